@@ -1,0 +1,9 @@
+namespace Waypost.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        return BenchRunner.Run(args);
+    }
+}
