@@ -1,0 +1,161 @@
+using System.Globalization;
+
+namespace Waypost.Game.Profile;
+
+/// <summary>
+/// The profile on disk: where it lives, reading it at start and rewriting it every frame.
+/// </summary>
+/// <remarks>
+/// <para>
+/// A save never touches the profile in place. It writes the new text to <see cref="TempPath"/>
+/// and then renames that over <see cref="Path"/>, so a crash or a kill at any moment leaves either
+/// the old profile or the new one, never a cut-short file. The temp name is fixed: a temp left by a
+/// killed process is simply overwritten by the next save and never read.
+/// </para>
+/// <para>
+/// The every-frame save does not wait for the disk (that costs several times the frame budget).
+/// Instead, the first save after a load and then one save every <see cref="BackupInterval"/> also
+/// write <see cref="BackupPath"/>, the same way but flushed to the disk before the rename. If a power
+/// cut spoils the profile, the next load takes its record from that backup.
+/// </para>
+/// <para>
+/// A profile that exists but cannot be read is never overwritten: it is moved aside under a new name
+/// (see <see cref="Load"/>) so the progress in it can still be rescued by hand.
+/// </para>
+/// </remarks>
+public sealed class ProfileFile
+{
+    public const string DefaultFileName = "Upgrade.json";
+
+    public const string LoadedLine = "불러오기 성공!!";
+    public const string CreatedLine = "새로운 파일 생성";
+    public const string SavedLine = "저장 완료";
+
+    private readonly Action<string> log;
+    private readonly GameDataWriter writer = new();
+    private readonly string backupTempPath;
+    private long lastBackupTimestamp;
+    private bool backupWritten;
+
+    /// <param name="dataDirectory">The private data directory's path text, used exactly as given.</param>
+    /// <param name="log">Receives the development log lines.</param>
+    /// <param name="fileName">Appended to <paramref name="dataDirectory"/> with no separator.</param>
+    public ProfileFile(string dataDirectory, Action<string> log, string fileName = DefaultFileName)
+    {
+        this.log = log;
+        Path = PathFor(dataDirectory, fileName);
+        TempPath = Path + ".tmp";
+        BackupPath = Path + ".bak";
+        backupTempPath = BackupPath + ".tmp";
+    }
+
+    /// <summary>The profile file: the data directory's text with the file name appended directly.</summary>
+    public string Path { get; }
+
+    /// <summary>Where each save is written before it replaces <see cref="Path"/>.</summary>
+    public string TempPath { get; }
+
+    /// <summary>The last copy known good, written now and then with a flush to disk.</summary>
+    public string BackupPath { get; }
+
+    /// <summary>Times the backup and names set-aside files; replaceable for tests.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Least time between two backups after the first one of a session.</summary>
+    public TimeSpan BackupInterval { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// The profile path for a data directory. No separator is inserted: a directory given without a
+    /// trailing separator yields a file beside it, named after its last component.
+    /// </summary>
+    public static string PathFor(string dataDirectory, string fileName = DefaultFileName) => dataDirectory + fileName;
+
+    /// <summary>
+    /// Reads the profile, or makes a fresh one when there is no file. A file that exists but is not a
+    /// readable profile is moved aside under a name of the form
+    /// <c>Upgrade.json.unreadable-20250101T120000Z</c> (with <c>-2</c>, <c>-3</c>… when that is taken);
+    /// the record then comes from the backup if that reads, else from the defaults.
+    /// </summary>
+    public GameData Load()
+    {
+        backupWritten = false;
+        if (!File.Exists(Path))
+        {
+            log(CreatedLine);
+            return new GameData();
+        }
+
+        log(LoadedLine);
+        if (GameDataJson.TryParse(File.ReadAllBytes(Path), out var data))
+        {
+            return data;
+        }
+
+        log($"Unreadable profile kept as {SetAside(Path)}");
+        return Recover();
+    }
+
+    /// <summary>Writes the whole record to the file, replacing the old one in one step.</summary>
+    public void Save(GameData data)
+    {
+        var bytes = writer.Write(data);
+        WriteAndReplace(TempPath, Path, bytes, flushToDisk: false);
+        if (BackupDue())
+        {
+            WriteAndReplace(backupTempPath, BackupPath, bytes, flushToDisk: true);
+            backupWritten = true;
+            lastBackupTimestamp = Clock.GetTimestamp();
+        }
+
+        log(SavedLine);
+    }
+
+    private GameData Recover()
+    {
+        if (File.Exists(BackupPath))
+        {
+            if (GameDataJson.TryParse(File.ReadAllBytes(BackupPath), out var backup))
+            {
+                log($"Profile restored from {BackupPath}");
+                return backup;
+            }
+
+            // The next save would overwrite it, so this one is kept too.
+            log($"Unreadable backup kept as {SetAside(BackupPath)}");
+        }
+
+        log("Profile reset to defaults");
+        return new GameData();
+    }
+
+    private bool BackupDue() =>
+        !backupWritten || Clock.GetElapsedTime(lastBackupTimestamp) >= BackupInterval;
+
+    private string SetAside(string path)
+    {
+        var stamp = Clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var baseName = $"{path}.unreadable-{stamp}";
+        var target = baseName;
+        for (var n = 2; File.Exists(target); n++)
+        {
+            target = $"{baseName}-{n}";
+        }
+
+        File.Move(path, target);
+        return target;
+    }
+
+    private static void WriteAndReplace(string tempPath, string targetPath, ReadOnlySpan<byte> bytes, bool flushToDisk)
+    {
+        using (var handle = File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            RandomAccess.Write(handle, bytes, fileOffset: 0);
+            if (flushToDisk)
+            {
+                RandomAccess.FlushToDisk(handle);
+            }
+        }
+
+        File.Move(tempPath, targetPath, overwrite: true);
+    }
+}
