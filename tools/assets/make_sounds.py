@@ -77,8 +77,8 @@ class Osc:
             v = 4.0 * p - 1.0 if p < 0.5 else 3.0 - 4.0 * p
         elif self.shape == "saw":
             v = 2.0 * p - 1.0 - poly_blep(p, dt)
-        else:  # square / pulse with duty
-            v = 1.0 if p < self.duty else -1.0
+        else:  # square / pulse with duty, shifted so its average is zero
+            v = (1.0 if p < self.duty else -1.0) - (2.0 * self.duty - 1.0)
             v += poly_blep(p, dt)
             v -= poly_blep((p - self.duty) % 1.0, dt)
         self.phase = (p + dt) % 1.0
@@ -172,15 +172,24 @@ def shape_env(buf, fn):
     return [v * fn(i, n) for i, v in enumerate(buf)]
 
 
-def finish_effect(buf, peak=EFFECT_PEAK):
-    """Fade the edges by a few milliseconds, remove DC and normalise the peak.
+def finish_effect(buf, peak=EFFECT_PEAK, fade_out_seconds=0.008):
+    """Block DC, fade the edges and normalise the peak.
 
-    The DC is taken out under the same fade window, so the edges stay at zero
-    and the mean of the finished sound is exactly zero.
+    A DC blocker (about 17 Hz) takes out the slow drift that decaying sweeps
+    leave behind; the tiny rest is taken out under the fade window, so the
+    edges stay at zero and the mean of the finished sound is exactly zero.
     """
     n = len(buf)
+    blocked = []
+    x_prev = 0.0
+    y = 0.0
+    for x in buf:
+        y = x - x_prev + 0.995 * y
+        x_prev = x
+        blocked.append(y)
+    buf = blocked
     fade_in = seconds(0.002)
-    fade_out = seconds(0.008)
+    fade_out = seconds(fade_out_seconds)
     window = [1.0] * n
     for i in range(fade_in):
         window[i] = i / fade_in
@@ -212,9 +221,9 @@ def write_wav(rel, buf):
 
 
 def fx_shot(rng):
-    n = seconds(0.14)
-    body = sweep("square", n, 1400.0, 260.0, duty=0.3)
-    body = shape_env(body, lambda i, n: exp_decay(i, 0.045))
+    n = seconds(0.18)
+    body = sweep("square", n, 1400.0, 220.0, duty=0.3)
+    body = shape_env(body, lambda i, n: exp_decay(i, 0.035))
     return finish_effect(body)
 
 
@@ -279,9 +288,11 @@ def fx_upgrade(rng):
     step = seconds(0.065)
     out = [0.0] * (step * len(steps) + seconds(0.25))
     for k, name in enumerate(steps):
-        n = step + (seconds(0.25) if k == len(steps) - 1 else seconds(0.03))
+        last = k == len(steps) - 1
+        n = step + (seconds(0.25) if last else seconds(0.03))
+        release = 0.22 if last else 0.03
         t = tone("square", note_hz(name), n, duty=0.25)
-        t = shape_env(t, lambda i, n: env_adsr(i, n, 0.003, 0.04, 0.55, 0.03))
+        t = shape_env(t, lambda i, n: env_adsr(i, n, 0.003, 0.04, 0.55, release))
         mix(out, t, k * step, 0.7)
         sparkle = tone("triangle", note_hz(name) * 2, n)
         sparkle = shape_env(sparkle, lambda i, n: exp_decay(i, 0.05))
@@ -323,13 +334,13 @@ def fx_grenade(rng):
     crack = noise(seconds(0.02), rng)
     crack = shape_env(crack, lambda i, n: exp_decay(i, 0.005))
     out = mix(mix(burst, boom, 0, 0.9), crack, 0, 0.6)
-    return finish_effect(out)
+    return finish_effect(out, fade_out_seconds=0.3)
 
 
 def fx_flashbang(rng):
     n = seconds(1.3)
     hp = OnePole()
-    src = noise(seconds(0.35), rng)
+    src = noise(seconds(0.7), rng)
     bang = [hp.high(v, 1800.0) * exp_decay(i, 0.06) for i, v in enumerate(src)]
     out = [0.0] * n
     mix(out, bang, 0, 1.0)
@@ -339,7 +350,7 @@ def fx_flashbang(rng):
     ring = [(a + b) * 0.5 for a, b in zip(ring_a, ring_b)]
     ring = shape_env(ring, lambda i, n: env_adsr(i, n, 0.03, 0.2, 0.6, 0.0) * exp_decay(i, 0.5))
     mix(out, ring, seconds(0.03), 0.35)
-    return finish_effect(out)
+    return finish_effect(out, fade_out_seconds=0.35)
 
 
 def fx_stim(rng):
@@ -365,17 +376,22 @@ def fx_click(rng):
     return finish_effect(mix(blip, tick, 0, 0.5), peak=0.7)
 
 
-def melody(notes, beat_seconds, shape="square", duty=0.5, gap=0.01):
-    """Lay a short tune: notes is a list of (name or None, length in beats)."""
+def melody(notes, beat_seconds, shape="square", duty=0.5, gap=0.01, ring_out=0.0):
+    """Lay a short tune: notes is a list of (name or None, length in beats).
+
+    The last note is held ring_out seconds longer and fades over that time.
+    """
     total = sum(l for _, l in notes) * beat_seconds
-    out = [0.0] * (seconds(total) + seconds(0.3))
+    out = [0.0] * (seconds(total + ring_out) + seconds(0.05))
     at = 0.0
-    for name, length in notes:
+    for k, (name, length) in enumerate(notes):
         if name:
-            n = seconds(length * beat_seconds - gap)
+            last = k == len(notes) - 1
+            n = seconds(length * beat_seconds - gap + (ring_out if last else 0.0))
+            release = 0.04 + (ring_out if last else 0.0)
             t = tone(shape, note_hz(name), n, duty=duty, vibrato_hz=6.0,
                      vibrato_depth=0.004 if length >= 2 else 0.0)
-            t = shape_env(t, lambda i, n: env_adsr(i, n, 0.004, 0.06, 0.7, 0.04))
+            t = shape_env(t, lambda i, n: env_adsr(i, n, 0.004, 0.06, 0.7, release))
             mix(out, t, seconds(at))
         at += length * beat_seconds
     return out
@@ -383,9 +399,12 @@ def melody(notes, beat_seconds, shape="square", duty=0.5, gap=0.01):
 
 def fx_clear(rng):
     b = 0.09
-    lead = melody([("G4", 1), ("C5", 1), ("E5", 1), ("G5", 2), ("E5", 1), ("G5", 6)], b, duty=0.25)
-    harm = melody([("E4", 1), ("G4", 1), ("C5", 1), ("E5", 2), ("C5", 1), ("E5", 6)], b, duty=0.5)
-    bass = melody([("C3", 3), ("G3", 3), ("C4", 6)], b, shape="triangle")
+    ring = 0.25
+    lead = melody([("G4", 1), ("C5", 1), ("E5", 1), ("G5", 2), ("E5", 1), ("G5", 6)], b, duty=0.25,
+                  ring_out=ring)
+    harm = melody([("E4", 1), ("G4", 1), ("C5", 1), ("E5", 2), ("C5", 1), ("E5", 6)], b, duty=0.5,
+                  ring_out=ring)
+    bass = melody([("C3", 3), ("G3", 3), ("C4", 6)], b, shape="triangle", ring_out=ring)
     out = mix(mix(lead, harm, 0, 0.45), bass, 0, 0.8)
     return finish_effect(out[:seconds(1.35)])
 
