@@ -1,0 +1,203 @@
+using System.Text;
+using Waypost.Game.Profile;
+
+namespace Waypost.Game.Tests.Profile;
+
+public sealed class ProfileFileTests : IDisposable
+{
+    private static readonly DateTimeOffset Start = new(2025, 3, 1, 12, 30, 45, TimeSpan.Zero);
+
+    private readonly ProfileDirectory dir = new();
+    private readonly ManualClock clock = new(Start);
+    private readonly List<string> log = [];
+
+    public void Dispose() => dir.Dispose();
+
+    private ProfileFile NewFile() => new(dir.DataPath, log.Add) { Clock = clock };
+
+    [Theory]
+    [InlineData("/x/Waypost/profile", "/x/Waypost/profileUpgrade.json")]
+    [InlineData("/x/Waypost/profile/", "/x/Waypost/profile/Upgrade.json")]
+    [InlineData(@"C:\Users\p\AppData\", @"C:\Users\p\AppData\Upgrade.json")]
+    [InlineData("", "Upgrade.json")]
+    public void PathIsTheDirectoryTextWithTheFileNameAppended(string dataDirectory, string expected)
+    {
+        Assert.Equal(expected, ProfileFile.PathFor(dataDirectory));
+        Assert.Equal(expected, new ProfileFile(dataDirectory, _ => { }).Path);
+    }
+
+    [Fact]
+    public void DirectoryWithoutTrailingSeparatorPutsTheFileBesideIt()
+    {
+        var dataDirectory = Path.Combine(dir.Root, "profile");
+        Directory.CreateDirectory(dataDirectory);
+
+        new ProfileFile(dataDirectory, _ => { }).Save(new GameData());
+
+        Assert.True(File.Exists(Path.Combine(dir.Root, "profileUpgrade.json")));
+        Assert.Empty(Directory.GetFileSystemEntries(dataDirectory));
+    }
+
+    [Fact]
+    public void FirstStartMakesDefaultsAndSavesThem()
+    {
+        var file = NewFile();
+
+        var data = file.Load();
+        file.Save(data);
+
+        Assert.Equal([ProfileFile.CreatedLine, ProfileFile.SavedLine], log);
+        Assert.Equal(GameDataJsonTests.FreshProfileText, File.ReadAllText(file.Path));
+        Assert.Equal(623, new FileInfo(file.Path).Length);
+    }
+
+    [Fact]
+    public void ExistingFileIsLoadedAndItsValuesWin()
+    {
+        var file = NewFile();
+        File.WriteAllText(file.Path, GameDataJsonTests.FreshProfileText.Replace("\"stage1_coin\":30", "\"stage1_coin\":40", StringComparison.Ordinal));
+
+        var data = file.Load();
+
+        Assert.Equal(40, data.stage1_coin);
+        Assert.Equal([ProfileFile.LoadedLine], log);
+    }
+
+    [Fact]
+    public void EachSaveReplacesTheWholeFile()
+    {
+        var file = NewFile();
+        var data = new GameData { bonus_s = new string('x', 500), Coin = 123456 };
+        file.Save(data);
+
+        data.bonus_s = "b";
+        data.Coin = 7;
+        file.Save(data);
+
+        Assert.Equal([ProfileFile.SavedLine, ProfileFile.SavedLine], log);
+        Assert.Equal(GameDataJson.ToUtf8Bytes(data), File.ReadAllBytes(file.Path));
+        Assert.Equal(7, NewFile().Load().Coin);
+        Assert.False(File.Exists(file.TempPath));
+    }
+
+    [Fact]
+    public void LeftoverTempFromAKilledSaveIsIgnoredAndOverwritten()
+    {
+        var file = NewFile();
+        file.Save(new GameData { Coin = 5 });
+        File.WriteAllBytes(file.TempPath, "{\"Coin\":99,\"Ata"u8.ToArray());
+
+        var data = NewFile().Load();
+        Assert.Equal(5, data.Coin);
+
+        file.Save(data);
+        Assert.Equal(5, NewFile().Load().Coin);
+        Assert.False(File.Exists(file.TempPath));
+    }
+
+    [Fact]
+    public void BackupIsWrittenAtTheFirstSaveOfASessionAndThenOncePerInterval()
+    {
+        var file = new ProfileFile(dir.DataPath, log.Add) { Clock = clock, BackupInterval = TimeSpan.FromSeconds(30) };
+        int BackupCoin() => GameDataJson.TryParse(File.ReadAllBytes(file.BackupPath), out var b) ? b.Coin : -1;
+        var data = file.Load();
+
+        data.Coin = 1;
+        file.Save(data);
+        Assert.Equal(1, BackupCoin());
+
+        data.Coin = 2;
+        clock.Advance(TimeSpan.FromSeconds(29));
+        file.Save(data);
+        Assert.Equal(1, BackupCoin());
+
+        data.Coin = 3;
+        clock.Advance(TimeSpan.FromSeconds(1));
+        file.Save(data);
+        Assert.Equal(3, BackupCoin());
+
+        data = file.Load();
+        data.Coin = 4;
+        file.Save(data);
+        Assert.Equal(4, BackupCoin());
+    }
+
+    public static TheoryData<string, byte[], bool> UnreadableWithAndWithoutBackup
+    {
+        get
+        {
+            var cases = new TheoryData<string, byte[], bool>();
+            foreach (var row in GameDataJsonTests.Unreadable)
+            {
+                var (kind, content) = ((string)row[0], (byte[])row[1]);
+                cases.Add(kind, content, true);
+                cases.Add(kind, content, false);
+            }
+
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableWithAndWithoutBackup))]
+    public void UnreadableProfileIsKeptAsideAndTheGameGoesOn(string kind, byte[] content, bool hasBackup)
+    {
+        var file = NewFile();
+        if (hasBackup)
+        {
+            file.Save(new GameData { Coin = 77, b_stage1 = 1 });
+        }
+
+        File.WriteAllBytes(file.Path, content);
+        log.Clear();
+
+        var data = NewFile().Load();
+
+        Assert.Equal(hasBackup ? 77 : 0, data.Coin);
+        Assert.Equal(hasBackup ? 1 : 0, data.b_stage1);
+        Assert.Equal("bonus stage", data.bonus_s);
+
+        var kept = Assert.Single(dir.FilesStartingWith("Upgrade.json.unreadable-"));
+        Assert.Equal("Upgrade.json.unreadable-20250301T123045Z", Path.GetFileName(kept));
+        Assert.Equal(content, File.ReadAllBytes(kept));
+        Assert.Equal(ProfileFile.LoadedLine, log[0]);
+        Assert.Contains(log, line => line.Contains(kept, StringComparison.Ordinal));
+        Assert.Contains(log, line => line.Contains(hasBackup ? "restored" : "defaults", StringComparison.Ordinal));
+
+        NewFile().Save(data);
+        Assert.Equal(content, File.ReadAllBytes(kept));
+        Assert.Equal(hasBackup ? 77 : 0, NewFile().Load().Coin);
+        Assert.False(GameDataJson.TryParse(File.ReadAllBytes(kept), out _), kind);
+    }
+
+    [Fact]
+    public void TwoUnreadableFilesInTheSameSecondAreBothKept()
+    {
+        var file = NewFile();
+        byte[] first = [.. "first"u8], second = [.. "second"u8];
+
+        File.WriteAllBytes(file.Path, first);
+        file.Load();
+        File.WriteAllBytes(file.Path, second);
+        file.Load();
+
+        var kept = dir.FilesStartingWith("Upgrade.json.unreadable-");
+        Assert.Equal(2, kept.Length);
+        Assert.Equal([first, second], kept.Select(File.ReadAllBytes));
+    }
+
+    [Fact]
+    public void UnreadableBackupIsKeptAsideTooAndDefaultsAreUsed()
+    {
+        var file = NewFile();
+        File.WriteAllBytes(file.Path, "{\"Coin\":"u8.ToArray());
+        File.WriteAllBytes(file.BackupPath, "[]"u8.ToArray());
+
+        var data = file.Load();
+
+        Assert.Equal(0, data.Coin);
+        var keptBackup = Assert.Single(dir.FilesStartingWith("Upgrade.json.bak.unreadable-"));
+        Assert.Equal("[]", File.ReadAllText(keptBackup, Encoding.UTF8));
+        Assert.Contains(log, line => line.Contains(keptBackup, StringComparison.Ordinal));
+    }
+}
