@@ -1,0 +1,120 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+using Waypost.Engine.Rendering;
+
+namespace Waypost.Engine.Animation;
+
+/// <summary>
+/// An animation controller: boolean flags and triggers choose a state (a set trigger first, then
+/// the first state whose flag is true, else the first state); the state's time runs in game time,
+/// its events call operations of the object by name, and its look is applied to the object's sprite.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private Dictionary<string, bool> _flags = new(StringComparer.Ordinal);
+    private HashSet<string> _triggers = new(StringComparer.Ordinal);
+    private AnimationState? _current;
+    private float _time;
+    private SpriteRenderer? _sprite;
+
+    /// <summary>The states in priority order; the first is the resting state. Shared by copies.</summary>
+    public List<AnimationState> States { get; set; } = new();
+
+    public AnimationState? Current => _current;
+
+    /// <summary>Seconds spent in the current state.</summary>
+    public float StateTime => _time;
+
+    public void SetFlag(string name, bool value) => _flags[name] = value;
+
+    public bool GetFlag(string name) => _flags.TryGetValue(name, out var v) && v;
+
+    public void SetTrigger(string name) => _triggers.Add(name);
+
+    public void ResetTrigger(string name) => _triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+
+    protected internal override void OnCreated() => _sprite = Object.Get<SpriteRenderer>();
+
+    protected internal override void OnFrame()
+    {
+        Choose();
+        if (_current is null) return;
+        var before = _time;
+        _time += Clock.FrameTime;
+        FireEvents(before, _time);
+        if (_current.Loop && _current.Length > 0 && _time >= _current.Length)
+        {
+            _time %= _current.Length;
+            FireEvents(-1e-6f, _time);
+        }
+        ApplyLook();
+    }
+
+    private void Choose()
+    {
+        AnimationState? next = null;
+        foreach (var s in States)
+        {
+            if (s.OnTrigger is not null && _triggers.Remove(s.OnTrigger))
+            {
+                Enter(s);
+                return;
+            }
+        }
+        // a triggered state plays to its end before flags take over again
+        if (_current?.OnTrigger is not null && _time < _current.Length) return;
+        foreach (var s in States)
+        {
+            if (s.WhileFlag is not null && GetFlag(s.WhileFlag))
+            {
+                next = s;
+                break;
+            }
+        }
+        next ??= States.Count > 0 ? States[0] : null;
+        if (next != _current) Enter(next);
+    }
+
+    private void Enter(AnimationState? state)
+    {
+        _current = state;
+        _time = 0f;
+        if (state is not null) FireEvents(-1e-6f, 0f);
+    }
+
+    private void FireEvents(float after, float upTo)
+    {
+        var state = _current;
+        if (state is null) return;
+        foreach (var (time, op) in state.Events)
+        {
+            if (time > after && time <= upTo)
+            {
+                Object.RunOperation(op);
+                if (_current != state) return;
+            }
+        }
+    }
+
+    private void ApplyLook()
+    {
+        if (_sprite is null || _current is null) return;
+        var s = _current;
+        var u = s.Length > 0 ? Math.Clamp(_time / s.Length, 0f, 1f) : 1f;
+        var k = s.Curve.Evaluate(u);
+        _sprite.LookTint = Colour.Lerp(s.TintFrom, s.TintTo, k);
+        _sprite.LookScale = s.ScaleFrom + (s.ScaleTo - s.ScaleFrom) * k;
+        var shake = s.Shake == 0 ? 0f : s.Shake * MathF.Sin(_time * 60f);
+        _sprite.LookOffset = new Vector2(shake, 0f) + s.OffsetTo * k;
+    }
+
+    private protected override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        _flags = new Dictionary<string, bool>(_flags, StringComparer.Ordinal);
+        _triggers = new HashSet<string>(_triggers, StringComparer.Ordinal);
+        _sprite = null;
+    }
+}

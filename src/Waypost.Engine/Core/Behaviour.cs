@@ -1,0 +1,187 @@
+using Waypost.Engine.Physics;
+using Waypost.Engine.Time;
+
+namespace Waypost.Engine.Core;
+
+/// <summary>
+/// Game logic on a scene object. The engine calls the entry points in this order within a frame:
+/// <list type="number">
+/// <item>the clock advances (frame time = real frame time, clamped, × scale);</item>
+/// <item>interface pointer events (down, up, click, drag, drop) for this frame's input;</item>
+/// <item><see cref="OnSceneStart"/> for each behaviour that has not started yet (before its first frame);</item>
+/// <item>physics steps at a fixed step of game time: <see cref="OnPhysicsStep"/>, then the 2D trigger
+/// overlaps are brought up to date (<see cref="OnTriggerStart2D"/>, <see cref="OnTriggerEnd2D"/>);</item>
+/// <item><see cref="OnFrame"/>;</item>
+/// <item>scheduled operations that are due;</item>
+/// <item>timed routines whose wait is over;</item>
+/// <item><see cref="OnAfterFrame"/>;</item>
+/// <item>removals take effect (the object's routines and scheduled operations end with it);</item>
+/// <item>a requested scene load takes effect.</item>
+/// </list>
+/// <see cref="OnCreated"/> runs when the object enters a scene shown (at once for a copy or an added
+/// component; after the whole scene is built for scene content), or when it is first shown.
+/// Hidden objects and disabled behaviours get no frame, physics or trigger calls; hiding an object
+/// stops its routines (its scheduled operations go on).
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private Dictionary<string, Action>? _operations;
+    private bool _operationsDefined;
+    private bool _enabled = true;
+
+    internal bool CreatedCalled;
+    internal bool StartCalled;
+    internal bool StartQueued;
+
+    /// <summary>A disabled behaviour gets no frame, physics or trigger calls.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set => _enabled = value;
+    }
+
+    /// <summary>Enabled and on an object shown in the scene.</summary>
+    public bool IsActive => _enabled && IsAttached && Object.InScene && Object.IsShown;
+
+    protected GameClock Clock => Host.Clock;
+
+    // ---- entry points ----------------------------------------------------------------------
+
+    /// <summary>When the object is created (enters the scene shown, or is first shown).</summary>
+    protected internal virtual void OnCreated()
+    {
+    }
+
+    /// <summary>When the scene starts for this behaviour: once, before its first frame.</summary>
+    protected internal virtual void OnSceneStart()
+    {
+    }
+
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    protected internal virtual void OnAfterFrame()
+    {
+    }
+
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    protected internal virtual void OnTriggerStart2D(Collider2D other)
+    {
+    }
+
+    protected internal virtual void OnTriggerEnd2D(Collider2D other)
+    {
+    }
+
+    /// <summary>When the object goes from hidden to shown in the scene.</summary>
+    protected internal virtual void OnShown()
+    {
+    }
+
+    /// <summary>When the object goes from shown to hidden in the scene.</summary>
+    protected internal virtual void OnHidden()
+    {
+    }
+
+    /// <summary>When the object is removed (the removal takes effect).</summary>
+    protected internal virtual void OnRemoved()
+    {
+    }
+
+    // ---- named operations ------------------------------------------------------------------
+
+    /// <summary>
+    /// Where a behaviour names its operations (<see cref="DefineOperation"/>); the engine calls it
+    /// on each instance, copies included, just before <see cref="OnCreated"/>.
+    /// </summary>
+    protected virtual void DefineOperations()
+    {
+    }
+
+    internal void EnsureOperationsDefined()
+    {
+        if (_operationsDefined) return;
+        _operationsDefined = true;
+        DefineOperations();
+    }
+
+    /// <summary>Names an operation so animation events and scheduled operations can call it by name.</summary>
+    protected void DefineOperation(string name, Action operation)
+    {
+        _operations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        _operations[name] = operation;
+    }
+
+    internal bool TryRunOperation(string name)
+    {
+        EnsureOperationsDefined();
+        if (_operations is null || !_operations.TryGetValue(name, out var op)) return false;
+        op();
+        return true;
+    }
+
+    internal Action? FindOperation(string name)
+    {
+        EnsureOperationsDefined();
+        return _operations is not null && _operations.TryGetValue(name, out var op) ? op : null;
+    }
+
+    // ---- timed routines --------------------------------------------------------------------
+
+    /// <summary>
+    /// Starts a routine under a name; it runs at once up to its first wait. On a hidden or
+    /// removed object nothing starts and the log says so.
+    /// </summary>
+    public Routine? StartRoutine(string name, IEnumerator<Wait> steps) => Host.Routines.Start(this, name, steps);
+
+    /// <summary>Stops every routine of this name on this behaviour; stopping one that is not running does nothing.</summary>
+    public void StopRoutine(string name) => Host.Routines.Stop(this, name);
+
+    public void StopAllRoutines() => Host.Routines.StopAll(this);
+
+    public bool IsRoutineRunning(string name) => Host.Routines.IsRunning(this, name);
+
+    // ---- scheduled operations --------------------------------------------------------------
+
+    /// <summary>Runs the operation defined under <paramref name="name"/> once after <paramref name="delay"/> seconds of game time.</summary>
+    public ScheduledOperation Schedule(string name, float delay) => Schedule(name, delay, RequireOperation(name));
+
+    public ScheduledOperation Schedule(string name, float delay, Action operation) =>
+        Host.Schedules.Add(this, Object, name, delay, 0f, operation);
+
+    /// <summary>Runs the named operation after <paramref name="delay"/>, then every <paramref name="interval"/> seconds.</summary>
+    public ScheduledOperation ScheduleRepeating(string name, float delay, float interval) =>
+        ScheduleRepeating(name, delay, interval, RequireOperation(name));
+
+    public ScheduledOperation ScheduleRepeating(string name, float delay, float interval, Action operation)
+    {
+        if (float.IsNaN(interval) || interval <= 0f)
+            throw new ArgumentOutOfRangeException(nameof(interval), interval, $"The repeat interval of '{name}' must be more than 0.");
+        return Host.Schedules.Add(this, Object, name, delay, interval, operation);
+    }
+
+    /// <summary>Cancels every pending scheduled operation of this name on this behaviour.</summary>
+    public void CancelScheduled(string name) => Host.Schedules.Cancel(this, name);
+
+    public void CancelAllScheduled() => Host.Schedules.CancelAll(this);
+
+    public bool IsScheduled(string name) => Host.Schedules.IsPending(this, name);
+
+    private Action RequireOperation(string name) =>
+        FindOperation(name) ?? throw new InvalidOperationException($"{GetType().Name} on '{Object.Name}' defines no operation named '{name}'.");
+
+    // ---- engine plumbing -------------------------------------------------------------------
+
+    private protected override void ResetAfterClone()
+    {
+        _operations = null;
+        _operationsDefined = false;
+        CreatedCalled = false;
+        StartCalled = false;
+        StartQueued = false;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Waypost.Engine.Core;
+
+/// <summary>
+/// A part of a scene object: data (colliders, renderers, widgets) or behaviour.
+/// Copies of templates clone each component's field values (see <see cref="CopyMap"/>).
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _object;
+
+    /// <summary>The object carrying this component.</summary>
+    public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not on an object.");
+
+    internal bool IsAttached => _object is not null;
+
+    public EngineHost Host => Object.Host;
+
+    /// <summary>Shortcut for the object's world position.</summary>
+    public Vector3 Position
+    {
+        get => Object.Position;
+        set => Object.Position = value;
+    }
+
+    internal void Attach(SceneObject obj) => _object = obj;
+
+    /// <summary>A field-by-field copy attached to <paramref name="owner"/>; engine state is reset by the caller.</summary>
+    internal Component CloneFor(SceneObject owner)
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._object = owner;
+        copy.ResetAfterClone();
+        return copy;
+    }
+
+    /// <summary>Clears per-instance engine state a field copy must not share.</summary>
+    private protected virtual void ResetAfterClone()
+    {
+    }
+
+    /// <summary>
+    /// Called on the copy once every reference into the copied tree has been re-pointed;
+    /// a component that owns a collection copies it here (designer data stays shared).
+    /// </summary>
+    protected internal virtual void OnCopied(CopyMap map)
+    {
+    }
+
+    /// <summary>Called by the engine when the object is added to a scene or first shown (after creation).</summary>
+    internal virtual void EngineCreated()
+    {
+    }
+
+    internal virtual void EngineRemoved()
+    {
+    }
+
+    internal virtual void EngineShownChanged(bool shown)
+    {
+    }
+
+    public override string ToString() => $"{GetType().Name} on {_object?.Name ?? "(none)"}";
+}

@@ -1,0 +1,476 @@
+using Waypost.Engine.Input;
+using Waypost.Engine.Interface;
+using Waypost.Engine.Physics;
+using Waypost.Engine.Rendering;
+using Waypost.Engine.Sound;
+using Waypost.Engine.Storage;
+using Waypost.Engine.Time;
+
+namespace Waypost.Engine.Core;
+
+/// <summary>
+/// Runs the game's scenes: owns the objects, the clock, the routines and scheduled operations,
+/// input, camera, physics, interface, sound, storage, log and random source. A backend (the desktop
+/// window) or a test steps it one frame at a time; the order within a frame is written on <see cref="Behaviour"/>.
+/// One host per game or per test: nothing is shared between hosts.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private readonly List<SceneObject> _pendingRemovals = new();
+    private readonly List<Behaviour> _pendingStarts = new();
+    private readonly List<Behaviour> _createdWhileBuilding = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private readonly bool _containErrors;
+    private int _nextObjectId;
+    private int? _pendingScene;
+    private bool _building;
+    private bool _removalsHappened;
+
+    public EngineHost(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        _containErrors = options.ContainBehaviourErrors;
+        Storage = new DataStorage(options.DataDirectory);
+        Log = new DevLog(options.LogToFile ? Path.Combine(Storage.DataDirectory, "waypost.log") : null, options.LogToConsole);
+        Random = new GameRandom(options.Seed);
+        Sound = options.Sound ?? new SilentSoundPlayer();
+        Registry = new ObjectRegistry();
+        Routines = new RoutineRunner(this);
+        Schedules = new ScheduleRunner(this);
+        Physics = new PhysicsWorld(this);
+        Interface = new InterfaceSystem(this);
+        Drawables = new DrawableSet();
+    }
+
+    public GameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public MainCamera Camera { get; } = new();
+    public SceneTable Scenes { get; } = new();
+    public PhysicsWorld Physics { get; }
+    public InterfaceSystem Interface { get; }
+    public DrawableSet Drawables { get; }
+    public DataStorage Storage { get; }
+    public DevLog Log { get; }
+    public ISoundPlayer Sound { get; }
+
+    /// <summary>The one random source; a test may replace it with a scripted one.</summary>
+    public GameRandom Random { get; set; }
+
+    internal ObjectRegistry Registry { get; }
+    internal RoutineRunner Routines { get; }
+    internal ScheduleRunner Schedules { get; }
+
+    /// <summary>Build index of the active scene; -1 before the first scene.</summary>
+    public int ActiveSceneIndex { get; private set; } = -1;
+
+    public string? ActiveSceneName => ActiveSceneIndex >= 0 ? Scenes.NameOf(ActiveSceneIndex) : null;
+
+    /// <summary>How many scenes have been loaded, the first included.</summary>
+    public int SceneLoads { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The objects in the scene (those surviving scene changes included), in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => Registry.Objects;
+
+    public int RunningRoutineCount => Routines.Count;
+
+    public int PendingScheduleCount => Schedules.Count;
+
+    internal int NextObjectId() => ++_nextObjectId;
+
+    // ---- process-wide services (one per host) ---------------------------------------------
+
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void SetService<T>(T? service) where T : class
+    {
+        if (service is null) _services.Remove(typeof(T));
+        else _services[typeof(T)] = service;
+    }
+
+    // ---- objects ---------------------------------------------------------------------------
+
+    /// <summary>Creates an empty object in the scene (under <paramref name="parent"/> when given).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var inTemplate = parent?.IsTemplate ?? false;
+        var obj = new SceneObject(this, name, inTemplate);
+        if (parent is not null) obj.SetParent(parent, keepWorldPlacement: false);
+        if (!inTemplate) Registry.Add(obj);
+        return obj;
+    }
+
+    /// <summary>Creates a template: an object tree kept outside the scene, to be copied.</summary>
+    public SceneObject CreateTemplate(string name) => new(this, name, isTemplate: true);
+
+    /// <summary>
+    /// Copies an object tree (a template or a scene object) into the scene. References held by the
+    /// copied components that point into the copied tree are re-pointed to the copies; references to
+    /// anything else stay shared. The copy's behaviours are created at once.
+    /// </summary>
+    public SceneObject Copy(SceneObject original, System.Numerics.Vector3? position = null, System.Numerics.Vector3? rotation = null,
+        SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsRemoved) throw new InvalidOperationException($"Cannot copy '{original.Name}': it has been removed.");
+        if (parent is { IsRemoved: true }) throw new InvalidOperationException($"Cannot copy '{original.Name}' under removed '{parent.Name}'.");
+        var map = new CopyMap();
+        var copy = CloneTree(original, parent, map);
+        if (position is { } p) copy.Position = p;
+        if (rotation is { } r) copy.Rotation = r;
+        TemplateCopier.Repoint(copy, map);
+        EnterScene(copy);
+        return copy;
+    }
+
+    public T Copy<T>(T component, System.Numerics.Vector3? position = null, SceneObject? parent = null) where T : Component
+    {
+        var copy = Copy(component.Object, position, null, parent);
+        return copy.Get<T>() ?? throw new InvalidOperationException($"Copy of '{component.Object.Name}' lacks {typeof(T).Name}.");
+    }
+
+    private SceneObject CloneTree(SceneObject original, SceneObject? parent, CopyMap map)
+    {
+        var copy = new SceneObject(this, original.Name, isTemplate: false)
+        {
+            Tag = original.Tag,
+            Layer = original.Layer,
+        };
+        copy.LocalPosition = original.LocalPosition;
+        copy.Rotation = original.Rotation;
+        copy.LocalScale = original.LocalScale;
+        if (!original.ShownSelf) copy.SetShown(false);
+        map.Add(original, copy);
+        if (parent is not null) copy.SetParent(parent, keepWorldPlacement: false);
+        if (original.Parent is null || original.IsTemplate || parent is not null)
+        {
+            // top of the copy: a copy of a top-level scene object stays top-level, a copy of a child keeps its parent
+        }
+        foreach (var c in original.Components)
+        {
+            var cc = c.CloneFor(copy);
+            map.Add(c, cc);
+            copy.AddClonedComponent(cc);
+        }
+        foreach (var child in original.Children)
+            if (!child.IsRemoved) CloneTree(child, copy, map);
+        return copy;
+    }
+
+    private void EnterScene(SceneObject root)
+    {
+        RegisterTree(root);
+        CreateTree(root);
+    }
+
+    private void RegisterTree(SceneObject obj)
+    {
+        Registry.Add(obj);
+        foreach (var child in obj.Children) RegisterTree(child);
+    }
+
+    private void CreateTree(SceneObject obj)
+    {
+        foreach (var c in obj.Components) OnComponentAdded(c);
+        foreach (var child in obj.Children) CreateTree(child);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.EngineCreated();
+        if (c is not Behaviour b) return;
+        Registry.Behaviours.Add(b);
+        if (_building) _createdWhileBuilding.Add(b);
+        else if (b.Object.IsShown) Create(b);
+    }
+
+    private void Create(Behaviour b)
+    {
+        if (b.CreatedCalled || b.Object.IsRemoved) return;
+        b.CreatedCalled = true;
+        b.EnsureOperationsDefined();
+        Guard(b, static (x, _) => x.OnCreated(), 0);
+        if (!b.StartQueued)
+        {
+            b.StartQueued = true;
+            _pendingStarts.Add(b);
+        }
+    }
+
+    internal void OnShownChanged(SceneObject obj, bool shown)
+    {
+        Interface.Invalidate();
+        NotifyShown(obj, shown);
+    }
+
+    private void NotifyShown(SceneObject obj, bool shown)
+    {
+        foreach (var c in obj.Components)
+        {
+            c.EngineShownChanged(shown);
+            if (c is not Behaviour b) continue;
+            if (shown)
+            {
+                if (!b.CreatedCalled)
+                {
+                    if (!_building) Create(b);
+                }
+                else Guard(b, static (x, _) => x.OnShown(), 0);
+            }
+            else if (b.CreatedCalled)
+            {
+                Routines.StopAll(b);
+                Guard(b, static (x, _) => x.OnHidden(), 0);
+            }
+        }
+        foreach (var child in obj.Children)
+            if (child.ShownSelf) NotifyShown(child, shown);
+    }
+
+    /// <summary>The first shown object with this name, or null.</summary>
+    public SceneObject? Find(string name) => Registry.FindShown(name);
+
+    /// <summary>The first object (shown or hidden) with this tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in Registry.Objects)
+            if (!o.IsRemoved && o.Tag == tag) return o;
+        return null;
+    }
+
+    /// <summary>Every object (shown or hidden) with this tag, added to <paramref name="into"/>.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        foreach (var o in Registry.Objects)
+            if (!o.IsRemoved && o.Tag == tag) into.Add(o);
+    }
+
+    public SceneObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        FindAllWithTag(tag, list);
+        return list.ToArray();
+    }
+
+    /// <summary>The first component of this type on any shown object, or null.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var o in Registry.Objects)
+            if (!o.IsRemoved && o.IsShown && o.Get<T>() is { } t) return t;
+        return null;
+    }
+
+    // ---- removal ---------------------------------------------------------------------------
+
+    /// <summary>Removes the object and its children after this frame's per-frame steps.</summary>
+    public void Remove(SceneObject? obj)
+    {
+        if (obj is null || obj.IsRemoved || obj.RemovalPending) return;
+        if (obj.IsTemplate)
+        {
+            MarkRemoved(obj);
+            return;
+        }
+        MarkPending(obj);
+        _pendingRemovals.Add(obj);
+    }
+
+    /// <summary>Removes the object after <paramref name="delay"/> seconds of game time.</summary>
+    public void Remove(SceneObject obj, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (float.IsNaN(delay) || delay < 0f)
+            throw new ArgumentOutOfRangeException(nameof(delay), delay, $"Removal of '{obj.Name}' has a negative or undefined delay.");
+        if (obj.IsRemoved) return;
+        Schedules.Add(null, obj, "remove", delay, 0f, () => Remove(obj));
+    }
+
+    private static void MarkPending(SceneObject obj)
+    {
+        obj.RemovalPending = true;
+        foreach (var child in obj.Children) MarkPending(child);
+    }
+
+    private void ApplyRemovals()
+    {
+        // removal handlers may remove more; take them in the same pass
+        for (var i = 0; i < _pendingRemovals.Count; i++) RemoveTree(_pendingRemovals[i], detach: true);
+        _pendingRemovals.Clear();
+        if (_removalsHappened)
+        {
+            Registry.Compact();
+            Physics.ObjectsRemoved();
+            Drawables.ObjectsRemoved();
+            Interface.Invalidate();
+            _pendingStarts.RemoveAll(static b => b.Object.IsRemoved);
+            _removalsHappened = false;
+        }
+    }
+
+    private void RemoveTree(SceneObject obj, bool detach)
+    {
+        if (obj.IsRemoved) return;
+        foreach (var child in obj.Children.ToArray()) RemoveTree(child, detach: false);
+        foreach (var c in obj.Components)
+        {
+            if (c is Behaviour { CreatedCalled: true } b) Guard(b, static (x, _) => x.OnRemoved(), 0);
+            c.EngineRemoved();
+        }
+        MarkRemoved(obj);
+        Routines.StopAllOn(obj);
+        Schedules.CancelAllOn(obj);
+        foreach (var c in obj.Components)
+            if (c is Behaviour b) Schedules.CancelAll(b);
+        if (detach && obj.Parent is { } parent)
+        {
+            parent.DetachChildForRemoval(obj);
+            obj.ClearParentLink();
+        }
+        _removalsHappened = true;
+    }
+
+    private static void MarkRemoved(SceneObject obj)
+    {
+        obj.IsRemoved = true;
+        obj.RemovalPending = false;
+        foreach (var child in obj.Children) MarkRemoved(child);
+    }
+
+    // ---- scenes ----------------------------------------------------------------------------
+
+    /// <summary>Loads the scene with this name after the current frame.</summary>
+    public void LoadScene(string name) => _pendingScene = Scenes.Require(name);
+
+    /// <summary>Loads the scene with this build index after the current frame.</summary>
+    public void LoadScene(int buildIndex) => _pendingScene = Scenes.Require(buildIndex);
+
+    public bool SceneLoadPending => _pendingScene is not null;
+
+    /// <summary>Replaces the scene at once (for starting up and for tests); inside a frame use <see cref="LoadScene(string)"/>.</summary>
+    public void StartScene(int buildIndex)
+    {
+        Scenes.Require(buildIndex);
+        _pendingScene = null;
+        SwitchTo(buildIndex);
+    }
+
+    public void StartScene(string name) => StartScene(Scenes.Require(name));
+
+    private void SwitchTo(int index)
+    {
+        foreach (var o in Registry.Objects.ToArray())
+            if (o.Parent is null && !o.SurvivesSceneChanges && !o.IsRemoved) RemoveTree(o, detach: false);
+        _pendingRemovals.Clear();
+        _removalsHappened = true;
+        ApplyRemovals();
+        ActiveSceneIndex = index;
+        SceneLoads++;
+        _building = true;
+        try
+        {
+            Scenes.BuilderOf(index)(this);
+        }
+        finally
+        {
+            _building = false;
+        }
+        foreach (var b in _createdWhileBuilding)
+            if (b.Object.IsShown) Create(b);
+        _createdWhileBuilding.Clear();
+        Interface.Invalidate();
+    }
+
+    /// <summary>Asks the game to close after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    // ---- the frame -------------------------------------------------------------------------
+
+    /// <summary>Steps one frame of <paramref name="realSeconds"/> (see <see cref="Behaviour"/> for the order).</summary>
+    public void Step(float realSeconds)
+    {
+        Clock.Advance(realSeconds);
+        Sound.Update(Clock.UnscaledFrameTime);
+        Interface.Invalidate();
+        Interface.Dispatch(Input);
+        RunStarts();
+
+        var steps = 0;
+        while (Clock.TakePhysicsStep(ref steps))
+        {
+            var n = Registry.Behaviours.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var b = Registry.Behaviours[i];
+                if (b.StartCalled && b.IsActive) Guard(b, static (x, _) => x.OnPhysicsStep(), 0);
+            }
+            Physics.UpdateTriggers();
+        }
+
+        var count = Registry.Behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = Registry.Behaviours[i];
+            if (b.StartCalled && b.IsActive) Guard(b, static (x, _) => x.OnFrame(), 0);
+        }
+        Schedules.RunDue();
+        Routines.ResumeDue();
+        count = Registry.Behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = Registry.Behaviours[i];
+            if (b.StartCalled && b.IsActive) Guard(b, static (x, _) => x.OnAfterFrame(), 0);
+        }
+        ApplyRemovals();
+        if (_pendingScene is { } next)
+        {
+            _pendingScene = null;
+            SwitchTo(next);
+        }
+        Input.EndFrame();
+        Log.Flush();
+    }
+
+    private void RunStarts()
+    {
+        var n = _pendingStarts.Count;
+        if (n == 0) return;
+        for (var i = 0; i < n; i++)
+        {
+            var b = _pendingStarts[i];
+            if (b.StartCalled || b.Object.IsRemoved) continue;
+            if (!b.IsActive)
+            {
+                // a behaviour hidden before its first frame starts when it is first active
+                _pendingStarts.Add(b);
+                continue;
+            }
+            b.StartCalled = true;
+            Guard(b, static (x, _) => x.OnSceneStart(), 0);
+        }
+        _pendingStarts.RemoveRange(0, n);
+    }
+
+    internal void Guard<T>(Behaviour b, Action<Behaviour, T> call, T arg)
+    {
+        if (!_containErrors)
+        {
+            call(b, arg);
+            return;
+        }
+        try
+        {
+            call(b, arg);
+        }
+        catch (Exception e)
+        {
+            Log.Write($"Error in {b.GetType().Name} on '{b.Object.Name}': {e}");
+        }
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        (Sound as IDisposable)?.Dispose();
+    }
+}

@@ -1,0 +1,56 @@
+namespace Waypost.Engine.Core;
+
+/// <summary>The scenes of the game by build index, each with the builder that lays out its content.</summary>
+public sealed class SceneTable
+{
+    private readonly List<(string Name, Action<EngineHost> Build)> _scenes = new();
+
+    public int Count => _scenes.Count;
+
+    /// <summary>Adds a scene at the next build index and returns that index.</summary>
+    public int Add(string name, Action<EngineHost> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
+        if (IndexOf(name) >= 0) throw new ArgumentException($"The scene table already holds a scene named '{name}'.", nameof(name));
+        _scenes.Add((name, build));
+        return _scenes.Count - 1;
+    }
+
+    public int IndexOf(string name)
+    {
+        for (var i = 0; i < _scenes.Count; i++)
+            if (_scenes[i].Name == name) return i;
+        return -1;
+    }
+
+    public string NameOf(int index) => _scenes[Require(index)].Name;
+
+    internal Action<EngineHost> BuilderOf(int index) => _scenes[Require(index)].Build;
+
+    public IEnumerable<string> Names => _scenes.Select(s => s.Name);
+
+    /// <summary>The index of a scene given by name or by its index written as a number; throws naming the unknown scene.</summary>
+    public int Resolve(string nameOrIndex)
+    {
+        var index = IndexOf(nameOrIndex);
+        if (index >= 0) return index;
+        if (int.TryParse(nameOrIndex, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n < _scenes.Count)
+            return n;
+        throw new ArgumentException($"No scene '{nameOrIndex}' in the scene table (scenes: {string.Join(", ", Names)}).", nameof(nameOrIndex));
+    }
+
+    public int Require(int index)
+    {
+        if (index < 0 || index >= _scenes.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"No scene with build index {index} in the scene table ({_scenes.Count} scenes).");
+        return index;
+    }
+
+    public int Require(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0) throw new ArgumentException($"No scene named '{name}' in the scene table (scenes: {string.Join(", ", Names)}).", nameof(name));
+        return index;
+    }
+}

@@ -1,0 +1,50 @@
+using Waypost.Engine.Core;
+
+namespace Waypost.Engine.Interface;
+
+/// <summary>
+/// A pressable element: a press and a release over it while it is enabled runs its click handlers,
+/// which scene content binds. It tints its image by state (enabled, pressed, disabled).
+/// </summary>
+public sealed class Button : Component
+{
+    private List<Action> _clicked = new();
+
+    /// <summary>A disabled button looks dimmed and runs no handlers.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>True while the pointer that went down on it is held.</summary>
+    public bool IsPressed { get; internal set; }
+
+    public Colour NormalTint { get; set; } = Colour.White;
+
+    public Colour PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Colour DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 0.6f);
+
+    public Colour CurrentTint => !Enabled ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+
+    public int ClickCount { get; private set; }
+
+    /// <summary>Binds a handler to the button's click.</summary>
+    public void OnClick(Action handler) => _clicked.Add(handler);
+
+    public void ClearClickHandlers() => _clicked.Clear();
+
+    /// <summary>Runs the click handlers as a press would (when enabled).</summary>
+    public void Click()
+    {
+        if (!Enabled) return;
+        ClickCount++;
+        // a handler may bind or unbind others; run the ones bound when the click came
+        var count = _clicked.Count;
+        for (var i = 0; i < count && i < _clicked.Count; i++) _clicked[i]();
+    }
+
+    private protected override void ResetAfterClone()
+    {
+        _clicked = new List<Action>(_clicked);
+        IsPressed = false;
+        ClickCount = 0;
+    }
+}

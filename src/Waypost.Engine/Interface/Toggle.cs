@@ -1,0 +1,33 @@
+using Waypost.Engine.Core;
+
+namespace Waypost.Engine.Interface;
+
+/// <summary>An on/off element: a click flips it and tells its handlers the new state.</summary>
+public sealed class Toggle : Component
+{
+    private List<Action<bool>> _changed = new();
+    private bool _isOn;
+
+    public bool Enabled { get; set; } = true;
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set
+        {
+            if (_isOn == value) return;
+            _isOn = value;
+            var count = _changed.Count;
+            for (var i = 0; i < count && i < _changed.Count; i++) _changed[i](value);
+        }
+    }
+
+    public void OnChanged(Action<bool> handler) => _changed.Add(handler);
+
+    internal void Click()
+    {
+        if (Enabled) IsOn = !IsOn;
+    }
+
+    private protected override void ResetAfterClone() => _changed = new List<Action<bool>>(_changed);
+}

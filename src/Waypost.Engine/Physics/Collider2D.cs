@@ -1,0 +1,67 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+
+namespace Waypost.Engine.Physics;
+
+/// <summary>A circle or box on the x-y plane for 2D trigger overlaps and point queries.</summary>
+public sealed class Collider2D : Component
+{
+    internal int Slot = -1;
+
+    public Shape2D Shape { get; set; } = Shape2D.Circle;
+
+    /// <summary>Radius of a circle, in world units before the object's scale.</summary>
+    public float Radius { get; set; } = 0.5f;
+
+    /// <summary>Size of a box, in world units before the object's scale.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    public Vector2 Offset { get; set; }
+
+    /// <summary>Trigger colliders report overlaps; two plain colliders ignore each other.</summary>
+    public bool IsTrigger { get; set; } = true;
+
+    public bool Enabled { get; set; } = true;
+
+    internal bool TakesPart => Enabled && Object.InScene && Object.IsShown;
+
+    public Vector2 WorldCentre
+    {
+        get
+        {
+            var p = Object.Position;
+            var s = Object.WorldScale;
+            return new Vector2(p.X + Offset.X * s.X, p.Y + Offset.Y * s.Y);
+        }
+    }
+
+    public float WorldRadius
+    {
+        get
+        {
+            var s = Object.WorldScale;
+            return Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        }
+    }
+
+    public Vector2 WorldHalfSize
+    {
+        get
+        {
+            var s = Object.WorldScale;
+            return new Vector2(Size.X * MathF.Abs(s.X), Size.Y * MathF.Abs(s.Y)) * 0.5f;
+        }
+    }
+
+    public bool Contains(Vector2 point)
+    {
+        var c = WorldCentre;
+        if (Shape == Shape2D.Circle) return Vector2.DistanceSquared(c, point) <= WorldRadius * WorldRadius;
+        var h = WorldHalfSize;
+        return MathF.Abs(point.X - c.X) <= h.X && MathF.Abs(point.Y - c.Y) <= h.Y;
+    }
+
+    private protected override void ResetAfterClone() => Slot = -1;
+
+    internal override void EngineCreated() => Host.Physics.Register(this);
+}

@@ -1,0 +1,69 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Waypost.Engine.Storage;
+
+/// <summary>
+/// The game's private data directory and whole-file text access. The directory is given without a
+/// trailing separator; by default it is "Waypost/profile" under the platform's per-user data folder.
+/// </summary>
+public sealed class DataStorage
+{
+    public DataStorage(string? dataDirectory = null)
+    {
+        DataDirectory = Normalise(dataDirectory ?? DefaultDataDirectory());
+    }
+
+    /// <summary>The private data directory's path, without a trailing separator.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>The per-user data folder of this platform, with "Waypost/profile" below it.</summary>
+    public static string DefaultDataDirectory()
+    {
+        string home;
+        if (OperatingSystem.IsWindows())
+            home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        else if (OperatingSystem.IsMacOS())
+            home = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+        else
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            home = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        return Path.Combine(home, "Waypost", "profile");
+    }
+
+    private static string Normalise(string dir)
+    {
+        var full = Path.GetFullPath(dir);
+        return full.Length > 1 ? full.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar) : full;
+    }
+
+    /// <summary>Makes sure the data directory and the folder that holds it exist.</summary>
+    public void EnsureDirectory() => Directory.CreateDirectory(DataDirectory);
+
+    public bool Exists(string path) => File.Exists(path);
+
+    public string ReadAllText(string path) => File.ReadAllText(path);
+
+    public void WriteAllText(string path, string text)
+    {
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, text);
+    }
+
+    /// <summary>JSON for plain records: public fields in declaration order, compact, non-ASCII kept as is.</summary>
+    public static readonly JsonSerializerOptions RecordJson = new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, RecordJson);
+
+    public static T? FromJson<T>(string json) => JsonSerializer.Deserialize<T>(json, RecordJson);
+}

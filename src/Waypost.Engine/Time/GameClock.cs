@@ -1,0 +1,76 @@
+namespace Waypost.Engine.Time;
+
+/// <summary>
+/// The one clock of the process. Frame time is scaled here and nowhere else; what must ignore
+/// the pause reads <see cref="UnscaledFrameTime"/>. All values are seconds.
+/// </summary>
+public sealed class GameClock
+{
+    /// <summary>Longest real frame time taken into account, so a stall does not become a leap.</summary>
+    public const float MaxFrameTime = 0.25f;
+
+    /// <summary>Seconds of game time per physics step.</summary>
+    public const float PhysicsStep = 0.02f;
+
+    /// <summary>Most physics steps run in one frame; the rest of the backlog is dropped.</summary>
+    public const int MaxPhysicsStepsPerFrame = 16;
+
+    private float _scale = 1f;
+
+    /// <summary>Game-time seconds of this frame (real frame time × scale).</summary>
+    public float FrameTime { get; private set; }
+
+    /// <summary>Real seconds of this frame, untouched by the scale.</summary>
+    public float UnscaledFrameTime { get; private set; }
+
+    /// <summary>Game time since the host started, in seconds.</summary>
+    public double GameTime { get; private set; }
+
+    /// <summary>Real time since the host started, in seconds.</summary>
+    public double RealTime { get; private set; }
+
+    /// <summary>Frames stepped so far; the first frame is 1.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Game time of the physics step being run (or last run).</summary>
+    public double PhysicsTime { get; private set; }
+
+    internal double PhysicsBacklog;
+
+    /// <summary>The process-wide game-time scale: 0 pauses, 2 runs at double speed.</summary>
+    public float Scale
+    {
+        get => _scale;
+        set
+        {
+            if (float.IsNaN(value) || value < 0f)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The game-time scale must be 0 or more.");
+            _scale = value;
+        }
+    }
+
+    internal void Advance(float realSeconds)
+    {
+        if (float.IsNaN(realSeconds) || realSeconds < 0f)
+            throw new ArgumentOutOfRangeException(nameof(realSeconds), realSeconds, "A frame cannot last a negative or undefined time.");
+        UnscaledFrameTime = Math.Min(realSeconds, MaxFrameTime);
+        FrameTime = UnscaledFrameTime * _scale;
+        GameTime += FrameTime;
+        RealTime += UnscaledFrameTime;
+        FrameCount++;
+        PhysicsBacklog += FrameTime;
+    }
+
+    internal bool TakePhysicsStep(ref int stepsThisFrame)
+    {
+        if (PhysicsBacklog < PhysicsStep - 1e-9 || stepsThisFrame >= MaxPhysicsStepsPerFrame)
+        {
+            if (stepsThisFrame >= MaxPhysicsStepsPerFrame) PhysicsBacklog = Math.Min(PhysicsBacklog, PhysicsStep);
+            return false;
+        }
+        PhysicsBacklog -= PhysicsStep;
+        PhysicsTime += PhysicsStep;
+        stepsThisFrame++;
+        return true;
+    }
+}

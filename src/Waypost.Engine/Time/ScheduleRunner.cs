@@ -1,0 +1,101 @@
+using Waypost.Engine.Core;
+
+namespace Waypost.Engine.Time;
+
+/// <summary>Runs the scheduled operations of a host when they fall due, in the order they were scheduled.</summary>
+internal sealed class ScheduleRunner
+{
+    private readonly EngineHost _host;
+    private readonly List<ScheduledOperation> _operations = new();
+    private int _doneCount;
+
+    public ScheduleRunner(EngineHost host) => _host = host;
+
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var op in _operations)
+                if (op.IsPending) n++;
+            return n;
+        }
+    }
+
+    public ScheduledOperation Add(Behaviour? owner, SceneObject? target, string name, float delay, float interval, Action operation)
+    {
+        ArgumentNullException.ThrowIfNull(operation);
+        if (float.IsNaN(delay) || delay < 0f)
+            throw new ArgumentOutOfRangeException(nameof(delay), delay, $"Scheduled operation '{name}' on '{target?.Name}' has a negative or undefined delay.");
+        var op = new ScheduledOperation(owner, target, name, operation, _host.Clock.GameTime + delay, interval);
+        _operations.Add(op);
+        return op;
+    }
+
+    public void Cancel(Behaviour owner, string name)
+    {
+        foreach (var op in _operations)
+            if (op.IsPending && op.Owner == owner && op.Name == name) Finish(op);
+    }
+
+    public void CancelAll(Behaviour owner)
+    {
+        foreach (var op in _operations)
+            if (op.IsPending && op.Owner == owner) Finish(op);
+    }
+
+    public void CancelAllOn(SceneObject obj)
+    {
+        foreach (var op in _operations)
+            if (op.IsPending && op.Target == obj) Finish(op);
+    }
+
+    public bool IsPending(Behaviour owner, string name)
+    {
+        foreach (var op in _operations)
+            if (op.IsPending && op.Owner == owner && op.Name == name) return true;
+        return false;
+    }
+
+    public void Clear()
+    {
+        _operations.Clear();
+        _doneCount = 0;
+    }
+
+    public void RunDue()
+    {
+        var now = _host.Clock.GameTime;
+        var count = _operations.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var op = _operations[i];
+            if (!op.IsPending)
+            {
+                _doneCount++;
+                continue;
+            }
+            if (now < op.DueAt - 1e-9) continue;
+            if (op.Interval > 0f)
+            {
+                op.DueAt += op.Interval;
+                // a long pause in real time must not turn into a burst of catch-up runs
+                if (op.DueAt < now) op.DueAt = now + op.Interval;
+            }
+            else
+            {
+                op.IsPending = false;
+                _doneCount++;
+            }
+            op.Operation();
+        }
+        if (_doneCount > 0)
+        {
+            _operations.RemoveAll(static o => !o.IsPending);
+            _doneCount = 0;
+        }
+    }
+
+    // the pass over the list counts the finished ones and sweeps them out
+    private static void Finish(ScheduledOperation op) => op.IsPending = false;
+}
