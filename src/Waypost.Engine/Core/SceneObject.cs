@@ -210,7 +210,7 @@ public sealed class SceneObject
     /// <summary>Adds a component; an object in the scene creates it at once (or when first shown).</summary>
     public T Add<T>(T component) where T : Component
     {
-        if (component.Object is not null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.Object.Name}'.");
+        if (component.IsAttached) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.Object.Name}'.");
         if (IsRemoved) throw new InvalidOperationException($"Cannot add {component.GetType().Name} to removed object '{Name}'.");
         component.Attach(this);
         _components.Add(component);

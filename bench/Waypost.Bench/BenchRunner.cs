@@ -1,0 +1,30 @@
+namespace Waypost.Bench;
+
+/// <summary>Runs the benchmarks named on the command line (all when none is named). Release builds only.</summary>
+public static class BenchRunner
+{
+    private static readonly Dictionary<string, Action> Benches = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["profile"] = ProfileSaveBench.Run,
+    };
+
+    public static int Run(string[] args)
+    {
+#if DEBUG
+        Console.Error.WriteLine("Benchmarks mean nothing in a Debug build: run with -c Release.");
+        return 2;
+#else
+        var names = args.Length == 0 ? Benches.Keys.ToArray() : args;
+        foreach (var name in names)
+        {
+            if (!Benches.TryGetValue(name, out var bench))
+            {
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", Benches.Keys)}");
+                return 2;
+            }
+            bench();
+        }
+        return 0;
+#endif
+    }
+}

@@ -1,0 +1,7 @@
+namespace Waypost.Game.Content;
+
+public enum AssetKind
+{
+    Picture = 0,
+    Sound = 1,
+}
