@@ -1,0 +1,29 @@
+using Raylib_cs;
+
+namespace Waypost.Engine.Raylib.Audio;
+
+/// <summary>The few raylib audio calls <see cref="SafeAudio"/> makes, behind a seam so the no-device path can be tested.</summary>
+internal interface IAudioBackend
+{
+    void OpenDevice();
+
+    bool IsDeviceReady();
+
+    void CloseDevice();
+
+    Sound LoadFile(string path);
+
+    Sound LoadBytes(byte[] data, string fileType);
+
+    bool IsValid(Sound sound);
+
+    void Unload(Sound sound);
+
+    void Play(Sound sound);
+
+    void Stop(Sound sound);
+
+    bool IsPlaying(Sound sound);
+
+    void SetVolume(Sound sound, float volume);
+}

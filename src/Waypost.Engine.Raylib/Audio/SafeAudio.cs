@@ -1,0 +1,111 @@
+using Raylib_cs;
+
+namespace Waypost.Engine.Raylib.Audio;
+
+/// <summary>
+/// The audio device, or silence when there is none (a server, a CI machine, a box without a
+/// sound card): then one line is logged at start and every later call does nothing, without
+/// touching raylib's audio again. Sound files are still checked to exist, so a missing file is
+/// found on a silent machine too.
+/// </summary>
+/// <remarks>
+/// Call <see cref="Update"/> once a frame: it restarts looping clips (music) that have run out.
+/// Dispose clips before this, and this before the window.
+/// </remarks>
+public sealed class SafeAudio : IDisposable
+{
+    private readonly IAudioBackend _backend;
+    private readonly List<AudioClip> _clips = [];
+    private bool _disposed;
+
+    internal SafeAudio(IAudioBackend backend, Action<string> log)
+    {
+        _backend = backend;
+        _backend.OpenDevice();
+        IsReady = _backend.IsDeviceReady();
+        if (!IsReady)
+        {
+            log("Audio: no audio device, the game runs silent.");
+        }
+    }
+
+    /// <summary>Whether there is a device and sound is heard.</summary>
+    public bool IsReady { get; private set; }
+
+    /// <summary>Opens the default audio device; <paramref name="log"/> gets the one line if there is none.</summary>
+    public static SafeAudio Open(Action<string> log) => new(new RaylibAudioBackend(), log);
+
+    /// <summary>Loads a WAV or OGG file.</summary>
+    public AudioClip LoadFile(string path)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"Sound file '{path}' does not exist.", path);
+        }
+
+        return Track(IsReady ? Checked(_backend.LoadFile(path), path) : default);
+    }
+
+    /// <summary>Loads a sound held in memory, e.g. a WAV synthesised in code.</summary>
+    /// <param name="fileType">The data's format as a file extension: ".wav" or ".ogg".</param>
+    public AudioClip LoadBytes(byte[] data, string fileType = ".wav")
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentNullException.ThrowIfNull(data);
+        return Track(IsReady ? Checked(_backend.LoadBytes(data, fileType), $"{data.Length} bytes of {fileType}") : default);
+    }
+
+    /// <summary>Restarts looping clips that have finished; once a frame.</summary>
+    public void Update()
+    {
+        if (!IsReady)
+        {
+            return;
+        }
+
+        foreach (var clip in _clips)
+        {
+            clip.RestartIfLoopEnded();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        foreach (var clip in _clips.ToArray())
+        {
+            clip.Dispose();
+        }
+
+        if (IsReady)
+        {
+            _backend.CloseDevice();
+            IsReady = false;
+        }
+    }
+
+    internal void Forget(AudioClip clip) => _clips.Remove(clip);
+
+    private Sound Checked(Sound sound, string what)
+    {
+        if (!_backend.IsValid(sound))
+        {
+            throw new InvalidDataException($"Sound {what} could not be decoded (WAV or OGG expected).");
+        }
+
+        return sound;
+    }
+
+    private AudioClip Track(Sound sound)
+    {
+        var clip = new AudioClip(this, _backend, sound, audible: IsReady);
+        _clips.Add(clip);
+        return clip;
+    }
+}

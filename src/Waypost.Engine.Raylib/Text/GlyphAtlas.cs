@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Waypost.Engine.Raylib.Text;
+
+/// <summary>One pixel size of a font on the GPU: the atlas texture and a code point → glyph table.</summary>
+internal sealed class GlyphAtlas : IDisposable
+{
+    private readonly Dictionary<int, int> _index;
+    private readonly Glyph[] _glyphs;
+    private readonly int _fallback;
+    private Texture2D _texture;
+
+    private GlyphAtlas(Texture2D texture, GlyphAtlasImage image)
+    {
+        _texture = texture;
+        _glyphs = image.Glyphs;
+        PixelSize = image.PixelSize;
+        Padding = image.Padding;
+        _index = new Dictionary<int, int>(_glyphs.Length);
+        for (var i = 0; i < _glyphs.Length; i++)
+        {
+            _index[_glyphs[i].Codepoint] = i;
+        }
+
+        _fallback = _index.GetValueOrDefault('?', 0);
+    }
+
+    public int PixelSize { get; }
+
+    public int Padding { get; }
+
+    public int TextureWidth => _texture.Width;
+
+    public int TextureHeight => _texture.Height;
+
+    /// <summary>Uploads a rasterised atlas; needs an open window (a GL context).</summary>
+    public static unsafe GlyphAtlas Upload(GlyphAtlasImage image)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = image.GrayAlpha)
+        {
+            var cpu = new Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            texture = LoadTextureFromImage(cpu);
+        }
+
+        if (texture.Id == 0)
+        {
+            throw new InvalidOperationException($"The GPU refused a {image.Width}×{image.Height} font atlas.");
+        }
+
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        return new GlyphAtlas(texture, image);
+    }
+
+    /// <summary>The glyph for a code point, or '?' when the atlas does not hold it.</summary>
+    public ref readonly Glyph Find(int codepoint) =>
+        ref _glyphs[_index.TryGetValue(codepoint, out var i) ? i : _fallback];
+
+    public bool Contains(int codepoint) => _index.ContainsKey(codepoint);
+
+    public void Draw(in Glyph glyph, Vector2 pen, float scale, Color colour)
+    {
+        if (glyph.Width == 0 || glyph.Height == 0)
+        {
+            return;
+        }
+
+        var pad = Padding;
+        var source = new Rectangle(glyph.AtlasX - pad, glyph.AtlasY - pad, glyph.Width + (2 * pad), glyph.Height + (2 * pad));
+        var target = new Rectangle(
+            pen.X + ((glyph.OffsetX - pad) * scale),
+            pen.Y + ((glyph.OffsetY - pad) * scale),
+            source.Width * scale,
+            source.Height * scale);
+        DrawTexturePro(_texture, source, target, Vector2.Zero, 0f, colour);
+    }
+
+    public void Dispose()
+    {
+        if (_texture.Id != 0)
+        {
+            UnloadTexture(_texture);
+            _texture = default;
+        }
+    }
+}
