@@ -27,6 +27,8 @@ public static class GameScenes
     /// <summary>Scene builders by name; scenes not listed get <see cref="NotReadyScene"/>.</summary>
     private static readonly Dictionary<string, Action<EngineHost>> Builders = new(StringComparer.Ordinal)
     {
+        // the demo screen opens the game until the intro is laid out
+        [Intro] = DemoScene.Build,
     };
 
     public static void Register(SceneTable table)

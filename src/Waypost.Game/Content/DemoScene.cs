@@ -1,0 +1,61 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+using Waypost.Engine.Interface;
+using Waypost.Engine.Rendering;
+
+namespace Waypost.Game.Content;
+
+/// <summary>
+/// The opening screen until the intro is laid out: a picture on the field, a button that changes a
+/// label, and the not-enough-money message in both of its forms.
+/// </summary>
+public static class DemoScene
+{
+    public const string MoneyLine = "업그레이드에 필요한 재화가 부족합니다..";
+    public const string MoneyLineEnglish = "System : Not enough money...";
+
+    public static void Build(EngineHost host)
+    {
+        var ground = host.CreateObject("Ground");
+        ground.Position = new Vector3(0, 0, 1);
+        ground.Add(new ShapeRenderer { Size = new Vector2(17.8f, 10f), Colour = new Colour(0.36f, 0.62f, 0.34f) });
+        var castle = host.CreateObject("Castle");
+        castle.Position = new Vector3(-3.5f, 0.8f, 0);
+        castle.Add(new SpriteRenderer { Picture = "map.base", Size = new Vector2(3f, 3f) });
+        var rook = host.CreateObject("Rook");
+        rook.Position = new Vector3(3.5f, 0.8f, 0);
+        rook.Add(new SpriteRenderer { Picture = "tower.rook", Size = new Vector2(2.4f, 2.4f) });
+
+        var canvas = host.CreateObject("Canvas");
+        canvas.Add(new Canvas());
+        AddText(host, canvas, "Title", "Waypost", new Vector3(640, 650, 0), 56, Colour.White, bold: true);
+        var counter = AddText(host, canvas, "Counter", "버튼을 눌러 보세요", new Vector3(640, 210, 0), 30, Colour.White, bold: false);
+
+        var panel = host.CreateObject("MessagePanel", canvas);
+        panel.Position = new Vector3(640, 110, 0);
+        panel.Add(new InterfaceRect { Size = new Vector2(1180, 64) });
+        panel.Add(new Image { Colour = new Colour(0, 0, 0, 0.55f), CornerRadius = 14, CatchesHits = false });
+        AddText(host, panel, "MoneyLine", MoneyLine, new Vector3(410, 110, 0), 30, new Colour(1f, 0.86f, 0.3f), bold: true);
+        AddText(host, panel, "MoneyLineEnglish", MoneyLineEnglish, new Vector3(960, 110, 0), 26, Colour.White, bold: false);
+
+        var button = host.CreateObject("PressButton", canvas);
+        button.Position = new Vector3(640, 290, 0);
+        button.Add(new InterfaceRect { Size = new Vector2(300, 72) });
+        button.Add(new Image { Colour = new Colour(0.2f, 0.5f, 0.95f), CornerRadius = 16 });
+        AddText(host, button, "Text", "눌러 보기", new Vector3(640, 290, 0), 32, Colour.White, bold: true);
+        var presses = 0;
+        button.Add(new Button()).OnClick(() =>
+        {
+            presses++;
+            counter.Text = $"{presses}번 눌렀습니다";
+        });
+    }
+
+    private static Label AddText(EngineHost host, SceneObject parent, string name, string text, Vector3 at, float size, Colour colour, bool bold)
+    {
+        var obj = host.CreateObject(name, parent);
+        obj.Position = at;
+        obj.Add(new InterfaceRect { Size = new Vector2(1100, size * 1.5f) });
+        return obj.Add(new Label { Text = text, FontSize = size, Colour = colour, Bold = bold });
+    }
+}
