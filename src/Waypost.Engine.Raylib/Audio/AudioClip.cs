@@ -2,6 +2,8 @@ using Raylib_cs;
 
 namespace Waypost.Engine.Raylib.Audio;
 
+using Sound = Raylib_cs.Sound;
+
 /// <summary>One loaded sound. On a silent machine every call does nothing and it never plays.</summary>
 public sealed class AudioClip : IDisposable
 {

@@ -2,6 +2,8 @@ using Raylib_cs;
 
 namespace Waypost.Engine.Raylib.Audio;
 
+using Sound = Raylib_cs.Sound;
+
 /// <summary>The few raylib audio calls <see cref="SafeAudio"/> makes, behind a seam so the no-device path can be tested.</summary>
 internal interface IAudioBackend
 {

@@ -3,6 +3,8 @@ using static Raylib_cs.Raylib;
 
 namespace Waypost.Engine.Raylib.Audio;
 
+using Sound = Raylib_cs.Sound;
+
 internal sealed class RaylibAudioBackend : IAudioBackend
 {
     public void OpenDevice() => InitAudioDevice();

@@ -2,6 +2,8 @@ using Raylib_cs;
 
 namespace Waypost.Engine.Raylib.Audio;
 
+using Sound = Raylib_cs.Sound;
+
 /// <summary>
 /// The audio device, or silence when there is none (a server, a CI machine, a box without a
 /// sound card): then one line is logged at start and every later call does nothing, without

@@ -1,0 +1,284 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Waypost.Engine.Core;
+using Waypost.Engine.Interface;
+using Waypost.Engine.Raylib.Text;
+using Waypost.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using EngineImage = Waypost.Engine.Interface.Image;
+
+namespace Waypost.Engine.Raylib.Drawing;
+
+/// <summary>
+/// Draws what the engine models, in design pixels (call between the window's BeginFrame and
+/// EndFrame): the world's sprites and shapes through the main camera, far to near, then every
+/// canvas on top. Text missing from the font atlases is gathered and the atlases are rebuilt with it
+/// after the frame, so no character stays a stand-in for more than a frame.
+/// </summary>
+public sealed class ModelRenderer : IDisposable
+{
+    private readonly TextureCache _textures;
+    private readonly string _regularPath;
+    private readonly string _boldPath;
+    private readonly Action<string> _log;
+    private readonly HashSet<string> _texts;
+    private readonly List<string> _missingTexts = new();
+    private readonly ConditionalWeakTable<Label, LabelLayout> _layouts = new();
+    private GlyphAtlasFont _regular;
+    private GlyphAtlasFont _bold;
+    private readonly float _height;
+
+    public ModelRenderer(Func<string, string?> picturePath, string regularFontPath, string boldFontPath, IEnumerable<string> texts,
+        Action<string> log, float designHeight = 720f)
+    {
+        _textures = new TextureCache(picturePath, log);
+        _regularPath = regularFontPath;
+        _boldPath = boldFontPath;
+        _log = log;
+        _height = designHeight;
+        _texts = new HashSet<string>(texts, StringComparer.Ordinal);
+        (_regular, _bold) = LoadFonts();
+    }
+
+    /// <summary>How often the font atlases were rebuilt for new characters.</summary>
+    public int FontReloads { get; private set; }
+
+    public GlyphAtlasFont RegularFont => _regular;
+
+    private (GlyphAtlasFont, GlyphAtlasFont) LoadFonts()
+    {
+        var regular = GlyphAtlasFont.Load(_regularPath, _texts);
+        var bold = GlyphAtlasFont.Load(_boldPath, _texts);
+        foreach (var cp in regular.MissingCodepoints.Concat(bold.MissingCodepoints).Distinct())
+            _log($"Font has no glyph for U+{cp:X4}.");
+        return (regular, bold);
+    }
+
+    public void Draw(EngineHost host)
+    {
+        DrawWorld(host);
+        DrawInterface(host);
+    }
+
+    /// <summary>After the frame is shown: rebuilds the atlases when some text had characters they lack.</summary>
+    public void AfterFrame()
+    {
+        if (_missingTexts.Count == 0) return;
+        foreach (var t in _missingTexts) _texts.Add(t);
+        _missingTexts.Clear();
+        _regular.Dispose();
+        _bold.Dispose();
+        (_regular, _bold) = LoadFonts();
+        _layouts.Clear();
+        FontReloads++;
+        _log($"Font atlases rebuilt with new characters ({_regular.Codepoints.Count} in all).");
+    }
+
+    // ---- the world ---------------------------------------------------------------------------
+
+    private void DrawWorld(EngineHost host)
+    {
+        var camera = host.Camera;
+        var ppu = camera.PixelsPerUnit;
+        foreach (var c in host.Drawables.InDrawOrder())
+        {
+            switch (c)
+            {
+                case SpriteRenderer { Visible: true, Picture: not null } s:
+                    DrawSprite(camera, ppu, s);
+                    break;
+                case ShapeRenderer { Visible: true } shape:
+                    DrawShape(camera, ppu, shape);
+                    break;
+            }
+        }
+    }
+
+    private Vector2 ToScreen(MainCamera camera, Vector3 world)
+    {
+        var s = camera.WorldToScreen(world);
+        return new Vector2(s.X, _height - s.Y);
+    }
+
+    private void DrawSprite(MainCamera camera, float ppu, SpriteRenderer s)
+    {
+        if (_textures.Get(s.Picture!) is not { } texture) return;
+        var obj = s.Object;
+        var scale = obj.WorldScale;
+        var centre = ToScreen(camera, obj.Position + new Vector3(s.LookOffset, 0f));
+        var w = s.Size.X * MathF.Abs(scale.X) * s.LookScale * ppu;
+        var h = s.Size.Y * MathF.Abs(scale.Y) * s.LookScale * ppu;
+        var source = new Rectangle(0, 0, obj.IsMirrored ? -texture.Width : texture.Width, texture.Height);
+        var dest = new Rectangle(centre.X, centre.Y, w, h);
+        var tint = s.Tint.Multiply(s.LookTint);
+        DrawTexturePro(texture, source, dest, new Vector2(w / 2f, h / 2f), -s.Spin - obj.Rotation.Z, tint.ToRaylib());
+    }
+
+    private void DrawShape(MainCamera camera, float ppu, ShapeRenderer shape)
+    {
+        var obj = shape.Object;
+        var scale = obj.WorldScale;
+        var centre = ToScreen(camera, obj.Position);
+        var w = shape.Size.X * MathF.Abs(scale.X) * ppu;
+        var h = shape.Size.Y * MathF.Abs(scale.Y) * ppu;
+        var colour = shape.Colour.ToRaylib();
+        var thickness = MathF.Max(1f, shape.Thickness * ppu);
+        switch (shape.Kind)
+        {
+            case ShapeKind.FilledRectangle:
+                FillRect(new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h), shape.CornerRadius * ppu, colour);
+                break;
+            case ShapeKind.RectangleOutline:
+                DrawRectangleLinesEx(new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h), thickness, colour);
+                break;
+            case ShapeKind.FilledCircle:
+                DrawCircleV(centre, w / 2f, colour);
+                break;
+            case ShapeKind.CircleOutline:
+                DrawRing(centre, MathF.Max(0f, w / 2f - thickness), w / 2f, 0f, 360f, 96, colour);
+                break;
+            case ShapeKind.Line:
+                var end = ToScreen(camera, obj.Position + new Vector3(shape.LineEnd * new Vector2(scale.X, scale.Y), 0f));
+                DrawLineEx(centre, end, thickness, colour);
+                break;
+        }
+    }
+
+    private static void FillRect(Rectangle r, float cornerRadius, Color colour)
+    {
+        var shortSide = MathF.Min(r.Width, r.Height);
+        if (cornerRadius <= 0f || shortSide <= 0f) DrawRectangleRec(r, colour);
+        else DrawRectangleRounded(r, Math.Clamp(2f * cornerRadius / shortSide, 0f, 1f), 12, colour);
+    }
+
+    // ---- the interface -----------------------------------------------------------------------
+
+    private void DrawInterface(EngineHost host)
+    {
+        var list = host.Interface.DrawList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var obj = list[i];
+            var rect = obj.Get<InterfaceRect>();
+            if (rect is null) continue;
+            var (min, size) = rect.ScreenRect;
+            var box = new Rectangle(min.X, _height - (min.Y + size.Y), size.X, size.Y);
+            var components = obj.Components;
+            for (var k = 0; k < components.Count; k++)
+            {
+                switch (components[k])
+                {
+                    case EngineImage image:
+                        DrawImage(obj, image, box);
+                        break;
+                    case Bar bar:
+                        DrawBar(bar, box);
+                        break;
+                    case Label label:
+                        DrawLabel(label, box);
+                        break;
+                }
+            }
+        }
+    }
+
+    private void DrawImage(SceneObject obj, EngineImage image, Rectangle box)
+    {
+        var colour = image.Colour;
+        if (obj.Get<Button>() is { } button) colour = colour.Multiply(button.CurrentTint);
+        if (colour.a <= 0f || image.FillAmount <= 0f && image.Fill != FillMethod.None) return;
+        var tint = colour.ToRaylib();
+        if (image.Fill == FillMethod.Radial)
+        {
+            var centre = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+            DrawCircleSector(centre, MathF.Min(box.Width, box.Height) / 2f, -90f, -90f + 360f * image.FillAmount, 48, tint);
+            return;
+        }
+        if (image.Picture is not null && _textures.Get(image.Picture) is { } texture)
+        {
+            var dest = box;
+            if (image.PreserveAspect)
+            {
+                var k = MathF.Min(box.Width / texture.Width, box.Height / texture.Height);
+                var w = texture.Width * k;
+                var h = texture.Height * k;
+                dest = new Rectangle(box.X + (box.Width - w) / 2f, box.Y + (box.Height - h) / 2f, w, h);
+            }
+            var source = new Rectangle(0, 0, texture.Width, texture.Height);
+            Clip(image, ref source, ref dest);
+            DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+            return;
+        }
+        var plain = box;
+        var unused = new Rectangle(0, 0, 1, 1);
+        Clip(image, ref unused, ref plain);
+        FillRect(plain, image.CornerRadius, tint);
+    }
+
+    private static void Clip(EngineImage image, ref Rectangle source, ref Rectangle dest)
+    {
+        var f = image.FillAmount;
+        switch (image.Fill)
+        {
+            case FillMethod.Horizontal:
+                source.Width *= f;
+                dest.Width *= f;
+                break;
+            case FillMethod.Vertical:
+                var cut = 1f - f;
+                source.Y += source.Height * cut;
+                source.Height *= f;
+                dest.Y += dest.Height * cut;
+                dest.Height *= f;
+                break;
+        }
+    }
+
+    private static void DrawBar(Bar bar, Rectangle box)
+    {
+        var radius = box.Height / 2f;
+        FillRect(box, radius, bar.BackColour.ToRaylib());
+        var fill = box with { Width = box.Width * bar.Fraction };
+        if (fill.Width > 0.5f) FillRect(fill, MathF.Min(radius, fill.Width / 2f), bar.Colour.ToRaylib());
+    }
+
+    private void DrawLabel(Label label, Rectangle box)
+    {
+        if (label.Colour.a <= 0f || label.Text.Length == 0) return;
+        if (!_layouts.TryGetValue(label, out var layout))
+        {
+            layout = new LabelLayout();
+            _layouts.Add(label, layout);
+        }
+        if (!layout.Matches(label, box.Width))
+        {
+            layout.Build(label, box.Width, _regular, _bold);
+            if (!layout.Drawable) _missingTexts.Add(label.ShownText);
+        }
+        var lineHeight = label.FontSize * GlyphAtlasFont.LineSpacing;
+        var y = box.Y + (box.Height - layout.Extent.Y) / 2f;
+        foreach (var line in layout.Lines)
+        {
+            var x = label.Align switch
+            {
+                TextAlign.Left => box.X,
+                TextAlign.Right => box.X + box.Width - line.Width,
+                _ => box.X + (box.Width - line.Width) / 2f,
+            };
+            foreach (var piece in line.Pieces)
+            {
+                var colour = piece.Colour is { } c ? c with { a = c.a * label.Colour.a } : label.Colour;
+                (piece.Bold ? _bold : _regular).DrawText(piece.Text, new Vector2(x + piece.X, y), label.FontSize, colour.ToRaylib());
+            }
+            y += lineHeight;
+        }
+    }
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold.Dispose();
+        _textures.Dispose();
+    }
+}

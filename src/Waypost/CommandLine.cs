@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Waypost;
+
+/// <summary>Reads the command line. Anything it does not understand is an error with a one-line reason.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Waypost [options]
+          --scene NAME|INDEX   start in this scene (a name of the scene table or its build index)
+          --data-dir DIR       keep the profile and the log in DIR (default: the user's data folder)
+          --seed N             seed of the random source (a whole number)
+          --frames N           quit after N frames
+          --screenshot FILE    save the last drawn frame as a PNG file
+          --headless           run the same frames without a window
+          --log                write the development log to the console too
+          --help               show this text
+        """;
+
+    /// <summary>The options, or an error saying what is wrong.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{arg} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                switch (arg)
+                {
+                    case "--scene":
+                        o = o with { Scene = Value() };
+                        break;
+                    case "--data-dir":
+                        o = o with { DataDirectory = Value() };
+                        break;
+                    case "--seed":
+                        o = o with { Seed = ParseInt(arg, Value()), SeedGiven = true };
+                        break;
+                    case "--frames":
+                        var frames = ParseInt(arg, Value());
+                        if (frames < 1) throw new FormatException("--frames needs a number of 1 or more");
+                        o = o with { Frames = frames };
+                        break;
+                    case "--screenshot":
+                        o = o with { Screenshot = Value() };
+                        break;
+                    case "--headless":
+                        o = o with { Headless = true };
+                        break;
+                    case "--log":
+                        o = o with { LogToConsole = true };
+                        break;
+                    case "--help":
+                    case "-h":
+                        o = o with { Help = true };
+                        break;
+                    default:
+                        throw new FormatException($"unknown option '{arg}'");
+                }
+            }
+            catch (FormatException e)
+            {
+                return (null, e.Message);
+            }
+        }
+        if (o.Screenshot is not null && o.Headless) return (null, "--screenshot needs a window; leave out --headless");
+        return (o, null);
+    }
+
+    private static int ParseInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new FormatException($"{option} needs a whole number, not '{text}'");
+}

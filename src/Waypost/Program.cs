@@ -1,0 +1,50 @@
+using Waypost.Engine.Core;
+using Waypost.Game;
+
+namespace Waypost;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Waypost: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return options.Headless ? HeadlessRun.Run(options) : DesktopRun.Run(options);
+    }
+
+    /// <summary>The host for a run: the game's scenes, the options' data directory, seed and log.</summary>
+    internal static EngineHost CreateHost(LaunchOptions options, Waypost.Engine.Sound.ISoundPlayer? sound) =>
+        WaypostGame.CreateHost(new EngineOptions
+        {
+            DataDirectory = options.DataDirectory,
+            Seed = options.Seed,
+            LogToConsole = options.LogToConsole,
+            Sound = sound,
+            ContainBehaviourErrors = true,
+        });
+
+    /// <summary>Starts the asked-for scene; false (with a message) when the table has no such scene.</summary>
+    internal static bool StartFirstScene(EngineHost host, LaunchOptions options)
+    {
+        try
+        {
+            host.StartScene(options.Scene is null ? 0 : host.Scenes.Resolve(options.Scene));
+            return true;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"Waypost: {e.Message}");
+            return false;
+        }
+    }
+}
