@@ -1,0 +1,111 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+using Waypost.Engine.Time;
+
+namespace Waypost.Game.Battle;
+
+/// <summary>
+/// Turns the current wave into enemies at its interval, gives each a health bar, keeps the list of
+/// enemies alive on the field, and settles each enemy's end: gold for a kill, life for an arrival.
+/// </summary>
+public sealed class EnemySpawner : Behaviour
+{
+    /// <summary>The wave whose last outstanding enemy costs more life when it arrives.</summary>
+    public const int FinalWave = 5;
+
+    /// <summary>Life an arriving enemy costs.</summary>
+    public const float ArrivalDamage = 1f;
+
+    /// <summary>Life the last outstanding enemy of the final wave costs when it arrives.</summary>
+    public const float FinalArrivalDamage = 3f;
+
+    /// <summary>The health-bar template (a bar with <see cref="SliderPositionAutoSetter"/> and <see cref="EnemyHPViewer"/>).</summary>
+    public SceneObject? enemyHPSliderPrefab;
+
+    /// <summary>The interface canvas health bars are placed under.</summary>
+    public SceneObject? canvasTransform;
+
+    /// <summary>The path: enemies appear at the first point and cost life at the last.</summary>
+    public SceneObject[] wayPoints = [];
+
+    public PlayerHP? playerHP;
+
+    public PlayerGold? playerGold;
+
+    private Wave currentWave;
+
+    /// <summary>Enemies of the current wave not yet removed from play, created or still to come.</summary>
+    public int currentEnrmyCount;
+
+    private List<Enemy> enemyList = new();
+
+    public WaveSystem? waveSystem;
+
+    /// <summary>The enemies alive on the field in creation order (the list itself, not a copy).</summary>
+    public List<Enemy> EnemyList => enemyList;
+
+    public int CurrentEnemyCount => currentEnrmyCount;
+
+    public int MaxEnemyCount => currentWave.maxEnemyCount;
+
+    /// <summary>Seconds between enemies of the current wave.</summary>
+    public float SpawnTime => currentWave.spawnTime;
+
+    protected override void OnCreated() => enemyList = new List<Enemy>();
+
+    /// <summary>Takes over a wave and starts creating its enemies. Called by <see cref="WaveSystem.StartWave"/>.</summary>
+    public void StartWave(Wave wave)
+    {
+        currentWave = wave;
+        currentEnrmyCount = wave.maxEnemyCount;
+        // a routine still running from the wave before goes on beside this one, reading the new wave
+        StartRoutine("SpawnEnemy", SpawnEnemy());
+    }
+
+    /// <summary>
+    /// Creates the wave's enemies, the first at once and then one per interval, lingering one
+    /// interval after the last. Reads the current wave afresh on every pass.
+    /// </summary>
+    public IEnumerator<Wait> SpawnEnemy()
+    {
+        var spawned = 0;
+        while (spawned < currentWave.maxEnemyCount)
+        {
+            var prefabs = currentWave.enemyPrefabs;
+            var index = Host.Random.Range(0, prefabs.Length);
+            var clone = Host.Copy(prefabs[index]);
+            var enemy = clone.Get<Enemy>() ?? throw new InvalidOperationException($"Enemy template '{prefabs[index].Name}' has no Enemy.");
+            enemy.Setup(this, wayPoints);
+            enemyList.Add(enemy);
+            SpawnEnemyHPSlider(clone);
+            spawned++;
+            yield return Wait.ForSeconds(currentWave.spawnTime);
+        }
+    }
+
+    /// <summary>Gives a new enemy its health bar on the interface canvas.</summary>
+    public void SpawnEnemyHPSlider(SceneObject enemy)
+    {
+        if (enemyHPSliderPrefab is null) return;
+        var slider = Host.Copy(enemyHPSliderPrefab);
+        slider.SetParent(canvasTransform, keepWorldPlacement: true);
+        slider.LocalScale = Vector3.One;
+        slider.Get<SliderPositionAutoSetter>()?.Setup(enemy);
+        if (enemy.Get<EnemyHP>() is { } hp) slider.Get<EnemyHPViewer>()?.Setup(hp);
+    }
+
+    /// <summary>Removes an enemy from play. Called only by <see cref="Enemy.OnDie"/>.</summary>
+    public void DestroyEnemy(EnemyDestroyType type, Enemy enemy, int gold)
+    {
+        enemyList.Remove(enemy);
+        if (type == EnemyDestroyType.Kill && playerGold is not null) playerGold.CurrentGold = playerGold.CurrentGold + gold;
+        if (type == EnemyDestroyType.Arrive)
+        {
+            // read before the count is lowered below: the last outstanding enemy of wave 5 is at 1
+            var lastOfFinalWave = waveSystem?.CurrentWave == FinalWave && currentEnrmyCount == 1;
+            playerHP?.TakeDamage(lastOfFinalWave ? FinalArrivalDamage : ArrivalDamage);
+        }
+        currentEnrmyCount--;
+        enemy.Object.Remove();
+    }
+}

@@ -1,0 +1,23 @@
+using Waypost.Engine.Core;
+
+namespace Waypost.Game.Battle;
+
+/// <summary>One wave of a battle, as the stage's data gives it. Copied by value when a wave starts.</summary>
+public struct Wave
+{
+    /// <summary>Seconds of game time after each enemy of the wave is created.</summary>
+    public float spawnTime;
+
+    /// <summary>How many enemies the wave creates.</summary>
+    public int maxEnemyCount;
+
+    /// <summary>The enemy templates the wave draws from, one picked at random per enemy. Shared designer data.</summary>
+    public SceneObject[] enemyPrefabs;
+
+    public Wave(float spawnTime, int maxEnemyCount, SceneObject[] enemyPrefabs)
+    {
+        this.spawnTime = spawnTime;
+        this.maxEnemyCount = maxEnemyCount;
+        this.enemyPrefabs = enemyPrefabs;
+    }
+}
