@@ -59,7 +59,14 @@ public sealed class Letterbox : IDisposable
         {
             // Render textures come back bottom-up: a negative source height flips them.
             var source = new Rectangle(0, 0, DesignSize.X, -DesignSize.Y);
+
+            // Copy, do not blend: translucent drawing leaves the frame's alpha below 1, and
+            // blending it over the black window would darken every such pixel.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             DrawTexturePro(_target.Texture, source, layout.Destination, Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
 
         beforeSwap?.Invoke();
