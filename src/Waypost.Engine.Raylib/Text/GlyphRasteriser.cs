@@ -1,3 +1,4 @@
+using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -48,9 +49,11 @@ internal static class GlyphRasteriser
         var missing = new List<int>();
         for (var i = 0; i < codepoints.Length; i++)
         {
-            // A code point the font lacks comes back with no bitmap and no advance; a real blank
-            // glyph (space) still advances.
-            if (infos[i].AdvanceX == 0 && (infos[i].Image.Data == null || infos[i].Image.Width == 0))
+            // A code point the font lacks comes back with no bitmap. Some fonts also map code
+            // points to empty outlines (NanumSquareRound does for the Hangul syllables outside
+            // KS X 1001): without a bitmap only white space is a real glyph.
+            var blank = infos[i].Image.Data == null || infos[i].Image.Width == 0 || infos[i].Image.Height == 0;
+            if (blank && !IsWhiteSpace(codepoints[i]))
             {
                 missing.Add(codepoints[i]);
             }
@@ -60,7 +63,8 @@ internal static class GlyphRasteriser
             }
         }
 
-        var sizes = present.Select(i => BitmapSize(infos[i])).ToArray();
+        // Raylib hands white space a blank bitmap; it only needs its advance.
+        var sizes = present.Select(i => IsWhiteSpace(infos[i].Value) ? (0, 0) : BitmapSize(infos[i])).ToArray();
         var layout = AtlasPacker.Pack(sizes, Padding);
         var pixels = new byte[layout.Width * layout.Height * 2];
         for (var t = 0; t < pixels.Length; t += 2)
@@ -84,6 +88,8 @@ internal static class GlyphRasteriser
 
         return new GlyphAtlasImage(pixelSize, Padding, layout.Width, layout.Height, pixels, glyphs, [.. missing]);
     }
+
+    private static bool IsWhiteSpace(int codepoint) => Rune.IsValid(codepoint) && Rune.IsWhiteSpace(new Rune(codepoint));
 
     private static unsafe (int Width, int Height) BitmapSize(GlyphInfo info) =>
         info.Image.Data == null ? (0, 0) : (info.Image.Width, info.Image.Height);
