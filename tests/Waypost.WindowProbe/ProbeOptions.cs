@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Waypost.WindowProbe;
 
-/// <summary>Command line: --frames N, --screenshot FILE, --window WxH, --stress, --all-hangul.</summary>
+/// <summary>Command line: --frames N, --screenshot FILE, --window WxH, --fps N, --stress, --all-hangul.</summary>
 internal sealed record ProbeOptions
 {
     public int Frames { get; init; } = 90;
@@ -19,6 +19,9 @@ internal sealed record ProbeOptions
     /// <summary>Load all 11,172 Hangul syllables into the atlases, as a worst case for packing.</summary>
     public bool AllHangul { get; init; }
 
+    /// <summary>Frame cap; default 60, or uncapped with --stress.</summary>
+    public int? Fps { get; init; }
+
     public static ProbeOptions Parse(string[] args)
     {
         var options = new ProbeOptions();
@@ -31,6 +34,7 @@ internal sealed record ProbeOptions
                 "--window" => WithWindow(options, Value(args, ref i)),
                 "--stress" => options with { Stress = true },
                 "--all-hangul" => options with { AllHangul = true },
+                "--fps" => options with { Fps = int.Parse(Value(args, ref i), CultureInfo.InvariantCulture) },
                 _ => throw new ArgumentException($"Unknown option '{args[i]}'."),
             };
         }

@@ -15,7 +15,7 @@ using var window = RaylibWindow.Open(new WindowOptions
 {
     Width = options.Width,
     Height = options.Height,
-    TargetFps = options.Stress ? 0 : 60,
+    TargetFps = options.Fps ?? (options.Stress ? 0 : 60),
     LogLevel = TraceLogLevel.Info,
 });
 
@@ -32,7 +32,8 @@ Report($"fonts loaded in {loading.ElapsedMilliseconds} ms: {regular.Codepoints.C
     + string.Join(", ", regular.PixelSizes.Zip(regular.AtlasSizes, (s, a) => $"{s}px {a.Width}x{a.Height}")));
 Report(regular.MissingCodepoints.Count == 0 && bold.MissingCodepoints.Count == 0
     ? "missing code points: none"
-    : "missing code points: " + string.Join(' ', regular.MissingCodepoints.Concat(bold.MissingCodepoints).Select(c => $"U+{c:X4}")));
+    : $"missing code points: {regular.MissingCodepoints.Count + bold.MissingCodepoints.Count}, first "
+        + string.Join(' ', regular.MissingCodepoints.Concat(bold.MissingCodepoints).Take(20).Select(c => $"U+{c:X4}")));
 
 using var audio = SafeAudio.Open(Report);
 using var beep = audio.LoadBytes(ToneWav.Beep());
@@ -86,9 +87,10 @@ if (options.Screenshot is { } shot)
     Report($"screenshot {shot}");
 }
 
-if (stress is not null)
+if (frameTimes.Count > 30)
 {
-    Report($"stress {StressField.Sprites} sprites {StressField.Labels} labels: "
+    var what = stress is null ? "plain scene" : $"stress {StressField.Sprites} sprites {StressField.Labels} labels";
+    Report($"{what}: "
         + $"frame median {Median(frameTimes):0.00} ms, draw calls median {Median(drawTimes):0.00} ms over {frameTimes.Count - 30} frames");
 }
 
