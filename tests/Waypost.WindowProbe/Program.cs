@@ -19,6 +19,7 @@ using var window = RaylibWindow.Open(new WindowOptions
     LogLevel = TraceLogLevel.Info,
 });
 
+Report($"window open after {SinceStart()} ms");
 IEnumerable<string> texts = ProbeScene.Texts;
 if (options.AllHangul)
 {
@@ -38,7 +39,7 @@ Report(regular.MissingCodepoints.Count == 0 && bold.MissingCodepoints.Count == 0
 using var audio = SafeAudio.Open(Report);
 using var beep = audio.LoadBytes(ToneWav.Beep());
 beep.Volume = 0.2f;
-Report(audio.IsReady ? "audio ready" : "audio silent");
+Report((audio.IsReady ? "audio ready" : "audio silent") + $" after {SinceStart()} ms");
 
 using var scene = new ProbeScene(regular, bold);
 foreach (var line in scene.Describe())
@@ -78,7 +79,7 @@ for (var frame = 0; frame < options.Frames && !window.CloseRequested; frame++)
     frameTimes.Add(clock.Elapsed.TotalMilliseconds - frameStart);
     if (frame == 0)
     {
-        Report($"first frame after {(DateTime.UtcNow - started).TotalMilliseconds:0} ms");
+        Report($"first frame after {SinceStart()} ms");
     }
 }
 
@@ -99,5 +100,7 @@ static double Median(List<double> samples)
     var kept = samples.Skip(30).Order().ToArray(); // the first frames warm up the JIT and the driver
     return kept.Length == 0 ? double.NaN : kept[kept.Length / 2];
 }
+
+string SinceStart() => (DateTime.UtcNow - started).TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture);
 
 static void Report(string line) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe: {line}"));
