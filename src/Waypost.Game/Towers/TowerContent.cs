@@ -1,0 +1,206 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+using Waypost.Game.Content;
+
+namespace Waypost.Game.Towers;
+
+/// <summary>
+/// The six tower kinds and their shared looks, read from content/towers and checked: a bad value stops
+/// with a <see cref="ContentError"/> naming the file, the row and the field.
+/// </summary>
+public sealed class TowerContent
+{
+    public const string Folder = "towers";
+    public const string CommonPath = "towers/common.json";
+
+    private TowerContent(TowerKind[] kinds, TowerLooks looks)
+    {
+        Kinds = kinds;
+        Looks = looks;
+    }
+
+    /// <summary>Indexed by <see cref="WeaponType"/>.</summary>
+    public IReadOnlyList<TowerKind> Kinds { get; }
+
+    public TowerLooks Looks { get; }
+
+    public TowerKind this[WeaponType type] => Kinds[(int)type];
+
+    /// <summary>The content file of a kind, relative to the content folder.</summary>
+    public static string FileOf(WeaponType type) => $"{Folder}/{type.ToString().ToLowerInvariant()}.json";
+
+    /// <summary>Content made in code (tests, benchmarks): one kind per <see cref="WeaponType"/>, in its order.</summary>
+    public static TowerContent From(IReadOnlyList<TowerKind> kinds, TowerLooks looks)
+    {
+        var types = Enum.GetValues<WeaponType>();
+        if (kinds.Count != types.Length || kinds.Where((k, i) => k.weaponType != types[i]).Any())
+            throw new ArgumentException("Give one kind per tower kind, in the order of WeaponType.", nameof(kinds));
+        return new TowerContent(kinds.ToArray(), looks);
+    }
+
+    public static TowerContent Load(AssetManifest assets)
+    {
+        var kinds = Enum.GetValues<WeaponType>()
+            .Select(t => ReadKind(FileOf(t), ContentFiles.Read<TowerFile>(FileOf(t)), t, assets))
+            .ToArray();
+        return new TowerContent(kinds, ReadLooks(CommonPath, ContentFiles.Read<CommonFile>(CommonPath), assets));
+    }
+
+    /// <summary>Reads one kind's file text (for checking a file apart from the others).</summary>
+    public static TowerKind ParseKind(string file, string json, WeaponType expected, AssetManifest assets) =>
+        ReadKind(file, ContentFiles.Parse<TowerFile>(file, json), expected, assets);
+
+    public static TowerLooks ParseLooks(string file, string json, AssetManifest assets) =>
+        ReadLooks(file, ContentFiles.Parse<CommonFile>(file, json), assets);
+
+    private static TowerKind ReadKind(string file, TowerFile f, WeaponType expected, AssetManifest assets)
+    {
+        var check = new ContentCheck(file, null);
+        var typeName = check.Text("weaponType", f.weaponType);
+        if (!Enum.TryParse<WeaponType>(typeName, ignoreCase: false, out var type) || !Enum.IsDefined(type) || char.IsDigit(typeName[0]))
+            throw check.Fail("weaponType", $"'{typeName}' is not a tower kind");
+        if (type != expected) throw check.Fail("weaponType", $"is {type}, but this is the file of {expected}");
+        string? effect = null;
+        if (type == WeaponType.CapFlint)
+        {
+            if (f.skillEffect is not null) throw check.Fail("skillEffect", "must be left out: the slow area is CapFlint's effect");
+        }
+        else effect = check.Asset("skillEffect", f.skillEffect, assets);
+        var rows = check.NonEmpty("weapon", f.weapon);
+        return new TowerKind
+        {
+            weaponType = type,
+            picture = check.Asset("picture", f.picture, assets),
+            skillEffect = effect,
+            skillEffectTint = f.skillEffectTint is null ? Colour.White : ReadColour(check, "skillEffectTint", f.skillEffectTint),
+            weapon = rows.Select((r, i) => ReadRow(check.For($"weapon[{i}]"), r ?? throw check.For($"weapon[{i}]").Fail("weapon", "is null"), type, assets)).ToArray(),
+        };
+    }
+
+    private static Weapon ReadRow(ContentCheck c, RowFile r, WeaponType type, AssetManifest assets)
+    {
+        var row = new Weapon
+        {
+            sprite = c.Asset("sprite", r.sprite, assets),
+            icon = c.Asset("icon", r.icon, assets),
+            damage = c.NotNegative("damage", Need(c, "damage", r.damage)),
+            skillAmount = c.NotNegative("skillAmount", Need(c, "skillAmount", r.skillAmount)),
+            buffRange = c.NotNegative("buffRange", Need(c, "buffRange", r.buffRange)),
+            rate = c.Positive("rate", Need(c, "rate", r.rate)),
+            range = c.Positive("range", Need(c, "range", r.range)),
+            cost = c.NotNegative("cost", Need(c, "cost", r.cost)),
+            sell = c.NotNegative("sell", Need(c, "sell", r.sell)),
+            coolTime = c.Positive("coolTime", Need(c, "coolTime", r.coolTime)),
+            skillName = c.Text("skillName", r.skillName),
+            skillText = c.Text("skillText", r.skillText),
+            skillDetail = c.Text("skillDetail", r.skillDetail),
+        };
+        CheckSkill(c, row, type);
+        return row;
+    }
+
+    // what each kind's skill needs of its row to do anything at all
+    private static void CheckSkill(ContentCheck c, Weapon row, WeaponType type)
+    {
+        switch (type)
+        {
+            case WeaponType.DrSage when row.buffRange <= 0:
+                throw c.Fail("buffRange", "must be more than 0 for DrSage, whose skill buffs the towers within it");
+            case WeaponType.CapFlint when row.skillAmount > 1:
+                throw c.Fail("skillAmount", $"is the fraction of speed taken away and must be 1 or less (is {row.skillAmount})");
+            case WeaponType.ShfY or WeaponType.MsP or WeaponType.OffY or WeaponType.DrSage or WeaponType.CapFlint when row.skillAmount <= 0:
+                throw c.Fail("skillAmount", $"must be more than 0 for {type} (is {row.skillAmount})");
+        }
+    }
+
+    private static TowerLooks ReadLooks(string file, CommonFile f, AssetManifest assets)
+    {
+        var c = new ContentCheck(file, null);
+        var muzzle = c.Present("muzzle", f.muzzle);
+        if (muzzle.Length != 2 || !muzzle.All(float.IsFinite)) throw c.Fail("muzzle", "must be two numbers, x and y");
+        return new TowerLooks
+        {
+            towerSize = c.Positive("towerSize", Need(c, "towerSize", f.towerSize)),
+            muzzle = new Vector2(muzzle[0], muzzle[1]),
+            shot = ReadShot(c.For("shot"), c.Present("shot", f.shot), assets),
+            skillShot = ReadShot(c.For("skillShot"), c.Present("skillShot", f.skillShot), assets),
+            skillTextMoveSpeed = c.NotNegative("skillTextMoveSpeed", Need(c, "skillTextMoveSpeed", f.skillTextMoveSpeed)),
+            skillTextAlphaSpeed = c.NotNegative("skillTextAlphaSpeed", Need(c, "skillTextAlphaSpeed", f.skillTextAlphaSpeed)),
+            skillTextDestroyTime = c.Positive("skillTextDestroyTime", Need(c, "skillTextDestroyTime", f.skillTextDestroyTime)),
+            skillTextFontSize = c.Positive("skillTextFontSize", Need(c, "skillTextFontSize", f.skillTextFontSize)),
+            skillTextColour = ReadColour(c, "skillTextColour", f.skillTextColour),
+            effectSize = c.Positive("effectSize", Need(c, "effectSize", f.effectSize)),
+            effectLifetime = c.Positive("effectLifetime", Need(c, "effectLifetime", f.effectLifetime)),
+            slowAreaRadius = c.Positive("slowAreaRadius", Need(c, "slowAreaRadius", f.slowAreaRadius)),
+            slowAreaColour = ReadColour(c, "slowAreaColour", f.slowAreaColour),
+        };
+    }
+
+    private static ShotLook ReadShot(ContentCheck c, ShotFile s, AssetManifest assets) => new()
+    {
+        picture = c.Asset("picture", s.picture, assets),
+        size = c.Positive("size", Need(c, "size", s.size)),
+        radius = c.Positive("radius", Need(c, "radius", s.radius)),
+        moveSpeed = c.Positive("moveSpeed", Need(c, "moveSpeed", s.moveSpeed)),
+    };
+
+    // a number left out of a file must not pass for 0
+    private static T Need<T>(ContentCheck c, string field, T? value) where T : struct =>
+        value ?? throw c.Fail(field, "is missing");
+
+    private static Colour ReadColour(ContentCheck c, string field, string? text) =>
+        Colour.TryParseHex(c.Text(field, text), out var colour) ? colour : throw c.Fail(field, $"'{text}' is not a colour like #rrggbb or #rrggbbaa");
+
+#pragma warning disable CS0649 // filled in by the JSON reader
+    private sealed class TowerFile
+    {
+        public string? weaponType;
+        public string? picture;
+        public string? skillEffect;
+        public string? skillEffectTint;
+        public RowFile?[]? weapon;
+    }
+
+    private sealed class RowFile
+    {
+        public string? sprite;
+        public string? icon;
+        public float? damage;
+        public float? skillAmount;
+        public float? buffRange;
+        public float? rate;
+        public float? range;
+        public int? cost;
+        public int? sell;
+        public int? coolTime;
+        public string? skillName;
+        public string? skillText;
+        public string? skillDetail;
+    }
+
+    private sealed class CommonFile
+    {
+        public float? towerSize;
+        public float[]? muzzle;
+        public ShotFile? shot;
+        public ShotFile? skillShot;
+        public float? skillTextMoveSpeed;
+        public float? skillTextAlphaSpeed;
+        public float? skillTextDestroyTime;
+        public float? skillTextFontSize;
+        public string? skillTextColour;
+        public float? effectSize;
+        public float? effectLifetime;
+        public float? slowAreaRadius;
+        public string? slowAreaColour;
+    }
+
+    private sealed class ShotFile
+    {
+        public string? picture;
+        public float? size;
+        public float? radius;
+        public float? moveSpeed;
+    }
+#pragma warning restore CS0649
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Waypost.Engine.Animation;
+using Waypost.Engine.Core;
+using Waypost.Engine.Interface;
+using Waypost.Engine.Physics;
+using Waypost.Engine.Rendering;
+using Waypost.Engine.Sound;
+using Waypost.Game.Battle;
+
+namespace Waypost.Game.Towers;
+
+/// <summary>
+/// Builds a battle scene's tower templates from the tower content: for each kind the placed tower
+/// (picture, "attack" and "skill" looks, sound, pointer box, muzzle point, skill effect, floating
+/// skill name, both projectiles and, for CapFlint, the hidden slow area) and the preview that
+/// follows the pointer. What the towers of all kinds share is built once.
+/// </summary>
+public static class TowerPrefabs
+{
+    public const string SpawnPointName = "SpawnPoint";
+    public const string SlowAreaName = "CaptainCircle";
+
+    /// <summary>Sort orders: the slow area under the tower, the shots and effects over it.</summary>
+    private const int SlowAreaOrder = -5;
+    private const int ShotOrder = 10;
+    private const int EffectOrder = 20;
+
+    /// <param name="skillTextCanvas">The interface canvas the floating skill names are drawn on.</param>
+    public static TowerTemplate[] Build(EngineHost host, TowerContent content, SceneObject? skillTextCanvas)
+    {
+        var looks = content.Looks;
+        var shared = new Shared(
+            Shot(host, "Projectile", looks.shot, skill: false),
+            Shot(host, "MsPProjectile", looks.skillShot, skill: true),
+            SkillTextTemplate(host, looks));
+        return content.Kinds.Select(kind => new TowerTemplate
+        {
+            towerPrefab = Tower(host, kind, looks, shared, skillTextCanvas),
+            followTowerPrefab = Follow(host, kind, looks),
+            weapon = kind.weapon,
+        }).Select(Link).ToArray();
+    }
+
+    // the tower's behaviour names its own kind's data
+    private static TowerTemplate Link(TowerTemplate t)
+    {
+        t.towerPrefab.Get<TowerWeapon>()!.towerTemplate = t;
+        return t;
+    }
+
+    private sealed record Shared(SceneObject Shot, SceneObject SkillShot, SceneObject SkillText);
+
+    private static SceneObject Tower(EngineHost host, TowerKind kind, TowerLooks looks, Shared shared, SceneObject? canvas)
+    {
+        var tower = host.CreateTemplate("Tower" + kind.weaponType);
+        tower.Tag = TowerWeapon.TowerTag;
+        var size = looks.towerSize;
+        tower.Add(new SpriteRenderer { Picture = kind.picture, Size = new Vector2(size, size) });
+        tower.Add(new Animator { States = Looks() });
+        tower.Add(new SoundSource { Clip = "sound.upgrade" });
+        tower.Add(new BoxCollider3D { Size = new Vector3(size, size, 0.2f) });
+        var muzzle = host.CreateObject(SpawnPointName, tower);
+        muzzle.LocalPosition = new Vector3(looks.muzzle, 0f);
+        var weapon = tower.Add(new TowerWeapon
+        {
+            spawnPoint = muzzle,
+            weaponType = kind.weaponType,
+            projectilePrefab = shared.Shot,
+            MsPprojectilePrefab = shared.SkillShot,
+            hudskillText = shared.SkillText,
+            skillTextCanvas = canvas,
+        });
+        AddSkillEffect(host, weapon, kind, looks);
+        if (kind.weaponType == WeaponType.CapFlint) weapon.captainCircle = SlowArea(host, tower, looks);
+        return tower;
+    }
+
+    private static void AddSkillEffect(EngineHost host, TowerWeapon weapon, TowerKind kind, TowerLooks looks)
+    {
+        if (kind.skillEffect is null) return;
+        var effect = host.CreateTemplate(kind.weaponType + "Effect");
+        effect.Add(new SpriteRenderer
+        {
+            Picture = kind.skillEffect,
+            Tint = kind.skillEffectTint,
+            Size = new Vector2(looks.effectSize, looks.effectSize),
+            SortOrder = EffectOrder,
+        });
+        effect.Add(new SkillEffect { lifetime = looks.effectLifetime });
+        switch (kind.weaponType)
+        {
+            case WeaponType.Rook: weapon.Rook_effect = effect; break;
+            case WeaponType.DrSage: weapon.Doctor_effect = effect; break;
+            case WeaponType.MsP: weapon.MsP_effect = effect; break;
+            case WeaponType.ShfY: weapon.Shyf_effect = effect; break;
+            case WeaponType.OffY: weapon.OffY_effect = effect; break;
+        }
+    }
+
+    private static SceneObject SlowArea(EngineHost host, SceneObject tower, TowerLooks looks)
+    {
+        var area = host.CreateObject(SlowAreaName, tower);
+        var r = looks.slowAreaRadius;
+        area.Add(new Collider2D { Shape = Shape2D.Circle, Radius = r, IsTrigger = true });
+        area.Add(new ShapeRenderer { Kind = ShapeKind.FilledCircle, Size = new Vector2(2 * r, 2 * r), Colour = looks.slowAreaColour, SortOrder = SlowAreaOrder });
+        area.Add(new Slow());
+        area.SetShown(false);
+        return area;
+    }
+
+    private static SceneObject Shot(EngineHost host, string name, ShotLook look, bool skill)
+    {
+        var shot = host.CreateTemplate(name);
+        shot.Add(new SpriteRenderer { Picture = look.picture, Size = new Vector2(look.size, look.size), SortOrder = ShotOrder });
+        shot.Add(new Collider2D { Shape = Shape2D.Circle, Radius = look.radius, IsTrigger = true });
+        shot.Add(new Movement2D { moveSpeed = look.moveSpeed });
+        if (skill) shot.Add(new Projectile1());
+        else shot.Add(new Projectile());
+        return shot;
+    }
+
+    private static SceneObject SkillTextTemplate(EngineHost host, TowerLooks looks)
+    {
+        var text = host.CreateTemplate("SkillText");
+        text.Add(new InterfaceRect { Size = new Vector2(320f, looks.skillTextFontSize * 1.6f) });
+        text.Add(new Label { RichText = true, Bold = true, FontSize = looks.skillTextFontSize, Colour = looks.skillTextColour });
+        text.Add(new SkillText
+        {
+            moveSpeed = looks.skillTextMoveSpeed,
+            alphaSpeed = looks.skillTextAlphaSpeed,
+            destroyTime = looks.skillTextDestroyTime,
+        });
+        return text;
+    }
+
+    private static SceneObject Follow(EngineHost host, TowerKind kind, TowerLooks looks)
+    {
+        var follow = host.CreateTemplate("Follow" + kind.weaponType);
+        follow.Add(new SpriteRenderer
+        {
+            Picture = kind.picture,
+            Size = new Vector2(looks.towerSize, looks.towerSize),
+            Tint = Colour.White.WithAlpha(0.6f),
+            SortOrder = EffectOrder,
+        });
+        return follow;
+    }
+
+    // the resting look first; a skill outranks an attack
+    private static List<AnimationState> Looks() =>
+    [
+        new AnimationState("Idle"),
+        new AnimationState("Skill")
+        {
+            WhileFlag = "skill", Length = 0.4f, Loop = true, ScaleFrom = 1.15f, ScaleTo = 1.25f, Shake = 0.04f,
+            TintFrom = new Colour(1f, 0.95f, 0.6f), TintTo = new Colour(1f, 0.85f, 0.35f),
+        },
+        new AnimationState("Attack")
+        {
+            WhileFlag = "attack", Length = 0.3f, Loop = true, ScaleFrom = 1.08f, ScaleTo = 1f,
+        },
+    ];
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+using Waypost.Engine.Time;
+using Waypost.Game.Battle;
+using Waypost.Game.Placement;
+
+namespace Waypost.Game.Towers;
+
+// the targeting state machine: search for the closest enemy in range, then attack it at the shot interval
+public sealed partial class TowerWeapon
+{
+    /// <summary>The half turn about the vertical axis that turns a picture facing toward smaller x around.</summary>
+    public static readonly Vector3 MirroredRotation = new(0f, -180f, 0f);
+
+    private bool HasTarget => SceneObject.Exists(attackTarget);
+
+    /// <summary>Hands the tower the scene's spawner, gold and its tile, and starts the search. Called once by the placement.</summary>
+    public void Setup(EnemySpawner enemySpawner, PlayerGold playerGold, Tile? ownerTile)
+    {
+        this.enemySpawner = enemySpawner;
+        this.playerGold = playerGold;
+        this.ownerTile = ownerTile;
+        ChangeState(WeaponState.SearchTarget);
+    }
+
+    public void ChangeState(WeaponState newState)
+    {
+        StopRoutine(weaponState.ToString());
+        weaponState = newState;
+        StartRoutine(newState.ToString(), RoutineOf(newState));
+    }
+
+    private IEnumerator<Wait> RoutineOf(WeaponState state) => state == WeaponState.SearchTarget ? SearchTarget() : TryAttack();
+
+    /// <summary>
+    /// The closest enemy within range, by distance in all three coordinates. Ties go to the enemy
+    /// later in the list; the previous target is not cleared first, so with nothing in range it is returned.
+    /// </summary>
+    public SceneObject? FindClosestAttackTarget()
+    {
+        if (enemySpawner is null) return attackTarget;
+        var best = float.PositiveInfinity;
+        var range = Range;
+        var here = Object.Position;
+        var enemies = enemySpawner.EnemyList;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i].Object;
+            var d = Vector3.Distance(enemy.Position, here);
+            if (d <= best && d <= range)
+            {
+                attackTarget = enemy;
+                best = d;
+            }
+        }
+        return attackTarget;
+    }
+
+    /// <summary>True while the target exists and is within range; a target out of range is dropped.</summary>
+    public bool IsPossibleToAttackTarget()
+    {
+        if (!HasTarget) return false;
+        if (Vector3.Distance(attackTarget!.Position, Object.Position) <= Range) return true;
+        attackTarget = null;
+        return false;
+    }
+
+    /// <summary>Faces the target: mirrored when it lies toward greater x (or straight above or below).</summary>
+    public void RotateToTarget()
+    {
+        var dx = attackTarget!.Position.X - Object.Position.X;
+        Object.Rotation = dx >= 0 ? MirroredRotation : Vector3.Zero;
+    }
+
+    public IEnumerator<Wait> SearchTarget()
+    {
+        while (true)
+        {
+            animator?.SetFlag("attack", false);
+            attackTarget = FindClosestAttackTarget();
+            if (HasTarget)
+            {
+                ChangeState(AttackStateOf(weaponType));
+                yield break;
+            }
+            yield return Wait.Frame;
+        }
+    }
+
+    /// <summary>The attack state of a kind: kind k attacks in state k + 1.</summary>
+    public static WeaponState AttackStateOf(WeaponType type) => (WeaponState)((int)type + 1);
+
+    // One loop serves all six kinds. The target is not tested again between the wait and the shot:
+    // a target that died or left range meanwhile is still shot at, and the next pass sends the tower searching.
+    private IEnumerator<Wait> TryAttack()
+    {
+        while (true)
+        {
+            if (!IsPossibleToAttackTarget())
+            {
+                ChangeState(WeaponState.SearchTarget);
+                yield break;
+            }
+            var wait = weaponType == WeaponType.Rook ? Rate - buffASD : Rate;
+            yield return Wait.ForSeconds(Math.Max(0f, wait));
+            if (rookSkilling && weaponType is WeaponType.Rook or WeaponType.ShfY or WeaponType.OffY) continue;
+            animator?.SetFlag("attack", true);
+            TriggerSkill();
+            SpawnProjectile();
+        }
+    }
+
+    private void TriggerSkill()
+    {
+        switch (weaponType)
+        {
+            case WeaponType.Rook: Trigger_RookSkill(); break;
+            case WeaponType.DrSage: Trigger_DrSageSkill(); break;
+            case WeaponType.CapFlint: Trigger_CapFlintSkill(); break;
+            case WeaponType.MsP: Trigger_MsPSkill(); break;
+            case WeaponType.ShfY: Trigger_ShfYSkill(); break;
+            case WeaponType.OffY: Trigger_OffYSkill(); break;
+        }
+    }
+}
