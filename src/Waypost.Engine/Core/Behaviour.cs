@@ -6,22 +6,26 @@ namespace Waypost.Engine.Core;
 /// <summary>
 /// Game logic on a scene object. The engine calls the entry points in this order within a frame:
 /// <list type="number">
-/// <item>the clock advances (frame time = real frame time, clamped, × scale);</item>
-/// <item>interface pointer events (down, up, click, drag, drop) for this frame's input;</item>
+/// <item>the clock advances (frame time = real frame time, clamped to <see cref="GameClock.MaxFrameTime"/>, × scale);</item>
 /// <item><see cref="OnSceneStart"/> for each behaviour that has not started yet (before its first frame);</item>
-/// <item>physics steps at a fixed step of game time: <see cref="OnPhysicsStep"/>, then the 2D trigger
-/// overlaps are brought up to date (<see cref="OnTriggerStart2D"/>, <see cref="OnTriggerEnd2D"/>);</item>
+/// <item>interface pointer events (down, drag begin / move, up, drop, drag end, click) for this frame's input;</item>
+/// <item>physics steps at a fixed step of game time (none while the scale is 0): <see cref="OnPhysicsStep"/>, then
+/// the 2D trigger overlaps are brought up to date (<see cref="OnTriggerEnd2D"/> before <see cref="OnTriggerStart2D"/>);</item>
 /// <item><see cref="OnFrame"/>;</item>
 /// <item>scheduled operations that are due;</item>
 /// <item>timed routines whose wait is over;</item>
 /// <item><see cref="OnAfterFrame"/>;</item>
-/// <item>removals take effect (the object's routines and scheduled operations end with it);</item>
-/// <item>a requested scene load takes effect.</item>
+/// <item>removals take effect: <see cref="OnRemoved"/>, and the object's routines and scheduled operations end with it;</item>
+/// <item>a requested scene load takes effect: the old scene's objects are removed, the new one is built and its
+/// behaviours get <see cref="OnCreated"/>.</item>
 /// </list>
-/// <see cref="OnCreated"/> runs when the object enters a scene shown (at once for a copy or an added
-/// component; after the whole scene is built for scene content), or when it is first shown.
+/// Each pass goes through the behaviours in creation order. <see cref="OnCreated"/> runs when the object
+/// enters a scene shown (at once for a copy or an added component; after the whole scene is built for
+/// scene content), or when it is first shown; a behaviour created during a frame starts in the next one.
 /// Hidden objects and disabled behaviours get no frame, physics or trigger calls; hiding an object
-/// stops its routines (its scheduled operations go on).
+/// stops its routines (its scheduled operations go on). A trigger overlap with an object that is
+/// removed, hidden or whose collider is disabled ends at the next physics step, and the end is told
+/// only to the side still in the scene and shown (its <c>other</c> may then be removed or hidden).
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -133,12 +137,18 @@ public abstract class Behaviour : Component
     // ---- timed routines --------------------------------------------------------------------
 
     /// <summary>
-    /// Starts a routine under a name; it runs at once up to its first wait. On a hidden or
-    /// removed object nothing starts and the log says so.
+    /// Starts a routine under a name; it runs at once up to its first wait. On a hidden or removed
+    /// object (or a template) nothing starts, the log says so and the result is null. On an object
+    /// whose removal is pending it runs until the removal takes effect.
     /// </summary>
     public Routine? StartRoutine(string name, IEnumerator<Wait> steps) => Host.Routines.Start(this, name, steps);
 
-    /// <summary>Stops every routine of this name on this behaviour; stopping one that is not running does nothing.</summary>
+    /// <summary>
+    /// Stops every routine of this name on this behaviour, also from inside one of them. Stopping a
+    /// name that is not running does nothing and logs nothing: the game does it as a matter of course
+    /// (a state machine stopping its current state before the first one has started, a fade restarted
+    /// on every hit), and no state is left wrong by it.
+    /// </summary>
     public void StopRoutine(string name) => Host.Routines.Stop(this, name);
 
     public void StopAllRoutines() => Host.Routines.StopAll(this);
@@ -147,7 +157,11 @@ public abstract class Behaviour : Component
 
     // ---- scheduled operations --------------------------------------------------------------
 
-    /// <summary>Runs the operation defined under <paramref name="name"/> once after <paramref name="delay"/> seconds of game time.</summary>
+    /// <summary>
+    /// Runs the operation defined under <paramref name="name"/> once after <paramref name="delay"/> seconds of game time.
+    /// A name with no operation, or a negative delay, throws naming it; on a removed object nothing is
+    /// scheduled and the log says so (the handle comes back already cancelled).
+    /// </summary>
     public ScheduledOperation Schedule(string name, float delay) => Schedule(name, delay, RequireOperation(name));
 
     public ScheduledOperation Schedule(string name, float delay, Action operation) =>

@@ -24,6 +24,7 @@ public sealed class EngineHost : IDisposable
     private int _nextObjectId;
     private int? _pendingScene;
     private bool _building;
+    private bool _inFrame;
     private bool _removalsHappened;
 
     public EngineHost(EngineOptions? options = null)
@@ -97,7 +98,11 @@ public sealed class EngineHost : IDisposable
         var inTemplate = parent?.IsTemplate ?? false;
         var obj = new SceneObject(this, name, inTemplate);
         if (parent is not null) obj.SetParent(parent, keepWorldPlacement: false);
-        if (!inTemplate) Registry.Add(obj);
+        if (!inTemplate)
+        {
+            Registry.Add(obj);
+            Interface.Invalidate();
+        }
         return obj;
     }
 
@@ -109,30 +114,41 @@ public sealed class EngineHost : IDisposable
     /// copied components that point into the copied tree are re-pointed to the copies; references to
     /// anything else stay shared. The copy's behaviours are created at once.
     /// </summary>
+    /// <remarks>
+    /// The copy is top-level unless <paramref name="parent"/> is given; copied under a template it
+    /// becomes part of that template and nothing of it runs. Copying a removed object (or under a
+    /// removed parent) is a content or programming error and throws, naming the object.
+    /// </remarks>
     public SceneObject Copy(SceneObject original, System.Numerics.Vector3? position = null, System.Numerics.Vector3? rotation = null,
-        SceneObject? parent = null)
+        SceneObject? parent = null) => CopyTree(original, position, rotation, parent, out _);
+
+    /// <summary>Copies the component's object tree and returns the copy of this very component.</summary>
+    public T Copy<T>(T component, System.Numerics.Vector3? position = null, SceneObject? parent = null) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        CopyTree(component.Object, position, null, parent, out var map);
+        return map.Map(component);
+    }
+
+    private SceneObject CopyTree(SceneObject original, System.Numerics.Vector3? position, System.Numerics.Vector3? rotation,
+        SceneObject? parent, out CopyMap map)
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsRemoved) throw new InvalidOperationException($"Cannot copy '{original.Name}': it has been removed.");
         if (parent is { IsRemoved: true }) throw new InvalidOperationException($"Cannot copy '{original.Name}' under removed '{parent.Name}'.");
-        var map = new CopyMap();
-        var copy = CloneTree(original, parent, map);
+        map = new CopyMap();
+        var intoTemplate = parent?.IsTemplate ?? false;
+        var copy = CloneTree(original, parent, intoTemplate, map);
         if (position is { } p) copy.Position = p;
         if (rotation is { } r) copy.Rotation = r;
         TemplateCopier.Repoint(copy, map);
-        EnterScene(copy);
+        if (!intoTemplate) EnterScene(copy);
         return copy;
     }
 
-    public T Copy<T>(T component, System.Numerics.Vector3? position = null, SceneObject? parent = null) where T : Component
+    private SceneObject CloneTree(SceneObject original, SceneObject? parent, bool intoTemplate, CopyMap map)
     {
-        var copy = Copy(component.Object, position, null, parent);
-        return copy.Get<T>() ?? throw new InvalidOperationException($"Copy of '{component.Object.Name}' lacks {typeof(T).Name}.");
-    }
-
-    private SceneObject CloneTree(SceneObject original, SceneObject? parent, CopyMap map)
-    {
-        var copy = new SceneObject(this, original.Name, isTemplate: false)
+        var copy = new SceneObject(this, original.Name, intoTemplate)
         {
             Tag = original.Tag,
             Layer = original.Layer,
@@ -143,10 +159,6 @@ public sealed class EngineHost : IDisposable
         if (!original.ShownSelf) copy.SetShown(false);
         map.Add(original, copy);
         if (parent is not null) copy.SetParent(parent, keepWorldPlacement: false);
-        if (original.Parent is null || original.IsTemplate || parent is not null)
-        {
-            // top of the copy: a copy of a top-level scene object stays top-level, a copy of a child keeps its parent
-        }
         foreach (var c in original.Components)
         {
             var cc = c.CloneFor(copy);
@@ -154,7 +166,7 @@ public sealed class EngineHost : IDisposable
             copy.AddClonedComponent(cc);
         }
         foreach (var child in original.Children)
-            if (!child.IsRemoved) CloneTree(child, copy, map);
+            if (!child.IsRemoved) CloneTree(child, copy, intoTemplate, map);
         return copy;
     }
 
@@ -167,6 +179,7 @@ public sealed class EngineHost : IDisposable
     private void RegisterTree(SceneObject obj)
     {
         Registry.Add(obj);
+        Interface.Invalidate();
         foreach (var child in obj.Children) RegisterTree(child);
     }
 
@@ -206,8 +219,12 @@ public sealed class EngineHost : IDisposable
 
     private void NotifyShown(SceneObject obj, bool shown)
     {
-        foreach (var c in obj.Components)
+        // handlers may add components or children: take the ones there when the change came
+        var components = obj.Components;
+        var componentCount = components.Count;
+        for (var i = 0; i < componentCount; i++)
         {
+            var c = components[i];
             c.EngineShownChanged(shown);
             if (c is not Behaviour b) continue;
             if (shown)
@@ -224,8 +241,10 @@ public sealed class EngineHost : IDisposable
                 Guard(b, static (x, _) => x.OnHidden(), 0);
             }
         }
-        foreach (var child in obj.Children)
-            if (child.ShownSelf) NotifyShown(child, shown);
+        var children = obj.Children;
+        var childCount = children.Count;
+        for (var i = 0; i < childCount && i < children.Count; i++)
+            if (children[i].ShownSelf) NotifyShown(children[i], shown);
     }
 
     /// <summary>The first shown object with this name, or null.</summary>
@@ -351,6 +370,8 @@ public sealed class EngineHost : IDisposable
     public void StartScene(int buildIndex)
     {
         Scenes.Require(buildIndex);
+        if (_inFrame)
+            throw new InvalidOperationException($"StartScene({buildIndex}) was called inside a frame; use LoadScene, which takes effect after the frame.");
         _pendingScene = null;
         SwitchTo(buildIndex);
     }
@@ -361,7 +382,7 @@ public sealed class EngineHost : IDisposable
     {
         foreach (var o in Registry.Objects.ToArray())
             if (o.Parent is null && !o.SurvivesSceneChanges && !o.IsRemoved) RemoveTree(o, detach: false);
-        _pendingRemovals.Clear();
+        // removals still pending (a survivor asked to go) take effect with the old scene
         _removalsHappened = true;
         ApplyRemovals();
         ActiveSceneIndex = index;
@@ -370,6 +391,11 @@ public sealed class EngineHost : IDisposable
         try
         {
             Scenes.BuilderOf(index)(this);
+        }
+        catch
+        {
+            _createdWhileBuilding.Clear();
+            throw;
         }
         finally
         {
@@ -389,11 +415,31 @@ public sealed class EngineHost : IDisposable
     /// <summary>Steps one frame of <paramref name="realSeconds"/> (see <see cref="Behaviour"/> for the order).</summary>
     public void Step(float realSeconds)
     {
+        if (_inFrame) throw new InvalidOperationException("Step was called from inside a frame.");
         Clock.Advance(realSeconds);
+        _inFrame = true;
+        try
+        {
+            RunFrame();
+        }
+        finally
+        {
+            _inFrame = false;
+            Input.EndFrame();
+            Log.Flush();
+        }
+    }
+
+    /// <summary>True while <see cref="Step"/> runs the frame's steps.</summary>
+    public bool InFrame => _inFrame;
+
+    private void RunFrame()
+    {
         Sound.Update(Clock.UnscaledFrameTime);
+        // a handler may lean on what its behaviour set up when the scene started
+        RunStarts();
         Interface.Invalidate();
         Interface.Dispatch(Input);
-        RunStarts();
 
         var steps = 0;
         while (Clock.TakePhysicsStep(ref steps))
@@ -427,8 +473,6 @@ public sealed class EngineHost : IDisposable
             _pendingScene = null;
             SwitchTo(next);
         }
-        Input.EndFrame();
-        Log.Flush();
     }
 
     private void RunStarts()
@@ -465,6 +509,27 @@ public sealed class EngineHost : IDisposable
         catch (Exception e)
         {
             Log.Write($"Error in {b.GetType().Name} on '{b.Object.Name}': {e}");
+        }
+    }
+
+    /// <summary>Whether an error thrown by game code is logged and the frame goes on (see <see cref="EngineOptions.ContainBehaviourErrors"/>).</summary>
+    internal bool ContainsErrors => _containErrors;
+
+    /// <summary>Runs game code that is not a behaviour entry point (a scheduled operation, an interface handler).</summary>
+    internal void GuardCall<T>(T target, Action<T> call, string what)
+    {
+        if (!_containErrors)
+        {
+            call(target);
+            return;
+        }
+        try
+        {
+            call(target);
+        }
+        catch (Exception e)
+        {
+            Log.Write($"Error in {what}: {e}");
         }
     }
 

@@ -157,6 +157,12 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent, bool keepWorldPlacement = true)
     {
         if (parent == _parent) return;
+        if (parent is not null)
+        {
+            if (parent.IsRemoved) throw new InvalidOperationException($"'{Name}' cannot be put under removed object '{parent.Name}'.");
+            if (parent.IsTemplate != IsTemplate)
+                throw new InvalidOperationException($"'{Name}' cannot be put under '{parent.Name}': a template and a scene object do not mix; copy the template instead.");
+        }
         for (var p = parent; p is not null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
         var worldPosition = Position;
@@ -172,7 +178,9 @@ public sealed class SceneObject
             _scale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y),
                 SafeDivide(worldScale.Z, parentScale.Z));
         }
-        if (InScene && wasShown != IsShown) Host.OnShownChanged(this, IsShown);
+        if (!InScene) return;
+        Host.Interface.Invalidate();
+        if (wasShown != IsShown) Host.OnShownChanged(this, IsShown);
     }
 
     private static float SafeDivide(float a, float b) => b == 0 ? a : a / b;
@@ -183,6 +191,7 @@ public sealed class SceneObject
         if (_parent is null) return;
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        if (InScene) Host.Interface.Invalidate();
     }
 
     public void SetLastSibling() => SetSiblingIndex(int.MaxValue);

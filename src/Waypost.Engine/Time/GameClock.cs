@@ -15,6 +15,14 @@ public sealed class GameClock
     /// <summary>Most physics steps run in one frame; the rest of the backlog is dropped.</summary>
     public const int MaxPhysicsStepsPerFrame = 16;
 
+    /// <summary>
+    /// How early (in seconds) a wait, a scheduled operation or a physics step may count as due. Frame
+    /// times arrive as floats (0.02f is a hair under 0.02), so 25 frames of 0.02 s fall some 1e-8 s
+    /// short of 0.5 s; without this slack such a wait would end a whole frame late. It is far below
+    /// any frame's length, so nothing ever runs a frame early.
+    /// </summary>
+    internal const double Tolerance = 1e-5;
+
     private float _scale = 1f;
 
     /// <summary>Game-time seconds of this frame (real frame time × scale).</summary>
@@ -43,12 +51,16 @@ public sealed class GameClock
         get => _scale;
         set
         {
-            if (float.IsNaN(value) || value < 0f)
-                throw new ArgumentOutOfRangeException(nameof(value), value, "The game-time scale must be 0 or more.");
+            if (!float.IsFinite(value) || value < 0f)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The game-time scale must be a finite number, 0 or more.");
             _scale = value;
         }
     }
 
+    /// <summary>
+    /// Starts a frame of <paramref name="realSeconds"/>: a longer frame (a stall, a debugger stop,
+    /// infinity) counts as <see cref="MaxFrameTime"/>, in both the scaled and the unscaled channel.
+    /// </summary>
     internal void Advance(float realSeconds)
     {
         if (float.IsNaN(realSeconds) || realSeconds < 0f)
@@ -63,7 +75,7 @@ public sealed class GameClock
 
     internal bool TakePhysicsStep(ref int stepsThisFrame)
     {
-        if (PhysicsBacklog < PhysicsStep - 1e-9 || stepsThisFrame >= MaxPhysicsStepsPerFrame)
+        if (PhysicsBacklog < PhysicsStep - Tolerance || stepsThisFrame >= MaxPhysicsStepsPerFrame)
         {
             if (stepsThisFrame >= MaxPhysicsStepsPerFrame) PhysicsBacklog = Math.Min(PhysicsBacklog, PhysicsStep);
             return false;

@@ -22,7 +22,28 @@ public sealed class Routine
     internal bool WaitsFrame;
     internal long LastStepFrame;
 
-    public bool IsRunning { get; internal set; } = true;
+    /// <summary>True while its step runs: a stop from inside waits for the step to return before the iterator is closed.</summary>
+    internal bool InStep;
 
-    public void Stop() => IsRunning = false;
+    public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Stops the routine; its pending <c>finally</c> blocks run now (or when its own step returns).</summary>
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        if (!InStep) Close();
+    }
+
+    internal void Close()
+    {
+        try
+        {
+            Steps.Dispose();
+        }
+        catch (InvalidOperationException)
+        {
+            // an iterator that is still inside its own step cannot be closed; it ends when the step returns
+        }
+    }
 }

@@ -7,7 +7,6 @@ internal sealed class RoutineRunner
 {
     private readonly EngineHost _host;
     private readonly List<Routine> _routines = new();
-    private int _deadCount;
 
     public RoutineRunner(EngineHost host) => _host = host;
 
@@ -24,11 +23,13 @@ internal sealed class RoutineRunner
 
     public Routine? Start(Behaviour owner, string name, IEnumerator<Wait> steps)
     {
+        ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(steps);
         var obj = owner.Object;
-        if (!obj.InScene || obj.RemovalPending || !obj.IsShown)
+        if (!obj.InScene || !obj.IsShown)
         {
-            _host.Log.Write($"Routine '{name}' not started: '{obj.Name}' is {(obj.IsShown ? "removed" : "hidden")}.");
+            var why = obj.IsTemplate ? "a template" : obj.IsRemoved ? "removed" : "hidden";
+            _host.Log.Write($"Routine '{name}' of {owner.GetType().Name} not started: '{obj.Name}' is {why}.");
             return null;
         }
         var routine = new Routine(owner, name, steps);
@@ -39,20 +40,30 @@ internal sealed class RoutineRunner
 
     public void Stop(Behaviour owner, string name)
     {
-        foreach (var r in _routines)
-            if (r.IsRunning && r.Owner == owner && r.Name == name) Kill(r);
+        // by index: a routine's finally block may start another routine
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning && r.Owner == owner && r.Name == name) r.Stop();
+        }
     }
 
     public void StopAll(Behaviour owner)
     {
-        foreach (var r in _routines)
-            if (r.IsRunning && r.Owner == owner) Kill(r);
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning && r.Owner == owner) r.Stop();
+        }
     }
 
     public void StopAllOn(SceneObject obj)
     {
-        foreach (var r in _routines)
-            if (r.IsRunning && r.Owner.Object == obj) Kill(r);
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning && r.Owner.Object == obj) r.Stop();
+        }
     }
 
     public bool IsRunning(Behaviour owner, string name)
@@ -64,8 +75,8 @@ internal sealed class RoutineRunner
 
     public void Clear()
     {
+        foreach (var r in _routines) r.Stop();
         _routines.Clear();
-        _deadCount = 0;
     }
 
     /// <summary>Resumes the routines whose wait is over. Routines started during this pass already took their first step.</summary>
@@ -74,37 +85,49 @@ internal sealed class RoutineRunner
         var now = _host.Clock.GameTime;
         var frame = _host.Clock.FrameCount;
         var count = _routines.Count;
+        var stopped = 0;
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
             if (!r.IsRunning)
             {
-                _deadCount++;
+                stopped++;
                 continue;
             }
             if (r.LastStepFrame == frame) continue;
-            if (r.WaitsFrame || now >= r.ResumeAt - 1e-9) Step(r);
+            if (r.WaitsFrame || now >= r.ResumeAt - GameClock.Tolerance) Step(r);
         }
-        Compact();
+        // routines that ended during this pass are swept in the next one
+        if (stopped > 0) Sweep();
     }
 
     private void Step(Routine r)
     {
         r.LastStepFrame = _host.Clock.FrameCount;
         bool more;
+        r.InStep = true;
         try
         {
             more = r.Steps.MoveNext();
         }
-        catch
+        catch (Exception e)
         {
-            Kill(r);
-            throw;
+            r.InStep = false;
+            r.Stop();
+            if (!_host.ContainsErrors) throw;
+            _host.Log.Write($"Error in routine '{r.Name}' of {r.Owner.GetType().Name} on '{r.Owner.Object.Name}': {e}");
+            return;
         }
-        if (!r.IsRunning) return; // stopped from inside itself
+        r.InStep = false;
+        if (!r.IsRunning)
+        {
+            // stopped from inside itself: close it now that its step has returned
+            r.Close();
+            return;
+        }
         if (!more)
         {
-            Kill(r);
+            r.Stop();
             return;
         }
         var wait = r.Steps.Current;
@@ -113,14 +136,15 @@ internal sealed class RoutineRunner
         r.ResumeAt = _host.Clock.GameTime + wait.Seconds;
     }
 
-    // the resume pass counts the stopped ones and sweeps them out
-    private static void Kill(Routine r) => r.IsRunning = false;
-
-    private void Compact()
+    private void Sweep()
     {
-        // routines that ended during this pass are swept in the next one
-        if (_deadCount == 0) return;
-        _routines.RemoveAll(static r => !r.IsRunning);
-        _deadCount = 0;
+        // in place, without a predicate delegate: the frame loop must not allocate
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning) _routines[kept++] = r;
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 }

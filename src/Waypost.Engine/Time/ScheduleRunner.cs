@@ -28,6 +28,13 @@ internal sealed class ScheduleRunner
         if (float.IsNaN(delay) || delay < 0f)
             throw new ArgumentOutOfRangeException(nameof(delay), delay, $"Scheduled operation '{name}' on '{target?.Name}' has a negative or undefined delay.");
         var op = new ScheduledOperation(owner, target, name, operation, _host.Clock.GameTime + delay, interval);
+        if (target is { IsRemoved: true })
+        {
+            // a stale reference to a removed object: running it later would act on something gone
+            _host.Log.Write($"Scheduled operation '{name}' not scheduled: '{target.Name}' is removed.");
+            op.IsPending = false;
+            return op;
+        }
         _operations.Add(op);
         return op;
     }
@@ -75,7 +82,7 @@ internal sealed class ScheduleRunner
                 _doneCount++;
                 continue;
             }
-            if (now < op.DueAt - 1e-9) continue;
+            if (now < op.DueAt - GameClock.Tolerance) continue;
             if (op.Interval > 0f)
             {
                 op.DueAt += op.Interval;
@@ -87,13 +94,39 @@ internal sealed class ScheduleRunner
                 op.IsPending = false;
                 _doneCount++;
             }
+            Run(op);
+        }
+        if (_doneCount > 0) Sweep();
+    }
+
+    private void Run(ScheduledOperation op)
+    {
+        if (!_host.ContainsErrors)
+        {
+            op.Operation();
+            return;
+        }
+        try
+        {
             op.Operation();
         }
-        if (_doneCount > 0)
+        catch (Exception e)
         {
-            _operations.RemoveAll(static o => !o.IsPending);
-            _doneCount = 0;
+            _host.Log.Write($"Error in scheduled operation '{op.Name}' on '{op.Target?.Name}': {e}");
         }
+    }
+
+    private void Sweep()
+    {
+        // in place, without a predicate delegate: the frame loop must not allocate
+        var kept = 0;
+        for (var i = 0; i < _operations.Count; i++)
+        {
+            var op = _operations[i];
+            if (op.IsPending) _operations[kept++] = op;
+        }
+        _operations.RemoveRange(kept, _operations.Count - kept);
+        _doneCount = 0;
     }
 
     // the pass over the list counts the finished ones and sweeps them out

@@ -1,0 +1,241 @@
+using Waypost.Engine.Core;
+using Waypost.Engine.Time;
+
+namespace Waypost.Engine.Tests.Time;
+
+public class RoutineTests
+{
+    /// <summary>A behaviour that lets the test start routines on it and counts its frames.</summary>
+    private sealed class Runner : Behaviour
+    {
+        public int Frames;
+
+        protected internal override void OnFrame() => Frames++;
+    }
+
+    private static (TestScene Scene, Runner Runner) Fixture()
+    {
+        Runner? runner = null;
+        var scene = new TestScene(host => runner = host.CreateObject("Runner").Add<Runner>()).Start();
+        scene.Step();
+        return (scene, runner!);
+    }
+
+    /// <summary>Counts its passes, waiting <paramref name="seconds"/> of game time (or a frame when null) after each.</summary>
+    private static IEnumerator<Wait> Counting(int[] passes, float? seconds)
+    {
+        while (true)
+        {
+            passes[0]++;
+            yield return seconds is { } s ? Wait.ForSeconds(s) : Wait.Frame;
+        }
+    }
+
+    [Fact]
+    public void A_started_routine_runs_at_once_up_to_its_first_wait()
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+        var passes = new int[1];
+
+        runner.StartRoutine("Count", Counting(passes, 1f));
+
+        Assert.Equal(1, passes[0]);
+        Assert.True(runner.IsRoutineRunning("Count"));
+    }
+
+    [Fact]
+    public void Stopping_a_name_stops_every_routine_of_that_name_and_no_other()
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+        var first = new int[1];
+        var second = new int[1];
+        var other = new int[1];
+        runner.StartRoutine("Fade", Counting(first, null));
+        runner.StartRoutine("Fade", Counting(second, null));
+        runner.StartRoutine("Move", Counting(other, null));
+
+        runner.StopRoutine("Fade");
+        scene.Step(3);
+
+        Assert.Equal((1, 1, 4), (first[0], second[0], other[0]));
+        Assert.False(runner.IsRoutineRunning("Fade"));
+        Assert.True(runner.IsRoutineRunning("Move"));
+    }
+
+    [Fact]
+    public void Stopping_a_routine_that_is_not_running_is_ignored_without_a_log_line()
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+        var passes = new int[1];
+        runner.StartRoutine("Move", Counting(passes, null));
+
+        runner.StopRoutine("NeverStarted");
+        scene.Step();
+
+        Assert.Equal(2, passes[0]);
+        Assert.Empty(scene.Log);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f, 100, 1)] // paused: game time stands still, the wait never ends
+    [InlineData(1f, 0.5f, 24, 1)] // 24 frames of 0.02 s = 0.48 s: not yet
+    [InlineData(1f, 0.5f, 25, 2)] // 0.5 s: the wait is over
+    [InlineData(2f, 0.5f, 12, 1)] // double speed: 12 frames = 0.48 s of game time
+    [InlineData(2f, 0.5f, 13, 2)] // double speed halves the real wait (13 frames, not 25)
+    public void Waits_count_game_time(float scale, float wait, int frames, int expectedPasses)
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+        scene.Host.Clock.Scale = scale;
+        var passes = new int[1];
+        runner.StartRoutine("Wait", Counting(passes, wait));
+        var framesBefore = runner.Frames;
+
+        scene.Step(frames);
+
+        Assert.Equal(expectedPasses, passes[0]);
+        Assert.Equal(frames, runner.Frames - framesBefore); // per-frame steps go on at any scale
+    }
+
+    [Fact]
+    public void Frame_waits_go_on_while_paused()
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+        scene.Host.Clock.Scale = 0f;
+        var passes = new int[1];
+        runner.StartRoutine("EveryFrame", Counting(passes, null));
+
+        scene.Step(5);
+
+        Assert.Equal(6, passes[0]);
+    }
+
+    [Theory]
+    [InlineData(true)] // removed
+    [InlineData(false)] // hidden
+    public void A_routine_ends_with_its_object(bool remove)
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+        var passes = new int[1];
+        runner.StartRoutine("Move", Counting(passes, null));
+
+        if (remove) runner.Object.Remove();
+        else runner.Object.SetShown(false);
+        scene.Step(3);
+
+        Assert.Equal(remove ? 2 : 1, passes[0]); // a removal takes effect after the frame's routines
+        Assert.False(runner.IsRoutineRunning("Move"));
+        Assert.Equal(0, scene.Host.RunningRoutineCount);
+    }
+
+    [Fact]
+    public void A_stopped_routine_runs_its_finally_block()
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+        var closed = false;
+
+        IEnumerator<Wait> Guarded()
+        {
+            try
+            {
+                while (true) yield return Wait.Frame;
+            }
+            finally
+            {
+                closed = true;
+            }
+        }
+
+        runner.StartRoutine("Guarded", Guarded());
+        scene.Step();
+        runner.StopRoutine("Guarded");
+
+        Assert.True(closed);
+    }
+
+    /// <summary>The towers' state machine: a state routine stops its own name and starts the next state in the same step.</summary>
+    [Theory]
+    [InlineData("Attack")]
+    [InlineData("Search")] // a state that changes to itself restarts
+    public void A_routine_may_stop_itself_and_start_another_in_the_same_step(string nextState)
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+        var log = new List<string>();
+
+        IEnumerator<Wait> State(string name)
+        {
+            var pass = 0;
+            while (true)
+            {
+                log.Add($"{name} {pass}");
+                if (name == "Search" && pass == 1)
+                {
+                    runner.StopRoutine("Search");
+                    runner.StartRoutine(nextState, State(nextState == "Search" ? "Search again" : nextState));
+                    log.Add("after change"); // the rest of the step still runs, then the routine ends
+                }
+                pass++;
+                yield return Wait.Frame;
+            }
+        }
+
+        runner.StartRoutine("Search", State("Search"));
+        scene.Step(3);
+
+        var restarted = nextState == "Search" ? "Search again" : nextState;
+        Assert.Equal(new[] { "Search 0", "Search 1", $"{restarted} 0", "after change", $"{restarted} 1", $"{restarted} 2" }, log);
+        Assert.True(runner.IsRoutineRunning(nextState));
+        Assert.Equal(1, scene.Host.RunningRoutineCount);
+    }
+
+    [Fact]
+    public void Starting_a_routine_on_a_hidden_object_is_logged_and_ignored()
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+        runner.Object.SetShown(false);
+        var passes = new int[1];
+
+        var routine = runner.StartRoutine("Fade", Counting(passes, null));
+
+        Assert.Null(routine);
+        Assert.Equal(0, passes[0]);
+        var line = Assert.Single(scene.Log);
+        Assert.Contains("'Fade'", line);
+        Assert.Contains("'Runner' is hidden", line);
+    }
+
+    [Theory]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    public void A_negative_or_undefined_wait_throws(float seconds)
+    {
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => Wait.ForSeconds(seconds));
+        Assert.Equal("seconds", e.ParamName);
+    }
+
+    [Fact]
+    public void A_routine_that_throws_ends_and_the_error_reaches_the_test()
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+
+        IEnumerator<Wait> Faulty()
+        {
+            yield return Wait.Frame;
+            throw new InvalidOperationException("boom");
+        }
+
+        runner.StartRoutine("Faulty", Faulty());
+
+        Assert.Throws<InvalidOperationException>(() => scene.Step());
+        Assert.False(runner.IsRoutineRunning("Faulty"));
+    }
+}
