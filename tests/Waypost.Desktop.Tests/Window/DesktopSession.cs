@@ -43,13 +43,19 @@ public sealed class DesktopSession : IDisposable
 
     public string ScreenshotFolder { get; }
 
-    /// <summary>Runs the desktop program once per distinct argument list (a screenshot named <paramref name="shot"/> is added).</summary>
-    public AppRun Run(string shot, params string[] arguments)
+    /// <summary>Runs the window probe once per distinct argument list (a screenshot named <paramref name="shot"/> is added).</summary>
+    public AppRun Run(string shot, params string[] arguments) => RunOnce(DesktopApp.StartInfo, shot, arguments);
+
+    /// <summary>Runs the game's own executable in the window once per distinct argument list, with a screenshot.</summary>
+    public AppRun RunGame(string shot, params string[] arguments) => RunOnce(GameApp.StartInfo, "game-" + shot, arguments);
+
+    private AppRun RunOnce(Func<string, IEnumerable<string>, ProcessStartInfo> startInfo, string shot, string[] arguments)
     {
         Skip.If(Display is null, SkipReason);
         var path = Path.Combine(ScreenshotFolder, shot + ".png");
         var all = arguments.Concat(["--screenshot", path]).ToArray();
-        return _runs.GetOrAdd(string.Join('\u001f', all), _ => new Lazy<AppRun>(() => Start(all, path))).Value;
+        var key = shot + '\u001f' + string.Join('\u001f', all);
+        return _runs.GetOrAdd(key, _ => new Lazy<AppRun>(() => Start(startInfo(Display!, all), path))).Value;
     }
 
     public void Dispose()
@@ -73,11 +79,10 @@ public sealed class DesktopSession : IDisposable
         }
     }
 
-    private AppRun Start(string[] arguments, string screenshot)
+    private static AppRun Start(ProcessStartInfo start, string screenshot)
     {
         File.Delete(screenshot);
-        using var process = Process.Start(DesktopApp.StartInfo(Display!, arguments))
-            ?? throw new InvalidOperationException("The desktop program did not start.");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The desktop program did not start.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(RunTimeout))

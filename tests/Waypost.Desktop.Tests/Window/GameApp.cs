@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace Waypost.Desktop.Tests.Window;
+
+/// <summary>
+/// The game's own executable, as built beside these tests' project in the same configuration
+/// (the project reference only orders the build). Each run gets its own data directory.
+/// </summary>
+public static class GameApp
+{
+    public static string AssemblyPath
+    {
+        get
+        {
+            // tests/Waypost.Desktop.Tests/bin/<config>/<tfm>/ → src/Waypost/bin/<config>/<tfm>/Waypost.dll
+            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            var tfm = here.Name;
+            var config = here.Parent!.Name;
+            var repo = here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+            var path = Path.Combine(repo, "src", "Waypost", "bin", config, tfm, "Waypost.dll");
+            return File.Exists(path) ? path : throw new FileNotFoundException($"The game was not built: {path}", path);
+        }
+    }
+
+    public static ProcessStartInfo StartInfo(string? display, IEnumerable<string> arguments)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(AssemblyPath);
+        var args = arguments.ToList();
+        if (!args.Contains("--data-dir"))
+        {
+            args.Add("--data-dir");
+            args.Add(Path.Combine(Path.GetTempPath(), "waypost-desktop-tests", Guid.NewGuid().ToString("N"), "profile"));
+        }
+        foreach (var argument in args) start.ArgumentList.Add(argument);
+        if (display is not null) start.Environment["DISPLAY"] = display;
+        else start.Environment.Remove("DISPLAY");
+        return start;
+    }
+
+    /// <summary>Runs the game without a window and waits for it.</summary>
+    public static AppRun RunWithoutWindow(params string[] arguments)
+    {
+        using var process = Process.Start(StartInfo(null, arguments)) ?? throw new InvalidOperationException("The game did not start.");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game ran longer than 2 minutes.");
+        }
+        process.WaitForExit();
+        return new AppRun(process.ExitCode, stdout.Result + stderr.Result, null);
+    }
+}
