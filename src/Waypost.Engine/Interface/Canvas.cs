@@ -9,7 +9,18 @@ namespace Waypost.Engine.Interface;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public int SortOrder { get; set; }
+    private int _sortOrder;
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (value == _sortOrder) return;
+            _sortOrder = value;
+            if (IsAttached) Host.Interface.Invalidate();
+        }
+    }
 
     internal override void EngineCreated() => Host.Interface.Register(this);
 }

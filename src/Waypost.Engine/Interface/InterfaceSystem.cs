@@ -6,11 +6,15 @@ namespace Waypost.Engine.Interface;
 
 /// <summary>
 /// The interface layer: canvases in draw order, hit testing, and the pointer events of the primary
-/// pointer. A press goes to the topmost shown element under the pointer whose widgets catch hits;
-/// its handlers are found on that element or its nearest ancestor that has one. The release goes to
-/// the element that took the press; a click needs the release over the same button. Once a press
-/// moves more than <see cref="DragThreshold"/> pixels it becomes a drag, which ends with a drop on
-/// the element under the pointer and no click.
+/// pointer. A press goes to the topmost shown element under the pointer whose widgets catch hits (an
+/// <see cref="InterfaceGroup"/> that does not catch hits keeps its whole tree out). Each event goes to
+/// the nearest object, from that element up through its parents, that has a handler for it, and there
+/// to every handler component (a disabled or hidden behaviour is passed over). The release goes to
+/// the element that took the press, wherever the pointer is then; a click needs the release over the
+/// same enabled button. Once a press moves more than <see cref="DragThreshold"/> pixels it becomes a
+/// drag: begin, a move for each frame the pointer moves, then on release the drop on the element
+/// under the pointer and after it the drag's end, and no click. A press whose element is removed or
+/// hidden before the release is dropped without further events.
 /// </summary>
 public sealed class InterfaceSystem
 {
@@ -21,46 +25,52 @@ public sealed class InterfaceSystem
     private readonly List<SceneObject> _drawList = new();
     private readonly List<Canvas> _sorted = new();
     private readonly PointerEvent _event = new();
-    private long _drawListFrame = -1;
+    private bool _drawListValid;
     private SceneObject? _pressedOn;
     private Button? _pressedButton;
     private Toggle? _pressedToggle;
-    private IPointerUpHandler? _upHandler;
-    private IDragHandler? _dragHandler;
-    private SceneObject? _dragObject;
+    private SceneObject? _upHolder;
+    private SceneObject? _dragHolder;
     private bool _dragging;
     private Vector2 _pressAt;
     private Vector2 _lastAt;
 
     internal InterfaceSystem(EngineHost host) => _host = host;
 
-    internal void Register(Canvas canvas) => _canvases.Add(canvas);
+    internal void Register(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        Invalidate();
+    }
 
     internal void Clear()
     {
         _canvases.Clear();
         ResetPress();
-        _drawListFrame = -1;
+        Invalidate();
     }
 
-    /// <summary>Every shown interface element in draw order (first drawn first). Rebuilt once per frame.</summary>
+    /// <summary>True while a press that went down on an element has moved into a drag.</summary>
+    public bool IsDragging => _dragging;
+
+    /// <summary>Every shown interface element in draw order (first drawn first), rebuilt when the tree has changed.</summary>
     public IReadOnlyList<SceneObject> DrawList
     {
         get
         {
-            if (_drawListFrame != _host.Clock.FrameCount) RebuildDrawList();
+            if (!_drawListValid) RebuildDrawList();
             return _drawList;
         }
     }
 
-    /// <summary>Forces the draw list to be rebuilt (after the tree changed within a frame).</summary>
-    public void Invalidate() => _drawListFrame = -1;
+    /// <summary>Marks the draw list stale (the engine does so when objects are created, moved, shown, hidden or removed).</summary>
+    public void Invalidate() => _drawListValid = false;
 
     private void RebuildDrawList()
     {
-        _drawListFrame = _host.Clock.FrameCount;
+        _drawListValid = true;
         _drawList.Clear();
-        _canvases.RemoveAll(static c => c.Object.IsRemoved);
+        RemoveGoneCanvases();
         _sorted.Clear();
         _sorted.AddRange(_canvases);
         // stable by sort order, then by creation
@@ -75,8 +85,20 @@ public sealed class InterfaceSystem
             }
             _sorted[j + 1] = c;
         }
-        foreach (var canvas in _sorted)
-            if (canvas.Object.IsShown) AddTree(canvas.Object);
+        for (var i = 0; i < _sorted.Count; i++)
+        {
+            var root = _sorted[i].Object;
+            // a canvas inside another canvas is drawn with the outer one's tree
+            if (root.IsShown && root.Parent?.GetInAncestors<Canvas>() is null) AddTree(root);
+        }
+    }
+
+    private void RemoveGoneCanvases()
+    {
+        var kept = 0;
+        for (var i = 0; i < _canvases.Count; i++)
+            if (!_canvases[i].Object.IsRemoved) _canvases[kept++] = _canvases[i];
+        _canvases.RemoveRange(kept, _canvases.Count - kept);
     }
 
     private void AddTree(SceneObject obj)
@@ -96,9 +118,21 @@ public sealed class InterfaceSystem
             var obj = list[i];
             if (!CatchesHits(obj)) continue;
             var rect = obj.Get<InterfaceRect>();
-            if (rect is not null && rect.Contains(point)) return obj;
+            if (rect is not null && rect.Contains(point) && !InNonCatchingGroup(obj)) return obj;
         }
         return null;
+    }
+
+    /// <summary>True when the point is over an element that catches hits.</summary>
+    public bool IsOverInterface(Vector2 point) => HitTest(point) is not null;
+
+    /// <summary>The opacity of the element's groups, multiplied from it up through its parents.</summary>
+    public static float OpacityOf(SceneObject obj)
+    {
+        var opacity = 1f;
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.Get<InterfaceGroup>() is { } g) opacity *= g.Opacity;
+        return opacity;
     }
 
     private static bool CatchesHits(SceneObject obj)
@@ -109,11 +143,36 @@ public sealed class InterfaceSystem
         return false;
     }
 
+    private static bool InNonCatchingGroup(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.Get<InterfaceGroup>() is { CatchesHits: false }) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Sends an event up the tree: to every <typeparamref name="T"/> on the first object, from
+    /// <paramref name="from"/> up through its parents, that has one. False when none has.
+    /// </summary>
+    public bool SendUp<T>(SceneObject from, Action<T> call) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        ArgumentNullException.ThrowIfNull(call);
+        var holder = HolderOf<T>(from);
+        if (holder is null) return false;
+        var components = holder.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+            if (Receives<T>(components[i], out var handler)) call(handler);
+        return true;
+    }
+
     internal void Dispatch(InputState input)
     {
         var at = input.PointerPosition;
         var over = input.PointerInside ? HitTest(at) : null;
         input.PointerOverInterface = over is not null;
+        if (_pressedOn is not null && !(_pressedOn.InScene && _pressedOn.IsShown)) ResetPress();
         _event.Position = at;
         _event.Over = over;
 
@@ -135,28 +194,28 @@ public sealed class InterfaceSystem
         if (_pressedButton is { Enabled: true }) _pressedButton.IsPressed = true;
         else _pressedButton = null;
         _pressedToggle = over.GetInAncestors<Toggle>();
-        _dragHandler = FindHandler<IDragHandler>(over, out _dragObject);
-        var down = FindHandler<IPointerDownHandler>(over, out _);
-        _upHandler = FindHandler<IPointerUpHandler>(over, out _);
-        down?.OnPointerDown(_event);
+        _dragHolder = HolderOf<IDragHandler>(over);
+        _upHolder = HolderOf<IPointerUpHandler>(over);
+        Deliver<IPointerDownHandler>(HolderOf<IPointerDownHandler>(over), static (h, e) => h.OnPointerDown(e));
     }
 
     private void Move(Vector2 at)
     {
-        if (_dragHandler is null) return;
+        if (_dragHolder is null) return;
         if (!_dragging && Vector2.Distance(at, _pressAt) <= DragThreshold) return;
+        if (_dragging && at == _lastAt) return;
         _event.Position = at;
         _event.Delta = at - _lastAt;
         _event.PressedOn = _pressedOn;
-        _event.Dragged = _dragObject;
+        _event.Dragged = _dragHolder;
         _lastAt = at;
         if (!_dragging)
         {
             _dragging = true;
             if (_pressedButton is not null) _pressedButton.IsPressed = false;
-            _dragHandler.OnDragBegin(_event);
+            Deliver<IDragHandler>(_dragHolder, static (h, e) => h.OnDragBegin(e));
         }
-        _dragHandler.OnDrag(_event);
+        Deliver<IDragHandler>(_dragHolder, static (h, e) => h.OnDrag(e));
     }
 
     private void Release(SceneObject? over, Vector2 at)
@@ -165,19 +224,20 @@ public sealed class InterfaceSystem
         _event.Position = at;
         _event.PressedOn = _pressedOn;
         _event.Over = over;
-        _upHandler?.OnPointerUp(_event);
+        Deliver<IPointerUpHandler>(_upHolder, static (h, e) => h.OnPointerUp(e));
         if (_dragging)
         {
-            _event.Dragged = _dragObject;
-            _dragHandler!.OnDragEnd(_event);
-            if (over is not null) FindHandler<IDropHandler>(over, out _)?.OnDrop(_event);
+            _event.Dragged = _dragHolder;
+            // the drop comes first, so a drag's end can see whether a slot took the element
+            if (over is not null) Deliver<IDropHandler>(HolderOf<IDropHandler>(over), static (h, e) => h.OnDrop(e));
+            Deliver<IDragHandler>(_dragHolder, static (h, e) => h.OnDragEnd(e));
         }
         else if (over is not null)
         {
             if (_pressedButton is not null && over.GetInAncestors<Button>() == _pressedButton && _pressedButton.Object.IsShown)
-                _pressedButton.Click();
-            else if (_pressedToggle is not null && over.GetInAncestors<Toggle>() == _pressedToggle)
-                _pressedToggle.Click();
+                Guarded(_pressedButton, static b => b.Click());
+            else if (_pressedToggle is not null && over.GetInAncestors<Toggle>() == _pressedToggle && _pressedToggle.Object.IsShown)
+                Guarded(_pressedToggle, static t => t.Click());
         }
         ResetPress();
     }
@@ -188,27 +248,57 @@ public sealed class InterfaceSystem
         _pressedOn = null;
         _pressedButton = null;
         _pressedToggle = null;
-        _upHandler = null;
-        _dragHandler = null;
-        _dragObject = null;
+        _upHolder = null;
+        _dragHolder = null;
         _dragging = false;
     }
 
-    private static T? FindHandler<T>(SceneObject from, out SceneObject? holder) where T : class
+    private static SceneObject? HolderOf<T>(SceneObject from) where T : class
     {
         for (var o = from; o is not null; o = o.Parent)
         {
             var components = o.Components;
             for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is T handler && components[i] is not Behaviour { IsActive: false })
-                {
-                    holder = o;
-                    return handler;
-                }
-            }
+                if (Receives<T>(components[i], out _)) return o;
         }
-        holder = null;
         return null;
     }
+
+    private static bool Receives<T>(Component c, out T handler) where T : class
+    {
+        if (c is T h && c is not Behaviour { IsActive: false })
+        {
+            handler = h;
+            return true;
+        }
+        handler = null!;
+        return false;
+    }
+
+    private void Deliver<T>(SceneObject? holder, Action<T, PointerEvent> call) where T : class
+    {
+        if (holder is null || !holder.InScene) return;
+        var components = holder.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (!Receives<T>(components[i], out var handler)) continue;
+            if (!_host.ContainsErrors)
+            {
+                call(handler, _event);
+                continue;
+            }
+            try
+            {
+                call(handler, _event);
+            }
+            catch (Exception e)
+            {
+                _host.Log.Write($"Error in the {typeof(T).Name} of '{holder.Name}': {e}");
+            }
+        }
+    }
+
+    private void Guarded<T>(T target, Action<T> call) where T : Component =>
+        _host.GuardCall(target, call, $"the click handlers of '{target.Object.Name}'");
 }

@@ -20,8 +20,19 @@ public sealed class Label : Widget
         }
     }
 
-    /// <summary>When set, colour tags in the text are read (see <see cref="RichText"/>).</summary>
-    public bool RichText { get; set; }
+    private bool _richText;
+
+    /// <summary>When set, colour tags in the text are read (see <see cref="Interface.RichText"/>).</summary>
+    public bool RichText
+    {
+        get => _richText;
+        set
+        {
+            if (value == _richText) return;
+            _richText = value;
+            _runs = null;
+        }
+    }
 
     /// <summary>Height of the text in interface pixels.</summary>
     public float FontSize { get; set; } = 24f;

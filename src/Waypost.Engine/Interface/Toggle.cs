@@ -24,10 +24,14 @@ public sealed class Toggle : Component
 
     public void OnChanged(Action<bool> handler) => _changed.Add(handler);
 
-    internal void Click()
+    /// <summary>Flips the toggle as a press and release over it would (when enabled).</summary>
+    public void Click()
     {
         if (Enabled) IsOn = !IsOn;
     }
+
+    /// <summary>Sets the state without telling the handlers (content setting up a screen).</summary>
+    public void SetWithoutNotify(bool isOn) => _isOn = isOn;
 
     private protected override void ResetAfterClone() => _changed = new List<Action<bool>>(_changed);
 }

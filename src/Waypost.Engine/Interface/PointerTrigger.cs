@@ -1,0 +1,42 @@
+using Waypost.Engine.Core;
+
+namespace Waypost.Engine.Interface;
+
+/// <summary>
+/// Pointer-down and pointer-up handlers bound to an element by scene content, for operations of
+/// other behaviours that take no pointer event (an item button showing its explanation while held).
+/// </summary>
+public sealed class PointerTrigger : Component, IPointerDownHandler, IPointerUpHandler
+{
+    private List<Action> _down = new();
+    private List<Action> _up = new();
+
+    public void BindPointerDown(Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        _down.Add(handler);
+    }
+
+    public void BindPointerUp(Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        _up.Add(handler);
+    }
+
+    void IPointerDownHandler.OnPointerDown(PointerEvent e) => Run(_down);
+
+    void IPointerUpHandler.OnPointerUp(PointerEvent e) => Run(_up);
+
+    private static void Run(List<Action> handlers)
+    {
+        // a handler may bind others; run the ones bound when the event came
+        var count = handlers.Count;
+        for (var i = 0; i < count; i++) handlers[i]();
+    }
+
+    private protected override void ResetAfterClone()
+    {
+        _down = new List<Action>(_down);
+        _up = new List<Action>(_up);
+    }
+}
