@@ -6,14 +6,18 @@ namespace Waypost.Engine.Physics;
 /// <summary>
 /// Ray queries against 3D boxes, point queries against 2D colliders, and the 2D trigger overlaps,
 /// brought up to date once per physics step. An overlap ends when the colliders part, or when either
-/// is removed, hidden or disabled; the end is told to whichever side is still in the scene and shown.
-/// Within a step, ends are told before starts.
+/// is removed, hidden or disabled; the end is told, at the next physics step, to whichever side is
+/// still in the scene and shown (the removed or hidden side hears nothing). Within a step, ends are
+/// told before starts, each pair in the order its overlap was found. Two colliders on one object,
+/// or two that are both not triggers, never overlap.
 /// </summary>
 public sealed class PhysicsWorld
 {
     private readonly EngineHost _host;
     private readonly List<BoxCollider3D> _boxes = new();
+    // in creation order, for point queries; the sweep keeps its own list sorted along x
     private readonly List<Collider2D> _colliders = new();
+    private readonly List<Collider2D> _sweep = new();
     private readonly Dictionary<long, (Collider2D A, Collider2D B)> _overlaps = new();
     private readonly HashSet<long> _seen = new();
     private readonly List<long> _ended = new();
@@ -33,6 +37,7 @@ public sealed class PhysicsWorld
     {
         collider.Slot = ++_nextId;
         _colliders.Add(collider);
+        _sweep.Add(collider);
     }
 
     internal void ObjectsRemoved() => _needsCompact = true;
@@ -41,29 +46,35 @@ public sealed class PhysicsWorld
     {
         _boxes.Clear();
         _colliders.Clear();
+        _sweep.Clear();
         _overlaps.Clear();
     }
 
     // ---- 3D ray queries ----------------------------------------------------------------------
 
-    /// <summary>The nearest box hit by the camera's ray through a screen point (interface pixels).</summary>
-    public bool RaycastFromScreen(Vector2 screenPoint, out RayHit hit)
-    {
-        var cam = _host.Camera;
-        var origin = cam.ScreenToWorld(new Vector3(screenPoint, 0f));
-        return Raycast(origin, Vector3.UnitZ, float.PositiveInfinity, out hit);
-    }
+    /// <summary>The nearest box hit by the camera's ray through a screen point (interface pixels), on any layer but <see cref="Layers.IgnoreRay"/>.</summary>
+    public bool RaycastFromScreen(Vector2 screenPoint, out RayHit hit) =>
+        Raycast(_host.Camera.ScreenPointToRay(screenPoint), float.PositiveInfinity, Layers.RayDefault, out hit);
 
     /// <summary>The nearest box the ray meets within <paramref name="maxDistance"/>; boxes on the ignore-ray layer are passed over.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit) =>
+        Raycast(new Ray3D(origin, direction), maxDistance, Layers.RayDefault, out hit);
+
+    /// <summary>
+    /// The nearest shown, enabled box the ray meets within <paramref name="maxDistance"/> on one of the
+    /// layers in <paramref name="layerMask"/> (bit n for layer n). Equal distances go to the box created first.
+    /// </summary>
+    public bool Raycast(Ray3D ray, float maxDistance, int layerMask, out RayHit hit)
     {
         hit = default;
+        var origin = ray.Origin;
+        var direction = ray.Direction;
         var best = float.PositiveInfinity;
         BoxCollider3D? bestBox = null;
         foreach (var box in _boxes)
         {
             var obj = box.Object;
-            if (!box.Enabled || !obj.InScene || !obj.IsShown || obj.Layer == Layers.IgnoreRay) continue;
+            if (!box.Enabled || !obj.InScene || !obj.IsShown || !Layers.InMask(obj.Layer, layerMask)) continue;
             box.GetWorldBounds(out var min, out var max);
             if (RayBox(origin, direction, min, max, out var t) && t <= maxDistance && t < best)
             {
@@ -128,36 +139,51 @@ public sealed class PhysicsWorld
 
     internal void UpdateTriggers()
     {
-        if (_needsCompact)
-        {
-            _colliders.RemoveAll(static c => c.Object.IsRemoved);
-            _boxes.RemoveAll(static b => b.Object.IsRemoved);
-            _needsCompact = false;
-        }
+        if (_needsCompact) Compact();
         SortByMinX();
         FindOverlaps();
         Deliver();
     }
 
+    private void Compact()
+    {
+        // in place, without predicate delegates: the physics step must not allocate
+        _needsCompact = false;
+        Sweep(_colliders);
+        Sweep(_sweep);
+        var kept = 0;
+        for (var i = 0; i < _boxes.Count; i++)
+            if (!_boxes[i].Object.IsRemoved) _boxes[kept++] = _boxes[i];
+        _boxes.RemoveRange(kept, _boxes.Count - kept);
+    }
+
+    private static void Sweep(List<Collider2D> list)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+            if (!list[i].Object.IsRemoved) list[kept++] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
+    }
+
     private void SortByMinX()
     {
-        var n = _colliders.Count;
+        var n = _sweep.Count;
         if (_minX.Length < n) Array.Resize(ref _minX, Math.Max(n, _minX.Length * 2));
-        for (var i = 0; i < n; i++) _minX[i] = MinX(_colliders[i]);
+        for (var i = 0; i < n; i++) _minX[i] = MinX(_sweep[i]);
         // insertion sort: the order barely changes from step to step, so this is close to linear
         for (var i = 1; i < n; i++)
         {
             var key = _minX[i];
-            var c = _colliders[i];
+            var c = _sweep[i];
             var j = i - 1;
             while (j >= 0 && _minX[j] > key)
             {
                 _minX[j + 1] = _minX[j];
-                _colliders[j + 1] = _colliders[j];
+                _sweep[j + 1] = _sweep[j];
                 j--;
             }
             _minX[j + 1] = key;
-            _colliders[j + 1] = c;
+            _sweep[j + 1] = c;
         }
     }
 
@@ -170,15 +196,15 @@ public sealed class PhysicsWorld
     private void FindOverlaps()
     {
         _seen.Clear();
-        var n = _colliders.Count;
+        var n = _sweep.Count;
         for (var i = 0; i < n; i++)
         {
-            var a = _colliders[i];
+            var a = _sweep[i];
             if (!a.TakesPart) continue;
             var maxX = MaxX(a);
             for (var j = i + 1; j < n && _minX[j] <= maxX; j++)
             {
-                var b = _colliders[j];
+                var b = _sweep[j];
                 if (!b.TakesPart || (!a.IsTrigger && !b.IsTrigger) || a.Object == b.Object) continue;
                 if (!Overlap(a, b)) continue;
                 var key = Key(a, b);
