@@ -92,7 +92,10 @@ public sealed class Animator : Behaviour
         {
             if (time > after && time <= upTo)
             {
-                Object.RunOperation(op);
+                // an event naming an operation nobody defines is a content error: say which
+                if (!Object.RunOperation(op))
+                    throw new InvalidOperationException(
+                        $"Animation state '{state.Name}' on '{Object.Name}' calls operation '{op}' at {time} s, which no behaviour of the object defines.");
                 if (_current != state) return;
             }
         }

@@ -41,10 +41,15 @@ public class GameRandom
 
     private static uint BitRotate(uint v, int k) => (v << k) | (v >> (32 - k));
 
-    /// <summary>A uniform integer in [<paramref name="min"/>, <paramref name="maxExclusive"/>); min when the range is empty.</summary>
+    /// <summary>
+    /// A uniform integer in [<paramref name="min"/>, <paramref name="maxExclusive"/>); <paramref name="min"/> when the
+    /// range is empty (max = min). A range given the wrong way round is a programming error and throws.
+    /// </summary>
     public virtual int Range(int min, int maxExclusive)
     {
-        if (maxExclusive <= min) return min;
+        if (maxExclusive < min)
+            throw new ArgumentOutOfRangeException(nameof(maxExclusive), maxExclusive, $"Random range [{min}, {maxExclusive}) is the wrong way round.");
+        if (maxExclusive == min) return min;
         var span = (ulong)((long)maxExclusive - min);
         return (int)(min + (long)((NextUInt() * span) >> 32));
     }

@@ -24,7 +24,7 @@ public sealed class DrawableSet
 
     public int Count => _all.Count;
 
-    /// <summary>Shown sprites and shapes, far to near (greater z first), then by sort order, then by creation.</summary>
+    /// <summary>Shown, visible sprites and shapes, far to near (greater z first), then by sort order, then by creation.</summary>
     public IReadOnlyList<Component> InDrawOrder()
     {
         if (_dirty)
@@ -34,7 +34,7 @@ public sealed class DrawableSet
         }
         _ordered.Clear();
         foreach (var c in _all)
-            if (c.Object.IsShown) _ordered.Add(c);
+            if (c.Object.IsShown && IsVisible(c)) _ordered.Add(c);
         // stable sort by (z desc, sort order, creation): insertion sort as the order barely changes
         for (var i = 1; i < _ordered.Count; i++)
         {
@@ -57,6 +57,13 @@ public sealed class DrawableSet
         if (za != zb) return zb.CompareTo(za);
         return SortOf(a).CompareTo(SortOf(b));
     }
+
+    private static bool IsVisible(Component c) => c switch
+    {
+        SpriteRenderer s => s.Visible,
+        ShapeRenderer s => s.Visible,
+        _ => true,
+    };
 
     private static int SortOf(Component c) => c switch
     {

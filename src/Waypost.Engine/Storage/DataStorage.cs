@@ -18,27 +18,44 @@ public sealed class DataStorage
     public string DataDirectory { get; }
 
     /// <summary>The per-user data folder of this platform, with "Waypost/profile" below it.</summary>
-    public static string DefaultDataDirectory()
+    public static string DefaultDataDirectory() =>
+        DefaultDataDirectory(CurrentPlatform(), Environment.GetEnvironmentVariable, Environment.GetFolderPath);
+
+    /// <summary>
+    /// The rule behind <see cref="DefaultDataDirectory()"/>: Windows keeps it under the local application
+    /// data folder, macOS under ~/Library/Application Support, and Linux under $XDG_DATA_HOME when that
+    /// is an absolute path, else under ~/.local/share.
+    /// </summary>
+    internal static string DefaultDataDirectory(DataPlatform platform, Func<string, string?> environment,
+        Func<Environment.SpecialFolder, string> folder)
     {
         string home;
-        if (OperatingSystem.IsWindows())
-            home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        else if (OperatingSystem.IsMacOS())
-            home = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
-        else
+        switch (platform)
         {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            home = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            case DataPlatform.Windows:
+                home = folder(Environment.SpecialFolder.LocalApplicationData);
+                break;
+            case DataPlatform.MacOS:
+                home = Path.Combine(folder(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+                break;
+            default:
+                var xdg = environment("XDG_DATA_HOME");
+                home = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+                    ? xdg
+                    : Path.Combine(folder(Environment.SpecialFolder.UserProfile), ".local", "share");
+                break;
         }
         return Path.Combine(home, "Waypost", "profile");
     }
 
+    private static DataPlatform CurrentPlatform() =>
+        OperatingSystem.IsWindows() ? DataPlatform.Windows : OperatingSystem.IsMacOS() ? DataPlatform.MacOS : DataPlatform.Linux;
+
     private static string Normalise(string dir)
     {
         var full = Path.GetFullPath(dir);
-        return full.Length > 1 ? full.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar) : full;
+        // a root ("/", "C:\") keeps its separator: without it, it would name something else
+        return full == Path.GetPathRoot(full) ? full : full.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar);
     }
 
     /// <summary>Makes sure the data directory and the folder that holds it exist.</summary>

@@ -5,21 +5,32 @@ namespace Waypost.Engine.Storage;
 /// <summary>
 /// The development log: fixed lines written at the points the game names. Goes to a file in the
 /// data directory, rotated so it never grows past <see cref="MaxFileBytes"/> (the profile writes a
-/// line every frame), and to the console when asked. Tests can keep the lines in memory.
+/// line every frame): a line that would take the file past it first moves the file aside to
+/// "&lt;name&gt;.1" (replacing the older one), so the two files together stay under twice the cap.
+/// Lines end in "\n". Also to the console when asked; tests can keep the lines in memory.
 /// </summary>
 public sealed class DevLog : IDisposable
 {
-    /// <summary>Size at which the log file is moved aside to "<name>.1" and started afresh.</summary>
+    /// <summary>The most bytes the log file holds.</summary>
     public const long MaxFileBytes = 2L * 1024 * 1024;
 
     private readonly string? _path;
+    private readonly long _maxBytes;
     private StreamWriter? _writer;
     private long _bytes;
     private bool _fileFailed;
 
     public DevLog(string? path = null, bool toConsole = false)
+        : this(path, toConsole, MaxFileBytes)
     {
+    }
+
+    /// <summary>A log with its own cap, so tests can see it rotate without writing megabytes.</summary>
+    internal DevLog(string? path, bool toConsole, long maxFileBytes)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxFileBytes, 1L);
         _path = path;
+        _maxBytes = maxFileBytes;
         ToConsole = toConsole;
     }
 
@@ -41,9 +52,12 @@ public sealed class DevLog : IDisposable
         try
         {
             if (_writer is null) Open();
-            _writer!.WriteLine(line);
-            _bytes += Encoding.UTF8.GetByteCount(line) + 1;
-            if (_bytes >= MaxFileBytes) Rotate();
+            var size = Encoding.UTF8.GetByteCount(line) + 1;
+            // a line longer than the cap still goes in, alone in its file
+            if (_bytes > 0 && _bytes + size > _maxBytes) Rotate();
+            _writer!.Write(line);
+            _writer.Write('\n');
+            _bytes += size;
         }
         catch (IOException e)
         {
@@ -84,7 +98,6 @@ public sealed class DevLog : IDisposable
         var stream = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         _bytes = stream.Length;
         _writer = new StreamWriter(stream, new UTF8Encoding(false), 16 * 1024);
-        if (_bytes >= MaxFileBytes) Rotate();
     }
 
     private void Rotate()
