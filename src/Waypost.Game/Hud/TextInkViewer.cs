@@ -1,0 +1,33 @@
+using System.Globalization;
+using Waypost.Engine.Core;
+using Waypost.Engine.Interface;
+using Waypost.Game.Battle;
+
+namespace Waypost.Game.Hud;
+
+/// <summary>The battle's four counters: life, gold, wave and enemies, rewritten every frame.</summary>
+public sealed class TextInkViewer : Behaviour
+{
+    public Label? textPlayerHP;
+    public Label? textPlayerGold;
+    public Label? textWave;
+    public Label? textEnemyCount;
+    public PlayerHP? playerHP;
+    public PlayerGold? playerGold;
+    public WaveSystem? waveSystem;
+    public EnemySpawner? enemySpawner;
+
+    protected override void OnFrame()
+    {
+        var c = CultureInfo.InvariantCulture;
+        // life is a float: shortest form, so 17 reads "17" and 12.5 reads "12.5"
+        if (textPlayerHP is not null && playerHP is not null)
+            textPlayerHP.Text = playerHP.CurrentHP.ToString(c) + "/" + playerHP.MaxHP.ToString(c);
+        if (textPlayerGold is not null && playerGold is not null)
+            textPlayerGold.Text = playerGold.CurrentGold.ToString(c);
+        if (textWave is not null && waveSystem is not null)
+            textWave.Text = waveSystem.CurrentWave.ToString(c) + "/" + waveSystem.MaxWave.ToString(c);
+        if (textEnemyCount is not null && enemySpawner is not null)
+            textEnemyCount.Text = enemySpawner.CurrentEnemyCount.ToString(c) + "/" + enemySpawner.MaxEnemyCount.ToString(c);
+    }
+}
