@@ -1,0 +1,89 @@
+using Waypost.Engine.Core;
+using Waypost.Engine.Interface;
+
+namespace Waypost.Game.Battle;
+
+/// <summary>
+/// Owns the battle's game-time scale, the only writer of it: 0 while the pause menu is shown,
+/// the chosen speed (1 or 2) otherwise, and 1 once the battle is won or lost, whatever the menu
+/// or the speed say. Also carries the pause menu's and the speed button's handlers.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    /// <summary>The wave whose clearing ends the battle.</summary>
+    public const int LastWave = 5;
+
+    public bool IsPause;
+
+    /// <summary>The pause menu panel (scene data).</summary>
+    public SceneObject? menuSet;
+
+    public EnemySpawner? enemySpawner;
+    public WaveSystem? waveSystem;
+    public PlayerHP? playerHP;
+
+    /// <summary>The chosen speed factor, 1 or 2.</summary>
+    public float tiemx2 = 1f;
+
+    public Label? timeText;
+
+    protected override void OnSceneStart()
+    {
+        IsPause = false;
+        timeText = Host.Find("TimeX2Text")?.Get<Label>();
+    }
+
+    protected override void OnFrame()
+    {
+        if (IsBattleOver())
+        {
+            Clock.Scale = 1f;
+            return;
+        }
+        var menuShown = menuSet is not null && menuSet.IsShown;
+        if (menuShown && !IsPause)
+        {
+            Clock.Scale = 0f;
+            IsPause = true;
+        }
+        else if (!menuShown)
+        {
+            Clock.Scale = tiemx2;
+            IsPause = false;
+        }
+    }
+
+    private bool IsBattleOver()
+    {
+        var cleared = waveSystem is not null && enemySpawner is not null &&
+                      waveSystem.CurrentWave == LastWave && enemySpawner.currentEnrmyCount == 0;
+        var lost = playerHP is not null && playerHP.CurrentHP <= 0f;
+        return cleared || lost;
+    }
+
+    /// <summary>The pause button: shows the menu; the scale follows in this frame's step.</summary>
+    public void GamePause() => menuSet?.SetShown(true);
+
+    /// <summary>The speed button: switches between normal and double speed and names the new speed.</summary>
+    public void TestTime()
+    {
+        if (tiemx2 == 1f)
+        {
+            tiemx2 = 2f;
+            if (timeText is not null) timeText.Text = "X2";
+        }
+        else
+        {
+            tiemx2 = 1f;
+            if (timeText is not null) timeText.Text = "X1";
+        }
+    }
+
+    /// <summary>To stage selection.</summary>
+    public void SceneChange() => Host.LoadScene("GameScene");
+
+    /// <summary>Restarts the battle: the active scene again, by its build index.</summary>
+    public void SceneReload() => Host.LoadScene(Host.ActiveSceneIndex);
+
+    public void GameExit() => Host.Quit();
+}
