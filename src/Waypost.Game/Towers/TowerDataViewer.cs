@@ -1,0 +1,120 @@
+using System.Globalization;
+using Waypost.Engine.Core;
+using Waypost.Engine.Interface;
+using Waypost.Game.Hud;
+
+namespace Waypost.Game.Towers;
+
+/// <summary>
+/// The panel of the selected tower: picture, level, damage, shot interval, range, prices, the skill
+/// with its live cooldown, and the upgrade and sell buttons. It rewrites itself every frame while
+/// shown, so running buffs and cooldowns show as they change, and draws the tower's range around it.
+/// </summary>
+public sealed class TowerDataViewer : Behaviour
+{
+    /// <summary>The colour of the buff parts of the damage and interval lines.</summary>
+    public const string BuffColour = "#00ff2a";
+
+    public Image? imageTower;
+    public Image? skillImage;
+    public Image? fillImage;
+    public Label? textCooltime;
+    public Label? textSkillName;
+    public Label? textSkillText;
+    public Label? textSkillDetail;
+    public Label? textDamage;
+    public Label? textRate;
+    public Label? textRange;
+    public Label? textLevel;
+    public Label? textUpgradeCost;
+    public Label? textSellCost;
+    public TowerAttackRange? towerAttackRange;
+    public Button? buttonUpgrade;
+    public SystemTextViewer? systemTextViewer;
+    public TowerWeapon? currentTower;
+
+    protected override void OnCreated() => OffPanel();
+
+    protected override void OnFrame()
+    {
+        UpdateTowerData();
+        if (Host.Input.EscapePressed) OffPanel();
+    }
+
+    /// <summary>Opens the panel on the tower whose object is given.</summary>
+    public void OnPanel(SceneObject towerWeapon)
+    {
+        var tower = towerWeapon.GetInAncestors<TowerWeapon>();
+        if (tower is null) return;
+        currentTower = tower;
+        Object.SetShown(true);
+        UpdateTowerData();
+        towerAttackRange?.OnAttackRange(tower.Position, tower.Range);
+    }
+
+    /// <summary>Closes the panel and hides the range circle; the tower shown last is kept.</summary>
+    public void OffPanel()
+    {
+        Object.SetShown(false);
+        towerAttackRange?.OffAttackRange();
+    }
+
+    public void UpdateTowerData()
+    {
+        var tower = currentTower;
+        // a tower gone from the field has nothing left to show
+        if (tower is null || !SceneObject.Exists(tower.Object) || tower.Object.RemovalPending)
+        {
+            OffPanel();
+            return;
+        }
+        if (imageTower is not null) imageTower.Picture = tower.TowerSprite;
+        SetText(textDamage, DamageLine(tower.Damage, tower.addedDamage));
+        SetText(textRate, RateLine(tower.Rate, tower.buffASD));
+        SetText(textRange, "RANGE: " + F2(tower.Range));
+        SetText(textLevel, "LEVEL: " + tower.Level.ToString(CultureInfo.InvariantCulture));
+        SetText(textUpgradeCost, tower.UpgradeCost.ToString(CultureInfo.InvariantCulture));
+        SetText(textSellCost, tower.SellCost.ToString(CultureInfo.InvariantCulture));
+        if (skillImage is not null) skillImage.Picture = tower.SkillIcon;
+        SetText(textSkillName, tower.SkillName);
+        SetText(textSkillText, tower.SkillText);
+        SetText(textSkillDetail, tower.SkillDetail);
+        SetText(textCooltime, CooldownText(tower.timeTicking));
+        if (fillImage is not null) fillImage.FillAmount = tower.fillingAmount;
+        if (buttonUpgrade is not null) buttonUpgrade.Enabled = tower.level + 1 < tower.MaxLevel;
+        towerAttackRange?.OnAttackRange(tower.Position, tower.Range);
+    }
+
+    /// <summary>The upgrade button: upgrades, or says the gold is not enough.</summary>
+    public void onClickEventTowerUpgrade()
+    {
+        if (currentTower is null || !SceneObject.Exists(currentTower.Object)) return;
+        if (currentTower.Upgrade()) UpdateTowerData();
+        else systemTextViewer?.PrintText(SystemType.Money);
+    }
+
+    /// <summary>The sell button: sells the tower and closes the panel at once.</summary>
+    public void onClickEventTowerSell()
+    {
+        if (currentTower is null || !SceneObject.Exists(currentTower.Object) || currentTower.Object.RemovalPending) return;
+        currentTower.Sell();
+        OffPanel();
+    }
+
+    public static string DamageLine(float damage, float addedDamage) =>
+        addedDamage != 0f ? $"DAMAGE: {F2(damage)} + <color={BuffColour}>{F2(addedDamage)}</color>" : "DAMAGE: " + F2(damage);
+
+    public static string RateLine(float rate, float buffASD) =>
+        buffASD != 0f ? $"RATE: {F2(rate)} - <color={BuffColour}>{F2(buffASD)}</color>" : "RATE: " + F2(rate);
+
+    /// <summary>Seconds of cooldown left with one decimal; empty when the skill is ready.</summary>
+    public static string CooldownText(float timeTicking) =>
+        timeTicking == 0f ? "" : timeTicking.ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static string F2(float value) => value.ToString("F2", CultureInfo.InvariantCulture);
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+}
