@@ -76,8 +76,13 @@ public sealed class EnemySpawner : Behaviour
             var clone = Host.Copy(prefabs[index]);
             var enemy = clone.Get<Enemy>() ?? throw new InvalidOperationException($"Enemy template '{prefabs[index].Name}' has no Enemy.");
             enemy.Setup(this, wayPoints);
-            enemyList.Add(enemy);
-            SpawnEnemyHPSlider(clone);
+            // on a path of one way point the enemy arrives while it is set up; it must not stay
+            // listed (it would block the next wave for good) nor get a bar
+            if (!enemy.HasLeftPlay)
+            {
+                enemyList.Add(enemy);
+                SpawnEnemyHPSlider(clone);
+            }
             spawned++;
             yield return Wait.ForSeconds(currentWave.spawnTime);
         }

@@ -29,6 +29,7 @@ public static class GameScenes
     {
         // the demo screen opens the game until the intro is laid out
         [Intro] = DemoScene.Build,
+        [Stage1] = Stage1Scene.Build,
     };
 
     public static void Register(SceneTable table)

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Waypost.Game.Battle;
+
+namespace Waypost.Game.Tests.Battle;
+
+/// <summary>Enemies walking their way points, turned to their direction, and the slows and stuns on their speed.</summary>
+public sealed class MovementTests
+{
+    private static readonly Vector3 Mirrored = new(0f, -180f, 0f);
+
+    public static TheoryData<Vector3, Vector3, bool> Segments => new()
+    {
+        { new Vector3(0, 0, 0), new Vector3(5, 0, 0), true },
+        { new Vector3(5, 0, 0), new Vector3(0, 0, 0), false },
+        { new Vector3(2, 0, 0), new Vector3(2, 4, 0), false },
+        { new Vector3(2, 4, 0), new Vector3(2, 0, 0), false },
+        { new Vector3(0, 0, 0), new Vector3(3, -3, 0), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Segments))]
+    public void EnemyIsMirroredOnlyOnSegmentsTowardGreaterX(Vector3 from, Vector3 to, bool mirrored)
+    {
+        using var f = new BattleFixture([from, to, to + new Vector3(0, 10, 0)]).WithWaves(1, enemies: 1, speed: 1f).Start();
+        f.Step();
+        f.StartWave();
+        var enemy = f.Spawner.EnemyList[0];
+        Assert.Equal(mirrored ? Mirrored : Vector3.Zero, enemy.Object.Rotation);
+        Assert.Equal(mirrored, enemy.Object.IsMirrored);
+        Assert.Equal(Vector3.Normalize(to - from), enemy.direction);
+        Assert.Equal(enemy.direction, enemy.Object.Get<Movement2D>()!.moveDirection);
+    }
+
+    [Fact]
+    public void EnemyWalksThePathTurningBothWaysAndArrivesAtTheLastPoint()
+    {
+        Vector3[] path = [new(0, 0, 0), new(2, 0, 0), new(2, 2, 0), new(-1, 2, 0)];
+        using var f = new BattleFixture(path).WithWaves(1, enemies: 1, speed: 2f).Start();
+        f.Step();
+        f.StartWave();
+        var enemy = f.Spawner.EnemyList[0];
+        f.StepSeconds(0.5f);
+        Assert.Equal(1, enemy.currentIndex);
+        Assert.Equal(Mirrored, enemy.Object.Rotation);
+        Assert.Equal(1f, enemy.Object.Position.X, 0.05f);
+
+        f.StepSeconds(1f);
+        Assert.Equal(2, enemy.currentIndex);
+        Assert.Equal(Vector3.Zero, enemy.Object.Rotation);
+        f.StepSeconds(1f);
+        Assert.Equal(3, enemy.currentIndex);
+        Assert.Equal(new Vector3(-1, 0, 0), enemy.direction);
+        f.StepSeconds(1.6f);
+        Assert.True(enemy.Object.IsRemoved);
+        Assert.Equal(19f, f.HP.CurrentHP);
+    }
+
+    [Fact]
+    public void WayPointIsReachedWithinAnEighthOfASecondOfWalking()
+    {
+        // at speed 4 the threshold is 0.5: the enemy turns half a unit before the point, snapped onto it
+        using var f = new BattleFixture([new(0, 0, 0), new(3, 0, 0), new(3, 5, 0)]).WithWaves(1, enemies: 1, speed: 4f).Start();
+        f.Step();
+        f.StartWave();
+        var enemy = f.Spawner.EnemyList[0];
+        var frames = 0;
+        while (enemy.currentIndex == 1)
+        {
+            f.Step();
+            frames++;
+            if (enemy.currentIndex == 1) Assert.True(3f - enemy.Object.Position.X >= 0.5f - 1e-4f, "walked past the turn");
+        }
+        Assert.Equal(2, enemy.currentIndex);
+        // snapped onto (3, 0) at the turn, then one frame's step up
+        Assert.Equal(3f, enemy.Object.Position.X, 1e-4f);
+        Assert.InRange(frames, 37, 39);
+    }
+
+    [Fact]
+    public void PathOfOneWayPointArrivesInTheFrameTheEnemyStartsWalking()
+    {
+        using var f = new BattleFixture([new Vector3(1, 1, 0)], life: 5f).WithWaves(2, enemies: 1).Start();
+        f.Step();
+        f.StartWave();
+        Assert.Equal(4f, f.HP.CurrentHP);
+        Assert.Empty(f.Spawner.EnemyList);
+        Assert.Equal(0, f.Spawner.currentEnrmyCount);
+        f.Step(2);
+        Assert.Empty(f.All<SliderPositionAutoSetter>());
+        // nothing left listed, so the next wave may start
+        f.StartWave();
+        Assert.Equal(2, f.Waves.CurrentWave);
+        Assert.Equal(3f, f.HP.CurrentHP);
+    }
+
+    [Fact]
+    public void StoppedEnemyKeepsItsPlaceAndItsWayPoint()
+    {
+        using var f = new BattleFixture().WithWaves(1, enemies: 1, speed: 1f).Start();
+        f.Step();
+        f.StartWave();
+        f.StepSeconds(1f);
+        var enemy = f.Spawner.EnemyList[0];
+        var mover = enemy.Object.Get<Movement2D>()!;
+        mover.MoveSpeed = -3f;
+        Assert.Equal(0f, mover.MoveSpeed);
+        var at = enemy.Object.Position;
+        f.StepSeconds(20f);
+        Assert.Equal(at, enemy.Object.Position);
+        Assert.Equal(1, enemy.currentIndex);
+        Assert.False(enemy.Object.IsRemoved);
+    }
+
+    public static TheoryData<string, (float At, string Step, float Speed)[]> SpeedTimelines => new()
+    {
+        // base speed 2 throughout; "slow" is a slow area halving the current speed
+        { "flash-bang after a slow", [(0f, "slow", 0f), (0f, "flash", 0f), (0.1f, "check", 1f), (2.9f, "check", 1f), (3.1f, "check", 2f)] },
+        { "stun in a slow area", [(0f, "slow", 0f), (0f, "stun", 0f), (1.4f, "check", 0f), (1.6f, "check", 2f)] },
+        { "two stuns 1 s apart", [(0f, "stun", 0f), (1f, "stun", 0f), (1.4f, "check", 0f), (1.6f, "check", 2f), (2.6f, "check", 2f)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpeedTimelines))]
+    public void EveryResetRestoresTheFullSpeed(string what, (float At, string Step, float Speed)[] timeline)
+    {
+        using var f = new BattleFixture([new(0, 0, 0), new(500, 0, 0)]).WithWaves(1, enemies: 1, speed: 2f).Start();
+        f.Step();
+        f.StartWave();
+        var mover = f.Spawner.EnemyList[0].Object.Get<Movement2D>()!;
+        Assert.Equal(2f, mover.BaseMoveSpeed);
+        var now = 0f;
+        foreach (var (at, step, speed) in timeline)
+        {
+            if (at > now) f.StepSeconds(at - now);
+            now = Math.Max(now, at);
+            switch (step)
+            {
+                case "slow":
+                    mover.MoveSpeed = mover.MoveSpeed * 0.5f;
+                    break;
+                case "flash":
+                    mover.UsedFlashBang();
+                    break;
+                case "stun":
+                    mover.MsPSkilled();
+                    break;
+                default:
+                    Assert.True(speed == mover.MoveSpeed, $"{what}: speed {mover.MoveSpeed} at {at} s, expected {speed}");
+                    break;
+            }
+        }
+    }
+
+    [Fact]
+    public void MovementFollowsTheScaledFrameTime()
+    {
+        using var f = new BattleFixture([new(0, 0, 0), new(500, 0, 0)]).WithWaves(1, enemies: 1, speed: 2f).Start();
+        f.Step();
+        f.StartWave();
+        var enemy = f.Spawner.EnemyList[0].Object;
+        f.Host.Clock.Scale = 2f;
+        f.StepSeconds(1f);
+        Assert.Equal(4f, enemy.Position.X, 0.05f);
+        f.Host.Clock.Scale = 0f;
+        f.StepSeconds(1f);
+        Assert.Equal(4f, enemy.Position.X, 0.05f);
+    }
+}
