@@ -6,6 +6,7 @@ public static class BenchRunner
     private static readonly Dictionary<string, Action> Benches = new(StringComparer.OrdinalIgnoreCase)
     {
         ["profile"] = ProfileSaveBench.Run,
+        ["desktop"] = DesktopFrameBench.Run,
     };
 
     public static int Run(string[] args)
@@ -14,7 +15,8 @@ public static class BenchRunner
         Console.Error.WriteLine("Benchmarks mean nothing in a Debug build: run with -c Release.");
         return 2;
 #else
-        var names = args.Length == 0 ? Benches.Keys.ToArray() : args;
+        // the desktop bench needs a display, so it runs only when named
+        var names = args.Length == 0 ? Benches.Keys.Where(n => n != "desktop").ToArray() : args;
         foreach (var name in names)
         {
             if (!Benches.TryGetValue(name, out var bench))

@@ -36,7 +36,7 @@ public static class DesktopRun
             using var sound = audio.IsReady ? new RaylibSoundPlayer(audio, PathOf, early.Add) : null;
             using var host = Program.CreateHost(options, sound);
             foreach (var line in early) host.Log.Write(line);
-            using var renderer = new ModelRenderer(PathOf, ContentFiles.PathOf("fonts/NanumSquareRoundR.ttf"),
+            using var renderer = new ModelRenderer(PathOf, manifest.All.Where(a => a.Kind == AssetKind.Picture).Select(a => a.Id), ContentFiles.PathOf("fonts/NanumSquareRoundR.ttf"),
                 ContentFiles.PathOf("fonts/NanumSquareRoundB.ttf"), GameTexts.All(typeof(Program).Assembly), host.Log.Write);
             if (!Program.StartFirstScene(host, options)) return 2;
 

@@ -29,10 +29,11 @@ public sealed class ModelRenderer : IDisposable
     private GlyphAtlasFont _bold;
     private readonly float _height;
 
-    public ModelRenderer(Func<string, string?> picturePath, string regularFontPath, string boldFontPath, IEnumerable<string> texts,
-        Action<string> log, float designHeight = 720f)
+    /// <param name="pictureIds">The pictures to pack into one atlas up front (all the game's small pictures).</param>
+    public ModelRenderer(Func<string, string?> picturePath, IEnumerable<string> pictureIds, string regularFontPath, string boldFontPath,
+        IEnumerable<string> texts, Action<string> log, float designHeight = 720f)
     {
-        _textures = new TextureCache(picturePath, log);
+        _textures = new TextureCache(picturePath, pictureIds, log);
         _regularPath = regularFontPath;
         _boldPath = boldFontPath;
         _log = log;
@@ -103,16 +104,17 @@ public sealed class ModelRenderer : IDisposable
 
     private void DrawSprite(MainCamera camera, float ppu, SpriteRenderer s)
     {
-        if (_textures.Get(s.Picture!) is not { } texture) return;
+        if (_textures.Get(s.Picture!) is not { } picture) return;
         var obj = s.Object;
         var scale = obj.WorldScale;
         var centre = ToScreen(camera, obj.Position + new Vector3(s.LookOffset, 0f));
         var w = s.Size.X * MathF.Abs(scale.X) * s.LookScale * ppu;
         var h = s.Size.Y * MathF.Abs(scale.Y) * s.LookScale * ppu;
-        var source = new Rectangle(0, 0, obj.IsMirrored ? -texture.Width : texture.Width, texture.Height);
+        var source = picture.Source;
+        if (obj.IsMirrored) source.Width = -source.Width;
         var dest = new Rectangle(centre.X, centre.Y, w, h);
         var tint = s.Tint.Multiply(s.LookTint);
-        DrawTexturePro(texture, source, dest, new Vector2(w / 2f, h / 2f), -s.Spin - obj.Rotation.Z, tint.ToRaylib());
+        DrawTexturePro(picture.Texture, source, dest, new Vector2(w / 2f, h / 2f), -s.Spin - obj.Rotation.Z, tint.ToRaylib());
     }
 
     private void DrawShape(MainCamera camera, float ppu, ShapeRenderer shape)
@@ -195,19 +197,19 @@ public sealed class ModelRenderer : IDisposable
             DrawCircleSector(centre, MathF.Min(box.Width, box.Height) / 2f, -90f, -90f + 360f * image.FillAmount, 48, tint);
             return;
         }
-        if (image.Picture is not null && _textures.Get(image.Picture) is { } texture)
+        if (image.Picture is not null && _textures.Get(image.Picture) is { } picture)
         {
             var dest = box;
+            var source = picture.Source;
             if (image.PreserveAspect)
             {
-                var k = MathF.Min(box.Width / texture.Width, box.Height / texture.Height);
-                var w = texture.Width * k;
-                var h = texture.Height * k;
+                var k = MathF.Min(box.Width / source.Width, box.Height / source.Height);
+                var w = source.Width * k;
+                var h = source.Height * k;
                 dest = new Rectangle(box.X + (box.Width - w) / 2f, box.Y + (box.Height - h) / 2f, w, h);
             }
-            var source = new Rectangle(0, 0, texture.Width, texture.Height);
             Clip(image, ref source, ref dest);
-            DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+            DrawTexturePro(picture.Texture, source, dest, Vector2.Zero, 0f, tint);
             return;
         }
         var plain = box;

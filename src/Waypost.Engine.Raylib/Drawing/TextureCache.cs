@@ -3,45 +3,114 @@ using static Raylib_cs.Raylib;
 
 namespace Waypost.Engine.Raylib.Drawing;
 
-/// <summary>Pictures by asset id, loaded on first use with bilinear filtering and kept for the run.</summary>
+/// <summary>
+/// Pictures by asset id. The small ones are packed into one atlas texture when the cache is made,
+/// so a field full of different sprites draws in a single batch instead of one per texture switch;
+/// larger ones, and ids asked for later, get a texture of their own. Unknown ids are logged once.
+/// </summary>
 public sealed class TextureCache : IDisposable
 {
+    /// <summary>Pictures up to this size (either side, in texels) go into the atlas.</summary>
+    public const int AtlasLimit = 256;
+
+    private const int Padding = 2;
+    private const int AtlasWidth = 1024;
+
     private readonly Func<string, string?> _pathOf;
     private readonly Action<string> _log;
-    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Picture?> _pictures = new(StringComparer.Ordinal);
+    private readonly List<Texture2D> _owned = new();
 
-    public TextureCache(Func<string, string?> pathOf, Action<string> log)
+    /// <summary>A picture's texture and the part of it that holds the picture.</summary>
+    public readonly record struct Picture(Texture2D Texture, Rectangle Source);
+
+    public TextureCache(Func<string, string?> pathOf, IEnumerable<string> atlasIds, Action<string> log)
     {
         _pathOf = pathOf;
         _log = log;
+        BuildAtlas(atlasIds);
     }
 
-    /// <summary>The texture of a picture id, or null (logged once) when the id or its file is unknown.</summary>
-    public Texture2D? Get(string id)
+    public int TextureCount => _owned.Count;
+
+    /// <summary>The picture of an id, or null (logged once) when the id or its file is unknown.</summary>
+    public Picture? Get(string id)
     {
-        if (_textures.TryGetValue(id, out var known)) return known;
-        Texture2D? texture = null;
+        if (_pictures.TryGetValue(id, out var known)) return known;
+        Picture? picture = null;
         var path = _pathOf(id);
         if (path is not null && File.Exists(path))
         {
             var t = LoadTexture(path);
             if (t.Id != 0)
             {
-                GenTextureMipmaps(ref t);
-                SetTextureFilter(t, TextureFilter.Trilinear);
+                SetTextureFilter(t, TextureFilter.Bilinear);
                 SetTextureWrap(t, TextureWrap.Clamp);
-                texture = t;
+                _owned.Add(t);
+                picture = new Picture(t, new Rectangle(0, 0, t.Width, t.Height));
             }
         }
-        if (texture is null) _log($"Picture '{id}' cannot be loaded ({path ?? "no such asset"}).");
-        _textures[id] = texture;
-        return texture;
+        if (picture is null) _log($"Picture '{id}' cannot be loaded ({path ?? "no such asset"}).");
+        _pictures[id] = picture;
+        return picture;
+    }
+
+    private void BuildAtlas(IEnumerable<string> ids)
+    {
+        var images = new List<(string Id, Image Image)>();
+        foreach (var id in ids.Distinct())
+        {
+            var path = _pathOf(id);
+            if (path is null || !File.Exists(path)) continue;
+            var image = LoadImage(path);
+            if (image.Width == 0 || image.Width > AtlasLimit || image.Height > AtlasLimit)
+            {
+                UnloadImage(image);
+                continue;
+            }
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            images.Add((id, image));
+        }
+        if (images.Count == 0) return;
+
+        // shelves of the tallest first
+        images.Sort((a, b) => b.Image.Height.CompareTo(a.Image.Height));
+        var places = new List<(string Id, Image Image, int X, int Y)>();
+        int x = Padding, y = Padding, shelf = 0;
+        foreach (var (id, image) in images)
+        {
+            if (x + image.Width + Padding > AtlasWidth)
+            {
+                x = Padding;
+                y += shelf + Padding;
+                shelf = 0;
+            }
+            places.Add((id, image, x, y));
+            x += image.Width + Padding;
+            shelf = Math.Max(shelf, image.Height);
+        }
+        var height = 1;
+        while (height < y + shelf + Padding) height *= 2;
+
+        var atlas = GenImageColor(AtlasWidth, height, new Color(0, 0, 0, 0));
+        foreach (var (_, image, px, py) in places)
+            ImageDraw(ref atlas, image, new Rectangle(0, 0, image.Width, image.Height), new Rectangle(px, py, image.Width, image.Height), Color.White);
+        var texture = LoadTextureFromImage(atlas);
+        UnloadImage(atlas);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        _owned.Add(texture);
+        foreach (var (id, image, px, py) in places)
+        {
+            _pictures[id] = new Picture(texture, new Rectangle(px, py, image.Width, image.Height));
+            UnloadImage(image);
+        }
     }
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values)
-            if (t is { } texture) UnloadTexture(texture);
-        _textures.Clear();
+        foreach (var t in _owned) UnloadTexture(t);
+        _owned.Clear();
+        _pictures.Clear();
     }
 }
