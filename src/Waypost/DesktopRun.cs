@@ -55,7 +55,8 @@ public static class DesktopRun
                 window.EndFrame();
                 renderer.AfterFrame();
                 if (frame == 1)
-                    host.Log.Write($"First frame drawn {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms after start.");
+                    host.Log.Write($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started " +
+                                   $"({Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms in the game).");
                 if (last) break;
             }
             if (screenshot is not null && File.Exists(screenshot)) Console.WriteLine($"Waypost: screenshot saved to {screenshot}");
