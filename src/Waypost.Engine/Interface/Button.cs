@@ -38,7 +38,14 @@ public sealed class Button : Component
         ClickCount++;
         // a handler may bind or unbind others; run the ones bound when the click came
         var count = _clicked.Count;
-        for (var i = 0; i < count && i < _clicked.Count; i++) _clicked[i]();
+        for (var i = 0; i < count && i < _clicked.Count; i++) Run(_clicked[i]);
+    }
+
+    private void Run(Action handler)
+    {
+        // one faulty handler must not keep the others of the click from running
+        if (IsAttached) Host.GuardCall(handler, static h => h(), $"a click handler of '{Object.Name}'");
+        else handler();
     }
 
     private protected override void ResetAfterClone()

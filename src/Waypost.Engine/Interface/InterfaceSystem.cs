@@ -235,9 +235,9 @@ public sealed class InterfaceSystem
         else if (over is not null)
         {
             if (_pressedButton is not null && over.GetInAncestors<Button>() == _pressedButton && _pressedButton.Object.IsShown)
-                Guarded(_pressedButton, static b => b.Click());
+                _pressedButton.Click();
             else if (_pressedToggle is not null && over.GetInAncestors<Toggle>() == _pressedToggle && _pressedToggle.Object.IsShown)
-                Guarded(_pressedToggle, static t => t.Click());
+                _pressedToggle.Click();
         }
         ResetPress();
     }
@@ -298,7 +298,4 @@ public sealed class InterfaceSystem
             }
         }
     }
-
-    private void Guarded<T>(T target, Action<T> call) where T : Component =>
-        _host.GuardCall(target, call, $"the click handlers of '{target.Object.Name}'");
 }

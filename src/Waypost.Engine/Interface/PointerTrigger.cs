@@ -23,15 +23,15 @@ public sealed class PointerTrigger : Component, IPointerDownHandler, IPointerUpH
         _up.Add(handler);
     }
 
-    void IPointerDownHandler.OnPointerDown(PointerEvent e) => Run(_down);
+    void IPointerDownHandler.OnPointerDown(PointerEvent e) => Run(_down, "pointer-down");
 
-    void IPointerUpHandler.OnPointerUp(PointerEvent e) => Run(_up);
+    void IPointerUpHandler.OnPointerUp(PointerEvent e) => Run(_up, "pointer-up");
 
-    private static void Run(List<Action> handlers)
+    private void Run(List<Action> handlers, string kind)
     {
-        // a handler may bind others; run the ones bound when the event came
+        // a handler may bind others; run the ones bound when the event came, each on its own
         var count = handlers.Count;
-        for (var i = 0; i < count; i++) handlers[i]();
+        for (var i = 0; i < count; i++) Host.GuardCall(handlers[i], static h => h(), $"a {kind} handler of '{Object.Name}'");
     }
 
     private protected override void ResetAfterClone()

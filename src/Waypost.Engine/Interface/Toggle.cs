@@ -18,11 +18,17 @@ public sealed class Toggle : Component
             if (_isOn == value) return;
             _isOn = value;
             var count = _changed.Count;
-            for (var i = 0; i < count && i < _changed.Count; i++) _changed[i](value);
+            for (var i = 0; i < count && i < _changed.Count; i++) Run(_changed[i], value);
         }
     }
 
     public void OnChanged(Action<bool> handler) => _changed.Add(handler);
+
+    private void Run(Action<bool> handler, bool value)
+    {
+        if (IsAttached) Host.GuardCall((handler, value), static x => x.handler(x.value), $"a change handler of '{Object.Name}'");
+        else handler(value);
+    }
 
     /// <summary>Flips the toggle as a press and release over it would (when enabled).</summary>
     public void Click()
