@@ -11,12 +11,13 @@ internal sealed class TestScene : IDisposable
     /// <summary>A frame of 1/50 s: exactly one physics step per frame.</summary>
     public const float Frame = 0.02f;
 
-    public TestScene(Action<EngineHost>? build = null, int seed = 1)
+    public TestScene(Action<EngineHost>? build = null, int seed = 1, bool containErrors = false)
     {
         Host = new EngineHost(new EngineOptions
         {
             LogToFile = false,
             Seed = seed,
+            ContainBehaviourErrors = containErrors,
             DataDirectory = Path.Combine(Path.GetTempPath(), "waypost-engine-tests-unused"),
         });
         Log = new List<string>();

@@ -1,0 +1,86 @@
+using Waypost.Engine.Animation;
+using Waypost.Engine.Core;
+using Waypost.Engine.Rendering;
+
+namespace Waypost.Engine.Tests.Animation;
+
+public class AnimatorTests
+{
+    /// <summary>An enemy with a resting state, a "hurt" flag state and a "dead" trigger whose event calls an operation.</summary>
+    private sealed class EnemyLook : Behaviour
+    {
+        public int Effects;
+
+        protected override void DefineOperations() => DefineOperation("ItemEffect", () => Effects++);
+    }
+
+    private static (TestScene Scene, Animator Animator, EnemyLook Look) Fixture(string eventOperation = "ItemEffect")
+    {
+        Animator? animator = null;
+        EnemyLook? look = null;
+        var scene = new TestScene(host =>
+        {
+            var enemy = host.CreateObject("Enemy");
+            enemy.Add<SpriteRenderer>();
+            look = enemy.Add<EnemyLook>();
+            animator = enemy.Add<Animator>();
+            animator.States.Add(new AnimationState("idle") { Length = 1f, Loop = true });
+            animator.States.Add(new AnimationState("hurt") { WhileFlag = "hurt", TintFrom = Colour.Red, TintTo = Colour.White, Length = 0.2f });
+            animator.States.Add(new AnimationState("explode")
+            {
+                OnTrigger = "explode",
+                Length = 0.5f,
+                Events = { (0.3f, eventOperation) },
+            });
+        }).Start();
+        scene.Step();
+        return (scene, animator!, look!);
+    }
+
+    [Fact]
+    public void A_flag_holds_its_state_while_true_and_the_state_tints_the_sprite()
+    {
+        var (scene, animator, _) = Fixture();
+        using var _ = scene;
+
+        animator.SetFlag("hurt", true);
+        scene.Step();
+        Assert.Equal("hurt", animator.Current?.Name);
+        Assert.NotEqual(Colour.White, animator.Object.Get<SpriteRenderer>()!.LookTint);
+
+        animator.SetFlag("hurt", false);
+        scene.Step();
+        Assert.Equal("idle", animator.Current?.Name);
+    }
+
+    [Fact]
+    public void A_trigger_plays_its_state_once_and_its_event_calls_the_operation_by_name_at_its_time()
+    {
+        var (scene, animator, look) = Fixture();
+        using var _ = scene;
+
+        animator.SetTrigger("explode");
+        scene.Step(15); // 0.28 s into the state
+        Assert.Equal(0, look.Effects);
+        scene.Step(2);
+        Assert.Equal(1, look.Effects);
+        scene.Step(20);
+
+        Assert.Equal(1, look.Effects);
+        Assert.Equal("idle", animator.Current?.Name);
+        Assert.False(animator.IsTriggerSet("explode"));
+    }
+
+    [Fact]
+    public void An_event_calling_an_operation_nobody_defines_throws_naming_it()
+    {
+        var (scene, animator, _) = Fixture(eventOperation: "NoSuchEffect");
+        using var _ = scene;
+        animator.SetTrigger("explode");
+
+        var e = Assert.Throws<InvalidOperationException>(() => scene.Step(20));
+
+        Assert.Contains("'NoSuchEffect'", e.Message);
+        Assert.Contains("'explode'", e.Message);
+    }
+}

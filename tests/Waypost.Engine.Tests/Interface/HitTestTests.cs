@@ -1,0 +1,93 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+using Waypost.Engine.Interface;
+using static Waypost.Engine.Tests.Interface.InterfaceFixture;
+
+namespace Waypost.Engine.Tests.Interface;
+
+public class HitTestTests
+{
+    private static readonly Vector2 At = new(200, 200);
+
+    [Theory]
+    [InlineData("image", true)]
+    [InlineData("image that does not catch hits", false)]
+    [InlineData("label", false)] // text does not catch hits unless asked
+    [InlineData("label that catches hits", true)]
+    [InlineData("bar", false)]
+    [InlineData("image in a group that does not catch hits", false)]
+    [InlineData("hidden image", false)]
+    public void The_pointer_is_over_the_interface_only_above_a_shown_widget_that_catches_hits(string what, bool over)
+    {
+        using var scene = new TestScene(host =>
+        {
+            var canvas = Canvas(host);
+            Widget widget = what switch
+            {
+                "image that does not catch hits" => new Image { CatchesHits = false },
+                "label" => new Label { Text = "골드" },
+                "label that catches hits" => new Label { Text = "골드", CatchesHits = true },
+                "bar" => new Bar(),
+                _ => new Image(),
+            };
+            var element = Element(host, canvas, "Element", At, widget);
+            if (what.Contains("group")) canvas.Add(new InterfaceGroup { CatchesHits = false });
+            if (what == "hidden image") element.SetShown(false);
+        }).Start();
+
+        scene.Host.Input.PointerPosition = At;
+        scene.Step();
+
+        Assert.Equal(over, scene.Host.Input.PointerOverInterface);
+        Assert.Equal(over, scene.Host.Interface.IsOverInterface(At));
+    }
+
+    [Fact]
+    public void Outside_the_elements_rectangle_or_the_layout_the_pointer_is_not_over_it()
+    {
+        using var scene = new TestScene(host => Element(host, Canvas(host), "Element", At)).Start();
+
+        scene.Host.Input.PointerPosition = At + new Vector2(51, 0);
+        scene.Step();
+        Assert.False(scene.Host.Input.PointerOverInterface);
+
+        scene.Host.Input.PointerPosition = At;
+        scene.Host.Input.PointerInside = false;
+        scene.Step();
+        Assert.False(scene.Host.Input.PointerOverInterface);
+    }
+
+    [Fact]
+    public void The_topmost_element_takes_the_hit_by_canvas_order_then_by_child_order()
+    {
+        using var scene = new TestScene(host =>
+        {
+            var top = Canvas(host, sortOrder: 5);
+            var bottom = Canvas(host, sortOrder: 0);
+            Element(host, bottom, "Bottom", At);
+            Element(host, top, "Top", At);
+            Element(host, top, "TopLater", At + new Vector2(0, 200));
+            Element(host, top, "TopEarlier", At + new Vector2(0, 200)).SetSiblingIndex(0);
+        }).Start();
+
+        Assert.Equal("Top", scene.Host.Interface.HitTest(At)?.Name);
+        Assert.Equal("TopLater", scene.Host.Interface.HitTest(At + new Vector2(0, 200))?.Name);
+    }
+
+    [Fact]
+    public void The_draw_list_follows_elements_created_during_the_frame_and_draws_a_nested_canvas_once()
+    {
+        using var scene = new TestScene(host =>
+        {
+            var outer = Canvas(host);
+            var inner = host.CreateObject("Inner", outer);
+            inner.Add<Canvas>();
+        }).Start();
+        scene.Step();
+        Assert.Equal(new[] { "Canvas", "Inner" }, scene.Host.Interface.DrawList.Select(o => o.Name));
+
+        Element(scene.Host, scene.Host.Find("Inner")!, "Added", At);
+
+        Assert.Equal(new[] { "Canvas", "Inner", "Added" }, scene.Host.Interface.DrawList.Select(o => o.Name));
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+using Waypost.Engine.Physics;
+
+namespace Waypost.Engine.Tests.Physics;
+
+/// <summary>A projectile and an enemy, each with a 2D trigger circle (radius 0.5) and a probe.</summary>
+public sealed class TriggerTests : IDisposable
+{
+    private readonly List<string> _record = new();
+    private readonly TestScene _scene;
+    private readonly SceneObject _projectile;
+    private readonly SceneObject _enemy;
+
+    public TriggerTests()
+    {
+        SceneObject? projectile = null;
+        SceneObject? enemy = null;
+        _scene = new TestScene(host =>
+        {
+            projectile = Make(host, "Projectile", new Vector2(-3, 0));
+            enemy = Make(host, "Enemy", Vector2.Zero);
+        }).Start();
+        _projectile = projectile!;
+        _enemy = enemy!;
+        _scene.Step();
+        _record.Clear();
+    }
+
+    private SceneObject Make(EngineHost host, string name, Vector2 at)
+    {
+        var obj = host.CreateObject(name);
+        obj.Position = new Vector3(at, 0);
+        obj.Add<Collider2D>();
+        obj.Add(new TriggerProbe(_record, name));
+        return obj;
+    }
+
+    private sealed class TriggerProbe(List<string> record, string label) : Probe(record, label)
+    {
+        protected internal override void OnPhysicsStep()
+        {
+        }
+
+        protected internal override void OnFrame()
+        {
+        }
+
+        protected internal override void OnAfterFrame()
+        {
+        }
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    private void MoveProjectileTo(float x)
+    {
+        _projectile.Position = new Vector3(x, 0, 0);
+        _scene.Step();
+    }
+
+    [Fact]
+    public void Both_sides_hear_the_start_once_and_the_end_once()
+    {
+        MoveProjectileTo(-0.9f); // circles touch at distance 1: overlapping
+        MoveProjectileTo(-0.5f); // still overlapping: nothing new
+        MoveProjectileTo(-1.1f); // apart
+
+        Assert.Equal(new[]
+        {
+            "Projectile: trigger start Enemy", "Enemy: trigger start Projectile",
+            "Projectile: trigger end Enemy", "Enemy: trigger end Projectile",
+        }, _record.Where(l => l.Contains("trigger")));
+        Assert.Equal(0, _scene.Host.Physics.OverlapCount);
+    }
+
+    [Theory]
+    [InlineData("remove")]
+    [InlineData("hide")]
+    [InlineData("disable collider")]
+    public void An_overlap_whose_side_goes_away_ends_at_the_next_step_told_to_the_side_still_there(string how)
+    {
+        MoveProjectileTo(0f);
+        _record.Clear();
+
+        switch (how)
+        {
+            case "remove": _projectile.Remove(); break;
+            case "hide": _projectile.SetShown(false); break;
+            default: _projectile.Get<Collider2D>()!.Enabled = false; break;
+        }
+        _scene.Step(); // a removal takes effect after this frame's steps, so its end comes a frame later
+        _scene.Step();
+
+        var endHeardByProjectile = how == "disable collider"; // still in the scene and shown
+        var expected = new List<string>();
+        if (endHeardByProjectile) expected.Add("Projectile: trigger end Enemy");
+        expected.Add("Enemy: trigger end Projectile");
+        Assert.Equal(expected, _record.Where(l => l.Contains("trigger")));
+    }
+
+    [Fact]
+    public void A_hidden_side_that_is_shown_again_while_overlapping_starts_again()
+    {
+        MoveProjectileTo(0f);
+        _projectile.SetShown(false);
+        _scene.Step();
+        _record.Clear();
+
+        _projectile.SetShown(true);
+        _scene.Step();
+
+        Assert.Equal(new[] { "Projectile: shown", "Projectile: trigger start Enemy", "Enemy: trigger start Projectile" }, _record);
+    }
+
+    [Fact]
+    public void While_paused_there_are_no_physics_steps_so_overlaps_wait()
+    {
+        _scene.Host.Clock.Scale = 0f;
+        MoveProjectileTo(0f);
+        Assert.Empty(_record);
+
+        _scene.Host.Clock.Scale = 1f;
+        _scene.Step();
+        Assert.Equal(new[] { "Projectile: trigger start Enemy", "Enemy: trigger start Projectile" }, _record);
+    }
+
+    [Fact]
+    public void Two_colliders_that_are_not_triggers_never_overlap()
+    {
+        _projectile.Get<Collider2D>()!.IsTrigger = false;
+        _enemy.Get<Collider2D>()!.IsTrigger = false;
+
+        MoveProjectileTo(0f);
+
+        Assert.Empty(_record);
+    }
+}

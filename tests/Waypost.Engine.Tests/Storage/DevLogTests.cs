@@ -1,0 +1,70 @@
+using System.Text;
+using Waypost.Engine.Storage;
+
+namespace Waypost.Engine.Tests.Storage;
+
+public sealed class DevLogTests : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("waypost-log-");
+
+    public void Dispose() => _dir.Delete(recursive: true);
+
+    private string LogPath => Path.Combine(_dir.FullName, "waypost.log");
+
+    [Fact]
+    public void The_log_file_never_grows_past_its_cap_and_keeps_the_newest_lines()
+    {
+        const long cap = 100;
+        using (var log = new DevLog(LogPath, toConsole: false, maxFileBytes: cap))
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                log.Write($"저장 완료 {i:D2}"); // 17 bytes a line with its newline
+                log.Flush();
+                Assert.InRange(new FileInfo(LogPath).Length, 1, cap);
+            }
+        }
+
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Equal("저장 완료 49", lines[^1]);
+        Assert.Equal(cap / 17, lines.Length);
+        Assert.InRange(new FileInfo(LogPath + ".1").Length, 1, cap); // the one before, and nothing older
+        Assert.Equal(2, _dir.GetFiles().Length);
+    }
+
+    [Fact]
+    public void An_existing_file_already_at_the_cap_is_moved_aside_by_the_first_line()
+    {
+        File.WriteAllText(LogPath, new string('x', 99) + "\n");
+        using (var log = new DevLog(LogPath, toConsole: false, maxFileBytes: 100))
+            log.Write("new");
+
+        Assert.Equal("new\n", File.ReadAllText(LogPath));
+        Assert.Equal(100, new FileInfo(LogPath + ".1").Length);
+    }
+
+    [Fact]
+    public void A_line_longer_than_the_cap_still_goes_in_alone()
+    {
+        using (var log = new DevLog(LogPath, toConsole: false, maxFileBytes: 10))
+        {
+            log.Write("short");
+            log.Write(new string('y', 30));
+        }
+
+        Assert.Equal(new string('y', 30) + "\n", File.ReadAllText(LogPath, Encoding.UTF8));
+    }
+
+    [Fact]
+    public void Lines_are_kept_in_memory_when_asked_and_a_log_without_a_file_writes_none()
+    {
+        using var log = new DevLog();
+        log.Captured = new List<string>();
+
+        log.Write("Hold On");
+
+        Assert.Equal(new[] { "Hold On" }, log.Captured);
+        Assert.Null(log.FilePath);
+        Assert.Equal(1, log.LinesWritten);
+    }
+}

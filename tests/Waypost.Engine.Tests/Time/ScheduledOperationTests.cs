@@ -1,0 +1,173 @@
+using Waypost.Engine.Core;
+
+namespace Waypost.Engine.Tests.Time;
+
+public class ScheduledOperationTests
+{
+    /// <summary>Counts the runs of its one named operation, "ResetMoveSpeed".</summary>
+    private sealed class Scheduler : Behaviour
+    {
+        public readonly List<double> RunAt = new();
+
+        protected override void DefineOperations() => DefineOperation("ResetMoveSpeed", () => RunAt.Add(Host.Clock.GameTime));
+    }
+
+    private static (TestScene Scene, Scheduler Scheduler) Fixture()
+    {
+        Scheduler? scheduler = null;
+        var scene = new TestScene(host => scheduler = host.CreateObject("Enemy").Add<Scheduler>()).Start();
+        return (scene, scheduler!);
+    }
+
+    [Fact]
+    public void A_single_operation_runs_once_when_its_delay_is_over()
+    {
+        var (scene, s) = Fixture();
+        using var _ = scene;
+        s.Schedule("ResetMoveSpeed", 0.1f);
+
+        scene.Step(4);
+        Assert.Empty(s.RunAt);
+        Assert.True(s.IsScheduled("ResetMoveSpeed"));
+
+        scene.Step(10);
+        Assert.Single(s.RunAt);
+        Assert.False(s.IsScheduled("ResetMoveSpeed"));
+    }
+
+    [Fact]
+    public void A_repeating_operation_runs_after_its_delay_then_at_each_interval()
+    {
+        var (scene, s) = Fixture();
+        using var _ = scene;
+        s.ScheduleRepeating("ResetMoveSpeed", 0.1f, 0.2f);
+
+        scene.Step(50); // 1 s: runs at 0.1, 0.3, 0.5, 0.7, 0.9
+
+        Assert.Equal(new[] { 0.1, 0.3, 0.5, 0.7, 0.9 }, s.RunAt.Select(t => Math.Round(t, 2)));
+    }
+
+    [Fact]
+    public void Cancelling_a_name_cancels_every_pending_run_of_it_on_that_behaviour_only()
+    {
+        var (scene, s) = Fixture();
+        using var _ = scene;
+        var other = s.Object.Add<Scheduler>();
+        s.Schedule("ResetMoveSpeed", 0.1f);
+        s.ScheduleRepeating("ResetMoveSpeed", 0.1f, 0.1f);
+        other.Schedule("ResetMoveSpeed", 0.1f);
+
+        s.CancelScheduled("ResetMoveSpeed");
+        s.CancelScheduled("NothingOfThatName"); // ignored
+        scene.Step(20);
+
+        Assert.Empty(s.RunAt);
+        Assert.Single(other.RunAt);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Scheduled_operations_end_with_their_object_but_not_when_it_is_hidden(bool remove)
+    {
+        var (scene, s) = Fixture();
+        using var _ = scene;
+        s.ScheduleRepeating("ResetMoveSpeed", 0.1f, 0.1f);
+
+        if (remove) s.Object.Remove();
+        else s.Object.SetShown(false);
+        scene.Step(25);
+
+        Assert.Equal(remove ? 0 : 5, s.RunAt.Count);
+        Assert.Equal(remove ? 0 : 1, scene.Host.PendingScheduleCount);
+    }
+
+    [Fact]
+    public void Waits_stand_still_while_the_game_is_paused()
+    {
+        var (scene, s) = Fixture();
+        using var _ = scene;
+        s.Schedule("ResetMoveSpeed", 0.1f);
+        scene.Host.Clock.Scale = 0f;
+
+        scene.Step(100);
+        Assert.Empty(s.RunAt);
+
+        scene.Host.Clock.Scale = 1f;
+        scene.Step(5);
+        Assert.Single(s.RunAt);
+    }
+
+    [Fact]
+    public void An_operation_may_schedule_itself_again()
+    {
+        var (scene, s) = Fixture();
+        using var _ = scene;
+        var runs = 0;
+
+        void Again()
+        {
+            runs++;
+            s.Schedule("again", 0f, Again);
+        }
+
+        s.Schedule("again", 0f, Again);
+        scene.Step(3);
+
+        Assert.Equal(3, runs); // once per frame: a run scheduled during the pass waits for the next one
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void A_negative_or_undefined_delay_throws_naming_the_operation(float delay)
+    {
+        var (scene, s) = Fixture();
+        using var _ = scene;
+
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => s.Schedule("ResetMoveSpeed", delay));
+
+        Assert.Contains("'ResetMoveSpeed'", e.Message);
+        Assert.Contains("'Enemy'", e.Message);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.5f)]
+    public void A_repeat_interval_that_is_not_positive_throws(float interval)
+    {
+        var (scene, s) = Fixture();
+        using var _ = scene;
+
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => s.ScheduleRepeating("ResetMoveSpeed", 0f, interval));
+
+        Assert.Contains("'ResetMoveSpeed'", e.Message);
+    }
+
+    [Fact]
+    public void An_operation_name_that_is_not_defined_throws_naming_it()
+    {
+        var (scene, s) = Fixture();
+        using var _ = scene;
+
+        var e = Assert.Throws<InvalidOperationException>(() => s.Schedule("StimCancel", 1f));
+
+        Assert.Contains("'StimCancel'", e.Message);
+    }
+
+    [Fact]
+    public void Scheduling_on_a_removed_object_is_logged_and_ignored()
+    {
+        var (scene, s) = Fixture();
+        using var _ = scene;
+        s.Object.Remove();
+        scene.Step();
+
+        var handle = s.Schedule("ResetMoveSpeed", 0f);
+        scene.Step(3);
+
+        Assert.False(handle.IsPending);
+        Assert.Empty(s.RunAt);
+        Assert.Contains(scene.Log, l => l.Contains("'ResetMoveSpeed'") && l.Contains("'Enemy' is removed"));
+    }
+}
