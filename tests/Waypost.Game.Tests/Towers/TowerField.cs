@@ -19,23 +19,29 @@ internal sealed class TowerField : IDisposable
 
     private readonly string _dataRoot;
 
-    public TowerField(Func<WeaponType, Weapon[]>? rows = null, int seed = 1)
+    public TowerField(Func<WeaponType, Weapon[]>? rows = null, int seed = 1, float shotSpeed = 9f)
     {
         _dataRoot = Directory.CreateTempSubdirectory("waypost-towers-").FullName;
         Host = new EngineHost(new EngineOptions { DataDirectory = _dataRoot + Path.DirectorySeparatorChar, LogToFile = false, Seed = seed });
         Host.Log.Captured = Log;
+        Host.SetService(Tally);
         Profile = DataController.Instance(Host).gameData;
         Spawner = Host.CreateObject("EnemySpawner").Add(new EnemySpawner());
         Gold = Host.CreateObject("PlayerGold").Add(new PlayerGold());
         Spawner.playerGold = Gold;
-        Templates = TowerPrefabs.Build(Host, Content(rows ?? (_ => [Row()])), skillTextCanvas: null);
+        Templates = TowerPrefabs.Build(Host, Content(rows ?? (_ => [Row()]), shotSpeed), skillTextCanvas: null);
     }
 
     public EngineHost Host { get; }
 
     public List<string> Log { get; } = new();
 
+    /// <summary>The log without the profile's own lines (the profile is saved every frame).</summary>
+    public List<string> Lines => Log.Where(l => l is not (ProfileFile.SavedLine or ProfileFile.CreatedLine or ProfileFile.LoadedLine)).ToList();
+
     public GameData Profile { get; }
+
+    public ProjectileTally Tally { get; } = new();
 
     public EnemySpawner Spawner { get; }
 
@@ -66,8 +72,9 @@ internal sealed class TowerField : IDisposable
         var obj = Host.CreateObject("Enemy");
         obj.Tag = "Enemy";
         obj.Add(new Movement2D { moveSpeed = speed });
-        obj.Add(new EnemyHP { maxHP = hp });
+        // the health looks its enemy up when it is added, so the enemy comes first
         var enemy = obj.Add(new Enemy { gold = gold });
+        obj.Add(new EnemyHP { maxHP = hp });
         obj.Add(new Collider2D { Shape = Shape2D.Circle, Radius = 0.3f, IsTrigger = true });
         var from = Host.CreateObject("From");
         from.Position = new Vector3(x, y, z);
@@ -106,9 +113,18 @@ internal sealed class TowerField : IDisposable
 
     public int Count(string line) => Log.Count(l => l == line);
 
-    private static TowerContent Content(Func<WeaponType, Weapon[]> rows)
+    /// <summary>A normal shot copied from the templates, flying at <paramref name="target"/> from (x, y).</summary>
+    public Projectile Shot(float x, float y, Enemy? target, float damage)
     {
-        var shot = new ShotLook { picture = "effect.projectile", size = 0.3f, radius = 0.12f, moveSpeed = 9f };
+        var prefab = Templates[0].towerPrefab.Get<TowerWeapon>()!.projectilePrefab!;
+        var shot = Host.Copy(prefab, new Vector3(x, y, TowerZ), Vector3.Zero).Get<Projectile>()!;
+        shot.Setup(target?.Object, damage);
+        return shot;
+    }
+
+    private static TowerContent Content(Func<WeaponType, Weapon[]> rows, float shotSpeed)
+    {
+        var shot = new ShotLook { picture = "effect.projectile", size = 0.3f, radius = 0.12f, moveSpeed = shotSpeed };
         var looks = new TowerLooks
         {
             towerSize = 0.9f, muzzle = Vector2.Zero, shot = shot, skillShot = shot with { picture = "effect.skillshot" },

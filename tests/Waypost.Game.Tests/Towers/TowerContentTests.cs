@@ -1,0 +1,82 @@
+using Waypost.Game.Content;
+using Waypost.Game.Towers;
+
+namespace Waypost.Game.Tests.Towers;
+
+public sealed class TowerContentTests
+{
+    private static readonly AssetManifest Assets = AssetManifest.Load();
+
+    [Fact]
+    public void The_six_kinds_load_with_three_rows_each_and_their_skill_names()
+    {
+        var content = TowerContent.Load(Assets);
+        string[] names = ["생존본능", "희망의 전조", "조명탄 발사", "강철의 힘", "연발 사격", "저격수"];
+        foreach (var type in Enum.GetValues<WeaponType>())
+        {
+            var kind = content[type];
+            Assert.Equal(type, kind.weaponType);
+            Assert.Equal(3, kind.weapon.Length);
+            Assert.All(kind.weapon, r => Assert.Equal(names[(int)type], r.skillName));
+            Assert.Equal(type == WeaponType.CapFlint, kind.skillEffect is null);
+        }
+    }
+
+    [Fact]
+    public void The_built_templates_carry_everything_a_placed_tower_needs()
+    {
+        using var field = new TowerField();
+        var templates = TowerPrefabs.Build(field.Host, TowerContent.Load(Assets), skillTextCanvas: null);
+        foreach (var t in templates)
+        {
+            var tower = t.towerPrefab.Get<TowerWeapon>()!;
+            Assert.Equal("Tower", t.towerPrefab.Tag);
+            Assert.Same(t, tower.towerTemplate);
+            Assert.NotNull(tower.spawnPoint);
+            Assert.NotNull(tower.projectilePrefab!.Get<Projectile>());
+            Assert.NotNull(tower.MsPprojectilePrefab!.Get<Projectile1>());
+            Assert.NotNull(tower.hudskillText!.Get<SkillText>());
+            Assert.Equal(tower.weaponType == WeaponType.CapFlint, tower.captainCircle?.Get<Slow>() is not null);
+        }
+    }
+
+    private const string GoodRow = """
+        { "sprite": "tower.rook", "icon": "skill.rook", "damage": 10, "skillAmount": 0.3, "buffRange": 2, "rate": 1, "range": 2.5,
+          "cost": 50, "sell": 25, "coolTime": 10, "skillName": "이름", "skillText": "설명", "skillDetail": "자세히" }
+        """;
+
+    [Theory]
+    [InlineData("Rook", "\"damage\": 10", "\"damage\": -1", "weapon[0]", "damage")]
+    [InlineData("Rook", "\"rate\": 1", "\"rate\": 0", "weapon[0]", "rate")]
+    [InlineData("Rook", "\"damage\": 10,", "", "weapon[0]", "damage")]
+    [InlineData("Rook", "\"coolTime\": 10", "\"coolTime\": 0", "weapon[0]", "coolTime")]
+    [InlineData("Rook", "\"skillName\": \"이름\"", "\"skillName\": \" \"", "weapon[0]", "skillName")]
+    [InlineData("Rook", "\"icon\": \"skill.rook\"", "\"icon\": \"skill.none\"", "weapon[0]", "icon")]
+    [InlineData("DrSage", "\"buffRange\": 2", "\"buffRange\": 0", "weapon[0]", "buffRange")]
+    [InlineData("CapFlint", "\"skillAmount\": 0.3", "\"skillAmount\": 1.5", "weapon[0]", "skillAmount")]
+    [InlineData("ShfY", "\"skillAmount\": 0.3", "\"skillAmount\": 0", "weapon[0]", "skillAmount")]
+    [InlineData("Rook", "\"weaponType\": \"Rook\"", "\"weaponType\": \"OffY\"", null, "weaponType")]
+    [InlineData("Rook", "\"weaponType\": \"Rook\"", "\"weaponType\": \"3\"", null, "weaponType")]
+    public void A_bad_kind_file_stops_with_an_error_naming_the_file_the_row_and_the_field(string kind, string good, string bad,
+        string? entry, string field)
+    {
+        var type = Enum.Parse<WeaponType>(kind);
+        var effect = type == WeaponType.CapFlint ? "" : "\"skillEffect\": \"effect.buff\",";
+        var json = $$"""{ "weaponType": "{{kind}}", "picture": "tower.rook", {{effect}} "weapon": [ {{GoodRow}} ] }""";
+        Assert.Contains(good, json);
+        var file = TowerContent.FileOf(type);
+        TowerContent.ParseKind(file, json, type, Assets);
+        var error = Assert.Throws<ContentError>(() => TowerContent.ParseKind(file, json.Replace(good, bad), type, Assets));
+        Assert.Equal(file, error.File);
+        Assert.Equal(entry, error.Entry);
+        Assert.Equal(field, error.Field);
+    }
+
+    [Fact]
+    public void A_field_the_file_does_not_know_is_refused()
+    {
+        var json = $$"""{ "weaponType": "Rook", "picture": "tower.rook", "skillEffect": "effect.buff", "weapon": [ {{GoodRow}} ], "speed": 3 }""";
+        var error = Assert.Throws<ContentError>(() => TowerContent.ParseKind("towers/rook.json", json, WeaponType.Rook, Assets));
+        Assert.Equal("towers/rook.json", error.File);
+    }
+}
