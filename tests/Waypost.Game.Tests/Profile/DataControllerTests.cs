@@ -1,0 +1,116 @@
+using Waypost.Engine.Core;
+using Waypost.Game.Profile;
+
+namespace Waypost.Game.Tests.Profile;
+
+/// <summary>The profile controller on a host: made on first use, loading once, saving every frame of every scene.</summary>
+public sealed class DataControllerTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+
+    private readonly ProfileDirectory dir = new();
+    private readonly List<string> log = new();
+    private readonly EngineHost host;
+
+    public DataControllerTests()
+    {
+        // a data directory given without a trailing separator, whose parent does not exist yet
+        host = new EngineHost(new EngineOptions { LogToFile = false, DataDirectory = Path.Combine(dir.Root, "Waypost", "profile") });
+        host.Log.Captured = log;
+        host.Scenes.Add("First", _ => { });
+        host.Scenes.Add("Second", _ => { });
+        host.StartScene("First");
+    }
+
+    /// <summary>The path rule: the data directory's path with the file name appended, so the file lies beside the directory.</summary>
+    private string ProfilePath => Path.Combine(dir.Root, "Waypost", "profileUpgrade.json");
+
+    public void Dispose()
+    {
+        host.Dispose();
+        dir.Dispose();
+    }
+
+    [Fact]
+    public void FirstUseWithNoFileMakesTheDefaultsAndSavesThemAtOnce()
+    {
+        var controller = DataController.Instance(host);
+        Assert.Empty(log);
+        Assert.False(File.Exists(ProfilePath));
+
+        Assert.Equal(30, controller.gameData.stage1_coin);
+        Assert.Equal([ProfileFile.CreatedLine, ProfileFile.SavedLine], log);
+        Assert.Equal(ProfilePath, controller.FilePath);
+        Assert.Equal(GameDataJsonTests.FreshProfileText, File.ReadAllText(ProfilePath));
+        Assert.Equal(623, new FileInfo(ProfilePath).Length);
+    }
+
+    [Fact]
+    public void ValuesInAnExistingFileWin()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(ProfilePath)!);
+        File.WriteAllText(ProfilePath, GameDataJsonTests.FreshProfileText.Replace("\"stage1_coin\":30", "\"stage1_coin\":40", StringComparison.Ordinal));
+
+        Assert.Equal(40, DataController.Instance(host).gameData.stage1_coin);
+        Assert.Equal([ProfileFile.LoadedLine, ProfileFile.SavedLine], log);
+    }
+
+    [Fact]
+    public void OneControllerPerHostOnAnObjectThatSurvivesSceneChanges()
+    {
+        var controller = DataController.Instance(host);
+        Assert.Same(controller, DataController.Instance(host));
+        Assert.Same(controller, host.GetService<DataController>());
+        Assert.Equal(DataController.ContainerName, controller.Container.Name);
+        Assert.True(controller.Container.SurvivesSceneChanges);
+
+        host.LoadScene("Second");
+        host.Step(Frame);
+        Assert.Equal("Second", host.ActiveSceneName);
+        Assert.Same(controller, DataController.Instance(host));
+        Assert.False(controller.Container.IsRemoved);
+
+        using var other = new EngineHost(new EngineOptions { LogToFile = false, DataDirectory = dir.Root + "/other" });
+        Assert.NotSame(controller, DataController.Instance(other));
+    }
+
+    [Fact]
+    public void AChangeIsInTheFileByTheEndOfTheNextFrameInEveryScenePausedOrNot()
+    {
+        var data = DataController.Instance(host).gameData;
+        var saves = log.Count(l => l == ProfileFile.SavedLine);
+
+        data.Coin = 55;
+        host.Step(Frame);
+        Assert.Contains("\"Coin\":55,", File.ReadAllText(ProfilePath));
+
+        host.Clock.Scale = 0f;
+        data.Coin = 56;
+        host.Step(Frame);
+        Assert.Contains("\"Coin\":56,", File.ReadAllText(ProfilePath));
+
+        host.LoadScene("Second");
+        host.Step(Frame);
+        data.b_stage1 = 1;
+        host.Step(Frame);
+        Assert.Contains("\"b_stage1\":1,", File.ReadAllText(ProfilePath));
+        Assert.Equal(saves + 4, log.Count(l => l == ProfileFile.SavedLine));
+    }
+
+    [Fact]
+    public void UnreadableFileIsKeptAsideAndTheGameGoesOnWithAUsableRecord()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(ProfilePath)!);
+        var cut = GameDataJsonTests.FreshProfileText.Replace("\"Coin\":0", "\"Coin\":700", StringComparison.Ordinal)[..200];
+        File.WriteAllText(ProfilePath, cut);
+
+        var data = DataController.Instance(host).gameData;
+        Assert.Equal(0, data.Coin);
+        var kept = Directory.GetFiles(Path.GetDirectoryName(ProfilePath)!, "profileUpgrade.json.unreadable-*");
+        Assert.Equal(cut, File.ReadAllText(Assert.Single(kept)));
+        Assert.Contains(log, l => l.Contains(kept[0], StringComparison.Ordinal));
+
+        host.Step(Frame);
+        Assert.Equal(GameDataJsonTests.FreshProfileText, File.ReadAllText(ProfilePath));
+    }
+}
