@@ -9,6 +9,8 @@ namespace Waypost.Game.Placement;
 /// Turns presses on the field into placement and selection: a ray from the camera through the
 /// pointer finds the nearest tile or tower. A press on a tile places the tower being placed; a
 /// press on a tower opens its panel; the release after a press that was not on a tower closes it.
+/// While a tower is being placed, a press on a standing tower counts as a press on its tile, which
+/// is taken: the tower covers nearly all of its tile, and the player meant the tile.
 /// Presses and releases over the interface, or outside the screen's layout, belong to the field not at all.
 /// </summary>
 public sealed class ObjectDetector : Behaviour
@@ -43,7 +45,15 @@ public sealed class ObjectDetector : Behaviour
         var target = hit.Object;
         hitTransform = target;
         if (target.Tag == "Tile") towerSpawner?.SpawnTower(target);
+        else if (target.Tag == "Tower" && TileUnderPlacement(target) is { } tile) towerSpawner!.SpawnTower(tile);
         else if (target.Tag == "Tower") towerDataViewer?.OnPanel(target);
+    }
+
+    private SceneObject? TileUnderPlacement(SceneObject tower)
+    {
+        if (towerSpawner is not { IsOnTowerButton: true }) return null;
+        var tile = tower.GetInAncestors<TowerWeapon>()?.ownerTile;
+        return tile is not null && SceneObject.Exists(tile.Object) ? tile.Object : null;
     }
 
     private void Release()

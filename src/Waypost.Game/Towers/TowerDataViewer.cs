@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
@@ -63,7 +64,7 @@ public sealed class TowerDataViewer : Behaviour
     {
         var tower = currentTower;
         // a tower gone from the field has nothing left to show
-        if (tower is null || !SceneObject.Exists(tower.Object) || tower.Object.RemovalPending)
+        if (!IsOnField(tower))
         {
             OffPanel();
             return;
@@ -88,7 +89,7 @@ public sealed class TowerDataViewer : Behaviour
     /// <summary>The upgrade button: upgrades, or says the gold is not enough.</summary>
     public void onClickEventTowerUpgrade()
     {
-        if (currentTower is null || !SceneObject.Exists(currentTower.Object)) return;
+        if (!IsOnField(currentTower)) return;
         if (currentTower.Upgrade()) UpdateTowerData();
         else systemTextViewer?.PrintText(SystemType.Money);
     }
@@ -96,10 +97,13 @@ public sealed class TowerDataViewer : Behaviour
     /// <summary>The sell button: sells the tower and closes the panel at once.</summary>
     public void onClickEventTowerSell()
     {
-        if (currentTower is null || !SceneObject.Exists(currentTower.Object) || currentTower.Object.RemovalPending) return;
+        if (!IsOnField(currentTower)) return;
         currentTower.Sell();
         OffPanel();
     }
+
+    /// <summary>A tower still standing: not removed, nor sold earlier in this frame.</summary>
+    private static bool IsOnField([NotNullWhen(true)] TowerWeapon? tower) => tower is not null && SceneObject.Exists(tower.Object) && !tower.Object.RemovalPending;
 
     public static string DamageLine(float damage, float addedDamage) =>
         addedDamage != 0f ? $"DAMAGE: {F2(damage)} + <color={BuffColour}>{F2(addedDamage)}</color>" : "DAMAGE: " + F2(damage);
