@@ -1,0 +1,106 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+using Waypost.Engine.Interface;
+using Waypost.Engine.Rendering;
+using Waypost.Game.Hud;
+using Waypost.Game.Towers;
+
+namespace Waypost.Game.Content;
+
+/// <summary>
+/// The panel of the selected tower (picture, level, stats, skill with its cooldown, upgrade and sell)
+/// and the range circle on the field. The panel stands on the side of the map away from the tower.
+/// </summary>
+public static class TowerPanelBuilder
+{
+    public static readonly Vector2 Size = new(340, 430);
+
+    /// <summary>Centre of the panel on the map's left and right sides, leaving the hint and message lines free.</summary>
+    public static readonly Vector2 LeftCentre = new(10 + 170, 60 + 215);
+    public static readonly Vector2 RightCentre = new(1070 - 170, 60 + 215);
+
+    public static (TowerDataViewer Viewer, TowerAttackRange Range, TowerPanelButtons Buttons) Build(EngineHost host, SceneObject canvas,
+        BattleHudContent content, SystemTextViewer messages)
+    {
+        var range = BuildRangeCircle(host);
+        var centre = RightCentre;
+        Vector2 At(float x, float y) => new(centre.X - Size.X / 2f + x, centre.Y + Size.Y / 2f - y);
+
+        var panel = HudWidgets.Panel(host, canvas, "TowerPanel", centre, Size, HudWidgets.PanelColour, 18f).Object;
+        var viewer = new TowerDataViewer { towerAttackRange = range, systemTextViewer = messages };
+
+        HudWidgets.Panel(host, panel, "PictureBack", At(58, 58), new Vector2(88, 88), HudWidgets.ChipColour, 14f, catchesHits: false);
+        viewer.imageTower = HudWidgets.Picture(host, panel, "TowerImage", null, At(58, 58), 76);
+        viewer.textLevel = Line(host, panel, "LevelText", At(220, 44), new Vector2(190, 34), 26f, Colour.White, bold: true);
+        viewer.textRange = Line(host, panel, "RangeText", At(220, 80), new Vector2(190, 26), 19f, HudWidgets.SoftText);
+        viewer.textDamage = Line(host, panel, "DamageText", At(170, 122), new Vector2(300, 28), 21f, Colour.White, rich: true);
+        viewer.textRate = Line(host, panel, "RateText", At(170, 152), new Vector2(300, 28), 21f, Colour.White, rich: true);
+
+        HudWidgets.Panel(host, panel, "Divider", At(170, 178), new Vector2(300, 2), new Colour(1, 1, 1, 0.15f), 0f, catchesHits: false);
+        HudWidgets.Panel(host, panel, "SkillBack", At(52, 222), new Vector2(68, 68), HudWidgets.ChipColour, 12f, catchesHits: false);
+        viewer.skillImage = HudWidgets.Picture(host, panel, "SkillImage", null, At(52, 222), 58);
+        var fill = HudWidgets.Picture(host, panel, "SkillFill", null, At(52, 222), 64);
+        fill.Fill = FillMethod.Radial;
+        fill.Colour = new Colour(0f, 0f, 0f, 0.6f);
+        viewer.fillImage = fill;
+        viewer.textCooltime = HudWidgets.Text(host, panel, "CooltimeText", "", At(52, 222), new Vector2(68, 30), 24f, Colour.White, bold: true);
+        viewer.textSkillName = Line(host, panel, "SkillName", At(210, 206), new Vector2(220, 30), 22f, HudWidgets.GoldText, bold: true, rich: true);
+        viewer.textSkillText = Line(host, panel, "SkillText", At(210, 238), new Vector2(220, 26), 17f, HudWidgets.SoftText, rich: true);
+        viewer.textSkillDetail = Line(host, panel, "SkillDetail", At(170, 300), new Vector2(304, 74), 16f, HudWidgets.SoftText, rich: true);
+        viewer.textSkillDetail.Wrap = true;
+
+        var upgrade = PriceButton(host, panel, "UpgradeButton", content.Text("upgrade"), At(90, 380), HudWidgets.GoButton,
+            viewer.onClickEventTowerUpgrade, out var upgradeCost, out var upgradeRow);
+        viewer.textUpgradeCost = upgradeCost;
+        viewer.buttonUpgrade = upgrade;
+        var maxLevel = HudWidgets.Text(host, upgrade.Object, "MaxLevel", content.Text("maxLevel"), At(90, 394), new Vector2(150, 26), 18f,
+            Colour.White, bold: true);
+        upgrade.Object.Add(new UpgradeButtonLook { button = upgrade, costRow = upgradeRow, maxLevel = maxLevel.Object });
+        var sell = PriceButton(host, panel, "SellButton", content.Text("sell"), At(250, 380), HudWidgets.OrangeButton,
+            viewer.onClickEventTowerSell, out var sellCost, out _);
+        viewer.textSellCost = sellCost;
+
+        var close = HudWidgets.TextButton(host, panel, "CloseButton", "X", At(Size.X - 26, 26), new Vector2(36, 36), HudWidgets.GreyButton,
+            viewer.OffPanel, 20f);
+        panel.Add(viewer);
+        var anchor = host.CreateObject("TowerPanelPlacer", canvas);
+        anchor.Add(new TowerPanelPlacer { viewer = viewer, leftCentre = LeftCentre, rightCentre = RightCentre });
+        return (viewer, range, new TowerPanelButtons(upgrade, sell, close));
+    }
+
+    private static Label Line(EngineHost host, SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize, Colour colour,
+        bool bold = false, bool rich = false)
+    {
+        var label = HudWidgets.Text(host, parent, name, "", centre, size, fontSize, colour, bold, TextAlign.Left);
+        label.RichText = rich;
+        return label;
+    }
+
+    /// <summary>A button with its name above and a coin with the price below.</summary>
+    private static Button PriceButton(EngineHost host, SceneObject panel, string name, string caption, Vector2 centre, Colour colour,
+        Action onClick, out Label price, out SceneObject priceRow)
+    {
+        var button = HudWidgets.Button(host, panel, name, centre, new Vector2(150, 64), colour, onClick);
+        HudWidgets.Text(host, button.Object, "Caption", caption, centre + new Vector2(0, 14), new Vector2(150, 28), 21f, Colour.White, bold: true);
+        priceRow = HudWidgets.Element(host, button.Object, "PriceRow", centre + new Vector2(0, -14), new Vector2(150, 26));
+        HudWidgets.Picture(host, priceRow, "Coin", "ui.coin", centre + new Vector2(-26, -14), 22);
+        price = HudWidgets.Text(host, priceRow, "Price", "", centre + new Vector2(16, -14), new Vector2(70, 26), 20f, Colour.White,
+            bold: true, TextAlign.Left);
+        button.Object.Add(new ButtonLook());
+        return button;
+    }
+
+    /// <summary>A translucent disc with a rim; at scale 1 its radius is 1 / 1.8 units, so the drawn radius is the range.</summary>
+    private static TowerAttackRange BuildRangeCircle(EngineHost host)
+    {
+        var circle = host.CreateObject("TowerAttackRange");
+        circle.Layer = Layers.IgnoreRay;
+        var diameter = new Vector2(TowerAttackRange.DiameterAtScaleOne);
+        circle.Add(new ShapeRenderer { Kind = ShapeKind.FilledCircle, Size = diameter, Colour = new Colour(1f, 1f, 1f, 0.16f), SortOrder = -5 });
+        var rim = host.CreateObject("Rim", circle);
+        rim.Add(new ShapeRenderer { Kind = ShapeKind.CircleOutline, Size = diameter, Colour = new Colour(1f, 1f, 1f, 0.75f), Thickness = 0.04f, SortOrder = -4 });
+        var range = circle.Add(new TowerAttackRange());
+        circle.SetShown(false);
+        return range;
+    }
+}
