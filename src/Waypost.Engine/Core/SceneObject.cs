@@ -125,8 +125,11 @@ public sealed class SceneObject
     }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_scale) * Matrix4x4.CreateFromQuaternion(EulerToQuaternion(_rotation)) *
-        Matrix4x4.CreateTranslation(_localPosition);
+        // most objects (interface elements, way points) are neither turned nor scaled: skip the trigonometry
+        _rotation == Vector3.Zero && _scale == Vector3.One
+            ? Matrix4x4.CreateTranslation(_localPosition)
+            : Matrix4x4.CreateScale(_scale) * Matrix4x4.CreateFromQuaternion(EulerToQuaternion(_rotation)) *
+              Matrix4x4.CreateTranslation(_localPosition);
 
     public Matrix4x4 WorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
 

@@ -3,59 +3,98 @@ using Waypost.Engine.Core;
 namespace Waypost.Engine.Rendering;
 
 /// <summary>The world's sprites and shapes, handed to the backend in draw order each frame.</summary>
+/// <remarks>
+/// The order is kept from one call to the next and only mended, since it barely changes between
+/// frames: an insertion sort over a nearly sorted list is close to linear, where sorting from the
+/// creation order every frame was quadratic. Ties go to the one created first, so the order is
+/// stable whatever the previous one was.
+/// </remarks>
 public sealed class DrawableSet
 {
-    private readonly List<Component> _all = new();
-    private readonly List<Component> _ordered = new();
-    private readonly Comparison<Component> _compare;
+    private readonly List<Component> _visible = new();
+    private Entry[] _entries = new Entry[64];
+    private int _count;
+    private int _nextSequence;
     private bool _dirty;
 
-    internal DrawableSet() => _compare = Compare;
+    private struct Entry
+    {
+        public Component Drawable;
+        public int Sequence;
+        public float Z;
+        public int SortOrder;
+    }
+
+    internal DrawableSet()
+    {
+    }
 
     internal void Register(Component c)
     {
-        _all.Add(c);
-        _dirty = true;
+        if (_count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        _entries[_count++] = new Entry { Drawable = c, Sequence = _nextSequence++ };
     }
 
     internal void ObjectsRemoved() => _dirty = true;
 
-    internal void Clear() => _all.Clear();
+    internal void Clear()
+    {
+        Array.Clear(_entries, 0, _count);
+        _count = 0;
+    }
 
-    public int Count => _all.Count;
+    public int Count => _count;
 
     /// <summary>Shown, visible sprites and shapes, far to near (greater z first), then by sort order, then by creation.</summary>
     public IReadOnlyList<Component> InDrawOrder()
     {
-        if (_dirty)
+        if (_dirty) DropRemoved();
+        for (var i = 0; i < _count; i++)
         {
-            _all.RemoveAll(static c => c.Object.IsRemoved);
-            _dirty = false;
+            ref var e = ref _entries[i];
+            e.Z = e.Drawable.Object.Position.Z;
+            e.SortOrder = SortOf(e.Drawable);
         }
-        _ordered.Clear();
-        foreach (var c in _all)
-            if (c.Object.IsShown && IsVisible(c)) _ordered.Add(c);
-        // stable sort by (z desc, sort order, creation): insertion sort as the order barely changes
-        for (var i = 1; i < _ordered.Count; i++)
+        Sort();
+        _visible.Clear();
+        for (var i = 0; i < _count; i++)
         {
-            var item = _ordered[i];
-            var j = i - 1;
-            while (j >= 0 && _compare(_ordered[j], item) > 0)
-            {
-                _ordered[j + 1] = _ordered[j];
-                j--;
-            }
-            _ordered[j + 1] = item;
+            var c = _entries[i].Drawable;
+            if (c.Object.IsShown && IsVisible(c)) _visible.Add(c);
         }
-        return _ordered;
+        return _visible;
     }
 
-    private static int Compare(Component a, Component b)
+    private void DropRemoved()
     {
-        var za = a.Object.Position.Z;
-        var zb = b.Object.Position.Z;
-        if (za != zb) return zb.CompareTo(za);
-        return SortOf(a).CompareTo(SortOf(b));
+        _dirty = false;
+        var kept = 0;
+        for (var i = 0; i < _count; i++)
+            if (!_entries[i].Drawable.Object.IsRemoved) _entries[kept++] = _entries[i];
+        Array.Clear(_entries, kept, _count - kept);
+        _count = kept;
+    }
+
+    private void Sort()
+    {
+        for (var i = 1; i < _count; i++)
+        {
+            var item = _entries[i];
+            var j = i - 1;
+            while (j >= 0 && DrawsAfter(_entries[j], item))
+            {
+                _entries[j + 1] = _entries[j];
+                j--;
+            }
+            _entries[j + 1] = item;
+        }
+    }
+
+    private static bool DrawsAfter(in Entry a, in Entry b)
+    {
+        if (a.Z != b.Z) return a.Z < b.Z;
+        if (a.SortOrder != b.SortOrder) return a.SortOrder > b.SortOrder;
+        return a.Sequence > b.Sequence;
     }
 
     private static bool IsVisible(Component c) => c switch
