@@ -6,6 +6,8 @@ public static class BenchRunner
     private static readonly Dictionary<string, Action> Benches = new(StringComparer.OrdinalIgnoreCase)
     {
         ["profile"] = ProfileSaveBench.Run,
+        ["battle"] = BattleBench.Run,
+        ["engine"] = EngineFrameBench.Run,
         ["desktop"] = DesktopFrameBench.Run,
     };
 
