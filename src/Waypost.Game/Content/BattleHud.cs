@@ -91,7 +91,7 @@ public static class BattleHud
     private static (Button StartWave, Button Speed, Button Pause) BuildStripButtons(EngineHost host, SceneObject strip,
         BattleHudContent content, BattleRefs refs, GameManager gameManager)
     {
-        var startWave = HudWidgets.TextButton(host, strip, "StartWaveButton", content.Text("startWave"), new Vector2(920, StripCentreY),
+        var startWave = HudWidgets.TextButton(host, strip, "WaveStartButton", content.Text("startWave"), new Vector2(920, StripCentreY),
             new Vector2(190, 54), HudWidgets.GoButton, refs.WaveSystem.StartWave, 24f);
         startWave.Object.Add(new ButtonLook());
         startWave.Object.Add(new StartWaveLook { button = startWave, waveSystem = refs.WaveSystem, enemySpawner = refs.EnemySpawner });

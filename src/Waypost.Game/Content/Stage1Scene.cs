@@ -9,7 +9,7 @@ namespace Waypost.Game.Content;
 /// <summary>
 /// The first battle: the map of content/stages/stage1.json, its five waves of the kinds in
 /// content/enemies/enemies.json, the player's life, gold and item stock, and the battle screen's
-/// interface with a start-wave button.
+/// interface (<see cref="BattleHud"/>) with the buildable tiles and the tower kinds.
 /// </summary>
 public static class Stage1Scene
 {
@@ -17,7 +17,19 @@ public static class Stage1Scene
 
     public const string StartWaveText = "웨이브 시작";
 
-    public static void Build(EngineHost host) => BuildBattle(host, BattleContent.Load(StageFile));
+    public static void Build(EngineHost host)
+    {
+        var content = BattleContent.Load(StageFile);
+        BuildInterface(host, content, BuildBattle(host, content));
+    }
+
+    /// <summary>What the player works the battle with: the buildable tiles, the tower kinds and the battle interface.</summary>
+    public static BattleHudParts BuildInterface(EngineHost host, BattleContent content, BattleScene battle)
+    {
+        BattleTiles.Build(host, content.Stage);
+        var towers = Towers.TowerPrefabs.Build(host, Towers.TowerContent.Load(content.Assets), host.Find("DamageTextCanvas"));
+        return BattleHud.Build(host, new BattleRefs(battle.WaveSystem, battle.EnemySpawner, battle.PlayerHP, battle.PlayerGold, towers));
+    }
 
     /// <summary>Builds a battle scene from checked content; the scene's behaviours start once it is built.</summary>
     public static BattleScene BuildBattle(EngineHost host, BattleContent content)
@@ -56,39 +68,10 @@ public static class Stage1Scene
 
         BattleInterfaceBuilder.Panels(host, hud);
         BattleInterfaceBuilder.ItemCounters(host, hud, stage.Items);
-        var start = BattleInterfaceBuilder.StripButton(host, hud, "WaveStartButton", StartWaveText, new Vector3(1180f, 684f, 0f));
-        start.OnClick(waves.StartWave);
-        TemporaryCounters(host, hud, playerHP, playerGold, waves, spawner);
 
         return new BattleScene(waves, spawner, playerHP, playerGold, items, templates, wayPoints);
     }
 
     private static Wave[] Waves(StageMap stage, BattleTemplates templates) =>
         stage.Waves.Select(w => new Wave(w.SpawnTime, w.MaxEnemyCount, w.Enemies.Select(templates.Enemy).ToArray())).ToArray();
-
-    /// <summary>Life, gold and wave in the top strip until the HUD's counters take their place.</summary>
-    private static void TemporaryCounters(EngineHost host, SceneObject hud, PlayerHP hp, PlayerGold gold, WaveSystem waves,
-        EnemySpawner spawner)
-    {
-        var group = host.CreateObject("TemporaryCounters", hud);
-        const float y = 684f;
-        var white = Colour.White;
-        BattleInterfaceBuilder.Icon(host, group, "LifeIcon", "ui.heart", new Vector3(40f, y, 0f), 40f);
-        var life = BattleInterfaceBuilder.Text(host, group, "LifeValue", "", new Vector3(110f, y, 0f), new Vector2(90f, 40f), 28f, white,
-            TextAlign.Left);
-        BattleInterfaceBuilder.Icon(host, group, "GoldIcon", "ui.gold", new Vector3(200f, y, 0f), 40f);
-        var goldText = BattleInterfaceBuilder.Text(host, group, "GoldValue", "", new Vector3(275f, y, 0f), new Vector2(100f, 40f), 28f,
-            white, TextAlign.Left);
-        var wave = BattleInterfaceBuilder.Text(host, group, "WaveValue", "", new Vector3(520f, y, 0f), new Vector2(300f, 40f), 26f, white);
-        group.Add(new StageCounterLabels
-        {
-            playerHP = hp,
-            playerGold = gold,
-            waveSystem = waves,
-            enemySpawner = spawner,
-            lifeText = life,
-            goldText = goldText,
-            waveText = wave,
-        });
-    }
 }
