@@ -77,7 +77,9 @@ public sealed class BattleTemplates
             hudpos = hudpos,
             damageTextCanvas = damageCanvas,
         });
-        enemy.Add(new Collider2D { Shape = Shape2D.Circle, Radius = kind.Size * ColliderRadiusPerSize, IsTrigger = true });
+        // a plain collider: projectiles and slow areas are the triggers that meet it, and enemies
+        // crowding the road are never paired with each other (hundreds of pairs every physics step)
+        enemy.Add(new Collider2D { Shape = Shape2D.Circle, Radius = kind.Size * ColliderRadiusPerSize, IsTrigger = false });
         return enemy;
     }
 

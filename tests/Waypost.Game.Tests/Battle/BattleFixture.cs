@@ -120,7 +120,7 @@ internal sealed class BattleFixture : IDisposable
             hudpos = hudpos,
             damageTextCanvas = DamageCanvas,
         });
-        enemy.Add(new Collider2D { Radius = 0.3f });
+        enemy.Add(new Collider2D { Radius = 0.3f, IsTrigger = false });
         return enemy;
     }
 
