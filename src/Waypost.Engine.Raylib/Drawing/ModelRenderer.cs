@@ -166,28 +166,30 @@ public sealed class ModelRenderer : IDisposable
             if (rect is null) continue;
             var (min, size) = rect.ScreenRect;
             var box = new Rectangle(min.X, _height - (min.Y + size.Y), size.X, size.Y);
+            var opacity = InterfaceSystem.OpacityOf(obj);
+            if (opacity <= 0f) continue;
             var components = obj.Components;
             for (var k = 0; k < components.Count; k++)
             {
                 switch (components[k])
                 {
                     case EngineImage image:
-                        DrawImage(obj, image, box);
+                        DrawImage(obj, image, box, opacity);
                         break;
                     case Bar bar:
-                        DrawBar(bar, box);
+                        DrawBar(bar, box, opacity);
                         break;
                     case Label label:
-                        DrawLabel(label, box);
+                        DrawLabel(label, box, opacity);
                         break;
                 }
             }
         }
     }
 
-    private void DrawImage(SceneObject obj, EngineImage image, Rectangle box)
+    private void DrawImage(SceneObject obj, EngineImage image, Rectangle box, float opacity)
     {
-        var colour = image.Colour;
+        var colour = image.Colour with { a = image.Colour.a * opacity };
         if (obj.Get<Button>() is { } button) colour = colour.Multiply(button.CurrentTint);
         if (colour.a <= 0f || image.FillAmount <= 0f && image.Fill != FillMethod.None) return;
         var tint = colour.ToRaylib();
@@ -237,17 +239,18 @@ public sealed class ModelRenderer : IDisposable
         }
     }
 
-    private static void DrawBar(Bar bar, Rectangle box)
+    private static void DrawBar(Bar bar, Rectangle box, float opacity)
     {
         var radius = box.Height / 2f;
-        FillRect(box, radius, bar.BackColour.ToRaylib());
+        FillRect(box, radius, (bar.BackColour with { a = bar.BackColour.a * opacity }).ToRaylib());
         var fill = box with { Width = box.Width * bar.Fraction };
-        if (fill.Width > 0.5f) FillRect(fill, MathF.Min(radius, fill.Width / 2f), bar.Colour.ToRaylib());
+        if (fill.Width > 0.5f) FillRect(fill, MathF.Min(radius, fill.Width / 2f), (bar.Colour with { a = bar.Colour.a * opacity }).ToRaylib());
     }
 
-    private void DrawLabel(Label label, Rectangle box)
+    private void DrawLabel(Label label, Rectangle box, float opacity)
     {
-        if (label.Colour.a <= 0f || label.Text.Length == 0) return;
+        var alpha = label.Colour.a * opacity;
+        if (alpha <= 0f || label.Text.Length == 0) return;
         if (!_layouts.TryGetValue(label, out var layout))
         {
             layout = new LabelLayout();
@@ -270,7 +273,7 @@ public sealed class ModelRenderer : IDisposable
             };
             foreach (var piece in line.Pieces)
             {
-                var colour = piece.Colour is { } c ? c with { a = c.a * label.Colour.a } : label.Colour;
+                var colour = (piece.Colour ?? label.Colour) with { a = (piece.Colour?.a ?? 1f) * alpha };
                 (piece.Bold ? _bold : _regular).DrawText(piece.Text, new Vector2(x + piece.X, y), label.FontSize, colour.ToRaylib());
             }
             y += lineHeight;
