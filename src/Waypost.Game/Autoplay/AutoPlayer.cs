@@ -1,0 +1,108 @@
+using Waypost.Engine.Core;
+using Waypost.Game.Battle;
+using Waypost.Game.Placement;
+using Waypost.Game.Towers;
+
+namespace Waypost.Game.Autoplay;
+
+/// <summary>
+/// Plays a battle headless through the operations a player's touches reach: the speed button, a tower
+/// button and a touch on a tile (<see cref="TowerSpawner.ReadyToSpawnTower"/>, <see cref="TowerSpawner.SpawnTower"/>)
+/// and the start-wave button. It buys the towers of its plan in order, each on a free tile that covers
+/// much of the road, and starts the next wave once the last one is cleared.
+/// </summary>
+public sealed class AutoPlayer : Behaviour
+{
+    public const string ObjectName = "AutoPlayer";
+
+    public AutoPlan plan = AutoPlan.NoTowers();
+
+    private WaveSystem? _waves;
+    private EnemySpawner? _spawner;
+    private PlayerHP? _life;
+    private PlayerGold? _gold;
+    private TowerSpawner? _towers;
+    private readonly List<Tile> _tiles = new();
+    private RoadReach? _road;
+    private GameRandom? _random;
+    private double _nextLook;
+    private int _nextBuild;
+
+    public AutoOutcome Outcome { get; private set; }
+
+    public IReadOnlyList<TowerWeapon> Placed => _placed;
+
+    private readonly List<TowerWeapon> _placed = new();
+
+    /// <summary>Adds a player with this plan to the running scene.</summary>
+    public static AutoPlayer Join(EngineHost host, AutoPlan plan)
+    {
+        var player = host.CreateObject(ObjectName).Add(new AutoPlayer { plan = plan });
+        return player;
+    }
+
+    protected override void OnSceneStart()
+    {
+        _waves = Host.FindComponent<WaveSystem>();
+        _spawner = Host.FindComponent<EnemySpawner>();
+        _life = Host.FindComponent<PlayerHP>();
+        _gold = Host.FindComponent<PlayerGold>();
+        _towers = Host.FindComponent<TowerSpawner>();
+        foreach (var obj in Host.FindAllWithTag("Tile"))
+            if (obj.Get<Tile>() is { } tile) _tiles.Add(tile);
+        _road = new RoadReach(_spawner?.wayPoints.Select(w => w.Position).ToArray() ?? []);
+        _random = new GameRandom(plan.Seed);
+        if (plan.DoubleSpeed) Host.FindComponent<GameManager>()?.TestTime();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Outcome != AutoOutcome.Playing || _waves is null || _spawner is null || _life is null) return;
+        Outcome = Judge();
+        if (Outcome != AutoOutcome.Playing || Clock.GameTime < _nextLook) return;
+        _nextLook = Clock.GameTime + plan.ThinkSeconds;
+        while (TryBuildNext())
+        {
+        }
+        if (_spawner.currentEnrmyCount == 0 && _spawner.EnemyList.Count == 0) _waves.StartWave();
+    }
+
+    private AutoOutcome Judge()
+    {
+        if (_life!.CurrentHP <= 0f) return AutoOutcome.Lost;
+        return _waves!.CurrentWave == _waves.MaxWave && _spawner!.currentEnrmyCount == 0 ? AutoOutcome.Won : AutoOutcome.Playing;
+    }
+
+    private bool TryBuildNext()
+    {
+        if (_towers is null || _gold is null || _nextBuild >= plan.Build.Count) return false;
+        var kind = plan.Build[_nextBuild];
+        var template = _towers.towerTemplate[(int)kind];
+        if (_gold.CurrentGold < template.weapon[0].cost) return false;
+        var tile = ChooseTile(template.weapon[0].range);
+        if (tile is null) return false;
+        _towers.ReadyToSpawnTower((int)kind);
+        _towers.SpawnTower(tile.Object);
+        _nextBuild++;
+        if (FindTowerOn(tile) is { } tower) _placed.Add(tower);
+        return true;
+    }
+
+    private Tile? ChooseTile(float range)
+    {
+        var free = _tiles.Where(t => !t.IsBuildTower).ToList();
+        if (free.Count == 0) return null;
+        var scores = free.Select(t => _road!.Covered(t.Object.Position + TowerSpawner.TowerOffset, range)).ToArray();
+        var best = scores.Max();
+        var good = free.Where((t, i) => scores[i] >= best * plan.GoodTileShare).ToList();
+        return good[_random!.Range(0, good.Count)];
+    }
+
+    private TowerWeapon? FindTowerOn(Tile tile)
+    {
+        var at = tile.Object.Position + TowerSpawner.TowerOffset;
+        foreach (var obj in Host.FindAllWithTag(TowerWeapon.TowerTag))
+            if (obj.Position == at && obj.Get<TowerWeapon>() is { } t && !_placed.Contains(t)) return t;
+        return null;
+    }
+}

@@ -1,0 +1,53 @@
+using Waypost.Game.Autoplay;
+using Waypost.Game.Towers;
+
+namespace Waypost.Game.Tests.Autoplay;
+
+public sealed class AutoplayTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_sensible_build_from_the_starting_gold_wins_Stage1(int seed)
+    {
+        using var battle = new AutoplayBattle(AutoPlan.Sensible(seed), seed);
+        Assert.Equal(AutoOutcome.Won, battle.Play());
+        Assert.Equal(5, battle.Waves.CurrentWave);
+        Assert.True(battle.Life.CurrentHP > 0f);
+        // the opening two towers come from the starting 100 gold, the rest from kills
+        Assert.Equal([WeaponType.Rook, WeaponType.Rook], battle.Player.Placed.Take(2).Select(t => t.weaponType));
+        Assert.True(battle.Player.Placed.Count > 6);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Stage1_is_lost_without_towers(int seed)
+    {
+        using var battle = new AutoplayBattle(AutoPlan.NoTowers(seed), seed);
+        Assert.Equal(AutoOutcome.Lost, battle.Play());
+        Assert.True(battle.Life.CurrentHP <= 0f);
+        Assert.Empty(battle.Player.Placed);
+    }
+
+    [Fact]
+    public void Stage1_is_lost_by_a_player_who_stops_at_the_two_towers_the_starting_gold_buys()
+    {
+        using var battle = new AutoplayBattle(AutoPlan.Sensible(1) with { Build = [WeaponType.Rook, WeaponType.Rook] }, 1);
+        Assert.Equal(AutoOutcome.Lost, battle.Play());
+    }
+
+    [Fact]
+    public void At_double_speed_every_shot_ends_by_hitting_its_target_or_losing_it()
+    {
+        using var battle = new AutoplayBattle(AutoPlan.Sensible(4, doubleSpeed: true), 4);
+        Assert.Equal(AutoOutcome.Won, battle.Play());
+        Assert.Equal(2f, battle.Host.FindComponent<Waypost.Game.Battle.GameManager>()!.tiemx2);
+        var tally = battle.Tally;
+        Assert.True(tally.Fired > 300, $"{tally.Fired} shots");
+        Assert.Equal(0, tally.MissedContacts);
+        var flying = battle.Host.Objects.Count(o => !o.IsRemoved && o.Get<HomingProjectile>() is not null);
+        Assert.Equal(tally.Fired, tally.Hits + tally.TargetsLost + flying);
+    }
+}
