@@ -45,7 +45,6 @@ public static class BattleHud
             towerTemplate = refs.TowerTemplates, enemySpawner = refs.EnemySpawner, playerGold = refs.PlayerGold, systemTextViewer = messages,
         });
         var (towerButtons, cancel) = TowerColumnBuilder.Build(host, canvas, content, spawner, refs.PlayerGold, refs.TowerTemplates);
-        BuildPlacementHint(host, canvas, content, spawner);
         var (panel, range, panelButtons) = TowerPanelBuilder.Build(host, canvas, content, messages);
         var detector = host.CreateObject("ObjectDetector").Add(new ObjectDetector { towerSpawner = spawner, towerDataViewer = panel });
 
@@ -118,15 +117,5 @@ public static class BattleHud
         band.Object.Add(new MessageBackdrop { line = label });
         label.Object.Add(new InkAlpha { lerpTime = content.MessageFadeSeconds });
         return label.Object.Add(new SystemTextViewer { messages = content.Messages });
-    }
-
-    private static void BuildPlacementHint(EngineHost host, SceneObject canvas, BattleHudContent content, TowerSpawner spawner)
-    {
-        var centre = new Vector2(540, 618);
-        var band = HudWidgets.Panel(host, canvas, "PlacementHint", centre, new Vector2(620, 38), new Colour(0f, 0f, 0f, 0.6f), 12f,
-            catchesHits: false).Object;
-        HudWidgets.Text(host, band, "Text", content.Text("placing"), centre, new Vector2(620, 38), 19f, Colour.White);
-        band.SetShown(false);
-        canvas.Add(new PlacementHint { towerSpawner = spawner, hint = band });
     }
 }

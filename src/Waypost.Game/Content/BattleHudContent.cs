@@ -28,7 +28,7 @@ public sealed class BattleHudContent
     public static readonly string[] TextKeys =
     [
         "life", "gold", "wave", "enemies", "startWave", "speed", "towers", "cancel", "placing",
-        "pauseTitle", "resume", "stageSelect", "restart", "exit", "upgrade", "sell", "maxLevel", "skill",
+        "pauseTitle", "resume", "stageSelect", "restart", "exit", "upgrade", "sell", "maxLevel",
     ];
 
     public string Text(string key) => Texts[key];

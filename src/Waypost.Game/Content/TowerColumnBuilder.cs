@@ -34,8 +34,12 @@ public static class TowerColumnBuilder
         TowerSpawner spawner, PlayerGold gold, TowerTemplate[] templates)
     {
         var column = host.CreateObject("TowerColumn", canvas);
-        HudWidgets.Text(host, column, "TowersTitle", content.Text("towers"), new Vector2(1180, 628), new Vector2(190, 32), 21f,
+        var title = HudWidgets.Text(host, column, "TowersTitle", content.Text("towers"), new Vector2(1180, 628), new Vector2(190, 32), 21f,
             HudWidgets.SoftText, bold: true);
+        column.Add(new PlacementHint
+        {
+            towerSpawner = spawner, title = title, idleText = title.Text, idleColour = title.Colour, placingText = content.Text("placing"),
+        });
         var count = Math.Min(ButtonNames.Length, templates.Length);
         var buttons = new Button[count];
         for (var kind = 0; kind < count; kind++)
@@ -45,7 +49,7 @@ public static class TowerColumnBuilder
             if (kind >= OpenKinds) buttons[kind].Enabled = false;
         }
         var cancel = HudWidgets.TextButton(host, column, CancelName, content.Text("cancel"), new Vector2(1180, 262), new Vector2(180, 48),
-            HudWidgets.RedButton, spawner.TowerDelete, 22f);
+            HudWidgets.RedButton, spawner.TowerDelete, 20f);
         cancel.Object.Add(new ButtonLook());
         column.Add(new PurchaseButtonUnlock
         {
@@ -63,9 +67,9 @@ public static class TowerColumnBuilder
             () => spawner.ReadyToSpawnTower(kind), 14f);
         var cost = template.weapon[0].cost;
         var picture = HudWidgets.Picture(host, button.Object, "Picture", template.weapon[0].sprite, centre + new Vector2(0, 13), 58);
-        HudWidgets.Picture(host, button.Object, "Coin", "ui.coin", centre + new Vector2(-24, -33), 22);
+        HudWidgets.Picture(host, button.Object, "Coin", "ui.coin", centre + new Vector2(-22, -33), 22);
         var price = HudWidgets.Text(host, button.Object, "Price", cost.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            centre + new Vector2(12, -33), new Vector2(54, 26), 21f, TowerButtonLook.Affordable, bold: true, TextAlign.Left);
+            centre + new Vector2(23, -33), new Vector2(50, 26), 21f, TowerButtonLook.Affordable, bold: true, TextAlign.Left);
         var padlock = HudWidgets.Picture(host, button.Object, "Padlock", "ui.lock", centre + new Vector2(0, 13), 40).Object;
         button.Object.Add(new TowerButtonLook
         {

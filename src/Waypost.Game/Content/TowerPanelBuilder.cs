@@ -13,11 +13,11 @@ namespace Waypost.Game.Content;
 /// </summary>
 public static class TowerPanelBuilder
 {
-    public static readonly Vector2 Size = new(340, 430);
+    public static readonly Vector2 Size = new(340, 500);
 
-    /// <summary>Centre of the panel on the map's left and right sides, leaving the hint and message lines free.</summary>
-    public static readonly Vector2 LeftCentre = new(10 + 170, 60 + 215);
-    public static readonly Vector2 RightCentre = new(1070 - 170, 60 + 215);
+    /// <summary>Centre of the panel on the map's left and right sides, above the message line at the foot of the map.</summary>
+    public static readonly Vector2 LeftCentre = new(10 + 170, 349);
+    public static readonly Vector2 RightCentre = new(1070 - 170, 349);
 
     public static (TowerDataViewer Viewer, TowerAttackRange Range, TowerPanelButtons Buttons) Build(EngineHost host, SceneObject canvas,
         BattleHudContent content, SystemTextViewer messages)
@@ -31,32 +31,32 @@ public static class TowerPanelBuilder
 
         HudWidgets.Panel(host, panel, "PictureBack", At(58, 58), new Vector2(88, 88), HudWidgets.ChipColour, 14f, catchesHits: false);
         viewer.imageTower = HudWidgets.Picture(host, panel, "TowerImage", null, At(58, 58), 76);
-        viewer.textLevel = Line(host, panel, "LevelText", At(220, 44), new Vector2(190, 34), 26f, Colour.White, bold: true);
-        viewer.textRange = Line(host, panel, "RangeText", At(220, 80), new Vector2(190, 26), 19f, HudWidgets.SoftText);
-        viewer.textDamage = Line(host, panel, "DamageText", At(170, 122), new Vector2(300, 28), 21f, Colour.White, rich: true);
-        viewer.textRate = Line(host, panel, "RateText", At(170, 152), new Vector2(300, 28), 21f, Colour.White, rich: true);
+        viewer.textLevel = Line(host, panel, "LevelText", At(220, 40), new Vector2(190, 34), 26f, Colour.White, bold: true);
+        viewer.textRange = Line(host, panel, "RangeText", At(220, 76), new Vector2(190, 26), 19f, HudWidgets.SoftText);
+        viewer.textDamage = Line(host, panel, "DamageText", At(170, 122), new Vector2(304, 28), 21f, Colour.White, rich: true);
+        viewer.textRate = Line(host, panel, "RateText", At(170, 152), new Vector2(304, 28), 21f, Colour.White, rich: true);
 
-        HudWidgets.Panel(host, panel, "Divider", At(170, 178), new Vector2(300, 2), new Colour(1, 1, 1, 0.15f), 0f, catchesHits: false);
-        HudWidgets.Panel(host, panel, "SkillBack", At(52, 222), new Vector2(68, 68), HudWidgets.ChipColour, 12f, catchesHits: false);
-        viewer.skillImage = HudWidgets.Picture(host, panel, "SkillImage", null, At(52, 222), 58);
-        var fill = HudWidgets.Picture(host, panel, "SkillFill", null, At(52, 222), 64);
+        HudWidgets.Panel(host, panel, "Divider", At(170, 180), new Vector2(304, 2), new Colour(1, 1, 1, 0.15f), 0f, catchesHits: false);
+        var icon = At(52, 226);
+        HudWidgets.Panel(host, panel, "SkillBack", icon, new Vector2(68, 68), HudWidgets.ChipColour, 12f, catchesHits: false);
+        viewer.skillImage = HudWidgets.Picture(host, panel, "SkillImage", null, icon, 58);
+        var fill = HudWidgets.Picture(host, panel, "SkillFill", null, icon, 64);
         fill.Fill = FillMethod.Radial;
         fill.Colour = new Colour(0f, 0f, 0f, 0.6f);
         viewer.fillImage = fill;
-        viewer.textCooltime = HudWidgets.Text(host, panel, "CooltimeText", "", At(52, 222), new Vector2(68, 30), 24f, Colour.White, bold: true);
-        viewer.textSkillName = Line(host, panel, "SkillName", At(210, 206), new Vector2(220, 30), 22f, HudWidgets.GoldText, bold: true, rich: true);
-        viewer.textSkillText = Line(host, panel, "SkillText", At(210, 238), new Vector2(220, 26), 17f, HudWidgets.SoftText, rich: true);
-        viewer.textSkillDetail = Line(host, panel, "SkillDetail", At(170, 300), new Vector2(304, 74), 16f, HudWidgets.SoftText, rich: true);
-        viewer.textSkillDetail.Wrap = true;
+        viewer.textCooltime = HudWidgets.Text(host, panel, "CooltimeText", "", icon, new Vector2(68, 30), 24f, Colour.White, bold: true);
+        viewer.textSkillName = Line(host, panel, "SkillName", At(212, 226), new Vector2(212, 32), 23f, HudWidgets.GoldText, bold: true, rich: true);
+        viewer.textSkillText = Wrapped(host, panel, "SkillText", At(170, 292), new Vector2(304, 44), 16f, Colour.White);
+        viewer.textSkillDetail = Wrapped(host, panel, "SkillDetail", At(170, 368), new Vector2(304, 96), 15f, HudWidgets.SoftText);
 
-        var upgrade = PriceButton(host, panel, "UpgradeButton", content.Text("upgrade"), At(90, 380), HudWidgets.GoButton,
+        var upgrade = PriceButton(host, panel, "UpgradeButton", content.Text("upgrade"), At(90, 458), HudWidgets.GoButton,
             viewer.onClickEventTowerUpgrade, out var upgradeCost, out var upgradeRow);
         viewer.textUpgradeCost = upgradeCost;
         viewer.buttonUpgrade = upgrade;
-        var maxLevel = HudWidgets.Text(host, upgrade.Object, "MaxLevel", content.Text("maxLevel"), At(90, 394), new Vector2(150, 26), 18f,
+        var maxLevel = HudWidgets.Text(host, upgrade.Object, "MaxLevel", content.Text("maxLevel"), At(90, 472), new Vector2(150, 26), 18f,
             Colour.White, bold: true);
         upgrade.Object.Add(new UpgradeButtonLook { button = upgrade, costRow = upgradeRow, maxLevel = maxLevel.Object });
-        var sell = PriceButton(host, panel, "SellButton", content.Text("sell"), At(250, 380), HudWidgets.OrangeButton,
+        var sell = PriceButton(host, panel, "SellButton", content.Text("sell"), At(250, 458), HudWidgets.OrangeButton,
             viewer.onClickEventTowerSell, out var sellCost, out _);
         viewer.textSellCost = sellCost;
 
@@ -66,6 +66,14 @@ public static class TowerPanelBuilder
         var anchor = host.CreateObject("TowerPanelPlacer", canvas);
         anchor.Add(new TowerPanelPlacer { viewer = viewer, leftCentre = LeftCentre, rightCentre = RightCentre });
         return (viewer, range, new TowerPanelButtons(upgrade, sell, close));
+    }
+
+    /// <summary>Rich text broken over as many lines as its width needs.</summary>
+    private static Label Wrapped(EngineHost host, SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize, Colour colour)
+    {
+        var label = Line(host, parent, name, centre, size, fontSize, colour, rich: true);
+        label.Wrap = true;
+        return label;
     }
 
     private static Label Line(EngineHost host, SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize, Colour colour,
@@ -83,8 +91,8 @@ public static class TowerPanelBuilder
         var button = HudWidgets.Button(host, panel, name, centre, new Vector2(150, 64), colour, onClick);
         HudWidgets.Text(host, button.Object, "Caption", caption, centre + new Vector2(0, 14), new Vector2(150, 28), 21f, Colour.White, bold: true);
         priceRow = HudWidgets.Element(host, button.Object, "PriceRow", centre + new Vector2(0, -14), new Vector2(150, 26));
-        HudWidgets.Picture(host, priceRow, "Coin", "ui.coin", centre + new Vector2(-26, -14), 22);
-        price = HudWidgets.Text(host, priceRow, "Price", "", centre + new Vector2(16, -14), new Vector2(70, 26), 20f, Colour.White,
+        HudWidgets.Picture(host, priceRow, "Coin", "ui.coin", centre + new Vector2(-22, -14), 22);
+        price = HudWidgets.Text(host, priceRow, "Price", "", centre + new Vector2(27, -14), new Vector2(60, 26), 20f, Colour.White,
             bold: true, TextAlign.Left);
         button.Object.Add(new ButtonLook());
         return button;
