@@ -5,9 +5,9 @@ using Waypost.Engine.Interface;
 namespace Waypost.Game.Content;
 
 /// <summary>
-/// The battle screen's interface: the canvases for health bars and damage numbers, the top strip and
-/// the right column kept for the HUD, the item counters, the temporary start-wave button and
-/// counters, and the red overlay that flashes when the base is hit.
+/// The battle field's part of the screen's interface: the canvases for health bars and damage
+/// numbers, the top strip and the right column kept for the HUD, the item counters, and the red
+/// overlay that flashes when the base is hit.
 /// </summary>
 public static class BattleInterfaceBuilder
 {
@@ -25,7 +25,6 @@ public static class BattleInterfaceBuilder
     public static readonly Colour StripColour = new(0.12f, 0.15f, 0.22f, 0.97f);
     public static readonly Colour ColumnColour = new(0.15f, 0.18f, 0.26f, 0.97f);
     public static readonly Colour SlotColour = new(0.23f, 0.27f, 0.37f);
-    public static readonly Colour ButtonColour = new(0.93f, 0.55f, 0.16f);
     public static readonly Colour HitColour = new(0.9f, 0.05f, 0.05f, 0f);
 
     public static SceneObject Canvas(EngineHost host, string name, int order)
@@ -70,17 +69,6 @@ public static class BattleInterfaceBuilder
         }
     }
 
-    /// <summary>A button in the top strip; the scene binds its click.</summary>
-    public static Button StripButton(EngineHost host, SceneObject hud, string name, string text, Vector3 at)
-    {
-        var button = host.CreateObject(name, hud);
-        button.Position = at;
-        button.Add(new InterfaceRect { Size = new Vector2(170f, 52f) });
-        button.Add(new Image { Colour = ButtonColour, CornerRadius = 14f });
-        Text(host, button, "Text", text, at, new Vector2(170f, 52f), 24f, Colour.White).Bold = true;
-        return button.Add(new Button());
-    }
-
     /// <summary>The full-screen red overlay, clear until the base is hit; it lets the pointer through.</summary>
     public static Image HitOverlay(EngineHost host, SceneObject canvas)
     {
@@ -90,16 +78,7 @@ public static class BattleInterfaceBuilder
         return overlay.Add(new Image { Colour = HitColour, CatchesHits = false });
     }
 
-    public static SceneObject Icon(EngineHost host, SceneObject parent, string name, string picture, Vector3 at, float size)
-    {
-        var icon = host.CreateObject(name, parent);
-        icon.Position = at;
-        icon.Add(new InterfaceRect { Size = new Vector2(size, size) });
-        icon.Add(new Image { Picture = picture, CatchesHits = false });
-        return icon;
-    }
-
-    public static Label Text(EngineHost host, SceneObject parent, string name, string text, Vector3 at, Vector2 size, float fontSize,
+    private static Label Text(EngineHost host, SceneObject parent, string name, string text, Vector3 at, Vector2 size, float fontSize,
         Colour colour, TextAlign align = TextAlign.Centre)
     {
         var obj = host.CreateObject(name, parent);
