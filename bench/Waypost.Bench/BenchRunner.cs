@@ -7,6 +7,7 @@ public static class BenchRunner
     {
         ["profile"] = ProfileSaveBench.Run,
         ["battle"] = BattleBench.Run,
+        ["towers"] = TowerBench.Run,
         ["engine"] = EngineFrameBench.Run,
         ["desktop"] = DesktopFrameBench.Run,
     };
