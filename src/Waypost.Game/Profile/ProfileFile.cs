@@ -36,6 +36,8 @@ public sealed class ProfileFile
     private readonly string backupTempPath;
     private long lastBackupTimestamp;
     private bool backupWritten;
+    private byte[] lastWritten = [];
+    private (long Length, DateTime WrittenUtc) lastStamp;
 
     /// <param name="dataDirectory">The private data directory's path text, used exactly as given.</param>
     /// <param name="log">Receives the development log lines.</param>
@@ -99,7 +101,15 @@ public sealed class ProfileFile
     public void Save(GameData data)
     {
         var bytes = writer.Write(data);
-        WriteAndReplace(TempPath, Path, bytes, flushToDisk: false);
+        // The record is saved every frame but changes rarely: when the file on disk is still the
+        // one this writer left (same length and time stamp) and the bytes are the same, writing
+        // it again would change nothing but wear the disk. Anything else (a change, a file touched
+        // or removed by someone else) is written at once.
+        if (!StillOnDisk(bytes))
+        {
+            WriteAndReplace(TempPath, Path, bytes, flushToDisk: false);
+            Remember(bytes);
+        }
         if (BackupDue())
         {
             WriteAndReplace(backupTempPath, BackupPath, bytes, flushToDisk: true);
@@ -108,6 +118,26 @@ public sealed class ProfileFile
         }
 
         log(SavedLine);
+    }
+
+    /// <summary>How many saves actually wrote the file (the others found it unchanged).</summary>
+    public long FileWrites { get; private set; }
+
+    private bool StillOnDisk(ReadOnlySpan<byte> bytes)
+    {
+        if (!bytes.SequenceEqual(lastWritten)) return false;
+        var info = new FileInfo(Path);
+        // a temp file left beside it (by a save that was cut off) is cleared by writing again
+        return info.Exists && (info.Length, info.LastWriteTimeUtc) == lastStamp && !File.Exists(TempPath);
+    }
+
+    private void Remember(ReadOnlySpan<byte> bytes)
+    {
+        FileWrites++;
+        if (lastWritten.Length != bytes.Length) lastWritten = new byte[bytes.Length];
+        bytes.CopyTo(lastWritten);
+        var info = new FileInfo(Path);
+        lastStamp = info.Exists ? (info.Length, info.LastWriteTimeUtc) : default;
     }
 
     private GameData Recover()

@@ -80,6 +80,36 @@ public sealed class ProfileFileTests : IDisposable
         Assert.False(File.Exists(file.TempPath));
     }
 
+    [Theory]
+    [InlineData("unchanged", false)]
+    [InlineData("changed record", true)]
+    [InlineData("file deleted", true)]
+    [InlineData("file edited by hand", true)]
+    public void ASaveOfAnUnchangedRecordOverAnUntouchedFileLeavesItAlone(string between, bool expectWrite)
+    {
+        var file = NewFile();
+        var data = new GameData { Coin = 3 };
+        file.Save(data);
+        switch (between)
+        {
+            case "changed record":
+                data.Coin = 4;
+                break;
+            case "file deleted":
+                File.Delete(file.Path);
+                break;
+            case "file edited by hand":
+                File.WriteAllText(file.Path, "{\"Coin\":999}");
+                break;
+        }
+
+        file.Save(data);
+
+        Assert.Equal(expectWrite ? 2 : 1, file.FileWrites);
+        Assert.Equal(GameDataJson.ToUtf8Bytes(data), File.ReadAllBytes(file.Path));
+        Assert.Equal([ProfileFile.SavedLine, ProfileFile.SavedLine], log);
+    }
+
     [Fact]
     public void LeftoverTempFromAKilledSaveIsIgnoredAndOverwritten()
     {
