@@ -205,7 +205,8 @@ public sealed class PhysicsWorld
             for (var j = i + 1; j < n && _minX[j] <= maxX; j++)
             {
                 var b = _sweep[j];
-                if (!b.TakesPart || (!a.IsTrigger && !b.IsTrigger) || a.Object == b.Object) continue;
+                // the cheap trigger test first: a crowd of plain colliders must cost next to nothing
+                if ((!a.IsTrigger && !b.IsTrigger) || a.Object == b.Object || !b.TakesPart) continue;
                 if (!Overlap(a, b)) continue;
                 var key = Key(a, b);
                 _seen.Add(key);
