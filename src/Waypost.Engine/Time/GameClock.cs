@@ -10,7 +10,7 @@ public sealed class GameClock
     public const float MaxFrameTime = 0.25f;
 
     /// <summary>Seconds of game time per physics step.</summary>
-    public const float PhysicsStep = 0.02f;
+    public const float PhysicsStep = 1f / 60f;
 
     /// <summary>Most physics steps run in one frame; the rest of the backlog is dropped.</summary>
     public const int MaxPhysicsStepsPerFrame = 16;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Waypost.Engine.Core;
+using Waypost.Engine.Time;
 
 namespace Waypost.Game.Battle;
 
@@ -41,8 +42,11 @@ public sealed class Movement2D : Behaviour
 
     protected override void OnCreated() => baseMoveSpeed = moveSpeed;
 
-    protected override void OnFrame() =>
-        Object.Position += moveDirection * (moveSpeed * Clock.FrameTime);
+    // Moved at the fixed physics step of game time rather than by the frame's time: the slow
+    // areas and shots that meet enemies are tested at those steps, so where an enemy stands at a
+    // given moment of game time is the same at normal and at double speed.
+    protected override void OnPhysicsStep() =>
+        Object.Position += moveDirection * (moveSpeed * GameClock.PhysicsStep);
 
     public void MoveTo(Vector3 direction) => moveDirection = direction;
 
