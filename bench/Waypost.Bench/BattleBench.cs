@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Waypost.Engine.Core;
 using Waypost.Game.Battle;
@@ -33,19 +32,13 @@ public static class BattleBench
             var field = new Field(host, scene!, content.Enemies.All.Select(k => scene!.Templates.Enemy(k.Id)).ToArray());
 
             for (var i = 0; i < WarmUpFrames; i++) field.Frame();
-            var milliseconds = new double[TimedFrames];
             long enemyFrames = 0;
-            for (var i = 0; i < TimedFrames; i++)
+            var times = FrameTimes.Measure(0, TimedFrames, field.Frame, () =>
             {
-                var start = Stopwatch.GetTimestamp();
-                field.Frame();
-                milliseconds[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 enemyFrames += scene!.EnemySpawner.EnemyList.Count;
-            }
-
-            Array.Sort(milliseconds);
-            var median = (milliseconds[TimedFrames / 2 - 1] + milliseconds[TimedFrames / 2]) / 2;
-            var p95 = milliseconds[(int)(TimedFrames * 0.95)];
+            });
+            var median = times.Median;
+            var p95 = times.Percentile(0.95);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"battle frame median: {median:F4} ms (p95 {p95:F4} ms, {enemyFrames / (double)TimedFrames:F0} enemies on average, " +
                 $"{host.Objects.Count} objects, {field.Kills} kills, {field.Hits} hits)"));
@@ -84,11 +77,7 @@ public static class BattleBench
 
         private void Spawn(EnemySpawner spawner)
         {
-            var clone = host.Copy(templates[host.Random.Range(0, templates.Length)]);
-            var enemy = clone.Get<Enemy>()!;
-            enemy.Setup(spawner, spawner.wayPoints);
-            spawner.EnemyList.Add(enemy);
-            spawner.SpawnEnemyHPSlider(clone);
+            spawner.SpawnOne(templates[host.Random.Range(0, templates.Length)]);
             spawner.currentEnrmyCount++;
         }
     }

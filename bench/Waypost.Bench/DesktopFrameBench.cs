@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Waypost.Engine.Core;
@@ -36,20 +35,18 @@ public static class DesktopFrameBench
         var labels = new List<Label>();
         foreach (var o in host.Objects)
             if (o.Get<Label>() is { } l) labels.Add(l);
-        var times = new double[Measured];
-        for (var frame = 0; frame < WarmUp + Measured; frame++)
+        var frame = 0;
+        var times = FrameTimes.Measure(WarmUp, Measured, () =>
         {
-            var start = Stopwatch.GetTimestamp();
             for (var i = 0; i < labels.Count; i++) labels[i].Text = texts[(frame + i) % texts.Length];
+            frame++;
             host.Step(1f / 60f);
             window.BeginFrame(new Color(18, 22, 30, 255));
             renderer.Draw(host);
             window.EndFrame();
-            if (frame >= WarmUp) times[frame - WarmUp] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Array.Sort(times);
-        Console.WriteLine($"desktop frame, {Sprites} sprites + {Labels} labels: median {times[Measured / 2]:0.00} ms, " +
-                          $"p90 {times[Measured * 9 / 10]:0.00} ms, max {times[^1]:0.00} ms over {Measured} frames");
+        });
+        Console.WriteLine($"desktop frame, {Sprites} sprites + {Labels} labels: median {times.Median:0.00} ms, " +
+                          $"p90 {times.Percentile(0.9):0.00} ms, max {times.Percentile(1):0.00} ms over {Measured} frames");
     }
 
     private static void Build(EngineHost host)

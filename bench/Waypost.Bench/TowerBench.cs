@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Waypost.Engine.Core;
@@ -45,20 +44,14 @@ public static class TowerBench
 
             for (var i = 0; i < WarmUpFrames; i++) field.Frame();
             field.StartCounting();
-            var milliseconds = new double[TimedFrames];
             long enemyFrames = 0;
-            for (var i = 0; i < TimedFrames; i++)
+            var times = FrameTimes.Measure(0, TimedFrames, field.Frame, () =>
             {
-                var start = Stopwatch.GetTimestamp();
-                field.Frame();
-                milliseconds[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 enemyFrames += scene!.EnemySpawner.EnemyList.Count;
                 field.CountSkills();
-            }
-
-            Array.Sort(milliseconds);
-            var median = (milliseconds[TimedFrames / 2 - 1] + milliseconds[TimedFrames / 2]) / 2;
-            var p95 = milliseconds[(int)(TimedFrames * 0.95)];
+            });
+            var median = times.Median;
+            var p95 = times.Percentile(0.95);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"towers frame median: {median:F4} ms (p95 {p95:F4} ms, {Towers} towers, {enemyFrames / (double)TimedFrames:F0} enemies " +
                 $"on average, {host.Objects.Count} objects, skills fired {field.SkillSummary()})"));
@@ -133,11 +126,7 @@ public static class TowerBench
 
         private void Spawn(EnemySpawner spawner)
         {
-            var clone = _host.Copy(_enemies[_host.Random.Range(0, _enemies.Length)]);
-            var enemy = clone.Get<Enemy>()!;
-            enemy.Setup(spawner, spawner.wayPoints);
-            spawner.EnemyList.Add(enemy);
-            spawner.SpawnEnemyHPSlider(clone);
+            spawner.SpawnOne(_enemies[_host.Random.Range(0, _enemies.Length)]);
             spawner.currentEnrmyCount++;
         }
 

@@ -72,20 +72,26 @@ public sealed class EnemySpawner : Behaviour
         while (spawned < currentWave.maxEnemyCount)
         {
             var prefabs = currentWave.enemyPrefabs;
-            var index = Host.Random.Range(0, prefabs.Length);
-            var clone = Host.Copy(prefabs[index]);
-            var enemy = clone.Get<Enemy>() ?? throw new InvalidOperationException($"Enemy template '{prefabs[index].Name}' has no Enemy.");
-            enemy.Setup(this, wayPoints);
-            // on a path of one way point the enemy arrives while it is set up; it must not stay
-            // listed (it would block the next wave for good) nor get a bar
-            if (!enemy.HasLeftPlay)
-            {
-                enemyList.Add(enemy);
-                SpawnEnemyHPSlider(clone);
-            }
+            SpawnOne(prefabs[Host.Random.Range(0, prefabs.Length)]);
             spawned++;
             yield return Wait.ForSeconds(currentWave.spawnTime);
         }
+    }
+
+    /// <summary>Creates one enemy from a template at the first way point, lists it and gives it its health bar.</summary>
+    public Enemy SpawnOne(SceneObject template)
+    {
+        var clone = Host.Copy(template);
+        var enemy = clone.Get<Enemy>() ?? throw new InvalidOperationException($"Enemy template '{template.Name}' has no Enemy.");
+        enemy.Setup(this, wayPoints);
+        // on a path of one way point the enemy arrives while it is set up; it must not stay
+        // listed (it would block the next wave for good) nor get a bar
+        if (!enemy.HasLeftPlay)
+        {
+            enemyList.Add(enemy);
+            SpawnEnemyHPSlider(clone);
+        }
+        return enemy;
     }
 
     /// <summary>Gives a new enemy its health bar on the interface canvas.</summary>
