@@ -1,6 +1,7 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
+using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
 using Waypost.Game.Hud;
@@ -45,6 +46,7 @@ public static class BattleHud
             towerTemplate = refs.TowerTemplates, enemySpawner = refs.EnemySpawner, playerGold = refs.PlayerGold, systemTextViewer = messages,
         });
         var (towerButtons, cancel) = TowerColumnBuilder.Build(host, canvas, content, spawner, refs.PlayerGold, refs.TowerTemplates);
+        BuildPlacementCursor(host, spawner);
         var (panel, range, panelButtons) = TowerPanelBuilder.Build(host, canvas, content, messages);
         var detector = host.CreateObject("ObjectDetector").Add(new ObjectDetector { towerSpawner = spawner, towerDataViewer = panel });
 
@@ -104,6 +106,18 @@ public static class BattleHud
         HudWidgets.Panel(host, pause.Object, "BarLeft", new Vector2(1201, StripCentreY), new Vector2(9, 28), Colour.White, 3f, catchesHits: false);
         HudWidgets.Panel(host, pause.Object, "BarRight", new Vector2(1219, StripCentreY), new Vector2(9, 28), Colour.White, 3f, catchesHits: false);
         return (startWave, speed, pause);
+    }
+
+    /// <summary>The rim round the tile under the pointer while placing; it has no box, so presses go through it.</summary>
+    private static void BuildPlacementCursor(EngineHost host, TowerSpawner spawner)
+    {
+        var rim = host.CreateObject("PlacementCursorRim");
+        rim.Add(new ShapeRenderer
+        {
+            Kind = ShapeKind.RectangleOutline, Size = new Vector2(0.9f), Thickness = 0.06f, Colour = PlacementCursor.Free, SortOrder = 5,
+        });
+        rim.SetShown(false);
+        host.CreateObject("PlacementCursor").Add(new PlacementCursor { towerSpawner = spawner, rim = rim });
     }
 
     /// <summary>The message line at the foot of the map, on a band that fades with it. Invisible until the first message.</summary>

@@ -44,7 +44,10 @@ public static class TowerPanelBuilder
         fill.Fill = FillMethod.Radial;
         fill.Colour = new Colour(0f, 0f, 0f, 0.6f);
         viewer.fillImage = fill;
-        viewer.textCooltime = HudWidgets.Text(host, panel, "CooltimeText", "", icon, new Vector2(68, 30), 24f, Colour.White, bold: true);
+        var shadow = HudWidgets.Text(host, panel, "CooltimeShadow", "", icon + new Vector2(2, -2), new Vector2(68, 30), 26f,
+            new Colour(0f, 0f, 0f, 0.85f), bold: true);
+        viewer.textCooltime = HudWidgets.Text(host, panel, "CooltimeText", "", icon, new Vector2(68, 30), 26f, Colour.White, bold: true);
+        shadow.Object.Add(new TextShadow { source = viewer.textCooltime });
         viewer.textSkillName = Line(host, panel, "SkillName", At(212, 226), new Vector2(212, 32), 23f, HudWidgets.GoldText, bold: true, rich: true);
         viewer.textSkillText = Wrapped(host, panel, "SkillText", At(170, 292), new Vector2(304, 44), 16f, Colour.White);
         viewer.textSkillDetail = Wrapped(host, panel, "SkillDetail", At(170, 368), new Vector2(304, 96), 15f, HudWidgets.SoftText);
