@@ -10,9 +10,6 @@ namespace Waypost.Game.Battle;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    /// <summary>The wave whose clearing ends the battle.</summary>
-    public const int LastWave = 5;
-
     public bool IsPause;
 
     /// <summary>The pause menu panel (scene data).</summary>
@@ -56,7 +53,7 @@ public sealed class GameManager : Behaviour
     private bool IsBattleOver()
     {
         var cleared = waveSystem is not null && enemySpawner is not null &&
-                      waveSystem.CurrentWave == LastWave && enemySpawner.currentEnrmyCount == 0;
+                      waveSystem.CurrentWave == EnemySpawner.FinalWave && enemySpawner.currentEnrmyCount == 0;
         var lost = playerHP is not null && playerHP.CurrentHP <= 0f;
         return cleared || lost;
     }
