@@ -55,14 +55,16 @@ public sealed class BattleHudContent
             tc.Text(key, texts.TryGetValue(key, out var t) ? t : null);
         foreach (var key in texts.Keys)
             if (Array.IndexOf(TextKeys, key) < 0) throw tc.Fail(key, "is not a text of the battle screen");
-        return new BattleHudContent(messages, check.Positive("messageFadeSeconds", f.messageFadeSeconds), texts);
+        // a file that gives no fade time leaves the fader's own
+        var fade = f.messageFadeSeconds is { } given ? check.Positive("messageFadeSeconds", given) : InkAlpha.DefaultLerpTime;
+        return new BattleHudContent(messages, fade, texts);
     }
 
 #pragma warning disable CS0649 // filled in by the JSON reader
     private sealed class HudFile
     {
         public MessagesEntry? messages;
-        public float messageFadeSeconds;
+        public float? messageFadeSeconds;
         public Dictionary<string, string>? texts;
     }
 

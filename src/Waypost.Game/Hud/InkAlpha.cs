@@ -11,8 +11,11 @@ namespace Waypost.Game.Hud;
 /// </summary>
 public sealed class InkAlpha : Behaviour
 {
+    /// <summary>Seconds one fade takes when the scene gives none.</summary>
+    public const float DefaultLerpTime = 0.5f;
+
     /// <summary>Seconds one fade takes.</summary>
-    public float lerpTime = 0.5f;
+    public float lerpTime = DefaultLerpTime;
 
     public Label? text;
 
