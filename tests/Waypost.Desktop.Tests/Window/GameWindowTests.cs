@@ -48,6 +48,25 @@ public sealed class GameWindowTests(DesktopSession session)
         Assert.True(outside < ink / 20, "gold ink is everywhere, not just in the message line");
     }
 
+    [SkippableFact]
+    public void The_first_battle_draws_its_map_and_interface_without_errors()
+    {
+        var run = session.RunGame("stage1", "--scene", "Stage1", "--frames", "60", "--log");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+        foreach (var bad in new[] { "Font has no glyph", "cannot be loaded", "Error in ", "Failed to package character" })
+            Assert.DoesNotContain(bad, run.Output, StringComparison.Ordinal);
+        var shot = run.Screenshot();
+        // grass on the map (below the top strip, left of the right column) and the dark strip above it
+        var grass = 0;
+        for (var y = 80; y < 720; y += 8)
+            for (var x = 0; x < 1080; x += 8)
+                if (shot.At(x, y) is var (r, g, b) && g > 120 && g > r + 30 && g > b + 30) grass++;
+        Assert.True(grass > 2000, $"only {grass} grass samples on the map");
+        var (sr, sg, sb) = shot.At(700, 5);
+        Assert.True(sr < 80 && sg < 80 && sb < 100, $"the top strip is ({sr}, {sg}, {sb}), not dark");
+    }
+
     [Fact]
     public void A_headless_run_of_600_frames_exits_cleanly()
     {
