@@ -43,7 +43,10 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine($"Waypost: {e.Message}");
+            // a scene the table does not hold is a wrong value on the command line
+            var reason = e.ParamName is null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
+            Console.Error.WriteLine($"Waypost: {reason}");
+            Console.Error.WriteLine(CommandLine.Usage);
             return false;
         }
     }

@@ -85,7 +85,7 @@ public sealed class GameWindowTests(DesktopSession session)
     {
         var run = GameApp.RunWithoutWindow(args);
         Assert.Equal(2, run.ExitCode);
-        if (args[0] != "--scene") Assert.Contains("Usage: Waypost", run.Output, StringComparison.Ordinal);
-        else Assert.Contains("NoSuchScene", run.Output, StringComparison.Ordinal);
+        Assert.Contains("Usage: Waypost", run.Output, StringComparison.Ordinal);
+        if (args[0] == "--scene") Assert.Contains("NoSuchScene", run.Output, StringComparison.Ordinal);
     }
 }
