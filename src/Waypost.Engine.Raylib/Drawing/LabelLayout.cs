@@ -23,7 +23,7 @@ internal sealed class LabelLayout
     public bool Drawable = true;
 
     public bool Matches(Label label, float boxWidth) =>
-        ReferenceEquals(Text, label.Text) && Size == label.FontSize && BoxWidth == boxWidth && Wrap == label.Wrap &&
+        string.Equals(Text, label.Text, StringComparison.Ordinal) && Size == label.FontSize && BoxWidth == boxWidth && Wrap == label.Wrap &&
         Bold == label.Bold && Rich == label.RichText;
 
     public void Build(Label label, float boxWidth, GlyphAtlasFont regular, GlyphAtlasFont bold)
