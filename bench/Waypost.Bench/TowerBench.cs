@@ -37,7 +37,7 @@ public static class TowerBench
             host.Scenes.Add("Battle", h =>
             {
                 scene = Stage1Scene.BuildBattle(h, content);
-                templates = TowerPrefabs.Build(h, TowerContent.Load(content.Assets), skillTextCanvas: null);
+                templates = TowerObjectTemplates.Build(h, TowerContent.Load(content.Assets), skillTextCanvas: null);
             });
             host.StartScene("Battle");
             var field = new Field(host, scene!, templates, content);

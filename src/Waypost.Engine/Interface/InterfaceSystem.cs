@@ -194,9 +194,9 @@ public sealed class InterfaceSystem
         if (_pressedButton is { Enabled: true }) _pressedButton.IsPressed = true;
         else _pressedButton = null;
         _pressedToggle = over.GetInAncestors<Toggle>();
-        _dragHolder = HolderOf<IDragHandler>(over);
-        _upHolder = HolderOf<IPointerUpHandler>(over);
-        Deliver<IPointerDownHandler>(HolderOf<IPointerDownHandler>(over), static (h, e) => h.OnPointerDown(e));
+        _dragHolder = HolderOf<IDragReceiver>(over);
+        _upHolder = HolderOf<IReleaseHandler>(over);
+        Deliver<IPressHandler>(HolderOf<IPressHandler>(over), static (h, e) => h.OnPress(e));
     }
 
     private void Move(Vector2 at)
@@ -213,9 +213,9 @@ public sealed class InterfaceSystem
         {
             _dragging = true;
             if (_pressedButton is not null) _pressedButton.IsPressed = false;
-            Deliver<IDragHandler>(_dragHolder, static (h, e) => h.OnDragBegin(e));
+            Deliver<IDragReceiver>(_dragHolder, static (h, e) => h.OnDragStarted(e));
         }
-        Deliver<IDragHandler>(_dragHolder, static (h, e) => h.OnDrag(e));
+        Deliver<IDragReceiver>(_dragHolder, static (h, e) => h.OnDragMoved(e));
     }
 
     private void Release(SceneObject? over, Vector2 at)
@@ -224,13 +224,13 @@ public sealed class InterfaceSystem
         _event.Position = at;
         _event.PressedOn = _pressedOn;
         _event.Over = over;
-        Deliver<IPointerUpHandler>(_upHolder, static (h, e) => h.OnPointerUp(e));
+        Deliver<IReleaseHandler>(_upHolder, static (h, e) => h.OnRelease(e));
         if (_dragging)
         {
             _event.Dragged = _dragHolder;
             // the drop comes first, so a drag's end can see whether a slot took the element
-            if (over is not null) Deliver<IDropHandler>(HolderOf<IDropHandler>(over), static (h, e) => h.OnDrop(e));
-            Deliver<IDragHandler>(_dragHolder, static (h, e) => h.OnDragEnd(e));
+            if (over is not null) Deliver<IDropTarget>(HolderOf<IDropTarget>(over), static (h, e) => h.OnDropped(e));
+            Deliver<IDragReceiver>(_dragHolder, static (h, e) => h.OnDragEnded(e));
         }
         else if (over is not null)
         {

@@ -6,26 +6,26 @@ namespace Waypost.Engine.Interface;
 /// Pointer-down and pointer-up handlers bound to an element by scene content, for operations of
 /// other behaviours that take no pointer event (an item button showing its explanation while held).
 /// </summary>
-public sealed class PointerTrigger : Component, IPointerDownHandler, IPointerUpHandler
+public sealed class PointerTrigger : Component, IPressHandler, IReleaseHandler
 {
     private List<Action> _down = new();
     private List<Action> _up = new();
 
-    public void BindPointerDown(Action handler)
+    public void BindPress(Action handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
         _down.Add(handler);
     }
 
-    public void BindPointerUp(Action handler)
+    public void BindRelease(Action handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
         _up.Add(handler);
     }
 
-    void IPointerDownHandler.OnPointerDown(PointerEvent e) => Run(_down, "pointer-down");
+    void IPressHandler.OnPress(PointerEvent e) => Run(_down, "press");
 
-    void IPointerUpHandler.OnPointerUp(PointerEvent e) => Run(_up, "pointer-up");
+    void IReleaseHandler.OnRelease(PointerEvent e) => Run(_up, "release");
 
     private void Run(List<Action> handlers, string kind)
     {

@@ -27,7 +27,7 @@ public static class Stage1Scene
     public static BattleHudParts BuildInterface(EngineHost host, BattleContent content, BattleScene battle)
     {
         BattleTiles.Build(host, content.Stage);
-        var towers = Towers.TowerPrefabs.Build(host, Towers.TowerContent.Load(content.Assets), host.Find("DamageTextCanvas"));
+        var towers = Towers.TowerObjectTemplates.Build(host, Towers.TowerContent.Load(content.Assets), host.Find("DamageTextCanvas"));
         return BattleHud.Build(host, new BattleRefs(battle.WaveSystem, battle.EnemySpawner, battle.PlayerHP, battle.PlayerGold, towers));
     }
 

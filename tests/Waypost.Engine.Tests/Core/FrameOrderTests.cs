@@ -9,7 +9,7 @@ namespace Waypost.Engine.Tests.Core;
 public class FrameOrderTests
 {
     /// <summary>Records every entry point, and also a routine, a repeating scheduled operation and a pointer-down.</summary>
-    private sealed class FullProbe(List<string> record, string label) : Probe(record, label), IPointerDownHandler
+    private sealed class FullProbe(List<string> record, string label) : Probe(record, label), IPressHandler
     {
         protected override void DefineOperations() => DefineOperation("Tick", () => Note("scheduled operation"));
 
@@ -29,7 +29,7 @@ public class FrameOrderTests
             }
         }
 
-        public void OnPointerDown(PointerEvent e) => Note("pointer down");
+        public void OnPress(PointerEvent e) => Note("pointer down");
     }
 
     [Fact]

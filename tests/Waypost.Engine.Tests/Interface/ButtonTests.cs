@@ -127,8 +127,8 @@ public class ButtonTests
         using var scene = new TestScene(host =>
         {
             var trigger = Element(host, Canvas(host), "Item01", On).Add<PointerTrigger>();
-            trigger.BindPointerDown(() => shown.Add(true));
-            trigger.BindPointerUp(() => shown.Add(false));
+            trigger.BindPress(() => shown.Add(true));
+            trigger.BindRelease(() => shown.Add(false));
         }).Start();
 
         scene.Host.Input.ReleasePrimary(On); // a release without a press: nothing

@@ -37,12 +37,12 @@ public sealed class DragDropTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     /// <summary>Follows the pointer, lets drops through while dragged, and goes back home unless a slot took it.</summary>
-    private sealed class Dragged(List<string> record) : Behaviour, IDragHandler
+    private sealed class Dragged(List<string> record) : Behaviour, IDragReceiver
     {
         private SceneObject? _startParent;
         private Vector3 _startPosition;
 
-        public void OnDragBegin(PointerEvent e)
+        public void OnDragStarted(PointerEvent e)
         {
             record.Add("drag begin");
             _startParent = Object.Parent;
@@ -50,13 +50,13 @@ public sealed class DragDropTests : IDisposable
             Object.Get<InterfaceGroup>()!.CatchesHits = false;
         }
 
-        public void OnDrag(PointerEvent e)
+        public void OnDragMoved(PointerEvent e)
         {
             record.Add($"drag {e.Position.X}");
             Object.Position = new Vector3(e.Position, 0);
         }
 
-        public void OnDragEnd(PointerEvent e)
+        public void OnDragEnded(PointerEvent e)
         {
             record.Add("drag end");
             Object.Get<InterfaceGroup>()!.CatchesHits = true;
@@ -64,9 +64,9 @@ public sealed class DragDropTests : IDisposable
         }
     }
 
-    private sealed class Slot(List<string> record) : Behaviour, IDropHandler
+    private sealed class Slot(List<string> record) : Behaviour, IDropTarget
     {
-        public void OnDrop(PointerEvent e)
+        public void OnDropped(PointerEvent e)
         {
             record.Add($"drop on {Object.Name}");
             if (Object.Children.Count > 0) return;
@@ -146,7 +146,7 @@ public sealed class DragDropTests : IDisposable
         var canvas = _scene.Host.Find("Canvas")!;
 
         Assert.True(_scene.Host.Interface.SendUp<IChanged>(_item, _ => received.Add("panel")));
-        Assert.False(_scene.Host.Interface.SendUp<IDropHandler>(canvas, _ => received.Add("none")));
+        Assert.False(_scene.Host.Interface.SendUp<IDropTarget>(canvas, _ => received.Add("none")));
         Assert.Equal(new[] { "panel" }, received);
     }
 }

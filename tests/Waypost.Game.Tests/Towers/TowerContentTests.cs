@@ -26,7 +26,7 @@ public sealed class TowerContentTests
     public void The_built_templates_carry_everything_a_placed_tower_needs()
     {
         using var field = new TowerField();
-        var templates = TowerPrefabs.Build(field.Host, TowerContent.Load(Assets), skillTextCanvas: null);
+        var templates = TowerObjectTemplates.Build(field.Host, TowerContent.Load(Assets), skillTextCanvas: null);
         foreach (var t in templates)
         {
             var tower = t.towerPrefab.Get<TowerWeapon>()!;

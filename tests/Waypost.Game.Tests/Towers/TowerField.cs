@@ -29,7 +29,7 @@ internal sealed class TowerField : IDisposable
         Spawner = Host.CreateObject("EnemySpawner").Add(new EnemySpawner());
         Gold = Host.CreateObject("PlayerGold").Add(new PlayerGold());
         Spawner.playerGold = Gold;
-        Templates = TowerPrefabs.Build(Host, Content(rows ?? (_ => [Row()]), shotSpeed), skillTextCanvas: null);
+        Templates = TowerObjectTemplates.Build(Host, Content(rows ?? (_ => [Row()]), shotSpeed), skillTextCanvas: null);
     }
 
     public EngineHost Host { get; }

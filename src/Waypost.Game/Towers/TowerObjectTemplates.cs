@@ -15,7 +15,7 @@ namespace Waypost.Game.Towers;
 /// skill name, both projectiles and, for CapFlint, the hidden slow area) and the preview that
 /// follows the pointer. What the towers of all kinds share is built once.
 /// </summary>
-public static class TowerPrefabs
+public static class TowerObjectTemplates
 {
     public const string SpawnPointName = "SpawnPoint";
     public const string SlowAreaName = "CaptainCircle";

@@ -1,7 +1,7 @@
 namespace Waypost.Engine.Interface;
 
 /// <summary>A behaviour on an interface element told when the primary pointer goes down on it (or on a child).</summary>
-public interface IPointerDownHandler
+public interface IPressHandler
 {
-    void OnPointerDown(PointerEvent e);
+    void OnPress(PointerEvent e);
 }

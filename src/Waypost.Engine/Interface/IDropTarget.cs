@@ -1,7 +1,7 @@
 namespace Waypost.Engine.Interface;
 
 /// <summary>Told when a drag ends over this element.</summary>
-public interface IDropHandler
+public interface IDropTarget
 {
-    void OnDrop(PointerEvent e);
+    void OnDropped(PointerEvent e);
 }

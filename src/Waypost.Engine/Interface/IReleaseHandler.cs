@@ -1,7 +1,7 @@
 namespace Waypost.Engine.Interface;
 
 /// <summary>Told when the pointer that went down on this element is let go, wherever it is then.</summary>
-public interface IPointerUpHandler
+public interface IReleaseHandler
 {
-    void OnPointerUp(PointerEvent e);
+    void OnRelease(PointerEvent e);
 }
