@@ -1,7 +1,9 @@
 using System.Globalization;
 using Waypost.Engine.Core;
+using Waypost.Game.Autoplay;
 using Waypost.Game.Battle;
-using Waypost.Game.Content;
+using Waypost.Game.Profile;
+using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Bench;
 

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Waypost.Engine.Core;
+using Waypost.Game.Autoplay;
 using Waypost.Game.Battle;
-using Waypost.Game.Content;
+using Waypost.Game.Placement;
+using Waypost.Game.Profile;
+using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Towers;
 
 namespace Waypost.Bench;
@@ -29,7 +32,9 @@ public static class TowerBench
         {
             using var host = new EngineHost(new EngineOptions
             {
-                LogToFile = false, DataDirectory = directory.FullName + Path.DirectorySeparatorChar, Seed = 11,
+                LogToFile = false,
+                DataDirectory = directory.FullName + Path.DirectorySeparatorChar,
+                Seed = 11,
             });
             var content = BattleContent.Load(Stage1Scene.StageFile);
             BattleScene? scene = null;

@@ -1,5 +1,5 @@
 using Waypost.Engine.Core;
-using Waypost.Game.Content;
+using Waypost.Game.Scenes;
 
 namespace Waypost.Game;
 

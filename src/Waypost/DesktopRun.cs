@@ -5,6 +5,7 @@ using Waypost.Engine.Raylib.Display;
 using Waypost.Engine.Raylib.Drawing;
 using Waypost.Engine.Raylib.Input;
 using Waypost.Game.Content;
+using Waypost.Game.Profile;
 
 namespace Waypost;
 

@@ -1,3 +1,4 @@
+using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Autoplay;

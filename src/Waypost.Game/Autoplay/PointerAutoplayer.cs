@@ -2,8 +2,9 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
-using Waypost.Game.Content;
 using Waypost.Game.Placement;
+using Waypost.Game.Profile;
+using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Autoplay;
@@ -222,7 +223,13 @@ public sealed class PointerAutoplayer
             host.FindAllWithTag("Tile", tiles);
             return new Field
             {
-                Waves = waves, Spawner = spawner, Life = life, Gold = gold, Towers = towers, Manager = manager, Host = host,
+                Waves = waves,
+                Spawner = spawner,
+                Life = life,
+                Gold = gold,
+                Towers = towers,
+                Manager = manager,
+                Host = host,
                 Tiles = tiles.Select(o => o.Get<Tile>()).OfType<Tile>().ToList(),
                 Road = new RoadReach(spawner.wayPoints.Select(w => w.Position).ToArray()),
             };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Autoplay;
 

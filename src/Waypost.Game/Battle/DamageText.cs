@@ -1,5 +1,6 @@
 using System.Globalization;
-using Waypost.Game.Hud;
+using Waypost.Game.Profile;
+using Waypost.Game.Ui;
 
 namespace Waypost.Game.Battle;
 

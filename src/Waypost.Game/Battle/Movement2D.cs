@@ -1,6 +1,7 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Time;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Battle;
 

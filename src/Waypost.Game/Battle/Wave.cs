@@ -1,4 +1,6 @@
 using Waypost.Engine.Core;
+using Waypost.Game.Profile;
+using Waypost.Game.Towers;
 
 namespace Waypost.Game.Battle;
 

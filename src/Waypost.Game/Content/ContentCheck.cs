@@ -1,3 +1,4 @@
+using Waypost.Game.Profile;
 namespace Waypost.Game.Content;
 
 /// <summary>Checks on loaded content values; each failure names the file, the entry and the field.</summary>

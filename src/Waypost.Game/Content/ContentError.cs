@@ -1,3 +1,5 @@
+using Waypost.Game.Autoplay;
+using Waypost.Game.Profile;
 namespace Waypost.Game.Content;
 
 /// <summary>A content file that cannot be used: names the file, the entry and the field at fault.</summary>

@@ -1,5 +1,6 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Content;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Hud;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Physics;
+using Waypost.Game.Battle;
+using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Placement;

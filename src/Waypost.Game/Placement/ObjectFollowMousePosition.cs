@@ -1,5 +1,6 @@
 using System.Numerics;
 using Waypost.Engine.Core;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Placement;
 

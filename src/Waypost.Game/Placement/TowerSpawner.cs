@@ -3,8 +3,9 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Time;
 using Waypost.Game.Battle;
-using Waypost.Game.Hud;
+using Waypost.Game.Profile;
 using Waypost.Game.Towers;
+using Waypost.Game.Ui;
 
 namespace Waypost.Game.Placement;
 

@@ -3,6 +3,7 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Physics;
 using Waypost.Engine.Time;
 using Waypost.Game.Battle;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Towers;
 

@@ -1,5 +1,6 @@
 using Waypost.Engine.Core;
 using Waypost.Game.Battle;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Towers;
 

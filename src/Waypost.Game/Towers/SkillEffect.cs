@@ -1,6 +1,7 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Rendering;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Towers;
 

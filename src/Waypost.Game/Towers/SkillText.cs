@@ -1,4 +1,5 @@
-using Waypost.Game.Hud;
+using Waypost.Game.Profile;
+using Waypost.Game.Ui;
 
 namespace Waypost.Game.Towers;
 

@@ -1,6 +1,7 @@
 using Waypost.Engine.Core;
 using Waypost.Engine.Physics;
 using Waypost.Game.Battle;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Towers;
 

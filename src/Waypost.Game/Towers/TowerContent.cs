@@ -1,6 +1,7 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Game.Content;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Towers;
 

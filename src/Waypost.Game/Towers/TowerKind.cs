@@ -1,4 +1,5 @@
 using Waypost.Engine.Core;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Towers;
 

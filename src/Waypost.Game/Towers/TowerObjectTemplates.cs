@@ -6,6 +6,8 @@ using Waypost.Engine.Physics;
 using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
+using Waypost.Game.Profile;
+using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Towers;
 

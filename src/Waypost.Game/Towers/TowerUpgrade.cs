@@ -1,3 +1,4 @@
+using Waypost.Game.Profile;
 namespace Waypost.Game.Towers;
 
 /// <summary>

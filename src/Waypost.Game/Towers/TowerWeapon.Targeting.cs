@@ -2,7 +2,8 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Time;
 using Waypost.Game.Battle;
-using Waypost.Game.Placement;
+using Waypost.Game.Profile;
+using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Towers;
 

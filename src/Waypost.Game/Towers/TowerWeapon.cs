@@ -3,8 +3,8 @@ using Waypost.Engine.Animation;
 using Waypost.Engine.Core;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
-using Waypost.Game.Placement;
 using Waypost.Game.Profile;
+using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Towers;
 

@@ -1,7 +1,8 @@
 using Waypost.Engine.Core;
 using Waypost.Game.Autoplay;
 using Waypost.Game.Battle;
-using Waypost.Game.Content;
+using Waypost.Game.Profile;
+using Waypost.Game.Scenes;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Autoplay;

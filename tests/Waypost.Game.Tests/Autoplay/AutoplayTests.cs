@@ -1,4 +1,6 @@
 using Waypost.Game.Autoplay;
+using Waypost.Game.Battle;
+using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Autoplay;

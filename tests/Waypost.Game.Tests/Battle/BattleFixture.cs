@@ -6,6 +6,7 @@ using Waypost.Engine.Physics;
 using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Tests.Battle;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Waypost.Engine.Animation;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
+using Waypost.Game.Profile;
+using Waypost.Game.Ui;
 
 namespace Waypost.Game.Tests.Battle;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Waypost.Game.Battle;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Tests.Battle;
 

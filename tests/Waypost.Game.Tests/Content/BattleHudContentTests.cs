@@ -1,4 +1,5 @@
 using Waypost.Game.Content;
+using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
-using Waypost.Game.Content;
+using Waypost.Game.Scenes;
 
 namespace Waypost.Game.Tests.Content;
 

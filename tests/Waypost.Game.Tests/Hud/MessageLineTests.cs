@@ -1,5 +1,6 @@
-using Waypost.Game.Hud;
+using Waypost.Game.Battle;
 using Waypost.Game.Tests.Placement;
+using Waypost.Game.Ui;
 
 namespace Waypost.Game.Tests.Hud;
 

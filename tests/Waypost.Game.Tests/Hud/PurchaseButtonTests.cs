@@ -1,4 +1,4 @@
-using Waypost.Game.Content;
+using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Tests.Placement;
 
 namespace Waypost.Game.Tests.Hud;

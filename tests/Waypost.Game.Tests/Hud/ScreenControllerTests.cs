@@ -1,8 +1,8 @@
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
-using Waypost.Game.Battle;
-using Waypost.Game.Hud;
+using Waypost.Game.Meta;
 using Waypost.Game.Profile;
+using Waypost.Game.Ui;
 
 namespace Waypost.Game.Tests.Hud;
 

@@ -3,8 +3,9 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
-using Waypost.Game.Content;
 using Waypost.Game.Placement;
+using Waypost.Game.Profile;
+using Waypost.Game.Scenes;
 using Waypost.Game.Tests.Placement;
 using Waypost.Game.Towers;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Waypost.Engine.Input;
-using Waypost.Game.Content;
+using Waypost.Game.Placement;
+using Waypost.Game.Profile;
+using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Tests.Placement;
 using Waypost.Game.Towers;
 

@@ -1,3 +1,4 @@
+using Waypost.Game.Profile;
 using Waypost.Game.Tests.Placement;
 using Waypost.Game.Towers;
 

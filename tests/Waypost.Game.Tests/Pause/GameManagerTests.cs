@@ -1,3 +1,4 @@
+using Waypost.Game.Battle;
 using Waypost.Game.Tests.Placement;
 
 namespace Waypost.Game.Tests.Pause;

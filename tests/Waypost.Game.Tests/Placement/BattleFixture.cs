@@ -4,11 +4,13 @@ using Waypost.Engine.Interface;
 using Waypost.Engine.Physics;
 using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
+using Waypost.Game.Autoplay;
 using Waypost.Game.Battle;
-using Waypost.Game.Content;
 using Waypost.Game.Placement;
 using Waypost.Game.Profile;
+using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Towers;
+using Waypost.Game.Ui;
 
 namespace Waypost.Game.Tests.Placement;
 
@@ -111,8 +113,17 @@ internal sealed class BattleFixture : IDisposable
         follow.Add(new SpriteRenderer { Picture = picture });
         var rows = Enumerable.Range(0, Costs.Length).Select(i => new Weapon
         {
-            sprite = picture, icon = "skill.rook", damage = 10 + 5 * i, rate = 1f, range = 2f + i, cost = Costs[i], sell = Refunds[i],
-            coolTime = 10, skillName = "생존본능", skillText = "공격 속도 증가", skillDetail = "일정 시간 동안 공격 속도가 2배가 됩니다.",
+            sprite = picture,
+            icon = "skill.rook",
+            damage = 10 + 5 * i,
+            rate = 1f,
+            range = 2f + i,
+            cost = Costs[i],
+            sell = Refunds[i],
+            coolTime = 10,
+            skillName = "생존본능",
+            skillText = "공격 속도 증가",
+            skillDetail = "일정 시간 동안 공격 속도가 2배가 됩니다.",
         }).ToArray();
         var template = new TowerTemplate { towerPrefab = tower, followTowerPrefab = follow, weapon = rows };
         weapon.towerTemplate = template;

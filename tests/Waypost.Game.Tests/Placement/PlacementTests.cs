@@ -1,5 +1,7 @@
-using Waypost.Engine.Input;
 using Waypost.Engine.Core;
+using Waypost.Engine.Input;
+using Waypost.Game.Placement;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Tests.Placement;
 

@@ -1,6 +1,6 @@
 using Waypost.Engine.Core;
-using Waypost.Game.Content;
 using Waypost.Game.Profile;
+using Waypost.Game.Scenes;
 
 namespace Waypost.Game.Tests.Placement;
 

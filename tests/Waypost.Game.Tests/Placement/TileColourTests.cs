@@ -1,5 +1,5 @@
 using Waypost.Engine.Core;
-using Waypost.Game.Content;
+using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Tests.Placement;
 

@@ -1,3 +1,4 @@
+using Waypost.Game.Profile;
 namespace Waypost.Game.Tests.Profile;
 
 /// <summary>A fresh data directory per test, given with its trailing separator as the platform gives it.</summary>

@@ -1,4 +1,6 @@
+using Waypost.Game.Autoplay;
 using Waypost.Game.Content;
+using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Towers;

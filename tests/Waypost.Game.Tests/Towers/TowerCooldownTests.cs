@@ -1,3 +1,4 @@
+using Waypost.Game.Battle;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Towers;

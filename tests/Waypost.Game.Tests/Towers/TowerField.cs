@@ -52,10 +52,21 @@ internal sealed class TowerField : IDisposable
     /// <summary>A row with plain numbers: the rules' examples change only what they need.</summary>
     public static Weapon Row(float damage = 10f, float rate = 1f, float range = 3f, float skillAmount = 0.5f, float buffRange = 3f,
         int coolTime = 8, int cost = 50, int sell = 25, string skillName = "스킬") => new()
-    {
-        sprite = "tower.rook", icon = "skill.rook", damage = damage, skillAmount = skillAmount, buffRange = buffRange, rate = rate,
-        range = range, cost = cost, sell = sell, coolTime = coolTime, skillName = skillName, skillText = "설명", skillDetail = "자세한 설명",
-    };
+        {
+            sprite = "tower.rook",
+            icon = "skill.rook",
+            damage = damage,
+            skillAmount = skillAmount,
+            buffRange = buffRange,
+            rate = rate,
+            range = range,
+            cost = cost,
+            sell = sell,
+            coolTime = coolTime,
+            skillName = skillName,
+            skillText = "설명",
+            skillDetail = "자세한 설명",
+        };
 
     /// <summary>A placed tower at (x, y) on the tower plane, set up and searching.</summary>
     public TowerWeapon Tower(WeaponType kind, float x = 0f, float y = 0f)
@@ -127,9 +138,18 @@ internal sealed class TowerField : IDisposable
         var shot = new ShotLook { picture = "effect.projectile", size = 0.3f, radius = 0.12f, moveSpeed = shotSpeed };
         var looks = new TowerLooks
         {
-            towerSize = 0.9f, muzzle = Vector2.Zero, shot = shot, skillShot = shot with { picture = "effect.skillshot" },
-            skillTextMoveSpeed = 1f, skillTextAlphaSpeed = 1f, skillTextDestroyTime = 1.5f, skillTextFontSize = 24f,
-            skillTextColour = Colour.White, effectSize = 1f, effectLifetime = 0.9f, slowAreaRadius = 2f,
+            towerSize = 0.9f,
+            muzzle = Vector2.Zero,
+            shot = shot,
+            skillShot = shot with { picture = "effect.skillshot" },
+            skillTextMoveSpeed = 1f,
+            skillTextAlphaSpeed = 1f,
+            skillTextDestroyTime = 1.5f,
+            skillTextFontSize = 24f,
+            skillTextColour = Colour.White,
+            effectSize = 1f,
+            effectLifetime = 0.9f,
+            slowAreaRadius = 2f,
             slowAreaColour = new Colour(0.5f, 0.8f, 1f, 0.3f),
         };
         var kinds = Enum.GetValues<WeaponType>().Select(t => new TowerKind

@@ -1,0 +1,142 @@
+using Waypost.Engine.Core;
+using Waypost.Game.Content;
+using Waypost.Game.Profile;
+
+namespace Waypost.Game.Battle;
+
+/// <summary>The enemy kinds and their shared looks, read from content/enemies/enemies.json and checked.</summary>
+public sealed class EnemyKinds
+{
+    public const string FileName = "enemies/enemies.json";
+
+    private readonly Dictionary<string, EnemyKind> byId;
+
+    private EnemyKinds(IReadOnlyList<EnemyKind> all, EnemyLooks looks)
+    {
+        All = all;
+        Looks = looks;
+        byId = all.ToDictionary(k => k.Id, StringComparer.Ordinal);
+    }
+
+    public IReadOnlyList<EnemyKind> All { get; }
+
+    public EnemyLooks Looks { get; }
+
+    public bool Has(string id) => byId.ContainsKey(id);
+
+    public EnemyKind this[string id] => byId[id];
+
+    public static EnemyKinds Load(AssetManifest assets) => Check(FileName, ContentFiles.Read<KindsFile>(FileName), assets);
+
+    /// <summary>Reads enemy kinds from text; <paramref name="name"/> names the file in errors.</summary>
+    public static EnemyKinds Parse(string name, string text, AssetManifest assets) =>
+        Check(name, ContentFiles.Parse<KindsFile>(name, text), assets);
+
+    private static EnemyKinds Check(string name, KindsFile file, AssetManifest assets)
+    {
+        var check = new ContentCheck(name, null);
+        var kinds = new List<EnemyKind>();
+        var entries = check.NonEmpty("enemies", file.enemies);
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var e = entries[i];
+            var id = check.For($"enemies[{i}]").Text("id", e.id);
+            var c = check.For(id);
+            if (kinds.Any(k => k.Id == id)) throw c.Fail("id", "appears twice");
+            kinds.Add(new EnemyKind(id, c.Asset("picture", e.picture, assets), c.Positive("maxHP", e.maxHP),
+                c.Positive("speed", e.speed), c.NotNegative("gold", e.gold), c.Positive("size", e.size)));
+        }
+        return new EnemyKinds(kinds, CheckLooks(check, file, assets));
+    }
+
+    private static EnemyLooks CheckLooks(ContentCheck check, KindsFile file, AssetManifest assets)
+    {
+        var looks = check.Present("looks", file.looks);
+        var effect = check.Present("looks.deathEffect", looks.deathEffect);
+        var number = check.Present("damageNumber", file.damageNumber);
+        var bar = check.Present("healthBar", file.healthBar);
+        var l = check.For("looks");
+        var n = check.For("damageNumber");
+        var b = check.For("healthBar");
+        return new EnemyLooks
+        {
+            HurtTint = ColourOf(l, "hurtTint", looks.hurtTint),
+            HurtShake = l.NotNegative("hurtShake", looks.hurtShake),
+            DeadShrinkTo = l.NotNegative("deadShrinkTo", looks.deadShrinkTo),
+            DeathEffectPicture = l.Asset("deathEffect.picture", effect.picture, assets),
+            DeathEffectSize = l.Positive("deathEffect.size", effect.size),
+            DeathEffectSeconds = l.Positive("deathEffect.seconds", effect.seconds),
+            DamageRiseSpeed = n.NotNegative("moveSpeed", number.moveSpeed),
+            DamageFadeSpeed = n.NotNegative("alphaSpeed", number.alphaSpeed),
+            DamageLifetime = n.Positive("destroyTime", number.destroyTime),
+            DamageFontSize = n.Positive("fontSize", number.fontSize),
+            DamageColour = ColourOf(n, "colour", number.colour),
+            BarWidth = b.Positive("width", bar.width),
+            BarHeight = b.Positive("height", bar.height),
+            BarOffsetY = Finite(b, "offsetY", bar.offsetY),
+            BarColour = ColourOf(b, "colour", bar.colour),
+            BarBackColour = ColourOf(b, "backColour", bar.backColour),
+        };
+    }
+
+    internal static Colour ColourOf(ContentCheck check, string field, string? text) =>
+        Colour.TryParseHex(check.Text(field, text), out var colour)
+            ? colour
+            : throw check.Fail(field, $"must be a colour like #rrggbb or #rrggbbaa (is '{text}')");
+
+    private static float Finite(ContentCheck check, string field, float value) =>
+        float.IsFinite(value) ? value : throw check.Fail(field, "must be a number");
+
+#pragma warning disable CS0649 // filled in by the JSON reader
+    private sealed class KindsFile
+    {
+        public KindEntry[]? enemies;
+        public LooksEntry? looks;
+        public NumberEntry? damageNumber;
+        public BarEntry? healthBar;
+    }
+
+    private sealed class KindEntry
+    {
+        public string? id;
+        public string? picture;
+        public float maxHP;
+        public float speed;
+        public int gold;
+        public float size;
+    }
+
+    private sealed class LooksEntry
+    {
+        public string? hurtTint;
+        public float hurtShake;
+        public float deadShrinkTo;
+        public EffectEntry? deathEffect;
+    }
+
+    private sealed class EffectEntry
+    {
+        public string? picture;
+        public float size;
+        public float seconds;
+    }
+
+    private sealed class NumberEntry
+    {
+        public float moveSpeed;
+        public float alphaSpeed;
+        public float destroyTime;
+        public float fontSize;
+        public string? colour;
+    }
+
+    private sealed class BarEntry
+    {
+        public float width;
+        public float height;
+        public float offsetY;
+        public string? colour;
+        public string? backColour;
+    }
+#pragma warning restore CS0649
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+using Waypost.Game.Content;
+using Waypost.Game.Profile;
+using Waypost.Game.Ui;
+
+namespace Waypost.Game.Battle;
+
+/// <summary>
+/// A battle stage as its file under content/stages/ gives it, checked: the tile map, the path of way
+/// points, the player's starting gold, life and items, and the waves.
+/// </summary>
+/// <remarks>
+/// The map fills the battle area at the bottom left of the screen (1080 × 648 interface pixels,
+/// 15 × 9 tiles of 72 pixels, one world unit each); the top strip and the right column stay free for the HUD.
+/// </remarks>
+public sealed class StageMap
+{
+    public const int MaxColumns = 15;
+    public const int MaxRows = 9;
+
+    public const string RoadSymbol = "road";
+    public const string BuildableSymbol = "buildable";
+    public const string GrassSymbol = "grass";
+
+    /// <summary>Interface pixels per tile, which is one world unit of the main camera.</summary>
+    public const float TilePixels = 72f;
+
+    private readonly StageTile[,] tiles;
+
+    private StageMap(string name, StageTile[,] tiles, IReadOnlyList<(int Column, int Row)> wayPoints, int startingGold, float life,
+        StageItems items, IReadOnlyList<StageWave> waves)
+    {
+        Name = name;
+        this.tiles = tiles;
+        WayPoints = wayPoints;
+        StartingGold = startingGold;
+        Life = life;
+        Items = items;
+        Waves = waves;
+        var buildable = new List<StageTile>();
+        foreach (var t in AllTiles)
+            if (t.Kind == TileKind.Buildable) buildable.Add(t);
+        BuildableTiles = buildable;
+    }
+
+    public string Name { get; }
+
+    public int Columns => tiles.GetLength(0);
+
+    public int Rows => tiles.GetLength(1);
+
+    /// <summary>The path as tiles: enemies appear at the first and reach the base at the last.</summary>
+    public IReadOnlyList<(int Column, int Row)> WayPoints { get; }
+
+    /// <summary>Where towers may stand, row by row from the bottom.</summary>
+    public IReadOnlyList<StageTile> BuildableTiles { get; }
+
+    public int StartingGold { get; }
+
+    public float Life { get; }
+
+    public StageItems Items { get; }
+
+    public IReadOnlyList<StageWave> Waves { get; }
+
+    public StageTile this[int column, int row] => tiles[column, row];
+
+    /// <summary>Every tile, row by row from the bottom, left to right.</summary>
+    public IEnumerable<StageTile> AllTiles
+    {
+        get
+        {
+            for (var row = 0; row < Rows; row++)
+                for (var column = 0; column < Columns; column++)
+                    yield return tiles[column, row];
+        }
+    }
+
+    /// <summary>The world centre of a tile: tile (0, 0) sits in the bottom-left corner of the screen.</summary>
+    public static Vector3 TileCentre(int column, int row, float z = 0f)
+    {
+        var x = ((column + 0.5f) * TilePixels - MainCamera.ScreenWidth / 2f) / TilePixels;
+        var y = ((row + 0.5f) * TilePixels - MainCamera.ScreenHeight / 2f) / TilePixels;
+        return new Vector3(x, y, z);
+    }
+
+    /// <summary>Reads and checks a stage file (relative to the content folder).</summary>
+    public static StageMap Load(string file, EnemyKinds enemies, AssetManifest assets) =>
+        Check(file, ContentFiles.Read<StageFile>(file), enemies, assets);
+
+    /// <summary>Reads a stage from text; <paramref name="name"/> names the file in errors.</summary>
+    public static StageMap Parse(string name, string text, EnemyKinds enemies, AssetManifest assets) =>
+        Check(name, ContentFiles.Parse<StageFile>(name, text), enemies, assets);
+
+    private static StageMap Check(string file, StageFile s, EnemyKinds enemies, AssetManifest assets)
+    {
+        var check = new ContentCheck(file, null);
+        var name = check.Text("name", s.name);
+        var tiles = StageMapCheck.Tiles(check, s.columns, s.rows, s.tiles, s.legend, assets);
+        var wayPoints = StageMapCheck.WayPoints(check, s.wayPoints, tiles);
+        var items = check.Present("items", s.items);
+        var ic = check.For("items");
+        return new StageMap(name, tiles, wayPoints, check.NotNegative("startingGold", s.startingGold), check.Positive("life", s.life),
+            new StageItems(ic.NotNegative("grenade", items.grenade), ic.NotNegative("flashBang", items.flashBang),
+                ic.NotNegative("stimPack", items.stimPack)),
+            CheckWaves(check, s.waves, enemies));
+    }
+
+    private static List<StageWave> CheckWaves(ContentCheck check, WaveEntry[]? entries, EnemyKinds enemies)
+    {
+        var waves = new List<StageWave>();
+        var list = check.NonEmpty("waves", entries);
+        for (var i = 0; i < list.Length; i++)
+        {
+            var c = check.For($"waves[{i}]");
+            var w = list[i];
+            var kinds = c.NonEmpty("enemies", w.enemies);
+            foreach (var kind in kinds)
+                if (!enemies.Has(kind)) throw c.Fail("enemies", $"names the unknown enemy kind '{kind}'");
+            waves.Add(new StageWave(c.NotNegative("spawnTime", w.spawnTime), c.NotNegative("maxEnemyCount", w.maxEnemyCount), kinds));
+        }
+        return waves;
+    }
+
+#pragma warning disable CS0649 // filled in by the JSON reader
+    private sealed class StageFile
+    {
+        public string? name;
+        public int columns;
+        public int rows;
+        public Dictionary<string, string>? legend;
+        public string[]? tiles;
+        public int[][]? wayPoints;
+        public int startingGold;
+        public float life;
+        public ItemsEntry? items;
+        public WaveEntry[]? waves;
+    }
+
+    private sealed class ItemsEntry
+    {
+        public int grenade;
+        public int flashBang;
+        public int stimPack;
+    }
+
+    private sealed class WaveEntry
+    {
+        public float spawnTime;
+        public int maxEnemyCount;
+        public string[]? enemies;
+    }
+#pragma warning restore CS0649
+}

@@ -1,4 +1,0 @@
-namespace Waypost.Game.Content;
-
-/// <summary>The battle items the player holds when a stage starts.</summary>
-public readonly record struct StageItems(int Grenade, int FlashBang, int StimPack);

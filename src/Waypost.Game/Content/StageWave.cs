@@ -1,4 +1,0 @@
-namespace Waypost.Game.Content;
-
-/// <summary>One wave of a stage: seconds between enemies, how many, and the kinds drawn from (repeats weigh).</summary>
-public sealed record StageWave(float SpawnTime, int MaxEnemyCount, IReadOnlyList<string> Enemies);

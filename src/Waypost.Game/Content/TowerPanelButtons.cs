@@ -1,6 +1,0 @@
-using Waypost.Engine.Interface;
-
-namespace Waypost.Game.Content;
-
-/// <summary>The buttons of the tower panel.</summary>
-public sealed record TowerPanelButtons(Button Upgrade, Button Sell, Button Close);

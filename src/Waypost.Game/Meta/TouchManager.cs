@@ -1,0 +1,13 @@
+using Waypost.Engine.Core;
+using Waypost.Game.Profile;
+
+namespace Waypost.Game.Meta;
+
+/// <summary>A touch-to-continue screen: any press of the pointer goes to the scene of build index 1.</summary>
+public sealed class TouchManager : Behaviour
+{
+    protected override void OnFrame()
+    {
+        if (Host.Input.PrimaryPressed) Host.LoadScene(1);
+    }
+}

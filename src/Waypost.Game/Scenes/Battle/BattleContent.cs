@@ -1,0 +1,16 @@
+using Waypost.Game.Battle;
+using Waypost.Game.Content;
+using Waypost.Game.Profile;
+namespace Waypost.Game.Scenes.Battle;
+
+/// <summary>What a battle scene is built from: the asset manifest, the enemy kinds and the stage, all checked.</summary>
+public sealed record BattleContent(AssetManifest Assets, EnemyKinds Enemies, StageMap Stage)
+{
+    /// <summary>Reads and checks the battle's files; a bad file stops with a <see cref="ContentError"/>.</summary>
+    public static BattleContent Load(string stageFile)
+    {
+        var assets = AssetManifest.Load();
+        var enemies = EnemyKinds.Load(assets);
+        return new BattleContent(assets, enemies, StageMap.Load(stageFile, enemies, assets));
+    }
+}

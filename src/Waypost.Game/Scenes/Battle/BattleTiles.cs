@@ -1,0 +1,45 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+using Waypost.Engine.Physics;
+using Waypost.Engine.Rendering;
+using Waypost.Game.Battle;
+using Waypost.Game.Profile;
+
+namespace Waypost.Game.Scenes.Battle;
+
+/// <summary>
+/// The buildable tiles of a battle map: a tinted tile picture, a box the pointer's ray finds, the
+/// tag "Tile" and the <see cref="Tile"/> behaviour, one per buildable tile of the stage.
+/// </summary>
+public static class BattleTiles
+{
+    public const string Picture = "map.tile";
+
+    /// <summary>
+    /// The tile picture's own opacity: strong enough that the state colours read at a glance over
+    /// grass, light enough that a free tile only darkens the grass a little.
+    /// </summary>
+    public const float Opacity = 0.45f;
+
+    /// <summary>Just in front of the ground and the road, behind everything that stands on the map.</summary>
+    public const float Depth = 0.1f;
+
+    public static List<Tile> Build(EngineHost host, StageMap map)
+    {
+        var tiles = new List<Tile>();
+        var root = host.CreateObject("Tiles");
+        foreach (var t in map.BuildableTiles)
+            tiles.Add(Build(host, root, t.Column, t.Row));
+        return tiles;
+    }
+
+    public static Tile Build(EngineHost host, SceneObject? parent, int column, int row)
+    {
+        var obj = host.CreateObject($"Tile_{column}_{row}", parent);
+        obj.Tag = "Tile";
+        obj.Position = StageMap.TileCentre(column, row, Depth);
+        obj.Add(new SpriteRenderer { Picture = Picture, Size = Vector2.One, Tint = Colour.Black.WithAlpha(Opacity), SortOrder = -10 });
+        obj.Add(new BoxCollider3D { Size = new Vector3(1f, 1f, 0.2f) });
+        return obj.Add(new Tile());
+    }
+}

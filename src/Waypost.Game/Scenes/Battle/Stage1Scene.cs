@@ -1,0 +1,79 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+using Waypost.Engine.Interface;
+using Waypost.Engine.Sound;
+using Waypost.Game.Battle;
+using Waypost.Game.Profile;
+using Waypost.Game.Towers;
+
+namespace Waypost.Game.Scenes.Battle;
+
+/// <summary>
+/// The first battle: the map of content/stages/stage1.json, its five waves of the kinds in
+/// content/enemies/enemies.json, the player's life, gold and item stock, and the battle screen's
+/// interface (<see cref="BattleHud"/>) with the buildable tiles and the tower kinds.
+/// </summary>
+public static class Stage1Scene
+{
+    public const string StageFile = "stages/stage1.json";
+
+    public const string StartWaveText = "웨이브 시작";
+
+    public static void Build(EngineHost host)
+    {
+        var content = BattleContent.Load(StageFile);
+        BuildInterface(host, content, BuildBattle(host, content));
+    }
+
+    /// <summary>What the player works the battle with: the buildable tiles, the tower kinds and the battle interface.</summary>
+    public static BattleHudParts BuildInterface(EngineHost host, BattleContent content, BattleScene battle)
+    {
+        BattleTiles.Build(host, content.Stage);
+        var towers = Towers.TowerObjectTemplates.Build(host, Towers.TowerContent.Load(content.Assets), host.Find("DamageTextCanvas"));
+        return BattleHud.Build(host, new BattleRefs(battle.WaveSystem, battle.EnemySpawner, battle.PlayerHP, battle.PlayerGold, towers));
+    }
+
+    /// <summary>Builds a battle scene from checked content; the scene's behaviours start once it is built.</summary>
+    public static BattleScene BuildBattle(EngineHost host, BattleContent content)
+    {
+        var stage = content.Stage;
+        var wayPoints = BattleMapBuilder.Build(host, stage);
+
+        var barCanvas = BattleInterfaceBuilder.Canvas(host, "HPBarCanvas", BattleInterfaceBuilder.BarCanvasOrder);
+        var damageCanvas = BattleInterfaceBuilder.Canvas(host, "DamageTextCanvas", BattleInterfaceBuilder.DamageCanvasOrder);
+        var hud = BattleInterfaceBuilder.Canvas(host, "HUDCanvas", BattleInterfaceBuilder.HudCanvasOrder);
+        var hitCanvas = BattleInterfaceBuilder.Canvas(host, "HitCanvas", BattleInterfaceBuilder.HitCanvasOrder);
+        var templates = BattleTemplates.Build(host, content.Enemies, damageCanvas);
+
+        var stats = host.CreateObject("PlayerStats");
+        stats.Add(new SoundSource { Clip = "sound.player_hit" });
+        var playerHP = stats.Add(new PlayerHP { maxHP = stage.Life, imageScreen = BattleInterfaceBuilder.HitOverlay(host, hitCanvas) });
+        var playerGold = stats.Add(new PlayerGold { CurrentGold = stage.StartingGold });
+
+        var items = host.CreateObject("ItemManager").Add(new ItemManager
+        {
+            itemCount01 = stage.Items.Grenade,
+            itemCount02 = stage.Items.FlashBang,
+            itemCount03 = stage.Items.StimPack,
+        });
+
+        var spawner = host.CreateObject("EnemySpawner").Add(new EnemySpawner
+        {
+            enemyHPSliderPrefab = templates.HealthBar,
+            canvasTransform = barCanvas,
+            wayPoints = wayPoints,
+            playerHP = playerHP,
+            playerGold = playerGold,
+        });
+        var waves = host.CreateObject("WaveSystem").Add(new WaveSystem { waves = Waves(stage, templates), enemySpawner = spawner });
+        spawner.waveSystem = waves;
+
+        BattleInterfaceBuilder.Panels(host, hud);
+        BattleInterfaceBuilder.ItemCounters(host, hud, stage.Items);
+
+        return new BattleScene(waves, spawner, playerHP, playerGold, items, templates, wayPoints);
+    }
+
+    private static Wave[] Waves(StageMap stage, BattleTemplates templates) =>
+        stage.Waves.Select(w => new Wave(w.SpawnTime, w.MaxEnemyCount, w.Enemies.Select(templates.Enemy).ToArray())).ToArray();
+}
