@@ -2,6 +2,7 @@ using System.Globalization;
 using Waypost.Engine.Core;
 using Waypost.Game.Autoplay;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
 
@@ -27,7 +28,7 @@ public static class BattleBench
         try
         {
             using var host = new EngineHost(new EngineOptions { LogToFile = false, DataDirectory = directory.FullName, Seed = 7 });
-            var content = BattleContent.Load(Stage1Scene.StageFile);
+            var content = BattleContent.Load(new ContentLibrary(ContentLibrary.FindRoot()), Stage1Scene.StageFile);
             BattleScene? scene = null;
             host.Scenes.Add("Battle", h => scene = Stage1Scene.BuildBattle(h, content));
             host.StartScene("Battle");

@@ -27,15 +27,16 @@ public static class DesktopFrameBench
 
     public static void Run()
     {
-        var manifest = AssetManifest.Load();
+        var content = new ContentLibrary(ContentLibrary.FindRoot());
+        var manifest = AssetManifest.Of(content);
         string? PathOf(string id) => manifest.Has(id) ? manifest[id].FullPath : null;
         using var window = RaylibWindow.Open(new WindowOptions { TargetFps = 0 });
         using var host = new EngineHost(new EngineOptions { LogToFile = false, Seed = 7 });
         host.Scenes.Add("Stress", Build);
         host.StartScene("Stress");
         var texts = Enumerable.Range(0, 1000).Select(i => $"피해 {i}.00 골드 {i}").ToArray();
-        using var renderer = new ModelRenderer(PathOf, manifest.All.Where(a => a.Kind == AssetKind.Picture).Select(a => a.Id), ContentFiles.PathOf("fonts/NanumSquareRoundR.ttf"),
-            ContentFiles.PathOf("fonts/NanumSquareRoundB.ttf"), texts, Console.WriteLine);
+        using var renderer = new ModelRenderer(PathOf, manifest.All.Where(a => a.Kind == AssetKind.Picture).Select(a => a.Id), content.PathOf("fonts/NanumSquareRoundR.ttf"),
+            content.PathOf("fonts/NanumSquareRoundB.ttf"), texts, Console.WriteLine);
         var labels = new List<Label>();
         foreach (var o in host.Objects)
             if (o.Get<Label>() is { } l) labels.Add(l);

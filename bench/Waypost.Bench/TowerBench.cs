@@ -3,6 +3,7 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Game.Autoplay;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Placement;
 using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
@@ -36,13 +37,13 @@ public static class TowerBench
                 DataDirectory = directory.FullName + Path.DirectorySeparatorChar,
                 Seed = 11,
             });
-            var content = BattleContent.Load(Stage1Scene.StageFile);
+            var content = BattleContent.Load(new ContentLibrary(ContentLibrary.FindRoot()), Stage1Scene.StageFile);
             BattleScene? scene = null;
             TowerTemplate[] templates = [];
             host.Scenes.Add("Battle", h =>
             {
                 scene = Stage1Scene.BuildBattle(h, content);
-                templates = TowerObjectTemplates.Build(h, TowerContent.Load(content.Assets), skillTextCanvas: null);
+                templates = TowerObjectTemplates.Build(h, TowerContent.Of(new ContentLibrary(ContentLibrary.FindRoot())), skillTextCanvas: null);
             });
             host.StartScene("Battle");
             var field = new Field(host, scene!, templates, content);

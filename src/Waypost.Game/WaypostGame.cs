@@ -1,4 +1,5 @@
 using Waypost.Engine.Core;
+using Waypost.Game.Content;
 using Waypost.Game.Scenes;
 
 namespace Waypost.Game;
@@ -6,9 +7,11 @@ namespace Waypost.Game;
 /// <summary>Sets up a host for the game: the scene table and the game's shared content.</summary>
 public static class WaypostGame
 {
-    public static EngineHost CreateHost(EngineOptions options)
+    /// <param name="content">The content the host reads; by default the folder beside or above the program.</param>
+    public static EngineHost CreateHost(EngineOptions options, ContentLibrary? content = null)
     {
         var host = new EngineHost(options);
+        host.SetService(content ?? new ContentLibrary(ContentLibrary.FindRoot()));
         GameScenes.Register(host.Scenes);
         return host;
     }

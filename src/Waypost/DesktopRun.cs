@@ -17,7 +17,8 @@ public static class DesktopRun
     public static int Run(LaunchOptions options)
     {
         var started = Stopwatch.GetTimestamp();
-        var manifest = AssetManifest.Load();
+        var content = new ContentLibrary(ContentLibrary.FindRoot());
+        var manifest = AssetManifest.Of(content);
         string? PathOf(string id) => manifest.Has(id) ? manifest[id].FullPath : null;
 
         RaylibWindow window;
@@ -35,10 +36,10 @@ public static class DesktopRun
             var early = new List<string>();
             using var audio = SafeAudio.Open(early.Add);
             using var sound = audio.IsReady ? new RaylibSoundPlayer(audio, PathOf, early.Add) : null;
-            using var host = Program.CreateHost(options, sound);
+            using var host = Program.CreateHost(options, sound, content);
             foreach (var line in early) host.Log.Write(line);
-            using var renderer = new ModelRenderer(PathOf, manifest.All.Where(a => a.Kind == AssetKind.Picture).Select(a => a.Id), ContentFiles.PathOf("fonts/NanumSquareRoundR.ttf"),
-                ContentFiles.PathOf("fonts/NanumSquareRoundB.ttf"), GameTexts.All(typeof(Program).Assembly), host.Log.Write);
+            using var renderer = new ModelRenderer(PathOf, manifest.All.Where(a => a.Kind == AssetKind.Picture).Select(a => a.Id), content.PathOf("fonts/NanumSquareRoundR.ttf"),
+                content.PathOf("fonts/NanumSquareRoundB.ttf"), GameTexts.All(content, typeof(Program).Assembly), host.Log.Write);
             if (!Program.StartFirstScene(host, options)) return 2;
 
             var screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);

@@ -24,7 +24,8 @@ public static class Program
     }
 
     /// <summary>The host for a run: the game's scenes, the options' data directory, seed and log.</summary>
-    internal static EngineHost CreateHost(LaunchOptions options, Waypost.Engine.Sound.ISoundPlayer? sound) =>
+    internal static EngineHost CreateHost(LaunchOptions options, Waypost.Engine.Sound.ISoundPlayer? sound,
+        Waypost.Game.Content.ContentLibrary? content = null) =>
         WaypostGame.CreateHost(new EngineOptions
         {
             DataDirectory = options.DataDirectory,
@@ -32,7 +33,7 @@ public static class Program
             LogToConsole = options.LogToConsole,
             Sound = sound,
             ContainBehaviourErrors = true,
-        });
+        }, content);
 
     /// <summary>Starts the asked-for scene; false (with a message) when the table has no such scene.</summary>
     internal static bool StartFirstScene(EngineHost host, LaunchOptions options)

@@ -26,11 +26,13 @@ public sealed class EnemyKinds
 
     public EnemyKind this[string id] => byId[id];
 
-    public static EnemyKinds Load(AssetManifest assets) => Check(FileName, ContentFiles.Read<KindsFile>(FileName), assets);
+    /// <summary>The library's enemy kinds, read and checked once.</summary>
+    public static EnemyKinds Of(ContentLibrary library) =>
+        library.Get(FileName, l => Check(FileName, l.Read<KindsFile>(FileName), AssetManifest.Of(l)));
 
     /// <summary>Reads enemy kinds from text; <paramref name="name"/> names the file in errors.</summary>
     public static EnemyKinds Parse(string name, string text, AssetManifest assets) =>
-        Check(name, ContentFiles.Parse<KindsFile>(name, text), assets);
+        Check(name, ContentLibrary.Parse<KindsFile>(name, text), assets);
 
     private static EnemyKinds Check(string name, KindsFile file, AssetManifest assets)
     {

@@ -86,12 +86,12 @@ public sealed class StageMap
     }
 
     /// <summary>Reads and checks a stage file (relative to the content folder).</summary>
-    public static StageMap Load(string file, EnemyKinds enemies, AssetManifest assets) =>
-        Check(file, ContentFiles.Read<StageFile>(file), enemies, assets);
+    public static StageMap Load(ContentLibrary library, string file) =>
+        library.Get(file, l => Check(file, l.Read<StageFile>(file), EnemyKinds.Of(l), AssetManifest.Of(l)));
 
     /// <summary>Reads a stage from text; <paramref name="name"/> names the file in errors.</summary>
     public static StageMap Parse(string name, string text, EnemyKinds enemies, AssetManifest assets) =>
-        Check(name, ContentFiles.Parse<StageFile>(name, text), enemies, assets);
+        Check(name, ContentLibrary.Parse<StageFile>(name, text), enemies, assets);
 
     private static StageMap Check(string file, StageFile s, EnemyKinds enemies, AssetManifest assets)
     {

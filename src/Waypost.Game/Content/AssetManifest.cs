@@ -7,31 +7,36 @@ public sealed class AssetManifest
 
     private AssetManifest(Dictionary<string, AssetEntry> byId) => _byId = byId;
 
-    public static AssetManifest Load()
+    public const string FileName = "assets.json";
+
+    /// <summary>The library's manifest, read and checked once.</summary>
+    public static AssetManifest Of(ContentLibrary library) => library.Get(FileName, Load);
+
+    private static AssetManifest Load(ContentLibrary library)
     {
-        var file = ContentFiles.Read<ManifestFile>("assets.json");
-        var check = new ContentCheck("assets.json", null);
+        var file = library.Read<ManifestFile>(FileName);
+        var check = new ContentCheck(FileName, null);
         var byId = new Dictionary<string, AssetEntry>(StringComparer.Ordinal);
         foreach (var p in file.pictures ?? [])
-            Add(check, byId, p, AssetKind.Picture);
+            Add(library, check, byId, p, AssetKind.Picture);
         foreach (var s in file.sounds ?? [])
-            Add(check, byId, s, AssetKind.Sound);
+            Add(library, check, byId, s, AssetKind.Sound);
         return new AssetManifest(byId);
     }
 
-    private static void Add(ContentCheck check, Dictionary<string, AssetEntry> byId, ManifestEntry e, AssetKind kind)
+    private static void Add(ContentLibrary library, ContentCheck check, Dictionary<string, AssetEntry> byId, ManifestEntry e, AssetKind kind)
     {
         var id = check.Text("id", e.id);
         var c = check.For(id);
         var path = c.Text("path", e.path);
-        if (!byId.TryAdd(id, new AssetEntry(id, ContentFiles.PathOf(path), kind, e.width, e.height, e.seconds, e.loop)))
+        if (!byId.TryAdd(id, new AssetEntry(id, library.PathOf(path), kind, e.width, e.height, e.seconds, e.loop)))
             throw c.Fail("id", "appears twice");
     }
 
     public bool Has(string id) => _byId.ContainsKey(id);
 
     public AssetEntry this[string id] =>
-        _byId.TryGetValue(id, out var e) ? e : throw new ContentError("assets.json", id, null, "no such asset");
+        _byId.TryGetValue(id, out var e) ? e : throw new ContentError(FileName, id, null, "no such asset");
 
     public IEnumerable<AssetEntry> All => _byId.Values;
 

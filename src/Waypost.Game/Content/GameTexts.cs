@@ -13,10 +13,10 @@ namespace Waypost.Game.Content;
 /// </summary>
 public static class GameTexts
 {
-    public static IReadOnlyCollection<string> All(params System.Reflection.Assembly[] extraAssemblies)
+    public static IReadOnlyCollection<string> All(ContentLibrary library, params System.Reflection.Assembly[] extraAssemblies)
     {
         var texts = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in Directory.EnumerateFiles(ContentFiles.Root, "*.json", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(library.Root, "*.json", SearchOption.AllDirectories))
             AddJsonStrings(File.ReadAllBytes(file), texts);
         foreach (var assembly in extraAssemblies.Append(typeof(GameTexts).Assembly).Distinct())
             AddLiterals(assembly.Location, texts);

@@ -39,20 +39,24 @@ public sealed class TowerContent
         return new TowerContent(kinds.ToArray(), looks);
     }
 
-    public static TowerContent Load(AssetManifest assets)
+    /// <summary>The library's tower kinds, read and checked once.</summary>
+    public static TowerContent Of(ContentLibrary library) => library.Get(Folder, Load);
+
+    private static TowerContent Load(ContentLibrary library)
     {
+        var assets = AssetManifest.Of(library);
         var kinds = Enum.GetValues<WeaponType>()
-            .Select(t => ReadKind(FileOf(t), ContentFiles.Read<TowerFile>(FileOf(t)), t, assets))
+            .Select(t => ReadKind(FileOf(t), library.Read<TowerFile>(FileOf(t)), t, assets))
             .ToArray();
-        return new TowerContent(kinds, ReadLooks(CommonPath, ContentFiles.Read<CommonFile>(CommonPath), assets));
+        return new TowerContent(kinds, ReadLooks(CommonPath, library.Read<CommonFile>(CommonPath), assets));
     }
 
     /// <summary>Reads one kind's file text (for checking a file apart from the others).</summary>
     public static TowerKind ParseKind(string file, string json, WeaponType expected, AssetManifest assets) =>
-        ReadKind(file, ContentFiles.Parse<TowerFile>(file, json), expected, assets);
+        ReadKind(file, ContentLibrary.Parse<TowerFile>(file, json), expected, assets);
 
     public static TowerLooks ParseLooks(string file, string json, AssetManifest assets) =>
-        ReadLooks(file, ContentFiles.Parse<CommonFile>(file, json), assets);
+        ReadLooks(file, ContentLibrary.Parse<CommonFile>(file, json), assets);
 
     private static TowerKind ReadKind(string file, TowerFile f, WeaponType expected, AssetManifest assets)
     {

@@ -15,13 +15,14 @@ namespace Waypost.Game.Tests.Battle;
 /// <summary>The first battle's content files, their checks, and the scene built from them.</summary>
 public sealed class StageContentTests
 {
-    private static readonly AssetManifest Assets = AssetManifest.Load();
-    private static readonly EnemyKinds Kinds = EnemyKinds.Load(Assets);
+    private static readonly ContentLibrary Library = new(ContentLibrary.FindRoot());
+    private static readonly AssetManifest Assets = AssetManifest.Of(Library);
+    private static readonly EnemyKinds Kinds = EnemyKinds.Of(Library);
 
     [Fact]
     public void Stage1IsAFullMapWithATurningPathFiveWavesAndItsStartingStock()
     {
-        var stage = StageMap.Load(Stage1Scene.StageFile, Kinds, Assets);
+        var stage = StageMap.Load(Library, Stage1Scene.StageFile);
         Assert.Equal((15, 9), (stage.Columns, stage.Rows));
         Assert.True(stage.WayPoints.Count >= 8);
         var xs = stage.WayPoints.Select(p => p.Column).ToArray();
@@ -71,7 +72,7 @@ public sealed class StageContentTests
     [MemberData(nameof(BadStages))]
     public void BadStageFileNamesTheEntryAndField(string what, string find, string replace, string? entry, string field)
     {
-        var text = File.ReadAllText(ContentFiles.PathOf(Stage1Scene.StageFile));
+        var text = File.ReadAllText(Library.PathOf(Stage1Scene.StageFile));
         Assert.Contains(find, text);
         var e = Assert.Throws<ContentError>(() => StageMap.Parse("stages/bad.json", text.Replace(find, replace), Kinds, Assets));
         Assert.True(("stages/bad.json", entry, field) == (e.File, e.Entry, e.Field), $"{what}: {e.Message}");
@@ -90,7 +91,7 @@ public sealed class StageContentTests
     [MemberData(nameof(BadEnemies))]
     public void BadEnemyFileNamesTheEntryAndField(string what, string find, string replace, string? entry, string field)
     {
-        var text = File.ReadAllText(ContentFiles.PathOf(EnemyKinds.FileName));
+        var text = File.ReadAllText(Library.PathOf(EnemyKinds.FileName));
         Assert.Contains(find, text);
         var e = Assert.Throws<ContentError>(() => EnemyKinds.Parse("enemies/bad.json", text.Replace(find, replace), Assets));
         Assert.True(("enemies/bad.json", entry, field) == (e.File, e.Entry, e.Field), $"{what}: {e.Message}");

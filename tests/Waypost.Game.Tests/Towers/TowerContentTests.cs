@@ -7,12 +7,13 @@ namespace Waypost.Game.Tests.Towers;
 
 public sealed class TowerContentTests
 {
-    private static readonly AssetManifest Assets = AssetManifest.Load();
+    private static readonly ContentLibrary Library = new(ContentLibrary.FindRoot());
+    private static readonly AssetManifest Assets = AssetManifest.Of(Library);
 
     [Fact]
     public void The_six_kinds_load_with_three_rows_each_and_their_skill_names()
     {
-        var content = TowerContent.Load(Assets);
+        var content = TowerContent.Of(Library);
         string[] names = ["생존본능", "희망의 전조", "조명탄 발사", "강철의 힘", "연발 사격", "저격수"];
         foreach (var type in Enum.GetValues<WeaponType>())
         {
@@ -28,7 +29,7 @@ public sealed class TowerContentTests
     public void The_built_templates_carry_everything_a_placed_tower_needs()
     {
         using var field = new TowerField();
-        var templates = TowerObjectTemplates.Build(field.Host, TowerContent.Load(Assets), skillTextCanvas: null);
+        var templates = TowerObjectTemplates.Build(field.Host, TowerContent.Of(Library), skillTextCanvas: null);
         foreach (var t in templates)
         {
             var tower = t.towerPrefab.Get<TowerWeapon>()!;

@@ -7,10 +7,6 @@ namespace Waypost.Game.Scenes.Battle;
 public sealed record BattleContent(AssetManifest Assets, EnemyKinds Enemies, StageMap Stage)
 {
     /// <summary>Reads and checks the battle's files; a bad file stops with a <see cref="ContentError"/>.</summary>
-    public static BattleContent Load(string stageFile)
-    {
-        var assets = AssetManifest.Load();
-        var enemies = EnemyKinds.Load(assets);
-        return new BattleContent(assets, enemies, StageMap.Load(stageFile, enemies, assets));
-    }
+    public static BattleContent Load(ContentLibrary library, string stageFile) =>
+        new(AssetManifest.Of(library), EnemyKinds.Of(library), StageMap.Load(library, stageFile));
 }

@@ -4,6 +4,7 @@ using Waypost.Engine.Interface;
 using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Hud;
 using Waypost.Game.Placement;
 using Waypost.Game.Profile;
@@ -28,7 +29,7 @@ public static class BattleHud
 
     public static BattleHudParts Build(EngineHost host, BattleRefs refs)
     {
-        var content = BattleHudContent.Load();
+        var content = BattleHudContent.Of(ContentLibrary.Of(host));
         FollowThePointer(refs.TowerTemplates);
         var canvas = host.CreateObject("HudCanvas");
         canvas.Add(new Canvas { SortOrder = CanvasOrder });

@@ -35,9 +35,9 @@ public sealed class BattleHudContent
 
     public string Text(string key) => Texts[key];
 
-    public static BattleHudContent Load() => Check(File, ContentFiles.Read<HudFile>(File));
+    public static BattleHudContent Of(ContentLibrary library) => library.Get(File, l => Check(File, l.Read<HudFile>(File)));
 
-    public static BattleHudContent Parse(string name, string json) => Check(name, ContentFiles.Parse<HudFile>(name, json));
+    public static BattleHudContent Parse(string name, string json) => Check(name, ContentLibrary.Parse<HudFile>(name, json));
 
     private static BattleHudContent Check(string file, HudFile f)
     {

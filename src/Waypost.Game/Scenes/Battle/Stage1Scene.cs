@@ -3,6 +3,7 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
@@ -21,7 +22,7 @@ public static class Stage1Scene
 
     public static void Build(EngineHost host)
     {
-        var content = BattleContent.Load(StageFile);
+        var content = BattleContent.Load(ContentLibrary.Of(host), StageFile);
         BuildInterface(host, content, BuildBattle(host, content));
     }
 
@@ -29,7 +30,7 @@ public static class Stage1Scene
     public static BattleHudParts BuildInterface(EngineHost host, BattleContent content, BattleScene battle)
     {
         BattleTiles.Build(host, content.Stage);
-        var towers = Towers.TowerObjectTemplates.Build(host, Towers.TowerContent.Load(content.Assets), host.Find("DamageTextCanvas"));
+        var towers = Towers.TowerObjectTemplates.Build(host, Towers.TowerContent.Of(ContentLibrary.Of(host)), host.Find("DamageTextCanvas"));
         return BattleHud.Build(host, new BattleRefs(battle.WaveSystem, battle.EnemySpawner, battle.PlayerHP, battle.PlayerGold, towers));
     }
 
