@@ -28,9 +28,10 @@ public static class BattleBench
         try
         {
             using var host = new EngineHost(new EngineOptions { LogToFile = false, DataDirectory = directory.FullName, Seed = 7 });
-            var content = BattleContent.Load(new ContentLibrary(ContentLibrary.FindRoot()), Stage1Scene.StageFile);
+            var library = new ContentLibrary(ContentLibrary.FindRoot());
+            var content = BattleContent.Load(library, StageList.Of(library)[SceneNames.Stage1].StageFile);
             BattleScene? scene = null;
-            host.Scenes.Add("Battle", h => scene = Stage1Scene.BuildBattle(h, content));
+            host.Scenes.Add("Battle", h => scene = BattleBuilder.BuildBattle(h, content));
             host.StartScene("Battle");
             var field = new Field(host, scene!, content.Enemies.All.Select(k => scene!.Templates.Enemy(k.Id)).ToArray());
 

@@ -37,13 +37,14 @@ public static class TowerBench
                 DataDirectory = directory.FullName + Path.DirectorySeparatorChar,
                 Seed = 11,
             });
-            var content = BattleContent.Load(new ContentLibrary(ContentLibrary.FindRoot()), Stage1Scene.StageFile);
+            var library = new ContentLibrary(ContentLibrary.FindRoot());
+            var content = BattleContent.Load(library, StageList.Of(library)[SceneNames.Stage1].StageFile);
             BattleScene? scene = null;
             TowerTemplate[] templates = [];
             host.Scenes.Add("Battle", h =>
             {
-                scene = Stage1Scene.BuildBattle(h, content);
-                templates = TowerObjectTemplates.Build(h, TowerContent.Of(new ContentLibrary(ContentLibrary.FindRoot())), skillTextCanvas: null);
+                scene = BattleBuilder.BuildBattle(h, content);
+                templates = TowerObjectTemplates.Build(h, TowerContent.Of(library), skillTextCanvas: null);
             });
             host.StartScene("Battle");
             var field = new Field(host, scene!, templates, content);
@@ -124,7 +125,7 @@ public static class TowerBench
             {
                 _nextStim += StimEvery;
                 _tagged.Clear();
-                _host.FindAllWithTag(TowerWeapon.TowerTag, _tagged);
+                _host.FindAllWithTag(Tags.Tower, _tagged);
                 foreach (var t in _tagged) t.Get<TowerWeapon>()?.AllStim();
             }
             _host.Step(TowerBench.Frame);

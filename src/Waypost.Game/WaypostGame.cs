@@ -1,4 +1,5 @@
 using Waypost.Engine.Core;
+using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Scenes;
 
@@ -11,8 +12,9 @@ public static class WaypostGame
     public static EngineHost CreateHost(EngineOptions options, ContentLibrary? content = null)
     {
         var host = new EngineHost(options);
-        host.SetService(content ?? new ContentLibrary(ContentLibrary.FindRoot()));
-        GameScenes.Register(host.Scenes);
+        content ??= new ContentLibrary(ContentLibrary.FindRoot());
+        host.SetService(content);
+        GameScenes.Register(host.Scenes, StageList.Of(content));
         return host;
     }
 }

@@ -1,5 +1,6 @@
 using Waypost.Engine.Core;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Placement;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
@@ -49,7 +50,7 @@ public sealed class AutoPlayer : Behaviour
         _life = Host.FindComponent<PlayerHP>();
         _gold = Host.FindComponent<PlayerGold>();
         _towers = Host.FindComponent<TowerSpawner>();
-        foreach (var obj in Host.FindAllWithTag("Tile"))
+        foreach (var obj in Host.FindAllWithTag(Tags.Tile))
             if (obj.Get<Tile>() is { } tile) _tiles.Add(tile);
         _road = new RoadReach(_spawner?.wayPoints.Select(w => w.Position).ToArray() ?? []);
         _random = new GameRandom(plan.Seed);
@@ -102,7 +103,7 @@ public sealed class AutoPlayer : Behaviour
     private TowerWeapon? FindTowerOn(Tile tile)
     {
         var at = tile.Object.Position + TowerSpawner.TowerOffset;
-        foreach (var obj in Host.FindAllWithTag(TowerWeapon.TowerTag))
+        foreach (var obj in Host.FindAllWithTag(Tags.Tower))
             if (obj.Position == at && obj.Get<TowerWeapon>() is { } t && !_placed.Contains(t)) return t;
         return null;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Placement;
 using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
@@ -220,7 +221,7 @@ public sealed class PointerAutoplayer
             var manager = host.FindComponent<GameManager>();
             if (waves is null || spawner is null || life is null || gold is null || towers is null || manager is null) return null;
             var tiles = new List<SceneObject>();
-            host.FindAllWithTag("Tile", tiles);
+            host.FindAllWithTag(Tags.Tile, tiles);
             return new Field
             {
                 Waves = waves,
@@ -240,7 +241,7 @@ public sealed class PointerAutoplayer
         public TowerWeapon? TowerOn(Tile tile)
         {
             _found.Clear();
-            Host.FindAllWithTag(TowerWeapon.TowerTag, _found);
+            Host.FindAllWithTag(Tags.Tower, _found);
             foreach (var o in _found)
                 if (!o.IsRemoved && o.Get<TowerWeapon>() is { } t && t.ownerTile == tile) return t;
             return null;

@@ -1,5 +1,6 @@
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
+using Waypost.Game.Content;
 using Waypost.Game.Profile;
 
 namespace Waypost.Game.Battle;
@@ -78,7 +79,7 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>To stage selection.</summary>
-    public void SceneChange() => Host.LoadScene("GameScene");
+    public void SceneChange() => Host.LoadScene(SceneNames.StageSelect);
 
     /// <summary>Restarts the battle: the active scene again, by its build index.</summary>
     public void SceneReload() => Host.LoadScene(Host.ActiveSceneIndex);

@@ -36,6 +36,10 @@ public readonly struct ContentCheck
     public int Positive(string field, int value) =>
         value > 0 ? value : throw Fail(field, $"must be more than 0 (is {value})");
 
+    /// <summary>A number the file must give: left out, it is an error rather than 0.</summary>
+    public T Required<T>(string field, T? value) where T : struct =>
+        value ?? throw Fail(field, "is missing");
+
     public T[] NonEmpty<T>(string field, T[]? values) =>
         values is { Length: > 0 } ? values : throw Fail(field, "must list at least one entry");
 

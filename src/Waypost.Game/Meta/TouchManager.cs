@@ -1,13 +1,14 @@
 using Waypost.Engine.Core;
+using Waypost.Game.Content;
 using Waypost.Game.Profile;
 
 namespace Waypost.Game.Meta;
 
-/// <summary>A touch-to-continue screen: any press of the pointer goes to the scene of build index 1.</summary>
+/// <summary>A touch-to-continue screen: any press of the pointer goes to the title, build index 1.</summary>
 public sealed class TouchManager : Behaviour
 {
     protected override void OnFrame()
     {
-        if (Host.Input.PrimaryPressed) Host.LoadScene(1);
+        if (Host.Input.PrimaryPressed) Host.LoadScene(SceneNames.IndexOf(SceneNames.Title));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Physics;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
@@ -46,9 +47,9 @@ public sealed class ObjectDetector : Behaviour
         if (!Host.Physics.RaycastFromScreen(at, out hit)) return;
         var target = hit.Object;
         hitTransform = target;
-        if (target.Tag == "Tile") towerSpawner?.SpawnTower(target);
-        else if (target.Tag == "Tower" && TileUnderPlacement(target) is { } tile) towerSpawner!.SpawnTower(tile);
-        else if (target.Tag == "Tower") towerDataViewer?.OnPanel(target);
+        if (target.Tag == Tags.Tile) towerSpawner?.SpawnTower(target);
+        else if (target.Tag == Tags.Tower && TileUnderPlacement(target) is { } tile) towerSpawner!.SpawnTower(tile);
+        else if (target.Tag == Tags.Tower) towerDataViewer?.OnPanel(target);
     }
 
     private SceneObject? TileUnderPlacement(SceneObject tower)
@@ -60,7 +61,7 @@ public sealed class ObjectDetector : Behaviour
 
     private void Release()
     {
-        if (!SceneObject.Exists(hitTransform) || hitTransform!.Tag != "Tower") towerDataViewer?.OffPanel();
+        if (!SceneObject.Exists(hitTransform) || hitTransform!.Tag != Tags.Tower) towerDataViewer?.OffPanel();
         hitTransform = null;
     }
 }

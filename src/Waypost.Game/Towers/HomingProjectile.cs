@@ -3,6 +3,7 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Physics;
 using Waypost.Engine.Time;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Profile;
 
 namespace Waypost.Game.Towers;
@@ -20,8 +21,6 @@ namespace Waypost.Game.Towers;
 /// </remarks>
 public abstract class HomingProjectile : Behaviour
 {
-    public const string EnemyTag = "Enemy";
-
     public Movement2D? movement2D;
 
     /// <summary>The enemy this projectile flies at and may hit.</summary>
@@ -71,7 +70,7 @@ public abstract class HomingProjectile : Behaviour
     protected override void OnTriggerStart2D(Collider2D other)
     {
         if (_outcome != ProjectileOutcome.Flying) return;
-        if (other.Object.Tag != EnemyTag || other.Object != target) return;
+        if (other.Object.Tag != Tags.Enemy || other.Object != target) return;
         _outcome = ProjectileOutcome.Hit;
         OnHit(other.Object);
         Object.Remove();

@@ -1,6 +1,7 @@
 using Waypost.Engine.Core;
 using Waypost.Engine.Physics;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Profile;
 
 namespace Waypost.Game.Towers;
@@ -11,8 +12,6 @@ namespace Waypost.Game.Towers;
 /// </summary>
 public sealed class Slow : Behaviour
 {
-    public const string EnemyTag = "Enemy";
-
     public TowerWeapon? towerWeapon;
 
     // the area starts hidden, so this runs when the skill first shows it
@@ -20,14 +19,14 @@ public sealed class Slow : Behaviour
 
     protected override void OnTriggerStart2D(Collider2D other)
     {
-        if (towerWeapon is null || other.Object.Tag != EnemyTag || other.Object.Get<Movement2D>() is not { } mover) return;
+        if (towerWeapon is null || other.Object.Tag != Tags.Enemy || other.Object.Get<Movement2D>() is not { } mover) return;
         var s = mover.MoveSpeed;
         mover.MoveSpeed = s - s * towerWeapon.SkillAmount;
     }
 
     protected override void OnTriggerEnd2D(Collider2D other)
     {
-        if (other.Object.Tag != EnemyTag || other.Object.Get<Movement2D>() is not { } mover) return;
+        if (other.Object.Tag != Tags.Enemy || other.Object.Get<Movement2D>() is not { } mover) return;
         mover.moveSpeed = mover.BaseMoveSpeed;
     }
 }

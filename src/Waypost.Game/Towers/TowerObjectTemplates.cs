@@ -6,6 +6,7 @@ using Waypost.Engine.Physics;
 using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
 
@@ -55,7 +56,7 @@ public static class TowerObjectTemplates
     private static SceneObject Tower(EngineHost host, TowerKind kind, TowerLooks looks, Shared shared, SceneObject? canvas)
     {
         var tower = host.CreateTemplate("Tower" + kind.weaponType);
-        tower.Tag = TowerWeapon.TowerTag;
+        tower.Tag = Tags.Tower;
         var size = looks.towerSize;
         tower.Add(new SpriteRenderer { Picture = kind.picture, Size = new Vector2(size, size) });
         tower.Add(new Animator { States = Looks() });

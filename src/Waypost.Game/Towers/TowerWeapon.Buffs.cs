@@ -1,6 +1,7 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Time;
+using Waypost.Game.Content;
 using Waypost.Game.Profile;
 
 namespace Waypost.Game.Towers;
@@ -24,8 +25,6 @@ public sealed partial class TowerWeapon
 
     /// <summary>Where the floating skill name appears, above the tower.</summary>
     public static readonly Vector3 SkillTextOffset = new(0f, 1f, 0f);
-
-    public const string TowerTag = "Tower";
 
     // reused every pass instead of a new list each frame; made on first use so copies never share one
     private List<SceneObject>? _towers;
@@ -71,7 +70,7 @@ public sealed partial class TowerWeapon
             timer += Clock.FrameTime;
             _towers ??= new List<SceneObject>();
             _towers.Clear();
-            Host.FindAllWithTag(TowerTag, _towers);
+            Host.FindAllWithTag(Tags.Tower, _towers);
             foreach (var obj in _towers)
             {
                 if (obj.Get<TowerWeapon>() is not { } t) continue;

@@ -1,8 +1,8 @@
 using Waypost.Engine.Core;
 using Waypost.Game.Autoplay;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Profile;
-using Waypost.Game.Scenes;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Autoplay;
@@ -22,7 +22,7 @@ internal sealed class AutoplayBattle : IDisposable
         _dataRoot = Directory.CreateTempSubdirectory("waypost-autoplay-").FullName;
         Host = WaypostGame.CreateHost(new EngineOptions { DataDirectory = _dataRoot + Path.DirectorySeparatorChar, LogToFile = false, Seed = battleSeed });
         Host.SetService(Tally);
-        Host.StartScene(GameScenes.Stage1);
+        Host.StartScene(SceneNames.Stage1);
         Player = AutoPlayer.Join(Host, plan);
     }
 

@@ -8,7 +8,6 @@ using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
-using Waypost.Game.Scenes;
 
 namespace Waypost.Game.Tests.Battle;
 
@@ -22,7 +21,7 @@ public sealed class StageContentTests
     [Fact]
     public void Stage1IsAFullMapWithATurningPathFiveWavesAndItsStartingStock()
     {
-        var stage = StageMap.Load(Library, Stage1Scene.StageFile);
+        var stage = StageMap.Load(Library, StageList.Of(Library)[SceneNames.Stage1].StageFile);
         Assert.Equal((15, 9), (stage.Columns, stage.Rows));
         Assert.True(stage.WayPoints.Count >= 8);
         var xs = stage.WayPoints.Select(p => p.Column).ToArray();
@@ -72,7 +71,7 @@ public sealed class StageContentTests
     [MemberData(nameof(BadStages))]
     public void BadStageFileNamesTheEntryAndField(string what, string find, string replace, string? entry, string field)
     {
-        var text = File.ReadAllText(Library.PathOf(Stage1Scene.StageFile));
+        var text = File.ReadAllText(Library.PathOf(StageList.Of(Library)[SceneNames.Stage1].StageFile));
         Assert.Contains(find, text);
         var e = Assert.Throws<ContentError>(() => StageMap.Parse("stages/bad.json", text.Replace(find, replace), Kinds, Assets));
         Assert.True(("stages/bad.json", entry, field) == (e.File, e.Entry, e.Field), $"{what}: {e.Message}");
@@ -129,7 +128,7 @@ public sealed class StageContentTests
     {
         using var host = StartStage1();
         var button = host.Find("WaveStartButton")!;
-        Assert.Equal(Stage1Scene.StartWaveText, button.GetInChildren<Label>()!.Text);
+        Assert.Equal(BattleHudContent.Of(Library).Text("startWave"), button.GetInChildren<Label>()!.Text);
         Assert.True(button.Position.Y > 648f, "the start button belongs in the top strip");
         var at = new Vector2(button.Position.X, button.Position.Y);
         host.Input.PressPrimary(at);
@@ -159,7 +158,7 @@ public sealed class StageContentTests
             LogToFile = false,
             DataDirectory = Path.Combine(Path.GetTempPath(), "waypost-stage-tests-unused"),
         });
-        host.StartScene(GameScenes.Stage1);
+        host.StartScene(SceneNames.Stage1);
         host.Step(BattleFixture.Frame);
         return host;
     }

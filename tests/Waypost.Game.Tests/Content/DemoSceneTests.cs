@@ -1,7 +1,7 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
-using Waypost.Game.Scenes;
+using Waypost.Game.Content;
 
 namespace Waypost.Game.Tests.Content;
 
@@ -35,6 +35,6 @@ public sealed class DemoSceneTests : IDisposable
         Assert.Equal("2번 눌렀습니다", host.Find("Counter")!.Get<Label>()!.Text);
 
         Tap("StartButton");
-        Assert.Equal(GameScenes.Stage1, host.ActiveSceneName);
+        Assert.Equal(SceneNames.Stage1, host.ActiveSceneName);
     }
 }

@@ -3,9 +3,9 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Placement;
 using Waypost.Game.Profile;
-using Waypost.Game.Scenes;
 using Waypost.Game.Tests.Placement;
 using Waypost.Game.Towers;
 
@@ -38,11 +38,11 @@ public sealed class MonkeyTests
         for (var frame = 0; frame < Frames; frame++)
         {
             // the stage selection and exit buttons leave the battle; a player comes back to it
-            if (host.ActiveSceneName != GameScenes.Stage1) host.StartScene(GameScenes.Stage1);
+            if (host.ActiveSceneName != SceneNames.Stage1) host.StartScene(SceneNames.Stage1);
             Aim(host, targets);
             Feed(host.Input, random, targets, held);
             host.Step(Stage1Game.Frame);
-            if (host.ActiveSceneName != GameScenes.Stage1) continue;
+            if (host.ActiveSceneName != SceneNames.Stage1) continue;
 
             var spawner = host.FindComponent<TowerSpawner>()!;
             var gold = host.FindComponent<PlayerGold>()!;
@@ -70,7 +70,7 @@ public sealed class MonkeyTests
                 targets.Add(rect.ScreenRect.Min + rect.ScreenRect.Size / 2f);
         foreach (var o in host.Objects)
         {
-            if (o.IsRemoved || (o.Tag != "Tile" && o.Tag != TowerWeapon.TowerTag)) continue;
+            if (o.IsRemoved || (o.Tag != Tags.Tile && o.Tag != Tags.Tower)) continue;
             var s = host.Camera.WorldToScreen(o.Position);
             targets.Add(new Vector2(s.X, s.Y));
         }

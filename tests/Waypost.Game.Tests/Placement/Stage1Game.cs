@@ -1,6 +1,6 @@
 using Waypost.Engine.Core;
+using Waypost.Game.Content;
 using Waypost.Game.Profile;
-using Waypost.Game.Scenes;
 
 namespace Waypost.Game.Tests.Placement;
 
@@ -22,7 +22,7 @@ internal sealed class Stage1Game : IDisposable
             data.b_stage2 = 1;
             data.b_stage4 = 1;
         }
-        Host.StartScene(GameScenes.Stage1);
+        Host.StartScene(SceneNames.Stage1);
     }
 
     public EngineHost Host { get; }

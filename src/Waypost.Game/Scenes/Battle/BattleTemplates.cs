@@ -5,6 +5,7 @@ using Waypost.Engine.Interface;
 using Waypost.Engine.Physics;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
@@ -16,8 +17,6 @@ namespace Waypost.Game.Scenes.Battle;
 /// </summary>
 public sealed class BattleTemplates
 {
-    public const string EnemyTag = "Enemy";
-
     /// <summary>Seconds of the "hurt" look; the flag goes false this long after each hit.</summary>
     public const float HurtSeconds = EnemyHP.HurtSeconds;
 
@@ -63,7 +62,7 @@ public sealed class BattleTemplates
     private SceneObject BuildEnemy(EngineHost host, EnemyKind kind, EnemyLooks looks, SceneObject damageCanvas)
     {
         var enemy = host.CreateTemplate(kind.Id);
-        enemy.Tag = EnemyTag;
+        enemy.Tag = Tags.Enemy;
         enemy.LocalPosition = new Vector3(0f, 0f, EnemyDepth);
         enemy.Add(new SpriteRenderer { Picture = kind.Picture, Size = new Vector2(kind.Size) });
         enemy.Add(new Animator { States = EnemyStates(looks) });

@@ -3,6 +3,7 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Physics;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Profile;
 
 namespace Waypost.Game.Scenes.Battle;
@@ -36,7 +37,7 @@ public static class BattleTiles
     public static Tile Build(EngineHost host, SceneObject? parent, int column, int row)
     {
         var obj = host.CreateObject($"Tile_{column}_{row}", parent);
-        obj.Tag = "Tile";
+        obj.Tag = Tags.Tile;
         obj.Position = StageMap.TileCentre(column, row, Depth);
         obj.Add(new SpriteRenderer { Picture = Picture, Size = Vector2.One, Tint = Colour.Black.WithAlpha(Opacity), SortOrder = -10 });
         obj.Add(new BoxCollider3D { Size = new Vector3(1f, 1f, 0.2f) });

@@ -3,9 +3,9 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
-using Waypost.Game.Scenes;
 using Waypost.Game.Towers;
 using Waypost.Game.Ui;
 
@@ -51,7 +51,7 @@ public static class DemoScene
             counter.Text = $"{presses}번 눌렀습니다";
         });
         AddButton(host, canvas, "StartButton", "스테이지 1 시작", new Vector3(810, 290, 0), new Colour(0.2f, 0.62f, 0.33f),
-            () => host.LoadScene(GameScenes.Stage1));
+            () => host.LoadScene(SceneNames.Stage1));
     }
 
     private static void AddButton(EngineHost host, SceneObject canvas, string name, string text, Vector3 at, Colour colour, Action onClick)

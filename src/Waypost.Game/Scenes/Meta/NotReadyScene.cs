@@ -2,9 +2,9 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
-using Waypost.Game.Scenes;
 using Waypost.Game.Towers;
 using Waypost.Game.Ui;
 
@@ -29,7 +29,7 @@ public static class NotReadyScene
         note.Position = new Vector3(640, 350, 0);
         note.Add(new InterfaceRect { Size = new Vector2(1000, 40) });
         note.Add(new Label { Text = "이 화면은 준비 중입니다.", FontSize = 28, Colour = new Colour(0.8f, 0.85f, 0.9f) });
-        if (sceneName == GameScenes.Stage1 || !host.Scenes.Names.Contains(GameScenes.Stage1)) return;
+        if (sceneName == SceneNames.Stage1 || !host.Scenes.Names.Contains(SceneNames.Stage1)) return;
         var button = host.CreateObject("ToStage1", canvas);
         button.Position = new Vector3(640, 250, 0);
         button.Add(new InterfaceRect { Size = new Vector2(280, 64) });
@@ -38,6 +38,6 @@ public static class NotReadyScene
         label.LocalPosition = Vector3.Zero;
         label.Add(new InterfaceRect { Size = new Vector2(280, 64) });
         label.Add(new Label { Text = "스테이지 1로", FontSize = 28 });
-        button.Add(new Button()).OnClick(() => host.LoadScene(GameScenes.Stage1));
+        button.Add(new Button()).OnClick(() => host.LoadScene(SceneNames.Stage1));
     }
 }

@@ -10,19 +10,15 @@ using Waypost.Game.Towers;
 namespace Waypost.Game.Scenes.Battle;
 
 /// <summary>
-/// The first battle: the map of content/stages/stage1.json, its five waves of the kinds in
-/// content/enemies/enemies.json, the player's life, gold and item stock, and the battle screen's
-/// interface (<see cref="BattleHud"/>) with the buildable tiles and the tower kinds.
+/// Builds any battle of the stage list from its row: the map of its stage file, its waves of the
+/// kinds in content/enemies/enemies.json, the player's life, gold and item stock, and the battle
+/// screen's interface (<see cref="BattleHud"/>) with the buildable tiles and the tower kinds.
 /// </summary>
-public static class Stage1Scene
+public static class BattleBuilder
 {
-    public const string StageFile = "stages/stage1.json";
-
-    public const string StartWaveText = "웨이브 시작";
-
-    public static void Build(EngineHost host)
+    public static void Build(EngineHost host, StageListEntry row)
     {
-        var content = BattleContent.Load(ContentLibrary.Of(host), StageFile);
+        var content = BattleContent.Load(ContentLibrary.Of(host), row.StageFile);
         BuildInterface(host, content, BuildBattle(host, content));
     }
 
