@@ -14,7 +14,7 @@ namespace Waypost.Game.Battle;
 public sealed class EnemySpawner : Behaviour
 {
     /// <summary>The wave whose last outstanding enemy costs more life when it arrives.</summary>
-    public const int FinalWave = 5;
+    public const int FinalWave = BattleEnd.StageDecidingWave;
 
     /// <summary>Life an arriving enemy costs.</summary>
     public const float ArrivalDamage = 1f;

@@ -21,6 +21,9 @@ public sealed class GameManager : Behaviour
     public WaveSystem? waveSystem;
     public PlayerHP? playerHP;
 
+    /// <summary>The wave whose clearing decides the battle (scene data).</summary>
+    public int decidingWave = BattleEnd.StageDecidingWave;
+
     /// <summary>The chosen speed factor, 1 or 2.</summary>
     public float tiemx2 = 1f;
 
@@ -52,13 +55,9 @@ public sealed class GameManager : Behaviour
         }
     }
 
-    private bool IsBattleOver()
-    {
-        var cleared = waveSystem is not null && enemySpawner is not null &&
-                      waveSystem.CurrentWave == EnemySpawner.FinalWave && enemySpawner.currentEnrmyCount == 0;
-        var lost = playerHP is not null && playerHP.CurrentHP <= 0f;
-        return cleared || lost;
-    }
+    private bool IsBattleOver() =>
+        (waveSystem is not null && enemySpawner is not null && BattleEnd.IsCleared(waveSystem, enemySpawner, decidingWave))
+        || (playerHP is not null && BattleEnd.IsLost(playerHP));
 
     /// <summary>The pause button: shows the menu; the scale follows in this frame's step.</summary>
     public void GamePause() => menuSet?.SetShown(true);
