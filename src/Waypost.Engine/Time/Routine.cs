@@ -22,6 +22,9 @@ public sealed class Routine
     internal bool WaitsFrame;
     internal long LastStepFrame;
 
+    /// <summary>False once the iterator has run to its end.</summary>
+    internal bool HasMore;
+
     /// <summary>True while its step runs: a stop from inside waits for the step to return before the iterator is closed.</summary>
     internal bool InStep;
 
@@ -34,6 +37,8 @@ public sealed class Routine
         IsRunning = false;
         if (!InStep) Close();
     }
+
+    internal void MoveNext() => HasMore = Steps.MoveNext();
 
     internal void Close()
     {

@@ -104,28 +104,27 @@ internal sealed class RoutineRunner
     private void Step(Routine r)
     {
         r.LastStepFrame = _host.Clock.FrameCount;
-        bool more;
+        var stepped = false;
         r.InStep = true;
         try
         {
-            more = r.Steps.MoveNext();
+            stepped = _host.Faults.Run(static x => x.MoveNext(), r,
+                static x => $"routine '{x.Name}' of {x.Owner.GetType().Name} on '{x.Owner.Object.Name}'");
         }
-        catch (Exception e)
+        finally
         {
             r.InStep = false;
-            r.Stop();
-            if (!_host.ContainsErrors) throw;
-            _host.Log.Write($"Error in routine '{r.Name}' of {r.Owner.GetType().Name} on '{r.Owner.Object.Name}': {e}");
-            return;
+            // a routine that threw ends, whether the error was logged or reaches the caller
+            if (!stepped) r.Stop();
         }
-        r.InStep = false;
+        if (!stepped) return;
         if (!r.IsRunning)
         {
             // stopped from inside itself: close it now that its step has returned
             r.Close();
             return;
         }
-        if (!more)
+        if (!r.HasMore)
         {
             r.Stop();
             return;

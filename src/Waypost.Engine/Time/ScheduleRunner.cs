@@ -99,22 +99,8 @@ internal sealed class ScheduleRunner
         if (_doneCount > 0) Sweep();
     }
 
-    private void Run(ScheduledOperation op)
-    {
-        if (!_host.ContainsErrors)
-        {
-            op.Operation();
-            return;
-        }
-        try
-        {
-            op.Operation();
-        }
-        catch (Exception e)
-        {
-            _host.Log.Write($"Error in scheduled operation '{op.Name}' on '{op.Target?.Name}': {e}");
-        }
-    }
+    private void Run(ScheduledOperation op) =>
+        _host.Faults.Run(static x => x.Operation(), op, static x => $"scheduled operation '{x.Name}' on '{x.Target?.Name}'");
 
     private void Sweep()
     {
