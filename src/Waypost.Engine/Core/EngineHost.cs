@@ -302,7 +302,7 @@ public sealed class EngineHost : IDisposable
         if (float.IsNaN(delay) || delay < 0f)
             throw new ArgumentOutOfRangeException(nameof(delay), delay, $"Removal of '{obj.Name}' has a negative or undefined delay.");
         if (obj.IsRemoved) return;
-        Schedules.Add(null, obj, "remove", delay, 0f, () => Remove(obj));
+        Schedules.Add(null, obj, "remove", delay, 0f, () => Remove(obj), inRealTime: false);
     }
 
     private static void MarkPending(SceneObject obj)

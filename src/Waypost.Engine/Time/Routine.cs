@@ -18,8 +18,10 @@ public sealed class Routine
 
     internal IEnumerator<Wait> Steps { get; }
 
+    /// <summary>When the current wait is over, on the clock it counts (<see cref="WaitsRealTime"/>).</summary>
     internal double ResumeAt;
     internal bool WaitsFrame;
+    internal bool WaitsRealTime;
     internal long LastStepFrame;
 
     /// <summary>False once the iterator has run to its end.</summary>
