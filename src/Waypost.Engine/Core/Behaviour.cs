@@ -12,8 +12,10 @@ namespace Waypost.Engine.Core;
 /// <item>physics steps at a fixed step of game time (none while the scale is 0): <see cref="OnPhysicsStep"/>, then
 /// the 2D trigger overlaps are brought up to date (<see cref="OnTriggerEnd2D"/> before <see cref="OnTriggerStart2D"/>);</item>
 /// <item><see cref="OnFrame"/>;</item>
-/// <item>scheduled operations that are due;</item>
-/// <item>timed routines whose wait is over;</item>
+/// <item>scheduled operations that are due, in the order they were scheduled: those scheduled in game time
+/// by game time (none fall due while the scale is 0), those scheduled in real time by unscaled time;</item>
+/// <item>timed routines whose wait is over, in the order they were started: a <see cref="Wait.ForSeconds"/>
+/// counts game time, a <see cref="Wait.ForRealSeconds"/> unscaled time, so one routine may mix both;</item>
 /// <item><see cref="OnAfterFrame"/>;</item>
 /// <item>removals take effect: <see cref="OnRemoved"/>, and the object's routines and scheduled operations end with it;</item>
 /// <item>a requested scene load takes effect: the old scene's objects are removed, the new one is built and its
@@ -165,25 +167,42 @@ public abstract class Behaviour : Component
     public ScheduledOperation Schedule(string name, float delay) => Schedule(name, delay, RequireOperation(name));
 
     public ScheduledOperation Schedule(string name, float delay, Action operation) =>
-        Host.Schedules.Add(this, Object, name, delay, 0f, operation);
+        Host.Schedules.Add(this, Object, name, delay, 0f, operation, inRealTime: false);
 
     /// <summary>Runs the named operation after <paramref name="delay"/>, then every <paramref name="interval"/> seconds.</summary>
     public ScheduledOperation ScheduleRepeating(string name, float delay, float interval) =>
         ScheduleRepeating(name, delay, interval, RequireOperation(name));
 
-    public ScheduledOperation ScheduleRepeating(string name, float delay, float interval, Action operation)
-    {
-        if (float.IsNaN(interval) || interval <= 0f)
-            throw new ArgumentOutOfRangeException(nameof(interval), interval, $"The repeat interval of '{name}' must be more than 0.");
-        return Host.Schedules.Add(this, Object, name, delay, interval, operation);
-    }
+    public ScheduledOperation ScheduleRepeating(string name, float delay, float interval, Action operation) =>
+        Host.Schedules.Add(this, Object, name, delay, RequireInterval(name, interval), operation, inRealTime: false);
 
-    /// <summary>Cancels every pending scheduled operation of this name on this behaviour.</summary>
+    /// <summary>
+    /// As <see cref="Schedule(string, float)"/>, but the delay counts real seconds, so it runs while the
+    /// game is paused (a menu or story screen entered from a paused battle, where the scale stays 0).
+    /// </summary>
+    public ScheduledOperation ScheduleInRealTime(string name, float delay) => ScheduleInRealTime(name, delay, RequireOperation(name));
+
+    public ScheduledOperation ScheduleInRealTime(string name, float delay, Action operation) =>
+        Host.Schedules.Add(this, Object, name, delay, 0f, operation, inRealTime: true);
+
+    /// <summary>As <see cref="ScheduleRepeating(string, float, float)"/>, with the delay and interval in real seconds.</summary>
+    public ScheduledOperation ScheduleRepeatingInRealTime(string name, float delay, float interval) =>
+        ScheduleRepeatingInRealTime(name, delay, interval, RequireOperation(name));
+
+    public ScheduledOperation ScheduleRepeatingInRealTime(string name, float delay, float interval, Action operation) =>
+        Host.Schedules.Add(this, Object, name, delay, RequireInterval(name, interval), operation, inRealTime: true);
+
+    /// <summary>Cancels every pending scheduled operation of this name on this behaviour, in game time or real time.</summary>
     public void CancelScheduled(string name) => Host.Schedules.Cancel(this, name);
 
     public void CancelAllScheduled() => Host.Schedules.CancelAll(this);
 
     public bool IsScheduled(string name) => Host.Schedules.IsPending(this, name);
+
+    private static float RequireInterval(string name, float interval) =>
+        float.IsNaN(interval) || interval <= 0f
+            ? throw new ArgumentOutOfRangeException(nameof(interval), interval, $"The repeat interval of '{name}' must be more than 0.")
+            : interval;
 
     private Action RequireOperation(string name) =>
         FindOperation(name) ?? throw new InvalidOperationException($"{GetType().Name} on '{Object.Name}' defines no operation named '{name}'.");

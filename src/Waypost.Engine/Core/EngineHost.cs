@@ -20,7 +20,6 @@ public sealed class EngineHost : IDisposable
     private readonly List<Behaviour> _pendingStarts = new();
     private readonly List<Behaviour> _createdWhileBuilding = new();
     private readonly Dictionary<Type, object> _services = new();
-    private readonly bool _containErrors;
     private int _nextObjectId;
     private int? _pendingScene;
     private bool _building;
@@ -30,9 +29,9 @@ public sealed class EngineHost : IDisposable
     public EngineHost(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        _containErrors = options.ContainBehaviourErrors;
         Storage = new DataStorage(options.DataDirectory);
         Log = new DevLog(options.LogToFile ? Path.Combine(Storage.DataDirectory, "waypost.log") : null, options.LogToConsole);
+        Faults = new FaultGuard(Log, options.ContainBehaviourErrors);
         Random = new GameRandom(options.Seed);
         Sound = options.Sound ?? new SilentSoundPlayer();
         Registry = new ObjectRegistry();
@@ -58,6 +57,7 @@ public sealed class EngineHost : IDisposable
     public GameRandom Random { get; set; }
 
     internal ObjectRegistry Registry { get; }
+    internal FaultGuard Faults { get; }
     internal RoutineRunner Routines { get; }
     internal ScheduleRunner Schedules { get; }
 
@@ -302,7 +302,7 @@ public sealed class EngineHost : IDisposable
         if (float.IsNaN(delay) || delay < 0f)
             throw new ArgumentOutOfRangeException(nameof(delay), delay, $"Removal of '{obj.Name}' has a negative or undefined delay.");
         if (obj.IsRemoved) return;
-        Schedules.Add(null, obj, "remove", delay, 0f, () => Remove(obj));
+        Schedules.Add(null, obj, "remove", delay, 0f, () => Remove(obj), inRealTime: false);
     }
 
     private static void MarkPending(SceneObject obj)
@@ -495,43 +495,9 @@ public sealed class EngineHost : IDisposable
         _pendingStarts.RemoveRange(0, n);
     }
 
-    internal void Guard<T>(Behaviour b, Action<Behaviour, T> call, T arg)
-    {
-        if (!_containErrors)
-        {
-            call(b, arg);
-            return;
-        }
-        try
-        {
-            call(b, arg);
-        }
-        catch (Exception e)
-        {
-            Log.Write($"Error in {b.GetType().Name} on '{b.Object.Name}': {e}");
-        }
-    }
-
-    /// <summary>Whether an error thrown by game code is logged and the frame goes on (see <see cref="EngineOptions.ContainBehaviourErrors"/>).</summary>
-    internal bool ContainsErrors => _containErrors;
-
-    /// <summary>Runs game code that is not a behaviour entry point (a scheduled operation, an interface handler).</summary>
-    internal void GuardCall<T>(T target, Action<T> call, string what)
-    {
-        if (!_containErrors)
-        {
-            call(target);
-            return;
-        }
-        try
-        {
-            call(target);
-        }
-        catch (Exception e)
-        {
-            Log.Write($"Error in {what}: {e}");
-        }
-    }
+    /// <summary>Runs a behaviour's entry point, naming the behaviour and its object if it throws.</summary>
+    internal void Guard<T>(Behaviour b, Action<Behaviour, T> call, T arg) =>
+        Faults.Run(static s => s.call(s.b, s.arg), (b, call, arg), static s => $"{s.b.GetType().Name} on '{s.b.Object.Name}'");
 
     public void Dispose()
     {

@@ -44,7 +44,7 @@ public sealed class Button : Component
     private void Run(Action handler)
     {
         // one faulty handler must not keep the others of the click from running
-        if (IsAttached) Host.GuardCall(handler, static h => h(), $"a click handler of '{Object.Name}'");
+        if (IsAttached) Host.Faults.Run(static s => s.handler(), (handler, button: this), static s => $"a click handler of '{s.button.Object.Name}'");
         else handler();
     }
 

@@ -283,19 +283,8 @@ public sealed class InterfaceSystem
         for (var i = 0; i < count; i++)
         {
             if (!Receives<T>(components[i], out var handler)) continue;
-            if (!_host.ContainsErrors)
-            {
-                call(handler, _event);
-                continue;
-            }
-            try
-            {
-                call(handler, _event);
-            }
-            catch (Exception e)
-            {
-                _host.Log.Write($"Error in the {typeof(T).Name} of '{holder.Name}': {e}");
-            }
+            _host.Faults.Run(static s => s.call(s.handler, s.e), (call, handler, e: _event, holder),
+                static s => $"the {typeof(T).Name} of '{s.holder.Name}'");
         }
     }
 }

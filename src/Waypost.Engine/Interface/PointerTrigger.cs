@@ -31,7 +31,8 @@ public sealed class PointerTrigger : Component, IPressHandler, IReleaseHandler
     {
         // a handler may bind others; run the ones bound when the event came, each on its own
         var count = handlers.Count;
-        for (var i = 0; i < count; i++) Host.GuardCall(handlers[i], static h => h(), $"a {kind} handler of '{Object.Name}'");
+        for (var i = 0; i < count; i++)
+            Host.Faults.Run(static s => s.handler(), (handler: handlers[i], kind, trigger: this), static s => $"a {s.kind} handler of '{s.trigger.Object.Name}'");
     }
 
     private protected override void ResetAfterClone()

@@ -26,7 +26,7 @@ public sealed class Toggle : Component
 
     private void Run(Action<bool> handler, bool value)
     {
-        if (IsAttached) Host.GuardCall((handler, value), static x => x.handler(x.value), $"a change handler of '{Object.Name}'");
+        if (IsAttached) Host.Faults.Run(static s => s.handler(s.value), (handler, value, toggle: this), static s => $"a change handler of '{s.toggle.Object.Name}'");
         else handler(value);
     }
 

@@ -7,7 +7,10 @@ namespace Waypost.Engine.Rendering;
 /// The order is kept from one call to the next and only mended, since it barely changes between
 /// frames: an insertion sort over a nearly sorted list is close to linear, where sorting from the
 /// creation order every frame was quadratic. Ties go to the one created first, so the order is
-/// stable whatever the previous one was.
+/// stable whatever the previous one was. Removed sprites leave the set where removals take effect,
+/// whether or not anything draws: a headless run (tests, benchmarks, automated players) never asks
+/// for the order, and sprites kept for a sweep at drawing time would pile up battle after battle.
+/// Dropping keeps the others in their order, so the drawing path has nothing more to mend.
 /// </remarks>
 public sealed class DrawableSet
 {
@@ -15,7 +18,6 @@ public sealed class DrawableSet
     private Entry[] _entries = new Entry[64];
     private int _count;
     private int _nextSequence;
-    private bool _dirty;
 
     private struct Entry
     {
@@ -35,7 +37,15 @@ public sealed class DrawableSet
         _entries[_count++] = new Entry { Drawable = c, Sequence = _nextSequence++ };
     }
 
-    internal void ObjectsRemoved() => _dirty = true;
+    /// <summary>Called where removals take effect (after the per-frame steps, and when a scene is left).</summary>
+    internal void ObjectsRemoved()
+    {
+        var kept = 0;
+        for (var i = 0; i < _count; i++)
+            if (!_entries[i].Drawable.Object.IsRemoved) _entries[kept++] = _entries[i];
+        Array.Clear(_entries, kept, _count - kept);
+        _count = kept;
+    }
 
     internal void Clear()
     {
@@ -48,7 +58,6 @@ public sealed class DrawableSet
     /// <summary>Shown, visible sprites and shapes, far to near (greater z first), then by sort order, then by creation.</summary>
     public IReadOnlyList<Component> InDrawOrder()
     {
-        if (_dirty) DropRemoved();
         for (var i = 0; i < _count; i++)
         {
             ref var e = ref _entries[i];
@@ -63,16 +72,6 @@ public sealed class DrawableSet
             if (c.Object.IsShown && IsVisible(c)) _visible.Add(c);
         }
         return _visible;
-    }
-
-    private void DropRemoved()
-    {
-        _dirty = false;
-        var kept = 0;
-        for (var i = 0; i < _count; i++)
-            if (!_entries[i].Drawable.Object.IsRemoved) _entries[kept++] = _entries[i];
-        Array.Clear(_entries, kept, _count - kept);
-        _count = kept;
     }
 
     private void Sort()

@@ -2,7 +2,8 @@ namespace Waypost.Engine.Time;
 
 /// <summary>
 /// The one clock of the process. Frame time is scaled here and nowhere else; what must ignore
-/// the pause reads <see cref="UnscaledFrameTime"/>. All values are seconds.
+/// the pause reads <see cref="UnscaledFrameTime"/>, or waits in real time (<see cref="Wait.ForRealSeconds"/>,
+/// <see cref="Core.Behaviour.ScheduleInRealTime(string, float)"/>), which counts <see cref="RealTime"/>. All values are seconds.
 /// </summary>
 public sealed class GameClock
 {
@@ -34,7 +35,7 @@ public sealed class GameClock
     /// <summary>Game time since the host started, in seconds.</summary>
     public double GameTime { get; private set; }
 
-    /// <summary>Real time since the host started, in seconds.</summary>
+    /// <summary>Real time since the host started, in seconds: the sum of the unscaled (clamped) frame times.</summary>
     public double RealTime { get; private set; }
 
     /// <summary>Frames stepped so far; the first frame is 1.</summary>

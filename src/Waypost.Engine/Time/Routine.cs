@@ -18,9 +18,14 @@ public sealed class Routine
 
     internal IEnumerator<Wait> Steps { get; }
 
+    /// <summary>When the current wait is over, on the clock it counts (<see cref="WaitsRealTime"/>).</summary>
     internal double ResumeAt;
     internal bool WaitsFrame;
+    internal bool WaitsRealTime;
     internal long LastStepFrame;
+
+    /// <summary>False once the iterator has run to its end.</summary>
+    internal bool HasMore;
 
     /// <summary>True while its step runs: a stop from inside waits for the step to return before the iterator is closed.</summary>
     internal bool InStep;
@@ -34,6 +39,8 @@ public sealed class Routine
         IsRunning = false;
         if (!InStep) Close();
     }
+
+    internal void MoveNext() => HasMore = Steps.MoveNext();
 
     internal void Close()
     {

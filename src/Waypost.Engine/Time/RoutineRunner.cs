@@ -79,10 +79,14 @@ internal sealed class RoutineRunner
         _routines.Clear();
     }
 
-    /// <summary>Resumes the routines whose wait is over. Routines started during this pass already took their first step.</summary>
+    /// <summary>
+    /// Resumes the routines whose wait is over, each on the clock its wait counts (game time or real
+    /// time). Routines started during this pass already took their first step.
+    /// </summary>
     public void ResumeDue()
     {
-        var now = _host.Clock.GameTime;
+        var gameNow = _host.Clock.GameTime;
+        var realNow = _host.Clock.RealTime;
         var frame = _host.Clock.FrameCount;
         var count = _routines.Count;
         var stopped = 0;
@@ -95,7 +99,7 @@ internal sealed class RoutineRunner
                 continue;
             }
             if (r.LastStepFrame == frame) continue;
-            if (r.WaitsFrame || now >= r.ResumeAt - GameClock.Tolerance) Step(r);
+            if (r.WaitsFrame || (r.WaitsRealTime ? realNow : gameNow) >= r.ResumeAt - GameClock.Tolerance) Step(r);
         }
         // routines that ended during this pass are swept in the next one
         if (stopped > 0) Sweep();
@@ -104,28 +108,27 @@ internal sealed class RoutineRunner
     private void Step(Routine r)
     {
         r.LastStepFrame = _host.Clock.FrameCount;
-        bool more;
+        var stepped = false;
         r.InStep = true;
         try
         {
-            more = r.Steps.MoveNext();
+            stepped = _host.Faults.Run(static x => x.MoveNext(), r,
+                static x => $"routine '{x.Name}' of {x.Owner.GetType().Name} on '{x.Owner.Object.Name}'");
         }
-        catch (Exception e)
+        finally
         {
             r.InStep = false;
-            r.Stop();
-            if (!_host.ContainsErrors) throw;
-            _host.Log.Write($"Error in routine '{r.Name}' of {r.Owner.GetType().Name} on '{r.Owner.Object.Name}': {e}");
-            return;
+            // a routine that threw ends, whether the error was logged or reaches the caller
+            if (!stepped) r.Stop();
         }
-        r.InStep = false;
+        if (!stepped) return;
         if (!r.IsRunning)
         {
             // stopped from inside itself: close it now that its step has returned
             r.Close();
             return;
         }
-        if (!more)
+        if (!r.HasMore)
         {
             r.Stop();
             return;
@@ -133,7 +136,8 @@ internal sealed class RoutineRunner
         var wait = r.Steps.Current;
         // a zero wait (or a default one) goes on in the next frame
         r.WaitsFrame = wait.IsFrame || wait.Seconds <= 0f;
-        r.ResumeAt = _host.Clock.GameTime + wait.Seconds;
+        r.WaitsRealTime = wait.InRealTime;
+        r.ResumeAt = (wait.InRealTime ? _host.Clock.RealTime : _host.Clock.GameTime) + wait.Seconds;
     }
 
     private void Sweep()

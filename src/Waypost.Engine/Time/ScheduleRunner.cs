@@ -22,12 +22,14 @@ internal sealed class ScheduleRunner
         }
     }
 
-    public ScheduledOperation Add(Behaviour? owner, SceneObject? target, string name, float delay, float interval, Action operation)
+    public ScheduledOperation Add(Behaviour? owner, SceneObject? target, string name, float delay, float interval, Action operation,
+        bool inRealTime)
     {
         ArgumentNullException.ThrowIfNull(operation);
         if (float.IsNaN(delay) || delay < 0f)
             throw new ArgumentOutOfRangeException(nameof(delay), delay, $"Scheduled operation '{name}' on '{target?.Name}' has a negative or undefined delay.");
-        var op = new ScheduledOperation(owner, target, name, operation, _host.Clock.GameTime + delay, interval);
+        var now = inRealTime ? _host.Clock.RealTime : _host.Clock.GameTime;
+        var op = new ScheduledOperation(owner, target, name, operation, now + delay, interval, inRealTime);
         if (target is { IsRemoved: true })
         {
             // a stale reference to a removed object: running it later would act on something gone
@@ -70,9 +72,11 @@ internal sealed class ScheduleRunner
         _doneCount = 0;
     }
 
+    /// <summary>Runs the operations that are due, each on the clock it counts (game time or real time).</summary>
     public void RunDue()
     {
-        var now = _host.Clock.GameTime;
+        var gameNow = _host.Clock.GameTime;
+        var realNow = _host.Clock.RealTime;
         var count = _operations.Count;
         for (var i = 0; i < count; i++)
         {
@@ -82,6 +86,7 @@ internal sealed class ScheduleRunner
                 _doneCount++;
                 continue;
             }
+            var now = op.InRealTime ? realNow : gameNow;
             if (now < op.DueAt - GameClock.Tolerance) continue;
             if (op.Interval > 0f)
             {
@@ -99,22 +104,8 @@ internal sealed class ScheduleRunner
         if (_doneCount > 0) Sweep();
     }
 
-    private void Run(ScheduledOperation op)
-    {
-        if (!_host.ContainsErrors)
-        {
-            op.Operation();
-            return;
-        }
-        try
-        {
-            op.Operation();
-        }
-        catch (Exception e)
-        {
-            _host.Log.Write($"Error in scheduled operation '{op.Name}' on '{op.Target?.Name}': {e}");
-        }
-    }
+    private void Run(ScheduledOperation op) =>
+        _host.Faults.Run(static x => x.Operation(), op, static x => $"scheduled operation '{x.Name}' on '{x.Target?.Name}'");
 
     private void Sweep()
     {

@@ -5,7 +5,8 @@ namespace Waypost.Engine.Time;
 /// <summary>An operation due once after a delay, or repeatedly; cancellable.</summary>
 public sealed class ScheduledOperation
 {
-    internal ScheduledOperation(Behaviour? owner, SceneObject? target, string name, Action operation, double dueAt, float interval)
+    internal ScheduledOperation(Behaviour? owner, SceneObject? target, string name, Action operation, double dueAt, float interval,
+        bool inRealTime)
     {
         Owner = owner;
         Target = target;
@@ -13,6 +14,7 @@ public sealed class ScheduledOperation
         Operation = operation;
         DueAt = dueAt;
         Interval = interval;
+        InRealTime = inRealTime;
     }
 
     public Behaviour? Owner { get; }
@@ -24,10 +26,14 @@ public sealed class ScheduledOperation
 
     internal Action Operation { get; }
 
+    /// <summary>When it runs next, on the clock it counts (<see cref="InRealTime"/>).</summary>
     internal double DueAt;
 
     /// <summary>Seconds between runs; 0 for a single run.</summary>
     public float Interval { get; }
+
+    /// <summary>True when its delay and interval count real seconds (they run on at scale 0), not game time.</summary>
+    public bool InRealTime { get; }
 
     public bool IsPending { get; internal set; } = true;
 

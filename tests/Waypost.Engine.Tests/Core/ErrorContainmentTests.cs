@@ -53,4 +53,53 @@ public class ErrorContainmentTests
         Assert.Contains(scene.Log, l => l.Contains("'SellButton'") && l.Contains("click fault"));
         Assert.Equal(1, clicked); // the next handler of the same click still runs
     }
+
+    private sealed class FaultyPress : Behaviour, IPressHandler
+    {
+        public void OnPress(PointerEvent e) => throw new InvalidOperationException("press fault");
+    }
+
+    /// <summary>Where the fault is put: a behaviour's entry point, a routine, a scheduled operation or an interface handler.</summary>
+    private static void PlantFault(EngineHost host, string source)
+    {
+        var slot = Element(host, Canvas(host), "Slot", new Vector2(100, 100));
+        var tower = host.CreateObject("Tower");
+        switch (source)
+        {
+            case "entry point": tower.Add<Faulty>(); break;
+            case "routine": tower.Add<Counter>().StartRoutine("SearchTarget", FaultyRoutine()); break;
+            case "scheduled operation": tower.Add<Counter>().Schedule("Shoot", 0f, () => throw new InvalidOperationException("schedule fault")); break;
+            case "click handler": slot.Add<Button>().OnClick(() => throw new InvalidOperationException("click fault")); break;
+            case "change handler": slot.Add<Toggle>().OnChanged(_ => throw new InvalidOperationException("toggle fault")); break;
+            case "press handler": slot.Add<PointerTrigger>().BindPress(() => throw new InvalidOperationException("trigger fault")); break;
+            case "interface handler": slot.Add<FaultyPress>(); break;
+        }
+        if (tower.Get<Counter>() is null) tower.Add<Counter>();
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Frames;
+
+        protected internal override void OnFrame() => Frames++;
+    }
+
+    [Theory]
+    [InlineData("entry point", "Error in Faulty on 'Tower': System.InvalidOperationException: frame fault")]
+    [InlineData("routine", "Error in routine 'SearchTarget' of Counter on 'Tower': System.InvalidOperationException: routine fault")]
+    [InlineData("scheduled operation", "Error in scheduled operation 'Shoot' on 'Tower': System.InvalidOperationException: schedule fault")]
+    [InlineData("click handler", "Error in a click handler of 'Slot': System.InvalidOperationException: click fault")]
+    [InlineData("change handler", "Error in a change handler of 'Slot': System.InvalidOperationException: toggle fault")]
+    [InlineData("press handler", "Error in a press handler of 'Slot': System.InvalidOperationException: trigger fault")]
+    [InlineData("interface handler", "Error in the IPressHandler of 'Slot': System.InvalidOperationException: press fault")]
+    public void Each_kind_of_game_code_logs_one_line_naming_where_it_threw_and_the_frames_go_on(string source, string lineStart)
+    {
+        using var scene = new TestScene(host => PlantFault(host, source), containErrors: true).Start();
+        Click(scene, new Vector2(100, 100));
+        scene.Step(2);
+
+        var line = Assert.Single(scene.Log);
+        Assert.StartsWith(lineStart, line);
+        Assert.Equal(4, scene.Host.Find("Tower")!.Get<Counter>()!.Frames);
+    }
 }

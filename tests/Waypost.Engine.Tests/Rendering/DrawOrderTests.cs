@@ -50,4 +50,46 @@ public class DrawOrderTests
         tower.Object.Position = Vector3.Zero;
         Assert.Equal(new[] { "A", "B", "F" }, Order(scene)); // back among equals by creation
     }
+
+    /// <summary>Sends out an enemy with a health bar every frame; each goes a few frames later.</summary>
+    private sealed class Spawner : Behaviour
+    {
+        public SceneObject? Enemy;
+
+        protected internal override void OnFrame() => Host.Remove(Host.Copy(Enemy!), 0.1f);
+    }
+
+    private static int LiveDrawables(EngineHost host) =>
+        host.Objects.Sum(o => o.Components.Count(c => c is SpriteRenderer or ShapeRenderer));
+
+    [Fact]
+    public void Removed_sprites_leave_the_set_when_nothing_ever_asks_for_the_draw_order()
+    {
+        const int Tiles = 20;
+        const int FramesPerScene = 50;
+        using var scene = new TestScene(host =>
+        {
+            for (var i = 0; i < Tiles; i++) Sprite(host, $"Tile{i}", 0);
+            var enemy = host.CreateTemplate("Enemy");
+            enemy.Add(new SpriteRenderer { Picture = "grunt" });
+            host.CreateObject("HealthBar", enemy).Add(new ShapeRenderer());
+            host.CreateObject("Spawner").Add(new Spawner { Enemy = enemy });
+        }).Start();
+        var survivor = Sprite(scene.Host, "Music", 0).Object;
+        survivor.SurviveSceneChanges();
+
+        var most = 0;
+        for (var frame = 1; frame <= 20 * FramesPerScene; frame++)
+        {
+            if (frame % FramesPerScene == 0) scene.Host.LoadScene("Main");
+            scene.Step();
+            Assert.Equal(LiveDrawables(scene.Host), scene.Host.Drawables.Count);
+            most = Math.Max(most, scene.Host.Drawables.Count);
+        }
+
+        Assert.Equal(20, scene.Host.SceneLoads - 1);
+        Assert.True(SceneObject.Exists(survivor));
+        // the tiles, the survivor and at most six enemies of two drawables each (0.1 s at 0.02 s a frame)
+        Assert.InRange(most, Tiles + 1 + 2, Tiles + 1 + 2 * 6);
+    }
 }
