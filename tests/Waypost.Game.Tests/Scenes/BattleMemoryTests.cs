@@ -33,13 +33,13 @@ public sealed class BattleMemoryTests(ITestOutputHelper output)
         using var data = new ProfileDirectory();
         using var host = WaypostGame.CreateHost(new EngineOptions { DataDirectory = data.DataPath, LogToFile = false, Seed = 7 });
 
-        host.StartScene(GameScenes.Stage1);
+        host.StartScene(SceneNames.Stage1);
         PlayBattle(host);
         var afterFirst = GC.GetTotalMemory(forceFullCollection: true);
 
         for (var battle = 2; battle <= Battles; battle++)
         {
-            host.LoadScene(GameScenes.Stage1);
+            host.LoadScene(SceneNames.Stage1);
             host.Step(Frame);
             Assert.Equal(battle, host.SceneLoads);
             PlayBattle(host);
