@@ -13,9 +13,14 @@ public static class BattleEnd
     /// <summary>The wave that decides the tutorial.</summary>
     public const int TutorialDecidingWave = 3;
 
-    /// <summary>The deciding wave has started and none of its enemies is left in play.</summary>
+    /// <summary>
+    /// The deciding wave is the one in progress and no enemy of the battle is alive or still to be
+    /// created. This reads the field itself rather than the spawner's outstanding count, which an
+    /// earlier wave's routine still running beside the new one can drive to 0 with enemies walking,
+    /// and below 0 for good.
+    /// </summary>
     public static bool IsCleared(WaveSystem waves, EnemySpawner spawner, int decidingWave) =>
-        waves.CurrentWave == decidingWave && spawner.currentEnrmyCount == 0;
+        waves.CurrentWave == decidingWave && spawner.EnemyList.Count == 0 && spawner.EnemiesToCome == 0;
 
     /// <summary>Life is gone.</summary>
     public static bool IsLost(PlayerHP hp) => hp.CurrentHP <= 0f;

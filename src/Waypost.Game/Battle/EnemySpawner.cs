@@ -42,6 +42,14 @@ public sealed class EnemySpawner : Behaviour
 
     private List<Enemy> enemyList = new();
 
+    /// <summary>How far each running spawning routine has come; more than one runs when waves overlap.</summary>
+    private List<SpawnRun> spawnRuns = new();
+
+    private sealed class SpawnRun
+    {
+        public int Spawned;
+    }
+
     public WaveSystem? waveSystem;
 
     /// <summary>The enemies alive on the field in creation order (the list itself, not a copy).</summary>
@@ -54,7 +62,11 @@ public sealed class EnemySpawner : Behaviour
     /// <summary>Seconds between enemies of the current wave.</summary>
     public float SpawnTime => currentWave.spawnTime;
 
-    protected override void OnCreated() => enemyList = new List<Enemy>();
+    protected override void OnCreated()
+    {
+        enemyList = new List<Enemy>();
+        spawnRuns = new List<SpawnRun>();
+    }
 
     /// <summary>Takes over a wave and starts creating its enemies. Called by <see cref="WaveSystem.StartWave"/>.</summary>
     public void StartWave(Wave wave)
@@ -71,15 +83,43 @@ public sealed class EnemySpawner : Behaviour
     /// </summary>
     public IEnumerator<Wait> SpawnEnemy()
     {
-        var spawned = 0;
-        while (spawned < currentWave.maxEnemyCount)
+        var run = new SpawnRun();
+        spawnRuns.Add(run);
+        try
         {
-            var prefabs = currentWave.enemyPrefabs;
-            SpawnOne(prefabs[Host.Random.Range(0, prefabs.Length)]);
-            spawned++;
-            yield return Wait.ForSeconds(currentWave.spawnTime);
+            while (run.Spawned < currentWave.maxEnemyCount)
+            {
+                var prefabs = currentWave.enemyPrefabs;
+                SpawnOne(prefabs[Host.Random.Range(0, prefabs.Length)]);
+                run.Spawned++;
+                yield return Wait.ForSeconds(currentWave.spawnTime);
+            }
+        }
+        finally
+        {
+            spawnRuns.Remove(run);
         }
     }
+
+    /// <summary>
+    /// Enemies the running spawning routines will still create. An earlier wave's routine that is
+    /// still running counts against the current wave's size, as it reads the wave afresh.
+    /// </summary>
+    public int EnemiesToCome
+    {
+        get
+        {
+            var toCome = 0;
+            foreach (var run in spawnRuns) toCome += Math.Max(0, currentWave.maxEnemyCount - run.Spawned);
+            return toCome;
+        }
+    }
+
+    /// <summary>
+    /// Enemies alive on the field or still to be created. Equal to <see cref="currentEnrmyCount"/>
+    /// while waves do not overlap; never below 0 when they do.
+    /// </summary>
+    public int EnemiesOutstanding => enemyList.Count + EnemiesToCome;
 
     /// <summary>Creates one enemy from a template at the first way point, lists it and gives it its health bar.</summary>
     public Enemy SpawnOne(SceneObject template)

@@ -7,6 +7,11 @@ using Waypost.Game.Profile;
 namespace Waypost.Game.Hud;
 
 /// <summary>The battle's four counters: life, gold, wave and enemies, rewritten every frame.</summary>
+/// <remarks>
+/// The enemy counter shows the spawner's outstanding count, unless overlapping waves have driven it
+/// under the enemies really alive or still to come: then it shows those, so it never reads negative
+/// nor 0 with enemies on the road.
+/// </remarks>
 public sealed class TextInkViewer : Behaviour
 {
     public Label? textPlayerHP;
@@ -29,6 +34,6 @@ public sealed class TextInkViewer : Behaviour
         if (textWave is not null && waveSystem is not null)
             textWave.Text = waveSystem.CurrentWave.ToString(c) + "/" + waveSystem.MaxWave.ToString(c);
         if (textEnemyCount is not null && enemySpawner is not null)
-            textEnemyCount.Text = enemySpawner.CurrentEnemyCount.ToString(c) + "/" + enemySpawner.MaxEnemyCount.ToString(c);
+            textEnemyCount.Text = Math.Max(enemySpawner.CurrentEnemyCount, enemySpawner.EnemiesOutstanding).ToString(c) + "/" + enemySpawner.MaxEnemyCount.ToString(c);
     }
 }
