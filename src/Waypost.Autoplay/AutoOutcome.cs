@@ -1,4 +1,4 @@
-namespace Waypost.Game.Autoplay;
+namespace Waypost.Autoplay;
 
 /// <summary>Where a battle played by the automated player stands.</summary>
 public enum AutoOutcome

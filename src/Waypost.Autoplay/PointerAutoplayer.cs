@@ -8,7 +8,7 @@ using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Towers;
 
-namespace Waypost.Game.Autoplay;
+namespace Waypost.Autoplay;
 
 /// <summary>
 /// Plays a battle the way a person at the screen does: it looks at the field, then moves the

@@ -5,7 +5,7 @@ using Waypost.Game.Placement;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
-namespace Waypost.Game.Autoplay;
+namespace Waypost.Autoplay;
 
 /// <summary>
 /// Plays a battle headless through the operations a player's touches reach: the speed button, a tower
