@@ -5,7 +5,7 @@ public enum AutoOutcome
 {
     Playing = 0,
 
-    /// <summary>The last wave cleared with life left.</summary>
+    /// <summary>The deciding wave cleared with life left.</summary>
     Won = 1,
 
     /// <summary>Life reached 0.</summary>

@@ -36,6 +36,8 @@ internal sealed class AutoplayBattle : IDisposable
 
     public WaveSystem Waves => Host.FindComponent<WaveSystem>()!;
 
+    public GameManager Manager => Host.FindComponent<GameManager>()!;
+
     public AutoOutcome Play()
     {
         while (Player.Outcome == AutoOutcome.Playing && Host.Clock.GameTime < MaxGameSeconds) Host.Step(Frame);

@@ -23,6 +23,18 @@ public sealed class AutoplayTests
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_player_stops_at_the_wave_the_scene_decides_on_not_at_the_last_wave_of_the_list(int decidingWave)
+    {
+        using var battle = new AutoplayBattle(AutoPlan.Sensible(1), 1);
+        battle.Manager.decidingWave = decidingWave;
+        Assert.True(battle.Waves.MaxWave > decidingWave);
+        Assert.Equal(AutoOutcome.Won, battle.Play());
+        Assert.Equal(decidingWave, battle.Waves.CurrentWave);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     public void Stage1_is_lost_without_towers(int seed)

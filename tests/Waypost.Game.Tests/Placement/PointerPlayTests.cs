@@ -29,6 +29,18 @@ public sealed class PointerPlayTests
         Assert.Equal(1f, game.Host.Clock.Scale);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_pointer_player_stops_at_the_wave_the_scene_decides_on_not_at_the_last_wave_of_the_list(int decidingWave)
+    {
+        using var game = new Stage1Game(1, unlockAll: true);
+        game.Host.FindComponent<GameManager>()!.decidingWave = decidingWave;
+        var player = new PointerAutoplayer(game.Host, AutoPlan.Sensible(1));
+        Assert.Equal(AutoOutcome.Won, player.Play(Stage1Game.Frame, MaxGameSeconds));
+        Assert.Equal(decidingWave, game.Host.FindComponent<WaveSystem>()!.CurrentWave);
+    }
+
     [Fact]
     public void Locked_kinds_are_passed_over_and_their_buttons_build_nothing()
     {
