@@ -1,6 +1,5 @@
 using System.Globalization;
 using Waypost.Engine.Core;
-using Waypost.Game.Autoplay;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Profile;

@@ -1,4 +1,3 @@
-using Waypost.Game.Autoplay;
 using Waypost.Game.Profile;
 namespace Waypost.Game.Content;
 

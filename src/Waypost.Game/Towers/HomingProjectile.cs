@@ -30,6 +30,7 @@ public abstract class HomingProjectile : Behaviour
     public float damage;
 
     private Collider2D? _collider;
+    private IProjectileObserver? _observer;
     private ProjectileOutcome _outcome;
     private bool _touchedLastStep;
 
@@ -40,12 +41,16 @@ public abstract class HomingProjectile : Behaviour
         movement2D = Object.Get<Movement2D>();
         this.target = target;
         this.damage = damage;
-        Host.GetService<ProjectileTally>()?.CountFired();
+        _observer?.Fired(this);
     }
 
     private bool TargetExists => SceneObject.Exists(target);
 
-    protected override void OnCreated() => _collider = Object.Get<Collider2D>();
+    protected override void OnCreated()
+    {
+        _collider = Object.Get<Collider2D>();
+        _observer = Host.GetService<IProjectileObserver>();
+    }
 
     protected override void OnPhysicsStep()
     {
@@ -56,7 +61,7 @@ public abstract class HomingProjectile : Behaviour
         var distance = towards.Length();
         var step = speed * GameClock.PhysicsStep;
         Object.Position = step >= distance ? target.Position : Object.Position + towards * (step / distance);
-        _touchedLastStep = Touches(target);
+        _touchedLastStep = _observer is not null && Touches(target);
     }
 
     protected override void OnFrame()
@@ -76,7 +81,7 @@ public abstract class HomingProjectile : Behaviour
         Object.Remove();
     }
 
-    protected override void OnRemoved() => Host.GetService<ProjectileTally>()?.CountEnd(_outcome);
+    protected override void OnRemoved() => _observer?.Ended(this, _outcome);
 
     /// <summary>What the hit does to the target; the projectile removes itself afterwards.</summary>
     protected abstract void OnHit(SceneObject enemy);
@@ -86,7 +91,7 @@ public abstract class HomingProjectile : Behaviour
     {
         if (!_touchedLastStep) return;
         _touchedLastStep = false;
-        if (_outcome == ProjectileOutcome.Flying && TargetExists) Host.GetService<ProjectileTally>()?.CountMissedContact();
+        if (_outcome == ProjectileOutcome.Flying && TargetExists) _observer?.ContactMissed(this);
     }
 
     private bool Touches(SceneObject enemy)

@@ -1,5 +1,5 @@
 using Waypost.Engine.Core;
-using Waypost.Game.Autoplay;
+using Waypost.Autoplay;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Profile;
@@ -21,7 +21,7 @@ internal sealed class AutoplayBattle : IDisposable
     {
         _dataRoot = Directory.CreateTempSubdirectory("waypost-autoplay-").FullName;
         Host = WaypostGame.CreateHost(new EngineOptions { DataDirectory = _dataRoot + Path.DirectorySeparatorChar, LogToFile = false, Seed = battleSeed });
-        Host.SetService(Tally);
+        Tally.Watch(Host);
         Host.StartScene(SceneNames.Stage1);
         Player = AutoPlayer.Join(Host, plan);
     }
@@ -35,6 +35,8 @@ internal sealed class AutoplayBattle : IDisposable
     public PlayerHP Life => Host.FindComponent<PlayerHP>()!;
 
     public WaveSystem Waves => Host.FindComponent<WaveSystem>()!;
+
+    public GameManager Manager => Host.FindComponent<GameManager>()!;
 
     public AutoOutcome Play()
     {

@@ -1,4 +1,4 @@
-using Waypost.Game.Autoplay;
+using Waypost.Autoplay;
 using Waypost.Game.Battle;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
@@ -20,6 +20,18 @@ public sealed class AutoplayTests
         // the opening two towers come from the starting 100 gold, the rest from kills
         Assert.Equal([WeaponType.Rook, WeaponType.Rook], battle.Player.Placed.Take(2).Select(t => t.weaponType));
         Assert.True(battle.Player.Placed.Count > 6);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_player_stops_at_the_wave_the_scene_decides_on_not_at_the_last_wave_of_the_list(int decidingWave)
+    {
+        using var battle = new AutoplayBattle(AutoPlan.Sensible(1), 1);
+        battle.Manager.decidingWave = decidingWave;
+        Assert.True(battle.Waves.MaxWave > decidingWave);
+        Assert.Equal(AutoOutcome.Won, battle.Play());
+        Assert.Equal(decidingWave, battle.Waves.CurrentWave);
     }
 
     [Theory]

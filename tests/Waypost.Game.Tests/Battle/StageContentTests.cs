@@ -3,7 +3,6 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
-using Waypost.Game.Autoplay;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Profile;

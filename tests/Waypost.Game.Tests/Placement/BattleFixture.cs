@@ -4,7 +4,6 @@ using Waypost.Engine.Interface;
 using Waypost.Engine.Physics;
 using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
-using Waypost.Game.Autoplay;
 using Waypost.Game.Battle;
 using Waypost.Game.Placement;
 using Waypost.Game.Profile;

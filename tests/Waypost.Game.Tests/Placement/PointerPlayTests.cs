@@ -1,4 +1,4 @@
-using Waypost.Game.Autoplay;
+using Waypost.Autoplay;
 using Waypost.Game.Battle;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
@@ -27,6 +27,18 @@ public sealed class PointerPlayTests
         Assert.True(player.Presses >= 2 * player.Placed.Count + 5);
         // once decided the battle runs at normal speed
         Assert.Equal(1f, game.Host.Clock.Scale);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_pointer_player_stops_at_the_wave_the_scene_decides_on_not_at_the_last_wave_of_the_list(int decidingWave)
+    {
+        using var game = new Stage1Game(1, unlockAll: true);
+        game.Host.FindComponent<GameManager>()!.decidingWave = decidingWave;
+        var player = new PointerAutoplayer(game.Host, AutoPlan.Sensible(1));
+        Assert.Equal(AutoOutcome.Won, player.Play(Stage1Game.Frame, MaxGameSeconds));
+        Assert.Equal(decidingWave, game.Host.FindComponent<WaveSystem>()!.CurrentWave);
     }
 
     [Fact]

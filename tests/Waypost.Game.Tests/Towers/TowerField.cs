@@ -1,4 +1,5 @@
 using System.Numerics;
+using Waypost.Autoplay;
 using Waypost.Engine.Core;
 using Waypost.Engine.Physics;
 using Waypost.Game.Battle;
@@ -24,7 +25,7 @@ internal sealed class TowerField : IDisposable
         _dataRoot = Directory.CreateTempSubdirectory("waypost-towers-").FullName;
         Host = new EngineHost(new EngineOptions { DataDirectory = _dataRoot + Path.DirectorySeparatorChar, LogToFile = false, Seed = seed });
         Host.Log.Captured = Log;
-        Host.SetService(Tally);
+        Tally.Watch(Host);
         Profile = DataController.Instance(Host).gameData;
         Spawner = Host.CreateObject("EnemySpawner").Add(new EnemySpawner());
         Gold = Host.CreateObject("PlayerGold").Add(new PlayerGold());

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Waypost.Game.Profile;
 
-namespace Waypost.Game.Autoplay;
+namespace Waypost.Autoplay;
 
 /// <summary>
 /// How much of the road a tower on a given spot would cover: the road sampled at even steps, and the

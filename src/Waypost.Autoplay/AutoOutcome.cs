@@ -1,11 +1,11 @@
-namespace Waypost.Game.Autoplay;
+namespace Waypost.Autoplay;
 
 /// <summary>Where a battle played by the automated player stands.</summary>
 public enum AutoOutcome
 {
     Playing = 0,
 
-    /// <summary>The last wave cleared with life left.</summary>
+    /// <summary>The deciding wave cleared with life left.</summary>
     Won = 1,
 
     /// <summary>Life reached 0.</summary>

@@ -8,7 +8,7 @@ using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Towers;
 
-namespace Waypost.Game.Autoplay;
+namespace Waypost.Autoplay;
 
 /// <summary>
 /// Plays a battle the way a person at the screen does: it looks at the field, then moves the
@@ -206,10 +206,7 @@ public sealed class PointerAutoplayer
         public required RoadReach Road { get; init; }
         public required EngineHost Host { get; init; }
 
-        public AutoOutcome Outcome =>
-            Life.CurrentHP <= 0f ? AutoOutcome.Lost
-            : Waves.CurrentWave == Waves.MaxWave && Spawner.currentEnrmyCount == 0 ? AutoOutcome.Won
-            : AutoOutcome.Playing;
+        public AutoOutcome Outcome => BattleVerdict.Of(Waves, Spawner, Life, Manager);
 
         public static Field? Look(EngineHost host)
         {

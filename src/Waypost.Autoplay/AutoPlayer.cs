@@ -5,7 +5,7 @@ using Waypost.Game.Placement;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
-namespace Waypost.Game.Autoplay;
+namespace Waypost.Autoplay;
 
 /// <summary>
 /// Plays a battle headless through the operations a player's touches reach: the speed button, a tower
@@ -24,6 +24,7 @@ public sealed class AutoPlayer : Behaviour
     private PlayerHP? _life;
     private PlayerGold? _gold;
     private TowerSpawner? _towers;
+    private GameManager? _manager;
     private readonly List<Tile> _tiles = new();
     private RoadReach? _road;
     private GameRandom? _random;
@@ -50,29 +51,24 @@ public sealed class AutoPlayer : Behaviour
         _life = Host.FindComponent<PlayerHP>();
         _gold = Host.FindComponent<PlayerGold>();
         _towers = Host.FindComponent<TowerSpawner>();
+        _manager = Host.FindComponent<GameManager>();
         foreach (var obj in Host.FindAllWithTag(Tags.Tile))
             if (obj.Get<Tile>() is { } tile) _tiles.Add(tile);
         _road = new RoadReach(_spawner?.wayPoints.Select(w => w.Position).ToArray() ?? []);
         _random = new GameRandom(plan.Seed);
-        if (plan.DoubleSpeed) Host.FindComponent<GameManager>()?.TestTime();
+        if (plan.DoubleSpeed) _manager?.TestTime();
     }
 
     protected override void OnFrame()
     {
         if (Outcome != AutoOutcome.Playing || _waves is null || _spawner is null || _life is null) return;
-        Outcome = Judge();
+        Outcome = BattleVerdict.Of(_waves, _spawner, _life, _manager);
         if (Outcome != AutoOutcome.Playing || Clock.GameTime < _nextLook) return;
         _nextLook = Clock.GameTime + plan.ThinkSeconds;
         while (TryBuildNext())
         {
         }
         if (_spawner.currentEnrmyCount == 0 && _spawner.EnemyList.Count == 0) _waves.StartWave();
-    }
-
-    private AutoOutcome Judge()
-    {
-        if (_life!.CurrentHP <= 0f) return AutoOutcome.Lost;
-        return _waves!.CurrentWave == _waves.MaxWave && _spawner!.currentEnrmyCount == 0 ? AutoOutcome.Won : AutoOutcome.Playing;
     }
 
     private bool TryBuildNext()

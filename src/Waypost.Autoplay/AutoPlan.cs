@@ -1,7 +1,7 @@
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
-namespace Waypost.Game.Autoplay;
+namespace Waypost.Autoplay;
 
 /// <summary>
 /// What the automated player does in a battle: the towers it buys, in order, as soon as the gold
