@@ -21,19 +21,22 @@ internal sealed class BattleFixture : IDisposable
 
     private readonly List<Func<BattleFixture, Wave>> waveMakers = new();
 
+    private readonly List<Action<BattleFixture, EngineHost>> extras = new();
+
+    private readonly string dataRoot = Directory.CreateTempSubdirectory("waypost-battle-").FullName;
+
     public BattleFixture(Vector3[]? path = null, float life = 20f, int gold = 100)
     {
         Host = new EngineHost(new EngineOptions
         {
             LogToFile = false,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "waypost-battle-tests-unused"),
+            DataDirectory = Path.Combine(dataRoot, "profile"),
             Sound = Sound,
         });
         Host.Log.Captured = Log;
         PathPoints = path ?? [new Vector3(0, 0, 0), new Vector3(10, 0, 0)];
         Life = life;
         StartingGold = gold;
-        Host.Scenes.Add("Battle", Build);
     }
 
     public EngineHost Host { get; }
@@ -87,9 +90,25 @@ internal sealed class BattleFixture : IDisposable
         return this;
     }
 
+    /// <summary>Adds objects to the scene once the battle's own are built.</summary>
+    public BattleFixture WithObjects(Action<BattleFixture, EngineHost> build)
+    {
+        extras.Add(build);
+        return this;
+    }
+
+    /// <summary>Registers every scene of the game's table with an empty screen, so loads by name or index can be seen.</summary>
+    public BattleFixture WithSceneTable()
+    {
+        foreach (var name in Waypost.Game.Content.SceneNames.ByIndex) Host.Scenes.Add(name, _ => { });
+        return this;
+    }
+
     /// <summary>Builds the scene (its behaviours start in the first frame).</summary>
     public BattleFixture Start()
     {
+        // added last, so a scene table given before keeps the game's build indices
+        if (!Host.Scenes.Names.Contains("Battle")) Host.Scenes.Add("Battle", Build);
         Host.StartScene("Battle");
         return this;
     }
@@ -139,7 +158,18 @@ internal sealed class BattleFixture : IDisposable
     public List<T> All<T>() where T : class =>
         Host.Objects.Where(o => !o.IsRemoved).Select(o => o.Get<T>()).OfType<T>().ToList();
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(dataRoot, recursive: true);
+        }
+        catch (IOException)
+        {
+            // the system sweeps its temp folder
+        }
+    }
 
     private void Build(EngineHost host)
     {
@@ -195,5 +225,6 @@ internal sealed class BattleFixture : IDisposable
         Waves = host.CreateObject("WaveSystem").Add(new WaveSystem { enemySpawner = Spawner });
         Spawner.waveSystem = Waves;
         Waves.waves = waveMakers.Select(make => make(this)).ToArray();
+        foreach (var build in extras) build(this, host);
     }
 }
