@@ -380,17 +380,20 @@ public sealed class EngineHost : IDisposable
 
     private void SwitchTo(int index)
     {
-        foreach (var o in Registry.Objects.ToArray())
-            if (o.Parent is null && !o.SurvivesSceneChanges && !o.IsRemoved) RemoveTree(o, detach: false);
-        // removals still pending (a survivor asked to go) take effect with the old scene
-        _removalsHappened = true;
-        ApplyRemovals();
+        RemoveSceneObjectsNow();
         ActiveSceneIndex = index;
         SceneLoads++;
         _building = true;
         try
         {
             Scenes.BuilderOf(index)(this);
+        }
+        catch (Exception e) when (Scenes.BuildFailed is not null)
+        {
+            // the half-built scene goes, and the stand-in screen takes its place under the same index
+            _createdWhileBuilding.Clear();
+            RemoveSceneObjectsNow();
+            Scenes.BuildFailed(this, index, e);
         }
         catch
         {
@@ -405,6 +408,15 @@ public sealed class EngineHost : IDisposable
             if (b.Object.IsShown) Create(b);
         _createdWhileBuilding.Clear();
         Interface.Invalidate();
+    }
+
+    private void RemoveSceneObjectsNow()
+    {
+        foreach (var o in Registry.Objects.ToArray())
+            if (o.Parent is null && !o.SurvivesSceneChanges && !o.IsRemoved) RemoveTree(o, detach: false);
+        // removals still pending (a survivor asked to go) take effect with the old scene
+        _removalsHappened = true;
+        ApplyRemovals();
     }
 
     /// <summary>Asks the game to close after this frame.</summary>

@@ -7,6 +7,13 @@ public sealed class SceneTable
 
     public int Count => _scenes.Count;
 
+    /// <summary>
+    /// Builds a stand-in screen when a scene's builder fails: it is given the scene's build index and
+    /// what went wrong, after everything the failed builder made has been removed. Without it the
+    /// failure goes on to the caller.
+    /// </summary>
+    public Action<EngineHost, int, Exception>? BuildFailed { get; set; }
+
     /// <summary>Adds a scene at the next build index and returns that index.</summary>
     public int Add(string name, Action<EngineHost> build)
     {

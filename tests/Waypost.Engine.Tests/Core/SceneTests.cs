@@ -119,4 +119,43 @@ public class SceneTests
 
         Assert.Contains("LoadScene", e.Message);
     }
+
+    [Fact]
+    public void A_failing_builder_leaves_nothing_of_its_scene_and_the_stand_in_screen_takes_its_index()
+    {
+        var record = new List<string>();
+        using var scene = Fixture(record);
+        scene.AddScene("Broken", host =>
+        {
+            host.CreateObject("HalfBuilt").Add(new Probe(record, "HalfBuilt"));
+            throw new InvalidDataException("a file is broken");
+        });
+        Exception? seen = null;
+        scene.Host.Scenes.BuildFailed = (host, index, e) =>
+        {
+            seen = e;
+            host.CreateObject("StandIn").Add(new Probe(record, $"StandIn {host.Scenes.NameOf(index)}"));
+        };
+        scene.Step();
+        record.Clear();
+
+        scene.Host.LoadScene("Broken");
+        scene.Step();
+
+        Assert.IsType<InvalidDataException>(seen);
+        Assert.Equal("Broken", scene.Host.ActiveSceneName);
+        Assert.Null(scene.Host.Find("HalfBuilt"));
+        Assert.Null(scene.Host.Find("TitleThing"));
+        Assert.NotNull(scene.Host.Find("StandIn"));
+        Assert.DoesNotContain("HalfBuilt: created", record);
+        Assert.Contains("StandIn Broken: created", record);
+    }
+
+    [Fact]
+    public void Without_a_stand_in_a_failing_builder_throws_to_the_caller()
+    {
+        using var scene = new TestScene().Start();
+        scene.AddScene("Broken", _ => throw new InvalidDataException("a file is broken"));
+        Assert.Throws<InvalidDataException>(() => scene.Host.StartScene("Broken"));
+    }
 }
