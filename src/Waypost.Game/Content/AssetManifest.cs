@@ -34,23 +34,27 @@ public sealed class AssetManifest
         for (var i = 0; i < pictures.Length; i++)
         {
             var p = check.Listed("pictures", i, pictures[i]);
-            var c = Identify(check, "pictures", i, p.id);
-            Add(byId, c, new AssetEntry(c.Entry!, library.PathOf(c.Text("path", p.path)), AssetKind.Picture,
+            var (id, c) = Identify(check, "pictures", i, p.id);
+            Add(byId, c, new AssetEntry(id, library.PathOf(c.Text("path", p.path)), AssetKind.Picture,
                 c.Positive("width", p.width), c.Positive("height", p.height), 0f, false));
         }
         var sounds = file.sounds ?? [];
         for (var i = 0; i < sounds.Length; i++)
         {
             var s = check.Listed("sounds", i, sounds[i]);
-            var c = Identify(check, "sounds", i, s.id);
-            Add(byId, c, new AssetEntry(c.Entry!, library.PathOf(c.Text("path", s.path)), AssetKind.Sound, 0, 0,
+            var (id, c) = Identify(check, "sounds", i, s.id);
+            Add(byId, c, new AssetEntry(id, library.PathOf(c.Text("path", s.path)), AssetKind.Sound, 0, 0,
                 Seconds(c, s), s.loop ?? false));
         }
         return new AssetManifest(byId);
     }
 
-    private static ContentCheck Identify(ContentCheck check, string list, int index, string? id) =>
-        check.For(check.For($"{list}[{index}]").Text("id", id));
+    /// <summary>An entry's id, and the check that names the entry by it.</summary>
+    private static (string Id, ContentCheck Check) Identify(ContentCheck check, string list, int index, string? id)
+    {
+        var text = check.For($"{list}[{index}]").Text("id", id);
+        return (text, check.For(text));
+    }
 
     private static void Add(Dictionary<string, AssetEntry> byId, ContentCheck c, AssetEntry entry)
     {
