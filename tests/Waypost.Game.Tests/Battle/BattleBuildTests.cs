@@ -15,7 +15,7 @@ public sealed class BattleBuildTests : IDisposable
     public void Every_battle_is_built_from_its_stage_file(string scene)
     {
         var row = StageList.Of(Library)[scene];
-        using var host = BuiltBattle.Start(Library, scene, _data);
+        using var host = BuiltBattle.Start(Library, scene, Path.Combine(_data, "profile"));
         Assert.Equal((scene, row.BuildIndex), (host.ActiveSceneName, host.ActiveSceneIndex));
         BuiltBattle.AssertMatches(host, StageMap.Load(Library, row.StageFile));
     }

@@ -23,7 +23,7 @@ public sealed class SecondBattleContent : IDisposable
 
     public ContentLibrary Library { get; }
 
-    /// <summary>A fresh profile folder for each host.</summary>
+    /// <summary>A fresh data directory for each host, inside the copy, so the profile written beside it goes with the copy.</summary>
     public string NewDataDirectory() => Path.Combine(_root, "profile-" + Guid.NewGuid().ToString("N"));
 
     private static void CopyTree(string from, string to)
