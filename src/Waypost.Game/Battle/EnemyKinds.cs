@@ -9,6 +9,12 @@ public sealed class EnemyKinds
 {
     public const string FileName = "enemies/enemies.json";
 
+    /// <summary>Gold of a kind that gives none: an enemy's own default, so a kind and a bare enemy agree.</summary>
+    public static readonly int DefaultGold = new Enemy().gold;
+
+    /// <summary>Where the health bar sits when the file does not say: the bar's own default.</summary>
+    public static readonly float DefaultBarOffsetY = new SliderPositionAutoSetter().distance.Y;
+
     private readonly Dictionary<string, EnemyKind> byId;
 
     private EnemyKinds(IReadOnlyList<EnemyKind> all, EnemyLooks looks)
@@ -41,12 +47,12 @@ public sealed class EnemyKinds
         var entries = check.NonEmpty("enemies", file.enemies);
         for (var i = 0; i < entries.Length; i++)
         {
-            var e = entries[i];
+            var e = check.Listed("enemies", i, entries[i]);
             var id = check.For($"enemies[{i}]").Text("id", e.id);
             var c = check.For(id);
             if (kinds.Any(k => k.Id == id)) throw c.Fail("id", "appears twice");
             kinds.Add(new EnemyKind(id, c.Asset("picture", e.picture, assets), c.Positive("maxHP", e.maxHP),
-                c.Positive("speed", e.speed), c.NotNegative("gold", e.gold), c.Positive("size", e.size)));
+                c.Positive("speed", e.speed), c.NotNegative("gold", e.gold ?? DefaultGold), c.Positive("size", e.size)));
         }
         return new EnemyKinds(kinds, CheckLooks(check, file, assets));
     }
@@ -54,45 +60,38 @@ public sealed class EnemyKinds
     private static EnemyLooks CheckLooks(ContentCheck check, KindsFile file, AssetManifest assets)
     {
         var looks = check.Present("looks", file.looks);
-        var effect = check.Present("looks.deathEffect", looks.deathEffect);
         var number = check.Present("damageNumber", file.damageNumber);
         var bar = check.Present("healthBar", file.healthBar);
         var l = check.For("looks");
+        var effect = l.Present("deathEffect", looks.deathEffect);
+        var d = check.For("looks.deathEffect");
         var n = check.For("damageNumber");
         var b = check.For("healthBar");
         return new EnemyLooks
         {
-            HurtTint = ColourOf(l, "hurtTint", looks.hurtTint),
+            HurtTint = l.Colour("hurtTint", looks.hurtTint),
             HurtShake = l.NotNegative("hurtShake", looks.hurtShake),
             DeadShrinkTo = l.NotNegative("deadShrinkTo", looks.deadShrinkTo),
-            DeathEffectPicture = l.Asset("deathEffect.picture", effect.picture, assets),
-            DeathEffectSize = l.Positive("deathEffect.size", effect.size),
-            DeathEffectSeconds = l.Positive("deathEffect.seconds", effect.seconds),
+            DeathEffectPicture = d.Asset("picture", effect.picture, assets),
+            DeathEffectSize = d.Positive("size", effect.size),
+            DeathEffectSeconds = d.Positive("seconds", effect.seconds),
             DamageRiseSpeed = n.NotNegative("moveSpeed", number.moveSpeed),
             DamageFadeSpeed = n.NotNegative("alphaSpeed", number.alphaSpeed),
             DamageLifetime = n.Positive("destroyTime", number.destroyTime),
             DamageFontSize = n.Positive("fontSize", number.fontSize),
-            DamageColour = ColourOf(n, "colour", number.colour),
+            DamageColour = n.Colour("colour", number.colour),
             BarWidth = b.Positive("width", bar.width),
             BarHeight = b.Positive("height", bar.height),
-            BarOffsetY = Finite(b, "offsetY", bar.offsetY),
-            BarColour = ColourOf(b, "colour", bar.colour),
-            BarBackColour = ColourOf(b, "backColour", bar.backColour),
+            BarOffsetY = b.Finite("offsetY", bar.offsetY ?? DefaultBarOffsetY),
+            BarColour = b.Colour("colour", bar.colour),
+            BarBackColour = b.Colour("backColour", bar.backColour),
         };
     }
-
-    internal static Colour ColourOf(ContentCheck check, string field, string? text) =>
-        Colour.TryParseHex(check.Text(field, text), out var colour)
-            ? colour
-            : throw check.Fail(field, $"must be a colour like #rrggbb or #rrggbbaa (is '{text}')");
-
-    private static float Finite(ContentCheck check, string field, float value) =>
-        float.IsFinite(value) ? value : throw check.Fail(field, "must be a number");
 
 #pragma warning disable CS0649 // filled in by the JSON reader
     private sealed class KindsFile
     {
-        public KindEntry[]? enemies;
+        public KindEntry?[]? enemies;
         public LooksEntry? looks;
         public NumberEntry? damageNumber;
         public BarEntry? healthBar;
@@ -102,41 +101,41 @@ public sealed class EnemyKinds
     {
         public string? id;
         public string? picture;
-        public float maxHP;
-        public float speed;
-        public int gold;
-        public float size;
+        public float? maxHP;
+        public float? speed;
+        public int? gold;
+        public float? size;
     }
 
     private sealed class LooksEntry
     {
         public string? hurtTint;
-        public float hurtShake;
-        public float deadShrinkTo;
+        public float? hurtShake;
+        public float? deadShrinkTo;
         public EffectEntry? deathEffect;
     }
 
     private sealed class EffectEntry
     {
         public string? picture;
-        public float size;
-        public float seconds;
+        public float? size;
+        public float? seconds;
     }
 
     private sealed class NumberEntry
     {
-        public float moveSpeed;
-        public float alphaSpeed;
-        public float destroyTime;
-        public float fontSize;
+        public float? moveSpeed;
+        public float? alphaSpeed;
+        public float? destroyTime;
+        public float? fontSize;
         public string? colour;
     }
 
     private sealed class BarEntry
     {
-        public float width;
-        public float height;
-        public float offsetY;
+        public float? width;
+        public float? height;
+        public float? offsetY;
         public string? colour;
         public string? backColour;
     }

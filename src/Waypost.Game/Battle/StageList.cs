@@ -35,6 +35,10 @@ public sealed class StageList
     public static StageList Of(ContentLibrary library, string file = FileName) =>
         library.Get(file, l => Check(file, l.Read<ListFile>(file), l));
 
+    /// <summary>Reads a stage list from text; <paramref name="name"/> names the file in errors, stage files are looked for in the library.</summary>
+    public static StageList Parse(string name, string text, ContentLibrary library) =>
+        Check(name, ContentLibrary.Parse<ListFile>(name, text), library);
+
     private static StageList Check(string file, ListFile f, ContentLibrary library)
     {
         var check = new ContentCheck(file, null);
@@ -42,13 +46,13 @@ public sealed class StageList
         var battles = new List<StageListEntry>();
         for (var i = 0; i < rows.Length; i++)
         {
-            var row = rows[i] ?? throw check.For($"battles[{i}]").Fail("battles", "is null");
+            var row = check.Listed("battles", i, rows[i]);
             var scene = check.For($"battles[{i}]").Text("scene", row.scene);
             var c = check.For(scene);
-            var index = SceneNames.ByIndex.ToList().IndexOf(scene);
-            if (index < 0) throw c.Fail("scene", "is not a scene of the scene table");
+            if (!SceneNames.ByIndex.Contains(scene)) throw c.Fail("scene", $"names '{scene}', which is not a scene of the scene table");
             if (battles.Any(b => b.Scene == scene)) throw c.Fail("scene", "appears twice");
             var buildIndex = c.Required("buildIndex", row.buildIndex);
+            var index = SceneNames.IndexOf(scene);
             if (buildIndex != index) throw c.Fail("buildIndex", $"must be {index}, the scene table's index of '{scene}' (is {buildIndex})");
             var stageFile = c.Text("stageFile", row.stageFile);
             if (!File.Exists(library.PathOf(stageFile))) throw c.Fail("stageFile", $"names the missing file '{stageFile}'");
@@ -71,6 +75,7 @@ public sealed class StageList
         public int? buildIndex;
         public string? stageFile;
         public string? result;
+        // a flag, not a number: a row that leaves it out is an ordinary battle
         public bool? tutorialIf;
     }
 #pragma warning restore CS0649

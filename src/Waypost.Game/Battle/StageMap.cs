@@ -23,6 +23,12 @@ public sealed class StageMap
     public const string BuildableSymbol = "buildable";
     public const string GrassSymbol = "grass";
 
+    /// <summary>Life of a stage that gives none: the base's own default, so a stage and a bare battle agree.</summary>
+    public static readonly float DefaultLife = new PlayerHP().maxHP;
+
+    /// <summary>Starting gold of a stage that gives none: the purse's own default.</summary>
+    public static readonly int DefaultStartingGold = new PlayerGold().CurrentGold;
+
     /// <summary>Interface pixels per tile, which is one world unit of the main camera.</summary>
     public const float TilePixels = 72f;
 
@@ -99,22 +105,23 @@ public sealed class StageMap
         var name = check.Text("name", s.name);
         var tiles = StageMapCheck.Tiles(check, s.columns, s.rows, s.tiles, s.legend, assets);
         var wayPoints = StageMapCheck.WayPoints(check, s.wayPoints, tiles);
-        var items = check.Present("items", s.items);
-        var ic = check.For("items");
-        return new StageMap(name, tiles, wayPoints, check.NotNegative("startingGold", s.startingGold), check.Positive("life", s.life),
-            new StageItems(ic.NotNegative("grenade", items.grenade), ic.NotNegative("flashBang", items.flashBang),
-                ic.NotNegative("stimPack", items.stimPack)),
-            CheckWaves(check, s.waves, enemies));
+        return new StageMap(name, tiles, wayPoints, check.NotNegative("startingGold", s.startingGold ?? DefaultStartingGold),
+            check.Positive("life", s.life ?? DefaultLife), CheckItems(check.For("items"), s.items), CheckWaves(check, s.waves, enemies));
     }
 
-    private static List<StageWave> CheckWaves(ContentCheck check, WaveEntry[]? entries, EnemyKinds enemies)
+    /// <summary>A stage that gives no items, or leaves a kind out, starts without them.</summary>
+    private static StageItems CheckItems(ContentCheck c, ItemsEntry? items) =>
+        new(c.NotNegative("grenade", items?.grenade ?? 0), c.NotNegative("flashBang", items?.flashBang ?? 0),
+            c.NotNegative("stimPack", items?.stimPack ?? 0));
+
+    private static List<StageWave> CheckWaves(ContentCheck check, WaveEntry?[]? entries, EnemyKinds enemies)
     {
         var waves = new List<StageWave>();
         var list = check.NonEmpty("waves", entries);
         for (var i = 0; i < list.Length; i++)
         {
+            var w = check.Listed("waves", i, list[i]);
             var c = check.For($"waves[{i}]");
-            var w = list[i];
             var kinds = c.NonEmpty("enemies", w.enemies);
             foreach (var kind in kinds)
                 if (!enemies.Has(kind)) throw c.Fail("enemies", $"names the unknown enemy kind '{kind}'");
@@ -127,28 +134,28 @@ public sealed class StageMap
     private sealed class StageFile
     {
         public string? name;
-        public int columns;
-        public int rows;
+        public int? columns;
+        public int? rows;
         public Dictionary<string, string>? legend;
         public string[]? tiles;
         public int[][]? wayPoints;
-        public int startingGold;
-        public float life;
+        public int? startingGold;
+        public float? life;
         public ItemsEntry? items;
-        public WaveEntry[]? waves;
+        public WaveEntry?[]? waves;
     }
 
     private sealed class ItemsEntry
     {
-        public int grenade;
-        public int flashBang;
-        public int stimPack;
+        public int? grenade;
+        public int? flashBang;
+        public int? stimPack;
     }
 
     private sealed class WaveEntry
     {
-        public float spawnTime;
-        public int maxEnemyCount;
+        public float? spawnTime;
+        public int? maxEnemyCount;
         public string[]? enemies;
     }
 #pragma warning restore CS0649

@@ -5,9 +5,11 @@ namespace Waypost.Game.Battle;
 /// <summary>The checks of a stage's tile map and path, apart from the reading of the file.</summary>
 internal static class StageMapCheck
 {
-    public static StageTile[,] Tiles(ContentCheck check, int columns, int rows, string[]? lines, Dictionary<string, string>? legend,
+    public static StageTile[,] Tiles(ContentCheck check, int? columnsGiven, int? rowsGiven, string[]? lines, Dictionary<string, string>? legend,
         AssetManifest assets)
     {
+        var columns = check.Required("columns", columnsGiven);
+        var rows = check.Required("rows", rowsGiven);
         if (columns < 1 || columns > StageMap.MaxColumns)
             throw check.Fail("columns", $"must be 1 to {StageMap.MaxColumns} so the map fits the battle area (is {columns})");
         if (rows < 1 || rows > StageMap.MaxRows)

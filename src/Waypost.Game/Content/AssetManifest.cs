@@ -1,8 +1,18 @@
 namespace Waypost.Game.Content;
 
 /// <summary>The pictures and sounds of content/assets.json by id, with their file paths.</summary>
+/// <remarks>
+/// The manifest is written by tools/assets/make_manifest.py from the files themselves, so every number
+/// of an entry describes its file and none has a default: a picture gives its width and height in
+/// pixels, a sound its sample rate, its length in samples and in seconds (which must agree). A number
+/// that belongs to the other kind of asset is an unknown field. Only the looping flag may be left out,
+/// for a sound that plays once.
+/// </remarks>
 public sealed class AssetManifest
 {
+    /// <summary>The tool writes a sound's seconds rounded to milliseconds.</summary>
+    public const double SecondsTolerance = 0.0005;
+
     private readonly Dictionary<string, AssetEntry> _byId;
 
     private AssetManifest(Dictionary<string, AssetEntry> byId) => _byId = byId;
@@ -10,27 +20,57 @@ public sealed class AssetManifest
     public const string FileName = "assets.json";
 
     /// <summary>The library's manifest, read and checked once.</summary>
-    public static AssetManifest Of(ContentLibrary library) => library.Get(FileName, Load);
+    public static AssetManifest Of(ContentLibrary library) => library.Get(FileName, l => Check(FileName, l.Read<ManifestFile>(FileName), l));
 
-    private static AssetManifest Load(ContentLibrary library)
+    /// <summary>Reads a manifest from text; <paramref name="name"/> names the file in errors, paths are the library's.</summary>
+    public static AssetManifest Parse(string name, string text, ContentLibrary library) =>
+        Check(name, ContentLibrary.Parse<ManifestFile>(name, text), library);
+
+    private static AssetManifest Check(string name, ManifestFile file, ContentLibrary library)
     {
-        var file = library.Read<ManifestFile>(FileName);
-        var check = new ContentCheck(FileName, null);
+        var check = new ContentCheck(name, null);
         var byId = new Dictionary<string, AssetEntry>(StringComparer.Ordinal);
-        foreach (var p in file.pictures ?? [])
-            Add(library, check, byId, p, AssetKind.Picture);
-        foreach (var s in file.sounds ?? [])
-            Add(library, check, byId, s, AssetKind.Sound);
+        var pictures = file.pictures ?? [];
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var p = check.Listed("pictures", i, pictures[i]);
+            var (id, c) = Identify(check, "pictures", i, p.id);
+            Add(byId, c, new AssetEntry(id, library.PathOf(c.Text("path", p.path)), AssetKind.Picture,
+                c.Positive("width", p.width), c.Positive("height", p.height), 0f, false));
+        }
+        var sounds = file.sounds ?? [];
+        for (var i = 0; i < sounds.Length; i++)
+        {
+            var s = check.Listed("sounds", i, sounds[i]);
+            var (id, c) = Identify(check, "sounds", i, s.id);
+            Add(byId, c, new AssetEntry(id, library.PathOf(c.Text("path", s.path)), AssetKind.Sound, 0, 0,
+                Seconds(c, s), s.loop ?? false));
+        }
         return new AssetManifest(byId);
     }
 
-    private static void Add(ContentLibrary library, ContentCheck check, Dictionary<string, AssetEntry> byId, ManifestEntry e, AssetKind kind)
+    /// <summary>An entry's id, and the check that names the entry by it.</summary>
+    private static (string Id, ContentCheck Check) Identify(ContentCheck check, string list, int index, string? id)
     {
-        var id = check.Text("id", e.id);
-        var c = check.For(id);
-        var path = c.Text("path", e.path);
-        if (!byId.TryAdd(id, new AssetEntry(id, library.PathOf(path), kind, e.width, e.height, e.seconds, e.loop)))
-            throw c.Fail("id", "appears twice");
+        var text = check.For($"{list}[{index}]").Text("id", id);
+        return (text, check.For(text));
+    }
+
+    private static void Add(Dictionary<string, AssetEntry> byId, ContentCheck c, AssetEntry entry)
+    {
+        if (!byId.TryAdd(entry.Id, entry)) throw c.Fail("id", "appears twice");
+    }
+
+    /// <summary>A sound's length, checked against its samples so a hand-edited length is caught.</summary>
+    private static float Seconds(ContentCheck c, SoundEntry s)
+    {
+        var rate = c.Positive("sampleRate", s.sampleRate);
+        var samples = c.Positive("samples", s.samples);
+        var seconds = c.Positive("seconds", s.seconds);
+        var expected = (double)samples / rate;
+        return Math.Abs(seconds - expected) <= SecondsTolerance
+            ? seconds
+            : throw c.Fail("seconds", $"must be samples / sampleRate = {expected:0.###} (is {seconds})");
     }
 
     public bool Has(string id) => _byId.ContainsKey(id);
@@ -44,21 +84,28 @@ public sealed class AssetManifest
     private sealed class ManifestFile
     {
         public Dictionary<string, string>? notices;
-        public ManifestEntry[]? pictures;
-        public ManifestEntry[]? sounds;
+        public PictureEntry?[]? pictures;
+        public SoundEntry?[]? sounds;
     }
 
-    private sealed class ManifestEntry
+    private sealed class PictureEntry
     {
         public string? id;
         public string? path;
-        public int width;
-        public int height;
+        public int? width;
+        public int? height;
         public string? description;
-        public int sampleRate;
-        public long samples;
-        public float seconds;
-        public bool loop;
+    }
+
+    private sealed class SoundEntry
+    {
+        public string? id;
+        public string? path;
+        public int? sampleRate;
+        public long? samples;
+        public float? seconds;
+        public bool? loop;
+        public string? description;
     }
 #pragma warning restore CS0649
 }

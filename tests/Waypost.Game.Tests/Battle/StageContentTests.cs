@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Rendering;
@@ -10,27 +12,45 @@ using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Tests.Battle;
 
-/// <summary>The first battle's content files, their checks, and the scene built from them.</summary>
+/// <summary>The battles' content files, their checks, and the scenes built from them, for every battle of the stage list.</summary>
 public sealed class StageContentTests
 {
     private static readonly ContentLibrary Library = new(ContentLibrary.FindRoot());
     private static readonly AssetManifest Assets = AssetManifest.Of(Library);
     private static readonly EnemyKinds Kinds = EnemyKinds.Of(Library);
 
-    [Fact]
-    public void Stage1IsAFullMapWithATurningPathFiveWavesAndItsStartingStock()
+    /// <summary>Every battle of the stage list, by scene name.</summary>
+    public static TheoryData<string> Battles()
     {
-        var stage = StageMap.Load(Library, StageList.Of(Library)[SceneNames.Stage1].StageFile);
+        var data = new TheoryData<string>();
+        foreach (var b in StageList.Of(Library).Battles) data.Add(b.Scene);
+        return data;
+    }
+
+    private static StageMap StageOf(string scene) => StageMap.Load(Library, StageList.Of(Library)[scene].StageFile);
+
+    [Theory]
+    [MemberData(nameof(Battles))]
+    public void EveryBattleIsAFullMapWithATurningPathAndItsWaves(string scene)
+    {
+        var stage = StageOf(scene);
         Assert.Equal((15, 9), (stage.Columns, stage.Rows));
         Assert.True(stage.WayPoints.Count >= 8);
         var xs = stage.WayPoints.Select(p => p.Column).ToArray();
         var steps = xs.Zip(xs.Skip(1), (a, b) => Math.Sign(b - a)).ToArray();
         Assert.Contains(1, steps);
         Assert.Contains(-1, steps);
-        Assert.Equal(5, stage.Waves.Count);
-        Assert.Equal((100, 20f), (stage.StartingGold, stage.Life));
+        Assert.Equal(scene == SceneNames.Tutorial ? BattleEnd.TutorialDecidingWave : BattleEnd.StageDecidingWave, stage.Waves.Count);
         Assert.NotEmpty(stage.BuildableTiles);
         Assert.All(stage.BuildableTiles, t => Assert.Equal(TileKind.Buildable, stage[t.Column, t.Row].Kind));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Stage1, 100, 20f)]
+    public void BattleStartsWithItsDesignedGoldAndLife(string scene, int gold, float life)
+    {
+        var stage = StageOf(scene);
+        Assert.Equal((gold, life), (stage.StartingGold, stage.Life));
     }
 
     [Fact]
@@ -54,26 +74,68 @@ public sealed class StageContentTests
         Assert.Equal(screenY, screen.Y, 1e-3f);
     }
 
-    public static TheoryData<string, string, string, string?, string> BadStages => new()
+    /// <summary>Faults any stage file can be given, with the entry and field the error must name.</summary>
+    private static readonly Dictionary<string, (Action<JsonObject> Spoil, string? Entry, string Field)> StageFaults = new()
     {
-        // what is wrong, text replaced, replacement, entry and field the error names
-        { "unknown kind", "\"enemies\": [\"runner\"]", "\"enemies\": [\"dragon\"]", "waves[0]", "enemies" },
-        { "diagonal step", "[3, 7], [3, 4]", "[3, 7], [2, 4]", "wayPoints[2]", "wayPoints" },
-        { "road off the path", "\"t.p.o.u.o.p.t.f\"", "\"t.p.o.u.o.p.t.=\"", null, "tiles" },
-        { "short row", "\"====o.o.o.o.h.p\"", "\"====o.o.o.o.h\"", "tiles[1]", "tiles" },
-        { "symbol not in legend", "\"fo.=o.=.o.=o.=.\"", "\"fo.=o.=.o.=o.=X\"", "tiles[3]", "tiles" },
-        { "unknown decoration", "\"m\": \"map.mushroom\"", "\"m\": \"map.castle\"", "legend", "m" },
-        { "no life", "\"life\": 20", "\"life\": 0", null, "life" },
+        ["unknown kind"] = (s => s["waves"]![0]!["enemies"]![0] = "dragon", "waves[0]", "enemies"),
+        ["diagonal step"] = (DiagonalStep, "wayPoints[1]", "wayPoints"),
+        ["road off the path"] = (RoadOffThePath, null, "tiles"),
+        ["short row"] = (s => s["tiles"]![0] = s["tiles"]![0]!.GetValue<string>()[..^1], "tiles[0]", "tiles"),
+        ["symbol not in legend"] = (s => s["tiles"]![0] = UnusedSymbol(s) + s["tiles"]![0]!.GetValue<string>()[1..], "tiles[0]", "tiles"),
+        ["unknown decoration"] = (s => s["legend"]![UnusedSymbol(s)] = "map.castle", "legend", "X"),
+        ["no life"] = (s => s["life"] = 0, null, "life"),
     };
+
+    public static TheoryData<string, string> BadStages()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var b in StageList.Of(Library).Battles)
+            foreach (var fault in StageFaults.Keys) data.Add(b.Scene, fault);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(BadStages))]
-    public void BadStageFileNamesTheEntryAndField(string what, string find, string replace, string? entry, string field)
+    public void BadStageFileNamesTheEntryAndField(string scene, string fault)
     {
-        var text = File.ReadAllText(Library.PathOf(StageList.Of(Library)[SceneNames.Stage1].StageFile));
-        Assert.Contains(find, text);
-        var e = Assert.Throws<ContentError>(() => StageMap.Parse("stages/bad.json", text.Replace(find, replace), Kinds, Assets));
-        Assert.True(("stages/bad.json", entry, field) == (e.File, e.Entry, e.Field), $"{what}: {e.Message}");
+        var text = File.ReadAllText(Library.PathOf(StageList.Of(Library)[scene].StageFile));
+        var stage = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!.AsObject();
+        var (spoil, entry, field) = StageFaults[fault];
+        spoil(stage);
+        var e = Assert.Throws<ContentError>(() => StageMap.Parse("stages/bad.json", stage.ToJsonString(), Kinds, Assets));
+        Assert.True(("stages/bad.json", entry, field) == (e.File, e.Entry, e.Field), $"{fault}: {e.Message}");
+    }
+
+    /// <summary>The second way point moved off the first one's row and column, inside the map.</summary>
+    private static void DiagonalStep(JsonObject stage)
+    {
+        var first = stage["wayPoints"]![0]!;
+        var (column, row) = (first[0]!.GetValue<int>(), first[1]!.GetValue<int>());
+        var columns = stage["columns"]!.GetValue<int>();
+        var rows = stage["rows"]!.GetValue<int>();
+        stage["wayPoints"]![1] = new JsonArray(column + 1 < columns ? column + 1 : column - 1, row + 1 < rows ? row + 1 : row - 1);
+    }
+
+    /// <summary>A tile the path does not cross turned into road.</summary>
+    private static void RoadOffThePath(JsonObject stage)
+    {
+        var road = stage["legend"]!.AsObject().First(p => p.Value!.GetValue<string>() == StageMap.RoadSymbol).Key;
+        var tiles = stage["tiles"]!.AsArray();
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            var line = tiles[i]!.GetValue<string>();
+            var at = line.ToList().FindIndex(c => c.ToString() != road);
+            if (at < 0) continue;
+            tiles[i] = line[..at] + road + line[(at + 1)..];
+            return;
+        }
+    }
+
+    /// <summary>"X", which the stage's legend must not explain for the fault to show.</summary>
+    private static string UnusedSymbol(JsonObject stage)
+    {
+        Assert.False(stage["legend"]!.AsObject().ContainsKey("X"));
+        return "X";
     }
 
     public static TheoryData<string, string, string, string?, string> BadEnemies => new()
@@ -95,18 +157,20 @@ public sealed class StageContentTests
         Assert.True(("enemies/bad.json", entry, field) == (e.File, e.Entry, e.Field), $"{what}: {e.Message}");
     }
 
-    [Fact]
-    public void Stage1SceneHoldsTheNamedObjectsAndKeepsTheMapOutOfTheHud()
+    [Theory]
+    [MemberData(nameof(Battles))]
+    public void BattleSceneHoldsTheNamedObjectsAndKeepsTheMapOutOfTheHud(string scene)
     {
-        using var host = StartStage1();
+        using var host = StartBattle(scene);
+        var items = StageOf(scene).Items;
         var stats = host.Find("PlayerStats")!;
         Assert.Equal("sound.player_hit", stats.Get<SoundSource>()!.Clip);
         Assert.NotNull(stats.Get<PlayerHP>());
         Assert.NotNull(host.Find("ItemManager")!.Get<ItemManager>());
-        foreach (var name in new[] { "Item01Count", "Item02Count", "Item03Count" })
+        foreach (var (name, count) in new[] { ("Item01Count", items.Grenade), ("Item02Count", items.FlashBang), ("Item03Count", items.StimPack) })
         {
             var counter = host.Find(name)!;
-            Assert.Equal("1", counter.Get<Label>()!.Text);
+            Assert.Equal(count.ToString(System.Globalization.CultureInfo.InvariantCulture), counter.Get<Label>()!.Text);
             Assert.True(counter.Position.X > 1080f && counter.Position.Y < 648f, $"{name} is not in the right column");
         }
 
@@ -122,10 +186,12 @@ public sealed class StageContentTests
         }
     }
 
-    [Fact]
-    public void StartButtonSendsTheFirstWaveWhichWalksToTheBaseWithoutTowers()
+    [Theory]
+    [MemberData(nameof(Battles))]
+    public void StartButtonSendsTheFirstWaveWhichWalksToTheBaseWithoutTowers(string scene)
     {
-        using var host = StartStage1();
+        var stage = StageOf(scene);
+        using var host = StartBattle(scene);
         var button = host.Find("WaveStartButton")!;
         Assert.Equal(BattleHudContent.Of(Library).Text("startWave"), button.GetInChildren<Label>()!.Text);
         Assert.True(button.Position.Y > 648f, "the start button belongs in the top strip");
@@ -139,25 +205,26 @@ public sealed class StageContentTests
         var spawner = host.FindComponent<EnemySpawner>()!;
         Assert.Equal(1, waves.CurrentWave);
         var first = spawner.EnemyList[0];
-        Assert.Equal(StageMap.TileCentre(0, 7).X, first.Object.Position.X, 0.1f);
+        var (column, row) = stage.WayPoints[0];
+        Assert.Equal(StageMap.TileCentre(column, row).X, first.Object.Position.X, 0.1f);
 
-        for (var i = 0; i < 60 * 40 && spawner.currentEnrmyCount > 0; i++) host.Step(BattleFixture.Frame);
+        for (var i = 0; i < 60 * 300 && spawner.currentEnrmyCount > 0; i++) host.Step(BattleFixture.Frame);
         Assert.Equal(0, spawner.currentEnrmyCount);
-        Assert.Equal(20f - 8f, host.FindComponent<PlayerHP>()!.CurrentHP);
+        Assert.Equal(stage.Life - stage.Waves[0].MaxEnemyCount, host.FindComponent<PlayerHP>()!.CurrentHP);
         // the last death copy plays out its 0.6 s
         for (var i = 0; i < 40; i++) host.Step(BattleFixture.Frame);
         Assert.Empty(host.FindAllWithTag("Enemy"));
         Assert.DoesNotContain(host.Objects, o => !o.IsRemoved && o.Get<SliderPositionAutoSetter>() is not null);
     }
 
-    private static EngineHost StartStage1()
+    private static EngineHost StartBattle(string scene)
     {
         var host = WaypostGame.CreateHost(new EngineOptions
         {
             LogToFile = false,
             DataDirectory = Path.Combine(Path.GetTempPath(), "waypost-stage-tests-unused"),
         });
-        host.StartScene(SceneNames.Stage1);
+        host.StartScene(scene);
         host.Step(BattleFixture.Frame);
         return host;
     }
