@@ -1,5 +1,5 @@
-using Waypost.Engine.Core;
 using Waypost.Autoplay;
+using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Profile;

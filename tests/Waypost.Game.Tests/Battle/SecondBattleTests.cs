@@ -1,4 +1,4 @@
-using Waypost.Game.Autoplay;
+using Waypost.Autoplay;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 
