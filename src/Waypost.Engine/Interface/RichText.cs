@@ -33,7 +33,14 @@ public static class RichText
         return runs;
     }
 
-    public static void Parse(string text, List<TextRun> into)
+    public static void Parse(string text, List<TextRun> into) => Parse(text, into, null);
+
+    /// <summary>
+    /// As <see cref="Parse(string, List{TextRun})"/>, and adds to <paramref name="shownAt"/>, for each character a
+    /// player sees, its index in <paramref name="text"/>: cutting the text just before a shown character never
+    /// cuts a tag, which a letter-by-letter reveal needs.
+    /// </summary>
+    public static void Parse(string text, List<TextRun> into, List<int>? shownAt)
     {
         var colours = new Stack<Colour>();
         var bold = 0;
@@ -56,6 +63,7 @@ public static class RichText
                 }
             }
             current.Append(text[i]);
+            shownAt?.Add(i);
             i++;
         }
         Flush();
