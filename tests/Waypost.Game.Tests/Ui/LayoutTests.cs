@@ -1,4 +1,5 @@
 using System.Numerics;
+using Waypost.Engine.Core;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Tests.Ui;
@@ -126,5 +127,19 @@ public sealed class LayoutTests
         var cells = Layout.Grid(Box.FromEdges(0, 0, 200, 98), anchor, columns: 2, cell, spacing, count: 5);
         Assert.Equal([left, right, left, right, left], cells.Select(c => c.Centre.X));
         Assert.Equal([83f, 83f, 49f, 49f, 15f], cells.Select(c => c.Centre.Y));
+    }
+
+    [Fact]
+    public void An_element_made_in_a_box_reports_that_box_under_a_parent_placed_anywhere()
+    {
+        using var host = new EngineHost(new EngineOptions { LogToFile = false, DataDirectory = Path.Combine(Path.GetTempPath(), "waypost-layout-tests", Guid.NewGuid().ToString("N")) });
+        var canvas = Widgets.Canvas(host, "Canvas");
+        var parent = Widgets.Element(host, canvas, "Parent", new Box(new Vector2(300, 200), new Vector2(100, 100)));
+        var box = new Box(new Vector2(320, 180), new Vector2(40, 20));
+        var child = Widgets.Panel(host, parent, "Child", box, Palette.Slot).Object;
+        Assert.Equal(box, Box.Of(child));
+
+        parent.Position += new Vector3(50, -10, 0);
+        Assert.Equal(box.Offset(50, -10), Box.Of(child));
     }
 }
