@@ -67,7 +67,7 @@ public static class BattleBuilder
         spawner.waveSystem = waves;
 
         BattleInterfaceBuilder.Panels(host, hud);
-        BattleInterfaceBuilder.ItemCounters(host, hud, stage.Items);
+        BattleInterfaceBuilder.ItemCounters(host, hud, stage.Items, content.Texts);
 
         return new BattleScene(waves, spawner, playerHP, playerGold, items, templates, wayPoints);
     }

@@ -32,7 +32,9 @@ public static class BattleHud
 
     public static BattleHudParts Build(EngineHost host, BattleRefs refs)
     {
-        var content = BattleHudContent.Of(ContentLibrary.Of(host));
+        var library = ContentLibrary.Of(host);
+        var content = BattleHudContent.Of(library);
+        var texts = BattleTexts.Of(library);
         FollowThePointer(refs.TowerTemplates);
         var canvas = Widgets.Canvas(host, "HudCanvas", CanvasOrder);
         var messages = BuildMessageLine(host, canvas, content);
@@ -44,10 +46,12 @@ public static class BattleHud
             enemySpawner = refs.EnemySpawner,
             waveSystem = refs.WaveSystem,
             playerHP = refs.PlayerHP,
+            normalSpeedText = texts.Get(BattleTexts.NormalSpeed),
+            doubleSpeedText = texts.Get(BattleTexts.DoubleSpeed),
         });
         var strip = host.CreateObject("HudStrip", canvas);
-        var counters = BuildCounters(host, strip, content, refs);
-        var (startWave, speed, pause) = BuildStripButtons(host, strip, content, refs, gameManager);
+        var counters = BuildCounters(host, strip, texts, refs);
+        var (startWave, speed, pause) = BuildStripButtons(host, strip, texts, refs, gameManager);
 
         var spawner = host.CreateObject("TowerSpawner").Add(new TowerSpawner
         {
@@ -56,12 +60,12 @@ public static class BattleHud
             playerGold = refs.PlayerGold,
             systemTextViewer = messages,
         });
-        var (towerButtons, cancel) = TowerColumnBuilder.Build(host, canvas, content, spawner, refs.PlayerGold, refs.TowerTemplates);
+        var (towerButtons, cancel) = TowerColumnBuilder.Build(host, canvas, texts, spawner, refs.PlayerGold, refs.TowerTemplates);
         BuildPlacementCursor(host, spawner);
-        var (panel, range, panelButtons) = TowerPanelBuilder.Build(host, canvas, content, messages);
+        var (panel, range, panelButtons) = TowerPanelBuilder.Build(host, canvas, texts, messages);
         var detector = host.CreateObject("ObjectDetector").Add(new ObjectDetector { towerSpawner = spawner, towerDataViewer = panel });
 
-        var (menu, pauseButtons) = PauseMenuBuilder.Build(host, content, gameManager);
+        var (menu, pauseButtons) = PauseMenuBuilder.Build(host, texts, gameManager);
         gameManager.menuSet = menu;
         return new BattleHudParts(canvas, counters, messages, gameManager, menu, spawner, detector, panel, range, startWave, speed, pause,
             cancel, towerButtons, pauseButtons, panelButtons);
@@ -75,7 +79,7 @@ public static class BattleHud
     }
 
     /// <summary>The four counters in a row from the strip's left end.</summary>
-    private static TextInkViewer BuildCounters(EngineHost host, SceneObject strip, BattleHudContent content, BattleRefs refs)
+    private static TextInkViewer BuildCounters(EngineHost host, SceneObject strip, TextTable texts, BattleRefs refs)
     {
         var viewer = strip.Add(new TextInkViewer
         {
@@ -85,10 +89,10 @@ public static class BattleHud
             enemySpawner = refs.EnemySpawner,
         });
         var row = Layout.Row(BattleInterfaceBuilder.Strip.Inset(20f, 0f), Anchor.Left, spacing: 10f);
-        viewer.textPlayerHP = Counter(host, strip, "PlayerHPText", "ui.heart", content.Text("life"), row.Add(CounterSize).Box);
-        viewer.textPlayerGold = Counter(host, strip, "PlayerGoldText", "ui.gold", content.Text("gold"), row.Add(CounterSize).Box);
-        viewer.textWave = Counter(host, strip, "WaveText", "ui.star", content.Text("wave"), row.Add(CounterSize).Box);
-        viewer.textEnemyCount = Counter(host, strip, "EnemyCountText", "enemy.grunt", content.Text("enemies"), row.Add(CounterSize).Box);
+        viewer.textPlayerHP = Counter(host, strip, "PlayerHPText", "ui.heart", texts.Get("life"), row.Add(CounterSize).Box);
+        viewer.textPlayerGold = Counter(host, strip, "PlayerGoldText", "ui.gold", texts.Get("gold"), row.Add(CounterSize).Box);
+        viewer.textWave = Counter(host, strip, "WaveText", "ui.star", texts.Get("wave"), row.Add(CounterSize).Box);
+        viewer.textEnemyCount = Counter(host, strip, "EnemyCountText", "enemy.grunt", texts.Get("enemies"), row.Add(CounterSize).Box);
         return viewer;
     }
 
@@ -108,7 +112,7 @@ public static class BattleHud
 
     /// <summary>The start-wave, speed and pause buttons in a row to the strip's right end.</summary>
     private static (Button StartWave, Button Speed, Button Pause) BuildStripButtons(EngineHost host, SceneObject strip,
-        BattleHudContent content, BattleRefs refs, GameManager gameManager)
+        TextTable texts, BattleRefs refs, GameManager gameManager)
     {
         var row = Layout.Row(BattleInterfaceBuilder.Strip.Inset(20f, 0f), Anchor.Right, spacing: 20f);
         var startWaveSlot = row.Add(StartWaveSize);
@@ -116,12 +120,12 @@ public static class BattleHud
         // the pause button stands a little apart from the two that run the battle
         var pauseSlot = row.Gap(5f).Add(StripButtonSize);
 
-        var startWave = Widgets.TextButton(host, strip, "WaveStartButton", content.Text("startWave"), startWaveSlot.Box, Palette.GoButton,
+        var startWave = Widgets.TextButton(host, strip, "WaveStartButton", texts.Get("startWave"), startWaveSlot.Box, Palette.GoButton,
             refs.WaveSystem.StartWave, 24f);
         startWave.Object.Add(new ButtonLook());
         startWave.Object.Add(new StartWaveLook { button = startWave, waveSystem = refs.WaveSystem, enemySpawner = refs.EnemySpawner });
         var speed = Widgets.Button(host, strip, "SpeedButton", speedSlot.Box, Palette.BlueButton, gameManager.TestTime);
-        Widgets.Text(host, speed.Object, "TimeX2Text", content.Text("speed"), speedSlot.Box, 28f, Colour.White, bold: true);
+        Widgets.Text(host, speed.Object, "TimeX2Text", texts.Get("speed"), speedSlot.Box, 28f, Colour.White, bold: true);
         var pause = Widgets.Button(host, strip, "PauseButton", pauseSlot.Box, Palette.GreyButton, gameManager.GamePause);
         // the pause sign: two upright bars
         var bars = Layout.Row(pauseSlot.Box, Anchor.Centre, spacing: 9f);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Scenes.Battle;
@@ -43,13 +44,13 @@ public static class BattleInterfaceBuilder
     }
 
     /// <summary>The three item counters at the foot of the right column; their labels show the starting counts.</summary>
-    public static void ItemCounters(EngineHost host, SceneObject hud, StageItems items)
+    public static void ItemCounters(EngineHost host, SceneObject hud, StageItems items, TextTable texts)
     {
         (string Name, string Picture, string Title, int Count)[] slots =
         [
-            ("Item01Count", "item.grenade", "수류탄", items.Grenade),
-            ("Item02Count", "item.flashbang", "섬광탄", items.FlashBang),
-            ("Item03Count", "item.stim", "스팀팩", items.StimPack),
+            ("Item01Count", "item.grenade", texts.Get("grenade"), items.Grenade),
+            ("Item02Count", "item.flashbang", texts.Get("flashBang"), items.FlashBang),
+            ("Item03Count", "item.stim", texts.Get("stimPack"), items.StimPack),
         ];
         var column = Layout.Column(Column.InsetSides(bottom: 15f), Anchor.Bottom, spacing: 10f);
         var places = slots.Select(_ => column.Add(ItemSlotSize)).ToArray();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Towers;
 using Waypost.Game.Ui;
 
@@ -21,7 +22,7 @@ public static class PauseMenuBuilder
     public static readonly Vector2 ButtonSize = new(320, 62);
 
     /// <summary>A panel in the middle of the screen: the title on top and the four buttons in a column below it.</summary>
-    public static (SceneObject Menu, PauseMenuButtons Buttons) Build(EngineHost host, BattleHudContent content, GameManager gameManager)
+    public static (SceneObject Menu, PauseMenuButtons Buttons) Build(EngineHost host, TextTable texts, GameManager gameManager)
     {
         var canvas = Widgets.Canvas(host, "PauseCanvas", CanvasOrder);
         var menu = Widgets.Panel(host, canvas, "PauseMenu", Layout.Screen, Palette.Dim, cornerRadius: 0f).Object;
@@ -32,9 +33,9 @@ public static class PauseMenuBuilder
         var title = column.Add(TitleSize);
         column.Gap(14f);
         var slots = Enumerable.Range(0, 4).Select(_ => column.Add(ButtonSize)).ToArray();
-        Widgets.Text(host, menu, "PauseTitle", content.Text("pauseTitle"), title.Box, 40f, Colour.White, bold: true);
+        Widgets.Text(host, menu, "PauseTitle", texts.Get("pauseTitle"), title.Box, 40f, Colour.White, bold: true);
         Button MenuButton(int i, string name, string text, Colour colour, Action onClick) =>
-            Widgets.TextButton(host, menu, name, content.Text(text), slots[i].Box, colour, onClick, 26f);
+            Widgets.TextButton(host, menu, name, texts.Get(text), slots[i].Box, colour, onClick, 26f);
         var resume = MenuButton(0, "ResumeButton", "resume", Palette.GoButton, () => menu.SetShown(false));
         var stages = MenuButton(1, "StageSelectButton", "stageSelect", Palette.BlueButton, gameManager.SceneChange);
         var restart = MenuButton(2, "RestartButton", "restart", Palette.GreyButton, gameManager.SceneReload);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Hud;
 using Waypost.Game.Meta;
 using Waypost.Game.Placement;
@@ -37,7 +38,7 @@ public static class TowerColumnBuilder
     public static readonly Vector2 CancelSize = new(180, 48);
 
     /// <summary>From the column's top: the title, the tower buttons two to a row, and the cancel button.</summary>
-    public static (Button[] Towers, Button Cancel) Build(EngineHost host, SceneObject canvas, BattleHudContent content,
+    public static (Button[] Towers, Button Cancel) Build(EngineHost host, SceneObject canvas, TextTable texts,
         TowerSpawner spawner, PlayerGold gold, TowerTemplate[] templates)
     {
         var stack = Layout.Column(BattleInterfaceBuilder.Column.InsetSides(top: 4f), Anchor.Top, spacing: 4f);
@@ -47,14 +48,14 @@ public static class TowerColumnBuilder
         var cancelSlot = stack.Add(CancelSize);
 
         var column = host.CreateObject("TowerColumn", canvas);
-        var title = Widgets.Text(host, column, "TowersTitle", content.Text("towers"), titleSlot.Box, 21f, Palette.SoftText, bold: true);
+        var title = Widgets.Text(host, column, "TowersTitle", texts.Get("towers"), titleSlot.Box, 21f, Palette.SoftText, bold: true);
         column.Add(new PlacementHint
         {
             towerSpawner = spawner,
             title = title,
             idleText = title.Text,
             idleColour = title.Colour,
-            placingText = content.Text("placing"),
+            placingText = texts.Get("placing"),
         });
         var count = Math.Min(ButtonNames.Length, templates.Length);
         var cells = Layout.Grid(gridSlot.Box, Anchor.Top, 2, ButtonSize, ButtonSpacing, count);
@@ -64,7 +65,7 @@ public static class TowerColumnBuilder
             buttons[kind] = TowerButton(host, column, kind, cells[kind], spawner, gold, templates[kind]);
             if (kind >= OpenKinds) buttons[kind].Enabled = false;
         }
-        var cancel = Widgets.TextButton(host, column, CancelName, content.Text("cancel"), cancelSlot.Box, Palette.RedButton, spawner.TowerDelete, 20f);
+        var cancel = Widgets.TextButton(host, column, CancelName, texts.Get("cancel"), cancelSlot.Box, Palette.RedButton, spawner.TowerDelete, 20f);
         cancel.Object.Add(new ButtonLook());
         column.Add(new PurchaseButtonUnlock
         {

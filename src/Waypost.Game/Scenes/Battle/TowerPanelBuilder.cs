@@ -3,6 +3,7 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Hud;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
@@ -30,13 +31,21 @@ public static class TowerPanelBuilder
     /// descriptions; the upgrade and sell buttons along the foot; the close button in the top right corner.
     /// </summary>
     public static (TowerDataViewer Viewer, TowerAttackRange Range, TowerPanelButtons Buttons) Build(EngineHost host, SceneObject canvas,
-        BattleHudContent content, SystemTextViewer messages)
+        TextTable texts, SystemTextViewer messages)
     {
         var range = BuildRangeCircle(host);
         var box = new Box(RightCentre, Size);
 
         var panel = Widgets.Panel(host, canvas, "TowerPanel", box, Palette.Panel, 18f).Object;
-        var viewer = new TowerDataViewer { towerAttackRange = range, systemTextViewer = messages };
+        var viewer = new TowerDataViewer
+        {
+            towerAttackRange = range,
+            systemTextViewer = messages,
+            levelPrefix = texts.Get("levelPrefix"),
+            rangePrefix = texts.Get("rangePrefix"),
+            damagePrefix = texts.Get("damagePrefix"),
+            ratePrefix = texts.Get("ratePrefix"),
+        };
 
         var picture = box.InsetSides(left: 14f, top: 14f).Pin(Anchor.TopLeft, new Vector2(88));
         Widgets.Panel(host, panel, "PictureBack", picture, Palette.Chip, 14f, catchesHits: false);
@@ -62,18 +71,18 @@ public static class TowerPanelBuilder
 
         var buttons = Layout.Row(box.InsetSides(bottom: 10f), Anchor.Bottom, spacing: 10f);
         var (upgradeSlot, sellSlot) = (buttons.Add(PriceButtonSize), buttons.Add(PriceButtonSize));
-        var upgrade = PriceButton(host, panel, "UpgradeButton", content.Text("upgrade"), upgradeSlot.Box, Palette.GoButton,
+        var upgrade = PriceButton(host, panel, "UpgradeButton", texts.Get("upgrade"), upgradeSlot.Box, Palette.GoButton,
             viewer.onClickEventTowerUpgrade, out var upgradeCost, out var upgradeRow);
         viewer.textUpgradeCost = upgradeCost;
         viewer.buttonUpgrade = upgrade;
-        var maxLevel = Widgets.Text(host, upgrade.Object, "MaxLevel", content.Text("maxLevel"),
+        var maxLevel = Widgets.Text(host, upgrade.Object, "MaxLevel", texts.Get("maxLevel"),
             new Box(upgradeSlot.Centre + new Vector2(0, -14), new Vector2(150, 26)), 18f, Colour.White, bold: true);
         upgrade.Object.Add(new UpgradeButtonLook { button = upgrade, costRow = upgradeRow, maxLevel = maxLevel.Object });
-        var sell = PriceButton(host, panel, "SellButton", content.Text("sell"), sellSlot.Box, Palette.OrangeButton,
+        var sell = PriceButton(host, panel, "SellButton", texts.Get("sell"), sellSlot.Box, Palette.OrangeButton,
             viewer.onClickEventTowerSell, out var sellCost, out _);
         viewer.textSellCost = sellCost;
 
-        var close = Widgets.TextButton(host, panel, "CloseButton", "X", box.Inset(8f).Pin(Anchor.TopRight, new Vector2(36)),
+        var close = Widgets.TextButton(host, panel, "CloseButton", texts.Get("close"), box.Inset(8f).Pin(Anchor.TopRight, new Vector2(36)),
             Palette.GreyButton, viewer.OffPanel, 20f);
         panel.Add(viewer);
         var anchor = host.CreateObject("TowerPanelPlacer", canvas);

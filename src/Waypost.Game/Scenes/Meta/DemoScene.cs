@@ -3,6 +3,7 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Content;
+using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Scenes.Meta;
@@ -13,8 +14,7 @@ namespace Waypost.Game.Scenes.Meta;
 /// </summary>
 public static class DemoScene
 {
-    public const string MoneyLine = "업그레이드에 필요한 재화가 부족합니다..";
-    public const string MoneyLineEnglish = "System : Not enough money...";
+    public static readonly ScreenTexts Texts = new("demo", ["title", "hint", "press", "pressCount", "start"]);
 
     public static readonly Vector2 ButtonSize = new(300, 72);
 
@@ -22,27 +22,30 @@ public static class DemoScene
 
     public static void Build(EngineHost host)
     {
+        var library = ContentLibrary.Of(host);
+        var texts = TextTable.Of(library, Texts);
+        var messages = BattleHudContent.Of(library);
         BuildField(host);
 
         var canvas = Widgets.Canvas(host, "Canvas");
-        Widgets.Text(host, canvas, "Title", "Waypost", new Box(new Vector2(640, 650), new Vector2(1100, 84)), 56, Colour.White, bold: true);
+        Widgets.Text(host, canvas, "Title", texts.Get("title"), new Box(new Vector2(640, 650), new Vector2(1100, 84)), 56, Colour.White, bold: true);
         var buttons = Layout.Row(Box.At(new Vector2(640, 290)), Anchor.Centre, spacing: 40f);
         var (press, start) = (buttons.Add(ButtonSize), buttons.Add(ButtonSize));
         // the counter stands under the button it counts
-        var counter = Widgets.Text(host, canvas, "Counter", "버튼을 눌러 보세요", new Box(press.Centre + new Vector2(0, -80), new Vector2(1100, 45)),
+        var counter = Widgets.Text(host, canvas, "Counter", texts.Get("hint"), new Box(press.Centre + new Vector2(0, -80), new Vector2(1100, 45)),
             30, Colour.White);
 
         var panel = Layout.Screen.InsetSides(bottom: 78f).Pin(Anchor.Bottom, new Vector2(1180, 64));
         var band = Widgets.Panel(host, canvas, "MessagePanel", panel, Palette.Shade, 14, catchesHits: false).Object;
-        Widgets.Text(host, band, "MoneyLine", MoneyLine, new Box(panel.Centre + new Vector2(-230, 0), new Vector2(1100, 45)),
+        Widgets.Text(host, band, "MoneyLine", messages.Message(SystemType.Upgrade), new Box(panel.Centre + new Vector2(-230, 0), new Vector2(1100, 45)),
             30, Palette.BrightGoldText, bold: true);
-        Widgets.Text(host, band, "MoneyLineEnglish", MoneyLineEnglish,
+        Widgets.Text(host, band, "MoneyLineEnglish", messages.Message(SystemType.Money),
             new Box(panel.Centre + new Vector2(320, 0), new Vector2(1100, 39)), 26, Colour.White);
 
         var presses = 0;
-        Widgets.TextButton(host, canvas, "PressButton", "눌러 보기", press.Box, Palette.BrightBlueButton,
-            () => counter.Text = $"{++presses}번 눌렀습니다", 32, cornerRadius: 16);
-        Widgets.TextButton(host, canvas, "StartButton", "스테이지 1 시작", start.Box, Palette.GoButton,
+        Widgets.TextButton(host, canvas, "PressButton", texts.Get("press"), press.Box, Palette.BrightBlueButton,
+            () => counter.Text = texts.Format("pressCount", ++presses), 32, cornerRadius: 16);
+        Widgets.TextButton(host, canvas, "StartButton", texts.Get("start"), start.Box, Palette.GoButton,
             () => host.LoadScene(SceneNames.Stage1), 32, cornerRadius: 16);
     }
 
