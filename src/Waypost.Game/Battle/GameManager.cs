@@ -29,6 +29,10 @@ public sealed class GameManager : Behaviour
 
     public Label? timeText;
 
+    /// <summary>What the speed label reads at normal and at double speed (scene data, from the screen's text table).</summary>
+    public string normalSpeedText = "";
+    public string doubleSpeedText = "";
+
     protected override void OnSceneStart()
     {
         IsPause = false;
@@ -68,12 +72,12 @@ public sealed class GameManager : Behaviour
         if (tiemx2 == 1f)
         {
             tiemx2 = 2f;
-            if (timeText is not null) timeText.Text = "X2";
+            if (timeText is not null) timeText.Text = doubleSpeedText;
         }
         else
         {
             tiemx2 = 1f;
-            if (timeText is not null) timeText.Text = "X1";
+            if (timeText is not null) timeText.Text = normalSpeedText;
         }
     }
 

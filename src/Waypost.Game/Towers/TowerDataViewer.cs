@@ -36,6 +36,12 @@ public sealed class TowerDataViewer : Behaviour
     public SystemTextViewer? systemTextViewer;
     public TowerWeapon? currentTower;
 
+    /// <summary>The words before the numbers of the level, range, damage and interval lines (scene data, from the screen's text table).</summary>
+    public string levelPrefix = "";
+    public string rangePrefix = "";
+    public string damagePrefix = "";
+    public string ratePrefix = "";
+
     protected override void OnCreated() => OffPanel();
 
     protected override void OnFrame()
@@ -74,8 +80,8 @@ public sealed class TowerDataViewer : Behaviour
         if (imageTower is not null) imageTower.Picture = tower.TowerSprite;
         SetText(textDamage, DamageLine(tower.Damage, tower.addedDamage));
         SetText(textRate, RateLine(tower.Rate, tower.buffASD));
-        SetText(textRange, "RANGE: " + F2(tower.Range));
-        SetText(textLevel, "LEVEL: " + tower.Level.ToString(CultureInfo.InvariantCulture));
+        SetText(textRange, rangePrefix + F2(tower.Range));
+        SetText(textLevel, levelPrefix + tower.Level.ToString(CultureInfo.InvariantCulture));
         SetText(textUpgradeCost, tower.UpgradeCost.ToString(CultureInfo.InvariantCulture));
         SetText(textSellCost, tower.SellCost.ToString(CultureInfo.InvariantCulture));
         if (skillImage is not null) skillImage.Picture = tower.SkillIcon;
@@ -107,11 +113,11 @@ public sealed class TowerDataViewer : Behaviour
     /// <summary>A tower still standing: not removed, nor sold earlier in this frame.</summary>
     private static bool IsOnField([NotNullWhen(true)] TowerWeapon? tower) => tower is not null && SceneObject.Exists(tower.Object) && !tower.Object.RemovalPending;
 
-    public static string DamageLine(float damage, float addedDamage) =>
-        addedDamage != 0f ? $"DAMAGE: {F2(damage)} + <color={BuffColour}>{F2(addedDamage)}</color>" : "DAMAGE: " + F2(damage);
+    private string DamageLine(float damage, float addedDamage) =>
+        addedDamage != 0f ? $"{damagePrefix}{F2(damage)} + <color={BuffColour}>{F2(addedDamage)}</color>" : damagePrefix + F2(damage);
 
-    public static string RateLine(float rate, float buffASD) =>
-        buffASD != 0f ? $"RATE: {F2(rate)} - <color={BuffColour}>{F2(buffASD)}</color>" : "RATE: " + F2(rate);
+    private string RateLine(float rate, float buffASD) =>
+        buffASD != 0f ? $"{ratePrefix}{F2(rate)} - <color={BuffColour}>{F2(buffASD)}</color>" : ratePrefix + F2(rate);
 
     /// <summary>Seconds of cooldown left with one decimal; empty when the skill is ready.</summary>
     public static string CooldownText(float timeTicking) =>

@@ -193,7 +193,7 @@ public sealed class StageContentTests
         var stage = StageOf(scene);
         using var host = StartBattle(scene);
         var button = host.Find("WaveStartButton")!;
-        Assert.Equal(BattleHudContent.Of(Library).Text("startWave"), button.GetInChildren<Label>()!.Text);
+        Assert.Equal(BattleTexts.Of(Library).Get("startWave"), button.GetInChildren<Label>()!.Text);
         Assert.True(button.Position.Y > 648f, "the start button belongs in the top strip");
         var at = new Vector2(button.Position.X, button.Position.Y);
         host.Input.PressPrimary(at);

@@ -7,9 +7,8 @@ public sealed class BattleHudContentTests
 {
     private static string File(string fade) => $$"""
         {
-          "messages": { "Money": "a...", "Build": "b...", "Item": "c...", "Upgrade": "d.." },
           {{fade}}
-          "texts": { {{string.Join(", ", BattleHudContent.TextKeys.Select(k => $"\"{k}\": \"{k}\""))}} }
+          "messages": { "Money": "a...", "Build": "b...", "Item": "c...", "Upgrade": "d.." }
         }
         """;
 

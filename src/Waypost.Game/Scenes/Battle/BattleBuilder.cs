@@ -6,6 +6,7 @@ using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
+using Waypost.Game.Ui;
 
 namespace Waypost.Game.Scenes.Battle;
 
@@ -36,10 +37,10 @@ public static class BattleBuilder
         var stage = content.Stage;
         var wayPoints = BattleMapBuilder.Build(host, stage);
 
-        var barCanvas = BattleInterfaceBuilder.Canvas(host, "HPBarCanvas", BattleInterfaceBuilder.BarCanvasOrder);
-        var damageCanvas = BattleInterfaceBuilder.Canvas(host, "DamageTextCanvas", BattleInterfaceBuilder.DamageCanvasOrder);
-        var hud = BattleInterfaceBuilder.Canvas(host, "HUDCanvas", BattleInterfaceBuilder.HudCanvasOrder);
-        var hitCanvas = BattleInterfaceBuilder.Canvas(host, "HitCanvas", BattleInterfaceBuilder.HitCanvasOrder);
+        var barCanvas = Widgets.Canvas(host, "HPBarCanvas", BattleInterfaceBuilder.BarCanvasOrder);
+        var damageCanvas = Widgets.Canvas(host, "DamageTextCanvas", BattleInterfaceBuilder.DamageCanvasOrder);
+        var hud = Widgets.Canvas(host, "HUDCanvas", BattleInterfaceBuilder.HudCanvasOrder);
+        var hitCanvas = Widgets.Canvas(host, "HitCanvas", BattleInterfaceBuilder.HitCanvasOrder);
         var templates = BattleTemplates.Build(host, content.Enemies, damageCanvas);
 
         var stats = host.CreateObject("PlayerStats");
@@ -66,7 +67,7 @@ public static class BattleBuilder
         spawner.waveSystem = waves;
 
         BattleInterfaceBuilder.Panels(host, hud);
-        BattleInterfaceBuilder.ItemCounters(host, hud, stage.Items);
+        BattleInterfaceBuilder.ItemCounters(host, hud, stage.Items, content.Texts);
 
         return new BattleScene(waves, spawner, playerHP, playerGold, items, templates, wayPoints);
     }

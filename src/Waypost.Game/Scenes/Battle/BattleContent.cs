@@ -3,10 +3,10 @@ using Waypost.Game.Content;
 using Waypost.Game.Profile;
 namespace Waypost.Game.Scenes.Battle;
 
-/// <summary>What a battle scene is built from: the asset manifest, the enemy kinds and the stage, all checked.</summary>
-public sealed record BattleContent(AssetManifest Assets, EnemyKinds Enemies, StageMap Stage)
+/// <summary>What a battle scene is built from: the asset manifest, the enemy kinds, the stage and the screen's texts, all checked.</summary>
+public sealed record BattleContent(AssetManifest Assets, EnemyKinds Enemies, StageMap Stage, TextTable Texts)
 {
     /// <summary>Reads and checks the battle's files; a bad file stops with a <see cref="ContentError"/>.</summary>
     public static BattleContent Load(ContentLibrary library, string stageFile) =>
-        new(AssetManifest.Of(library), EnemyKinds.Of(library), StageMap.Load(library, stageFile));
+        new(AssetManifest.Of(library), EnemyKinds.Of(library), StageMap.Load(library, stageFile), BattleTexts.Of(library));
 }

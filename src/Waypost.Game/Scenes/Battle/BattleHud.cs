@@ -25,14 +25,18 @@ public static class BattleHud
     /// <summary>The interface canvas's order: above the scene's strip and column and the health bars, below the hit flash and the pause menu.</summary>
     public const int CanvasOrder = 5;
 
-    public const float StripCentreY = 684f;
+    public static readonly Vector2 CounterSize = new(160, 56);
+    public static readonly Vector2 StartWaveSize = new(190, 54);
+    public static readonly Vector2 StripButtonSize = new(100, 54);
+    public static readonly Vector2 MessageLineSize = new(560, 42);
 
     public static BattleHudParts Build(EngineHost host, BattleRefs refs)
     {
-        var content = BattleHudContent.Of(ContentLibrary.Of(host));
+        var library = ContentLibrary.Of(host);
+        var content = BattleHudContent.Of(library);
+        var texts = BattleTexts.Of(library);
         FollowThePointer(refs.TowerTemplates);
-        var canvas = host.CreateObject("HudCanvas");
-        canvas.Add(new Canvas { SortOrder = CanvasOrder });
+        var canvas = Widgets.Canvas(host, "HudCanvas", CanvasOrder);
         var messages = BuildMessageLine(host, canvas, content);
         var sellSound = host.CreateObject("TowerSellSound");
         sellSound.Add(new SoundSource { Clip = "sound.sell" });
@@ -42,10 +46,12 @@ public static class BattleHud
             enemySpawner = refs.EnemySpawner,
             waveSystem = refs.WaveSystem,
             playerHP = refs.PlayerHP,
+            normalSpeedText = texts.Get(BattleTexts.NormalSpeed),
+            doubleSpeedText = texts.Get(BattleTexts.DoubleSpeed),
         });
         var strip = host.CreateObject("HudStrip", canvas);
-        var counters = BuildCounters(host, strip, content, refs);
-        var (startWave, speed, pause) = BuildStripButtons(host, strip, content, refs, gameManager);
+        var counters = BuildCounters(host, strip, texts, refs);
+        var (startWave, speed, pause) = BuildStripButtons(host, strip, texts, refs, gameManager);
 
         var spawner = host.CreateObject("TowerSpawner").Add(new TowerSpawner
         {
@@ -54,12 +60,12 @@ public static class BattleHud
             playerGold = refs.PlayerGold,
             systemTextViewer = messages,
         });
-        var (towerButtons, cancel) = TowerColumnBuilder.Build(host, canvas, content, spawner, refs.PlayerGold, refs.TowerTemplates);
+        var (towerButtons, cancel) = TowerColumnBuilder.Build(host, canvas, texts, spawner, refs.PlayerGold, refs.TowerTemplates);
         BuildPlacementCursor(host, spawner);
-        var (panel, range, panelButtons) = TowerPanelBuilder.Build(host, canvas, content, messages);
+        var (panel, range, panelButtons) = TowerPanelBuilder.Build(host, canvas, texts, messages);
         var detector = host.CreateObject("ObjectDetector").Add(new ObjectDetector { towerSpawner = spawner, towerDataViewer = panel });
 
-        var (menu, pauseButtons) = PauseMenuBuilder.Build(host, content, gameManager);
+        var (menu, pauseButtons) = PauseMenuBuilder.Build(host, texts, gameManager);
         gameManager.menuSet = menu;
         return new BattleHudParts(canvas, counters, messages, gameManager, menu, spawner, detector, panel, range, startWave, speed, pause,
             cancel, towerButtons, pauseButtons, panelButtons);
@@ -72,7 +78,8 @@ public static class BattleHud
             if (t.followTowerPrefab.Get<ObjectFollowMousePosition>() is null) t.followTowerPrefab.Add(new ObjectFollowMousePosition());
     }
 
-    private static TextInkViewer BuildCounters(EngineHost host, SceneObject strip, BattleHudContent content, BattleRefs refs)
+    /// <summary>The four counters in a row from the strip's left end.</summary>
+    private static TextInkViewer BuildCounters(EngineHost host, SceneObject strip, TextTable texts, BattleRefs refs)
     {
         var viewer = strip.Add(new TextInkViewer
         {
@@ -81,42 +88,50 @@ public static class BattleHud
             waveSystem = refs.WaveSystem,
             enemySpawner = refs.EnemySpawner,
         });
-        viewer.textPlayerHP = Counter(host, strip, "PlayerHPText", "ui.heart", content.Text("life"), 100);
-        viewer.textPlayerGold = Counter(host, strip, "PlayerGoldText", "ui.gold", content.Text("gold"), 270);
-        viewer.textWave = Counter(host, strip, "WaveText", "ui.star", content.Text("wave"), 440);
-        viewer.textEnemyCount = Counter(host, strip, "EnemyCountText", "enemy.grunt", content.Text("enemies"), 610);
+        var row = Layout.Row(BattleInterfaceBuilder.Strip.Inset(20f, 0f), Anchor.Left, spacing: 10f);
+        viewer.textPlayerHP = Counter(host, strip, "PlayerHPText", "ui.heart", texts.Get("life"), row.Add(CounterSize).Box);
+        viewer.textPlayerGold = Counter(host, strip, "PlayerGoldText", "ui.gold", texts.Get("gold"), row.Add(CounterSize).Box);
+        viewer.textWave = Counter(host, strip, "WaveText", "ui.star", texts.Get("wave"), row.Add(CounterSize).Box);
+        viewer.textEnemyCount = Counter(host, strip, "EnemyCountText", "enemy.grunt", texts.Get("enemies"), row.Add(CounterSize).Box);
         return viewer;
     }
 
     /// <summary>A rounded chip with an icon, a small caption and the counter's value.</summary>
-    private static Label Counter(EngineHost host, SceneObject strip, string name, string icon, string caption, float centreX)
+    private static Label Counter(EngineHost host, SceneObject strip, string name, string icon, string caption, Box box)
     {
-        var chip = HudWidgets.Panel(host, strip, name + "Chip", new Vector2(centreX, StripCentreY), new Vector2(160, 56), HudWidgets.SlotColour, 14f).Object;
-        HudWidgets.Picture(host, chip, "Icon", icon, new Vector2(centreX - 56, StripCentreY), 38);
-        HudWidgets.Text(host, chip, "Caption", caption, new Vector2(centreX + 20, StripCentreY + 14), new Vector2(104, 20), 15f,
-            HudWidgets.SoftText, align: TextAlign.Left);
-        var value = HudWidgets.Text(host, chip, name, "", new Vector2(centreX + 20, StripCentreY - 8), new Vector2(104, 30), 25f,
-            Colour.White, bold: true, TextAlign.Left);
+        var chip = Widgets.Panel(host, strip, name + "Chip", box, Palette.Slot, 14f).Object;
+        var c = box.Centre;
+        Widgets.Picture(host, chip, "Icon", icon, Box.Square(c + new Vector2(-56, 0), 38));
+        Widgets.Text(host, chip, "Caption", caption, new Box(c + new Vector2(20, 14), new Vector2(104, 20)), 15f, Palette.SoftText,
+            align: TextAlign.Left);
+        var value = Widgets.Text(host, chip, name, "", new Box(c + new Vector2(20, -8), new Vector2(104, 30)), 25f, Colour.White, bold: true,
+            TextAlign.Left);
         value.RichText = true;
         return value;
     }
 
+    /// <summary>The start-wave, speed and pause buttons in a row to the strip's right end.</summary>
     private static (Button StartWave, Button Speed, Button Pause) BuildStripButtons(EngineHost host, SceneObject strip,
-        BattleHudContent content, BattleRefs refs, GameManager gameManager)
+        TextTable texts, BattleRefs refs, GameManager gameManager)
     {
-        var startWave = HudWidgets.TextButton(host, strip, "WaveStartButton", content.Text("startWave"), new Vector2(920, StripCentreY),
-            new Vector2(190, 54), HudWidgets.GoButton, refs.WaveSystem.StartWave, 24f);
+        var row = Layout.Row(BattleInterfaceBuilder.Strip.Inset(20f, 0f), Anchor.Right, spacing: 20f);
+        var startWaveSlot = row.Add(StartWaveSize);
+        var speedSlot = row.Add(StripButtonSize);
+        // the pause button stands a little apart from the two that run the battle
+        var pauseSlot = row.Gap(5f).Add(StripButtonSize);
+
+        var startWave = Widgets.TextButton(host, strip, "WaveStartButton", texts.Get("startWave"), startWaveSlot.Box, Palette.GoButton,
+            refs.WaveSystem.StartWave, 24f);
         startWave.Object.Add(new ButtonLook());
         startWave.Object.Add(new StartWaveLook { button = startWave, waveSystem = refs.WaveSystem, enemySpawner = refs.EnemySpawner });
-        var speed = HudWidgets.Button(host, strip, "SpeedButton", new Vector2(1085, StripCentreY), new Vector2(100, 54),
-            HudWidgets.BlueButton, gameManager.TestTime);
-        HudWidgets.Text(host, speed.Object, "TimeX2Text", content.Text("speed"), new Vector2(1085, StripCentreY), new Vector2(100, 54), 28f,
-            Colour.White, bold: true);
-        var pause = HudWidgets.Button(host, strip, "PauseButton", new Vector2(1210, StripCentreY), new Vector2(100, 54),
-            HudWidgets.GreyButton, gameManager.GamePause);
+        var speed = Widgets.Button(host, strip, "SpeedButton", speedSlot.Box, Palette.BlueButton, gameManager.TestTime);
+        Widgets.Text(host, speed.Object, "TimeX2Text", texts.Get("speed"), speedSlot.Box, 28f, Colour.White, bold: true);
+        var pause = Widgets.Button(host, strip, "PauseButton", pauseSlot.Box, Palette.GreyButton, gameManager.GamePause);
         // the pause sign: two upright bars
-        HudWidgets.Panel(host, pause.Object, "BarLeft", new Vector2(1201, StripCentreY), new Vector2(9, 28), Colour.White, 3f, catchesHits: false);
-        HudWidgets.Panel(host, pause.Object, "BarRight", new Vector2(1219, StripCentreY), new Vector2(9, 28), Colour.White, 3f, catchesHits: false);
+        var bars = Layout.Row(pauseSlot.Box, Anchor.Centre, spacing: 9f);
+        var (left, right) = (bars.Add(new Vector2(9, 28)), bars.Add(new Vector2(9, 28)));
+        Widgets.Panel(host, pause.Object, "BarLeft", left.Box, Colour.White, 3f, catchesHits: false);
+        Widgets.Panel(host, pause.Object, "BarRight", right.Box, Colour.White, 3f, catchesHits: false);
         return (startWave, speed, pause);
     }
 
@@ -139,11 +154,9 @@ public static class BattleHud
     /// <summary>The message line at the foot of the map, on a band that fades with it. Invisible until the first message.</summary>
     private static SystemTextViewer BuildMessageLine(EngineHost host, SceneObject canvas, BattleHudContent content)
     {
-        var centre = new Vector2(540, 30);
-        var band = HudWidgets.Panel(host, canvas, "SystemTextBand", centre, new Vector2(560, 42), new Colour(0f, 0f, 0f, 0f), 12f,
-            catchesHits: false);
-        var label = HudWidgets.Text(host, band.Object, "SystemText", "", centre, new Vector2(560, 42), 23f, new Colour(1f, 0.88f, 0.4f, 0f),
-            bold: true);
+        var box = BattleInterfaceBuilder.Map.InsetSides(bottom: 9f).Pin(Anchor.Bottom, MessageLineSize);
+        var band = Widgets.Panel(host, canvas, "SystemTextBand", box, Palette.MessageBand, 12f, catchesHits: false);
+        var label = Widgets.Text(host, band.Object, "SystemText", "", box, 23f, Palette.MessageText, bold: true);
         band.Object.Add(new MessageBackdrop { line = label });
         label.Object.Add(new InkAlpha { lerpTime = content.MessageFadeSeconds });
         return label.Object.Add(new SystemTextViewer { messages = content.Messages });

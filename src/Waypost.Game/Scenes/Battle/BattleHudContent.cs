@@ -5,18 +5,18 @@ using Waypost.Game.Ui;
 namespace Waypost.Game.Scenes.Battle;
 
 /// <summary>
-/// The battle screen's interface texts from content/hud/battle_hud.json: the message table of the
-/// message line (by <see cref="SystemType"/>), its fade time and the labels of counters and buttons.
+/// The message line's table from content/hud/battle_hud.json: the game's one list of system
+/// messages (by <see cref="SystemType"/>) and their fade time. The screen's other texts are in its
+/// text table (<see cref="BattleTexts"/>).
 /// </summary>
 public sealed class BattleHudContent
 {
     public const string File = "hud/battle_hud.json";
 
-    private BattleHudContent(string[] messages, float messageFadeSeconds, IReadOnlyDictionary<string, string> texts)
+    private BattleHudContent(string[] messages, float messageFadeSeconds)
     {
         Messages = messages;
         MessageFadeSeconds = messageFadeSeconds;
-        Texts = texts;
     }
 
     /// <summary>The message table, indexed by <see cref="SystemType"/>.</summary>
@@ -24,16 +24,8 @@ public sealed class BattleHudContent
 
     public float MessageFadeSeconds { get; }
 
-    public IReadOnlyDictionary<string, string> Texts { get; }
-
-    /// <summary>Every label the battle screen needs; the file must give each of them.</summary>
-    public static readonly string[] TextKeys =
-    [
-        "life", "gold", "wave", "enemies", "startWave", "speed", "towers", "cancel", "placing",
-        "pauseTitle", "resume", "stageSelect", "restart", "exit", "upgrade", "sell", "maxLevel",
-    ];
-
-    public string Text(string key) => Texts[key];
+    /// <summary>The message of a type, as the message line shows it.</summary>
+    public string Message(SystemType type) => Messages[(int)type];
 
     public static BattleHudContent Of(ContentLibrary library) => library.Get(File, l => Check(File, l.Read<HudFile>(File)));
 
@@ -51,15 +43,9 @@ public sealed class BattleHudContent
             mc.Text(nameof(SystemType.Item), m.Item),
             mc.Text(nameof(SystemType.Upgrade), m.Upgrade),
         ];
-        var texts = check.Present("texts", f.texts);
-        var tc = check.For("texts");
-        foreach (var key in TextKeys)
-            tc.Text(key, texts.TryGetValue(key, out var t) ? t : null);
-        foreach (var key in texts.Keys)
-            if (Array.IndexOf(TextKeys, key) < 0) throw tc.Fail(key, "is not a text of the battle screen");
         // a file that gives no fade time leaves the fader's own
         var fade = f.messageFadeSeconds is { } given ? check.Positive("messageFadeSeconds", given) : InkAlpha.DefaultLerpTime;
-        return new BattleHudContent(messages, fade, texts);
+        return new BattleHudContent(messages, fade);
     }
 
 #pragma warning disable CS0649 // filled in by the JSON reader
@@ -67,7 +53,6 @@ public sealed class BattleHudContent
     {
         public MessagesEntry? messages;
         public float? messageFadeSeconds;
-        public Dictionary<string, string>? texts;
     }
 
     private sealed class MessagesEntry

@@ -1,9 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
-using Waypost.Game.Towers;
+using Waypost.Game.Content;
+using Waypost.Game.Ui;
 
 namespace Waypost.Game.Scenes.Battle;
 
@@ -25,77 +26,47 @@ public static class BattleInterfaceBuilder
     /// <summary>Right edge of the map area; the right column lies beyond it.</summary>
     public const float MapRight = 1080f;
 
-    public static readonly Colour StripColour = new(0.12f, 0.15f, 0.22f, 0.97f);
-    public static readonly Colour ColumnColour = new(0.15f, 0.18f, 0.26f, 0.97f);
-    public static readonly Colour SlotColour = new(0.23f, 0.27f, 0.37f);
-    public static readonly Colour HitColour = new(0.9f, 0.05f, 0.05f, 0f);
+    /// <summary>The map, from the screen's bottom left corner to the strip and the column.</summary>
+    public static Box Map { get; } = Box.FromEdges(0f, 0f, MapRight, MapTop);
 
-    public static SceneObject Canvas(EngineHost host, string name, int order)
-    {
-        var canvas = host.CreateObject(name);
-        canvas.Add(new Canvas { SortOrder = order });
-        return canvas;
-    }
+    /// <summary>The strip across the top of the screen, above the map.</summary>
+    public static Box Strip { get; } = Box.FromEdges(0f, MapTop, MainCamera.ScreenWidth, MainCamera.ScreenHeight);
+
+    /// <summary>The column right of the map, below the strip.</summary>
+    public static Box Column { get; } = Box.FromEdges(MapRight, 0f, MainCamera.ScreenWidth, MapTop);
+
+    public static readonly Vector2 ItemSlotSize = new(180, 66);
 
     public static void Panels(EngineHost host, SceneObject hud)
     {
-        Panel(host, hud, "TopStrip", new Vector3(640f, (MapTop + MainCamera.ScreenHeight) / 2f, 0f),
-            new Vector2(MainCamera.ScreenWidth, MainCamera.ScreenHeight - MapTop), StripColour);
-        Panel(host, hud, "RightColumn", new Vector3((MapRight + MainCamera.ScreenWidth) / 2f, MapTop / 2f, 0f),
-            new Vector2(MainCamera.ScreenWidth - MapRight, MapTop), ColumnColour);
+        Widgets.Panel(host, hud, "TopStrip", Strip, Palette.Strip, cornerRadius: 0f);
+        Widgets.Panel(host, hud, "RightColumn", Column, Palette.Column, cornerRadius: 0f);
     }
 
     /// <summary>The three item counters at the foot of the right column; their labels show the starting counts.</summary>
-    public static void ItemCounters(EngineHost host, SceneObject hud, StageItems items)
+    public static void ItemCounters(EngineHost host, SceneObject hud, StageItems items, TextTable texts)
     {
         (string Name, string Picture, string Title, int Count)[] slots =
         [
-            ("Item01Count", "item.grenade", "수류탄", items.Grenade),
-            ("Item02Count", "item.flashbang", "섬광탄", items.FlashBang),
-            ("Item03Count", "item.stim", "스팀팩", items.StimPack),
+            ("Item01Count", "item.grenade", texts.Get("grenade"), items.Grenade),
+            ("Item02Count", "item.flashbang", texts.Get("flashBang"), items.FlashBang),
+            ("Item03Count", "item.stim", texts.Get("stimPack"), items.StimPack),
         ];
-        var x = (MapRight + MainCamera.ScreenWidth) / 2f;
+        var column = Layout.Column(Column.InsetSides(bottom: 15f), Anchor.Bottom, spacing: 10f);
+        var places = slots.Select(_ => column.Add(ItemSlotSize)).ToArray();
         for (var i = 0; i < slots.Length; i++)
         {
             var (name, picture, title, count) = slots[i];
-            var y = 200f - i * 76f;
-            var slot = Panel(host, hud, $"ItemSlot0{i + 1}", new Vector3(x, y, 0f), new Vector2(180f, 66f), SlotColour);
-            slot.Get<Image>()!.CornerRadius = 12f;
-            var icon = host.CreateObject("Icon", slot);
-            icon.Position = new Vector3(x - 58f, y, 0f);
-            icon.Add(new InterfaceRect { Size = new Vector2(48f, 48f) });
-            icon.Add(new Image { Picture = picture, CatchesHits = false });
-            Text(host, slot, "Title", title, new Vector3(x + 22f, y + 14f, 0f), new Vector2(130f, 24f), 17f, new Colour(0.8f, 0.85f, 0.95f));
-            var counter = Text(host, slot, name, count.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                new Vector3(x + 22f, y - 12f, 0f), new Vector2(130f, 30f), 26f, Colour.White);
-            counter.Bold = true;
+            var box = places[i].Box;
+            var slot = Widgets.Panel(host, hud, $"ItemSlot0{i + 1}", box, Palette.Slot, cornerRadius: 12f).Object;
+            Widgets.Picture(host, slot, "Icon", picture, box.InsetSides(left: 8f).Pin(Anchor.Left, new Vector2(48f)));
+            Widgets.Text(host, slot, "Title", title, new Box(box.Centre + new Vector2(22f, 14f), new Vector2(130f, 24f)), 17f, Palette.PaleText);
+            Widgets.Text(host, slot, name, count.ToString(CultureInfo.InvariantCulture),
+                new Box(box.Centre + new Vector2(22f, -12f), new Vector2(130f, 30f)), 26f, Colour.White, bold: true);
         }
     }
 
     /// <summary>The full-screen red overlay, clear until the base is hit; it lets the pointer through.</summary>
-    public static Image HitOverlay(EngineHost host, SceneObject canvas)
-    {
-        var overlay = host.CreateObject("HitImage", canvas);
-        overlay.Position = new Vector3(MainCamera.ScreenWidth / 2f, MainCamera.ScreenHeight / 2f, 0f);
-        overlay.Add(new InterfaceRect { Size = new Vector2(MainCamera.ScreenWidth, MainCamera.ScreenHeight) });
-        return overlay.Add(new Image { Colour = HitColour, CatchesHits = false });
-    }
-
-    private static Label Text(EngineHost host, SceneObject parent, string name, string text, Vector3 at, Vector2 size, float fontSize,
-        Colour colour, TextAlign align = TextAlign.Centre)
-    {
-        var obj = host.CreateObject(name, parent);
-        obj.Position = at;
-        obj.Add(new InterfaceRect { Size = size });
-        return obj.Add(new Label { Text = text, FontSize = fontSize, Colour = colour, Align = align });
-    }
-
-    private static SceneObject Panel(EngineHost host, SceneObject parent, string name, Vector3 at, Vector2 size, Colour colour)
-    {
-        var panel = host.CreateObject(name, parent);
-        panel.Position = at;
-        panel.Add(new InterfaceRect { Size = size });
-        panel.Add(new Image { Colour = colour });
-        return panel;
-    }
+    public static Image HitOverlay(EngineHost host, SceneObject canvas) =>
+        Widgets.Panel(host, canvas, "HitImage", Layout.Screen, Palette.Hit, cornerRadius: 0f, catchesHits: false);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Towers;
 using Waypost.Game.Ui;
 
@@ -16,25 +17,29 @@ public static class PauseMenuBuilder
     /// <summary>Drawn above the whole battle interface.</summary>
     public const int CanvasOrder = 100;
 
-    public static (SceneObject Menu, PauseMenuButtons Buttons) Build(EngineHost host, BattleHudContent content, GameManager gameManager)
-    {
-        var canvas = host.CreateObject("PauseCanvas");
-        canvas.Add(new Canvas { SortOrder = CanvasOrder });
-        var menu = HudWidgets.Panel(host, canvas, "PauseMenu", new Vector2(640, 360), new Vector2(1280, 720),
-            new Colour(0.02f, 0.03f, 0.06f, 0.62f), cornerRadius: 0f).Object;
-        HudWidgets.Panel(host, menu, "PausePanel", new Vector2(640, 360), new Vector2(440, 430), HudWidgets.PanelColour, 22f);
-        HudWidgets.Text(host, menu, "PauseTitle", content.Text("pauseTitle"), new Vector2(640, 525), new Vector2(400, 56), 40f,
-            Colour.White, bold: true);
+    public static readonly Vector2 PanelSize = new(440, 430);
+    public static readonly Vector2 TitleSize = new(400, 56);
+    public static readonly Vector2 ButtonSize = new(320, 62);
 
-        var size = new Vector2(320, 62);
-        var resume = HudWidgets.TextButton(host, menu, "ResumeButton", content.Text("resume"), new Vector2(640, 440), size,
-            HudWidgets.GoButton, () => menu.SetShown(false), 26f);
-        var stages = HudWidgets.TextButton(host, menu, "StageSelectButton", content.Text("stageSelect"), new Vector2(640, 366), size,
-            HudWidgets.BlueButton, gameManager.SceneChange, 26f);
-        var restart = HudWidgets.TextButton(host, menu, "RestartButton", content.Text("restart"), new Vector2(640, 292), size,
-            HudWidgets.GreyButton, gameManager.SceneReload, 26f);
-        var exit = HudWidgets.TextButton(host, menu, "ExitButton", content.Text("exit"), new Vector2(640, 218), size,
-            HudWidgets.RedButton, gameManager.GameExit, 26f);
+    /// <summary>A panel in the middle of the screen: the title on top and the four buttons in a column below it.</summary>
+    public static (SceneObject Menu, PauseMenuButtons Buttons) Build(EngineHost host, TextTable texts, GameManager gameManager)
+    {
+        var canvas = Widgets.Canvas(host, "PauseCanvas", CanvasOrder);
+        var menu = Widgets.Panel(host, canvas, "PauseMenu", Layout.Screen, Palette.Dim, cornerRadius: 0f).Object;
+        var panel = Layout.Screen.Pin(Anchor.Centre, PanelSize);
+        Widgets.Panel(host, menu, "PausePanel", panel, Palette.Panel, 22f);
+
+        var column = Layout.Column(panel.InsetSides(top: 22f), Anchor.Top, spacing: 12f);
+        var title = column.Add(TitleSize);
+        column.Gap(14f);
+        var slots = Enumerable.Range(0, 4).Select(_ => column.Add(ButtonSize)).ToArray();
+        Widgets.Text(host, menu, "PauseTitle", texts.Get("pauseTitle"), title.Box, 40f, Colour.White, bold: true);
+        Button MenuButton(int i, string name, string text, Colour colour, Action onClick) =>
+            Widgets.TextButton(host, menu, name, texts.Get(text), slots[i].Box, colour, onClick, 26f);
+        var resume = MenuButton(0, "ResumeButton", "resume", Palette.GoButton, () => menu.SetShown(false));
+        var stages = MenuButton(1, "StageSelectButton", "stageSelect", Palette.BlueButton, gameManager.SceneChange);
+        var restart = MenuButton(2, "RestartButton", "restart", Palette.GreyButton, gameManager.SceneReload);
+        var exit = MenuButton(3, "ExitButton", "exit", Palette.RedButton, gameManager.GameExit);
         menu.SetShown(false);
         return (menu, new PauseMenuButtons(resume, stages, restart, exit));
     }

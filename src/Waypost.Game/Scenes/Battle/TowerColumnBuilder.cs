@@ -2,6 +2,7 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Hud;
 using Waypost.Game.Meta;
 using Waypost.Game.Placement;
@@ -32,31 +33,39 @@ public static class TowerColumnBuilder
     public const string CancelName = "TowerDelete";
 
     public static readonly Vector2 ButtonSize = new(90, 100);
+    public static readonly Vector2 ButtonSpacing = new(8, 8);
+    public static readonly Vector2 TitleSize = new(190, 32);
+    public static readonly Vector2 CancelSize = new(180, 48);
 
-    public static (Button[] Towers, Button Cancel) Build(EngineHost host, SceneObject canvas, BattleHudContent content,
+    /// <summary>From the column's top: the title, the tower buttons two to a row, and the cancel button.</summary>
+    public static (Button[] Towers, Button Cancel) Build(EngineHost host, SceneObject canvas, TextTable texts,
         TowerSpawner spawner, PlayerGold gold, TowerTemplate[] templates)
     {
+        var stack = Layout.Column(BattleInterfaceBuilder.Column.InsetSides(top: 4f), Anchor.Top, spacing: 4f);
+        var titleSlot = stack.Add(TitleSize);
+        // room for every kind, bought or not, so the cancel button stays put
+        var gridSlot = stack.Gap(2f).Add(Layout.GridSize(2, (ButtonNames.Length + 1) / 2, ButtonSize, ButtonSpacing));
+        var cancelSlot = stack.Add(CancelSize);
+
         var column = host.CreateObject("TowerColumn", canvas);
-        var title = HudWidgets.Text(host, column, "TowersTitle", content.Text("towers"), new Vector2(1180, 628), new Vector2(190, 32), 21f,
-            HudWidgets.SoftText, bold: true);
+        var title = Widgets.Text(host, column, "TowersTitle", texts.Get("towers"), titleSlot.Box, 21f, Palette.SoftText, bold: true);
         column.Add(new PlacementHint
         {
             towerSpawner = spawner,
             title = title,
             idleText = title.Text,
             idleColour = title.Colour,
-            placingText = content.Text("placing"),
+            placingText = texts.Get("placing"),
         });
         var count = Math.Min(ButtonNames.Length, templates.Length);
+        var cells = Layout.Grid(gridSlot.Box, Anchor.Top, 2, ButtonSize, ButtonSpacing, count);
         var buttons = new Button[count];
         for (var kind = 0; kind < count; kind++)
         {
-            var centre = new Vector2(kind % 2 == 0 ? 1131 : 1229, 556 - kind / 2 * 108);
-            buttons[kind] = TowerButton(host, column, kind, centre, spawner, gold, templates[kind]);
+            buttons[kind] = TowerButton(host, column, kind, cells[kind], spawner, gold, templates[kind]);
             if (kind >= OpenKinds) buttons[kind].Enabled = false;
         }
-        var cancel = HudWidgets.TextButton(host, column, CancelName, content.Text("cancel"), new Vector2(1180, 262), new Vector2(180, 48),
-            HudWidgets.RedButton, spawner.TowerDelete, 20f);
+        var cancel = Widgets.TextButton(host, column, CancelName, texts.Get("cancel"), cancelSlot.Box, Palette.RedButton, spawner.TowerDelete, 20f);
         cancel.Object.Add(new ButtonLook());
         column.Add(new PurchaseButtonUnlock
         {
@@ -70,17 +79,18 @@ public static class TowerColumnBuilder
 
     private static Button? At(Button[] buttons, int i) => i < buttons.Length ? buttons[i] : null;
 
-    private static Button TowerButton(EngineHost host, SceneObject column, int kind, Vector2 centre, TowerSpawner spawner, PlayerGold gold,
+    /// <summary>The kind's picture (or a padlock over it) with a coin and the build price below.</summary>
+    private static Button TowerButton(EngineHost host, SceneObject column, int kind, Box box, TowerSpawner spawner, PlayerGold gold,
         TowerTemplate template)
     {
-        var button = HudWidgets.Button(host, column, ButtonNames[kind], centre, ButtonSize, HudWidgets.SlotColour,
-            () => spawner.ReadyToSpawnTower(kind), 14f);
+        var button = Widgets.Button(host, column, ButtonNames[kind], box, Palette.Slot, () => spawner.ReadyToSpawnTower(kind), 14f);
         var cost = template.weapon[0].cost;
-        var picture = HudWidgets.Picture(host, button.Object, "Picture", template.weapon[0].sprite, centre + new Vector2(0, 13), 58);
-        HudWidgets.Picture(host, button.Object, "Coin", "ui.coin", centre + new Vector2(-22, -33), 22);
-        var price = HudWidgets.Text(host, button.Object, "Price", cost.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            centre + new Vector2(23, -33), new Vector2(50, 26), 21f, TowerButtonLook.Affordable, bold: true, TextAlign.Left);
-        var padlock = HudWidgets.Picture(host, button.Object, "Padlock", "ui.lock", centre + new Vector2(0, 13), 40).Object;
+        var c = box.Centre;
+        var picture = Widgets.Picture(host, button.Object, "Picture", template.weapon[0].sprite, Box.Square(c + new Vector2(0, 13), 58));
+        Widgets.Picture(host, button.Object, "Coin", "ui.coin", Box.Square(c + new Vector2(-22, -33), 22));
+        var price = Widgets.Text(host, button.Object, "Price", cost.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            new Box(c + new Vector2(23, -33), new Vector2(50, 26)), 21f, TowerButtonLook.Affordable, bold: true, TextAlign.Left);
+        var padlock = Widgets.Picture(host, button.Object, "Padlock", "ui.lock", Box.Square(c + new Vector2(0, 13), 40)).Object;
         button.Object.Add(new TowerButtonLook
         {
             button = button,

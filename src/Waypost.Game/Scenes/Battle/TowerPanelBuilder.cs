@@ -3,6 +3,7 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Hud;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
@@ -22,83 +23,118 @@ public static class TowerPanelBuilder
     public static readonly Vector2 LeftCentre = new(10 + 170, 349);
     public static readonly Vector2 RightCentre = new(1070 - 170, 349);
 
+    public static readonly Vector2 PriceButtonSize = new(150, 64);
+
+    /// <summary>
+    /// The tower's picture at the top left with its level and range beside it; below, a column of the
+    /// damage and interval lines, a divider, the skill (icon with its cooldown, and name) and its two
+    /// descriptions; the upgrade and sell buttons along the foot; the close button in the top right corner.
+    /// </summary>
     public static (TowerDataViewer Viewer, TowerAttackRange Range, TowerPanelButtons Buttons) Build(EngineHost host, SceneObject canvas,
-        BattleHudContent content, SystemTextViewer messages)
+        TextTable texts, SystemTextViewer messages)
     {
         var range = BuildRangeCircle(host);
-        var centre = RightCentre;
-        Vector2 At(float x, float y) => new(centre.X - Size.X / 2f + x, centre.Y + Size.Y / 2f - y);
+        var box = new Box(RightCentre, Size);
 
-        var panel = HudWidgets.Panel(host, canvas, "TowerPanel", centre, Size, HudWidgets.PanelColour, 18f).Object;
-        var viewer = new TowerDataViewer { towerAttackRange = range, systemTextViewer = messages };
+        var panel = Widgets.Panel(host, canvas, "TowerPanel", box, Palette.Panel, 18f).Object;
+        var viewer = new TowerDataViewer
+        {
+            towerAttackRange = range,
+            systemTextViewer = messages,
+            levelPrefix = texts.Get("levelPrefix"),
+            rangePrefix = texts.Get("rangePrefix"),
+            damagePrefix = texts.Get("damagePrefix"),
+            ratePrefix = texts.Get("ratePrefix"),
+        };
 
-        HudWidgets.Panel(host, panel, "PictureBack", At(58, 58), new Vector2(88, 88), HudWidgets.ChipColour, 14f, catchesHits: false);
-        viewer.imageTower = HudWidgets.Picture(host, panel, "TowerImage", null, At(58, 58), 76);
-        viewer.textLevel = Line(host, panel, "LevelText", At(220, 40), new Vector2(190, 34), 26f, Colour.White, bold: true);
-        viewer.textRange = Line(host, panel, "RangeText", At(220, 76), new Vector2(190, 26), 19f, HudWidgets.SoftText);
-        viewer.textDamage = Line(host, panel, "DamageText", At(170, 122), new Vector2(304, 28), 21f, Colour.White, rich: true);
-        viewer.textRate = Line(host, panel, "RateText", At(170, 152), new Vector2(304, 28), 21f, Colour.White, rich: true);
+        var picture = box.InsetSides(left: 14f, top: 14f).Pin(Anchor.TopLeft, new Vector2(88));
+        Widgets.Panel(host, panel, "PictureBack", picture, Palette.Chip, 14f, catchesHits: false);
+        viewer.imageTower = Widgets.Picture(host, panel, "TowerImage", null, picture.Resized(new Vector2(76)));
+        var header = Layout.Column(box.InsetSides(left: 125f, top: 23f), Anchor.TopLeft, spacing: 6f);
+        viewer.textLevel = Line(host, panel, "LevelText", header.Add(new Vector2(190, 34)).Box, 26f, Colour.White, bold: true);
+        viewer.textRange = Line(host, panel, "RangeText", header.Add(new Vector2(190, 26)).Box, 19f, Palette.SoftText);
 
-        HudWidgets.Panel(host, panel, "Divider", At(170, 180), new Vector2(304, 2), new Colour(1, 1, 1, 0.15f), 0f, catchesHits: false);
-        var icon = At(52, 226);
-        HudWidgets.Panel(host, panel, "SkillBack", icon, new Vector2(68, 68), HudWidgets.ChipColour, 12f, catchesHits: false);
-        viewer.skillImage = HudWidgets.Picture(host, panel, "SkillImage", null, icon, 58);
-        var fill = HudWidgets.Picture(host, panel, "SkillFill", null, icon, 64);
-        fill.Fill = FillMethod.Radial;
-        fill.Colour = new Colour(0f, 0f, 0f, 0.6f);
-        viewer.fillImage = fill;
-        var shadow = HudWidgets.Text(host, panel, "CooltimeShadow", "", icon + new Vector2(2, -2), new Vector2(68, 30), 26f,
-            new Colour(0f, 0f, 0f, 0.85f), bold: true);
-        viewer.textCooltime = HudWidgets.Text(host, panel, "CooltimeText", "", icon, new Vector2(68, 30), 26f, Colour.White, bold: true);
-        shadow.Object.Add(new TextShadow { source = viewer.textCooltime });
-        viewer.textSkillName = Line(host, panel, "SkillName", At(212, 226), new Vector2(212, 32), 23f, HudWidgets.GoldText, bold: true, rich: true);
-        viewer.textSkillText = Wrapped(host, panel, "SkillText", At(170, 292), new Vector2(304, 44), 16f, Colour.White);
-        viewer.textSkillDetail = Wrapped(host, panel, "SkillDetail", At(170, 368), new Vector2(304, 96), 15f, HudWidgets.SoftText);
+        var body = Layout.Column(box.InsetSides(left: 18f, top: 108f, right: 18f), Anchor.Top, spacing: 2f);
+        var damage = body.Add(new Vector2(304, 28));
+        var rate = body.Add(new Vector2(304, 28));
+        var divider = body.Gap(11f).Add(new Vector2(304, 2));
+        var skill = body.Gap(9f).Add(new Vector2(304, 68));
+        var skillText = body.Gap(8f).Add(new Vector2(304, 44));
+        var skillDetail = body.Gap(4f).Add(new Vector2(304, 96));
 
-        var upgrade = PriceButton(host, panel, "UpgradeButton", content.Text("upgrade"), At(90, 458), HudWidgets.GoButton,
+        viewer.textDamage = Line(host, panel, "DamageText", damage.Box, 21f, Colour.White, rich: true);
+        viewer.textRate = Line(host, panel, "RateText", rate.Box, 21f, Colour.White, rich: true);
+        Widgets.Panel(host, panel, "Divider", divider.Box, Palette.Divider, 0f, catchesHits: false);
+        BuildSkill(host, panel, viewer, skill.Box);
+        viewer.textSkillText = Wrapped(host, panel, "SkillText", skillText.Box, 16f, Colour.White);
+        viewer.textSkillDetail = Wrapped(host, panel, "SkillDetail", skillDetail.Box, 15f, Palette.SoftText);
+
+        var buttons = Layout.Row(box.InsetSides(bottom: 10f), Anchor.Bottom, spacing: 10f);
+        var (upgradeSlot, sellSlot) = (buttons.Add(PriceButtonSize), buttons.Add(PriceButtonSize));
+        var upgrade = PriceButton(host, panel, "UpgradeButton", texts.Get("upgrade"), upgradeSlot.Box, Palette.GoButton,
             viewer.onClickEventTowerUpgrade, out var upgradeCost, out var upgradeRow);
         viewer.textUpgradeCost = upgradeCost;
         viewer.buttonUpgrade = upgrade;
-        var maxLevel = HudWidgets.Text(host, upgrade.Object, "MaxLevel", content.Text("maxLevel"), At(90, 472), new Vector2(150, 26), 18f,
-            Colour.White, bold: true);
+        var maxLevel = Widgets.Text(host, upgrade.Object, "MaxLevel", texts.Get("maxLevel"),
+            new Box(upgradeSlot.Centre + new Vector2(0, -14), new Vector2(150, 26)), 18f, Colour.White, bold: true);
         upgrade.Object.Add(new UpgradeButtonLook { button = upgrade, costRow = upgradeRow, maxLevel = maxLevel.Object });
-        var sell = PriceButton(host, panel, "SellButton", content.Text("sell"), At(250, 458), HudWidgets.OrangeButton,
+        var sell = PriceButton(host, panel, "SellButton", texts.Get("sell"), sellSlot.Box, Palette.OrangeButton,
             viewer.onClickEventTowerSell, out var sellCost, out _);
         viewer.textSellCost = sellCost;
 
-        var close = HudWidgets.TextButton(host, panel, "CloseButton", "X", At(Size.X - 26, 26), new Vector2(36, 36), HudWidgets.GreyButton,
-            viewer.OffPanel, 20f);
+        var close = Widgets.TextButton(host, panel, "CloseButton", texts.Get("close"), box.Inset(8f).Pin(Anchor.TopRight, new Vector2(36)),
+            Palette.GreyButton, viewer.OffPanel, 20f);
         panel.Add(viewer);
         var anchor = host.CreateObject("TowerPanelPlacer", canvas);
         anchor.Add(new TowerPanelPlacer { viewer = viewer, leftCentre = LeftCentre, rightCentre = RightCentre });
         return (viewer, range, new TowerPanelButtons(upgrade, sell, close));
     }
 
-    /// <summary>Rich text broken over as many lines as its width needs.</summary>
-    private static Label Wrapped(EngineHost host, SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize, Colour colour)
+    /// <summary>The skill's icon under its cooldown (a shading fill and the seconds left), and its name beside it.</summary>
+    private static void BuildSkill(EngineHost host, SceneObject panel, TowerDataViewer viewer, Box row)
     {
-        var label = Line(host, parent, name, centre, size, fontSize, colour, rich: true);
+        var line = Layout.Row(row, Anchor.Left, spacing: 20f);
+        var icon = line.Add(new Vector2(68)).Box;
+        var name = line.Add(new Vector2(212, 32)).Box;
+        Widgets.Panel(host, panel, "SkillBack", icon, Palette.Chip, 12f, catchesHits: false);
+        viewer.skillImage = Widgets.Picture(host, panel, "SkillImage", null, icon.Resized(new Vector2(58)));
+        var fill = Widgets.Picture(host, panel, "SkillFill", null, icon.Resized(new Vector2(64)));
+        fill.Fill = FillMethod.Radial;
+        fill.Colour = Palette.CooldownShade;
+        viewer.fillImage = fill;
+        var figure = icon.Resized(new Vector2(68, 30));
+        var shadow = Widgets.Text(host, panel, "CooltimeShadow", "", figure.Offset(2, -2), 26f, Palette.TextShadow, bold: true);
+        viewer.textCooltime = Widgets.Text(host, panel, "CooltimeText", "", figure, 26f, Colour.White, bold: true);
+        shadow.Object.Add(new TextShadow { source = viewer.textCooltime });
+        viewer.textSkillName = Line(host, panel, "SkillName", name, 23f, Palette.GoldText, bold: true, rich: true);
+    }
+
+    /// <summary>Rich text broken over as many lines as its width needs.</summary>
+    private static Label Wrapped(EngineHost host, SceneObject parent, string name, Box box, float fontSize, Colour colour)
+    {
+        var label = Line(host, parent, name, box, fontSize, colour, rich: true);
         label.Wrap = true;
         return label;
     }
 
-    private static Label Line(EngineHost host, SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize, Colour colour,
+    private static Label Line(EngineHost host, SceneObject parent, string name, Box box, float fontSize, Colour colour,
         bool bold = false, bool rich = false)
     {
-        var label = HudWidgets.Text(host, parent, name, "", centre, size, fontSize, colour, bold, TextAlign.Left);
+        var label = Widgets.Text(host, parent, name, "", box, fontSize, colour, bold, TextAlign.Left);
         label.RichText = rich;
         return label;
     }
 
     /// <summary>A button with its name above and a coin with the price below.</summary>
-    private static Button PriceButton(EngineHost host, SceneObject panel, string name, string caption, Vector2 centre, Colour colour,
+    private static Button PriceButton(EngineHost host, SceneObject panel, string name, string caption, Box box, Colour colour,
         Action onClick, out Label price, out SceneObject priceRow)
     {
-        var button = HudWidgets.Button(host, panel, name, centre, new Vector2(150, 64), colour, onClick);
-        HudWidgets.Text(host, button.Object, "Caption", caption, centre + new Vector2(0, 14), new Vector2(150, 28), 21f, Colour.White, bold: true);
-        priceRow = HudWidgets.Element(host, button.Object, "PriceRow", centre + new Vector2(0, -14), new Vector2(150, 26));
-        HudWidgets.Picture(host, priceRow, "Coin", "ui.coin", centre + new Vector2(-22, -14), 22);
-        price = HudWidgets.Text(host, priceRow, "Price", "", centre + new Vector2(27, -14), new Vector2(60, 26), 20f, Colour.White,
+        var button = Widgets.Button(host, panel, name, box, colour, onClick);
+        var c = box.Centre;
+        Widgets.Text(host, button.Object, "Caption", caption, new Box(c + new Vector2(0, 14), new Vector2(150, 28)), 21f, Colour.White, bold: true);
+        priceRow = Widgets.Element(host, button.Object, "PriceRow", new Box(c + new Vector2(0, -14), new Vector2(150, 26)));
+        Widgets.Picture(host, priceRow, "Coin", "ui.coin", Box.Square(c + new Vector2(-22, -14), 22));
+        price = Widgets.Text(host, priceRow, "Price", "", new Box(c + new Vector2(27, -14), new Vector2(60, 26)), 20f, Colour.White,
             bold: true, TextAlign.Left);
         button.Object.Add(new ButtonLook());
         return button;

@@ -2,11 +2,8 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Rendering;
-using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
-using Waypost.Game.Towers;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Scenes.Meta;
@@ -17,58 +14,52 @@ namespace Waypost.Game.Scenes.Meta;
 /// </summary>
 public static class DemoScene
 {
-    public const string MoneyLine = "업그레이드에 필요한 재화가 부족합니다..";
-    public const string MoneyLineEnglish = "System : Not enough money...";
+    public static readonly ScreenTexts Texts = new("demo", ["title", "hint", "press", "pressCount", "start"]);
+
+    public static readonly Vector2 ButtonSize = new(300, 72);
+
+    private static readonly Colour Grass = new(0.36f, 0.62f, 0.34f);
 
     public static void Build(EngineHost host)
     {
+        var library = ContentLibrary.Of(host);
+        var texts = TextTable.Of(library, Texts);
+        var messages = BattleHudContent.Of(library);
+        BuildField(host);
+
+        var canvas = Widgets.Canvas(host, "Canvas");
+        Widgets.Text(host, canvas, "Title", texts.Get("title"), new Box(new Vector2(640, 650), new Vector2(1100, 84)), 56, Colour.White, bold: true);
+        var buttons = Layout.Row(Box.At(new Vector2(640, 290)), Anchor.Centre, spacing: 40f);
+        var (press, start) = (buttons.Add(ButtonSize), buttons.Add(ButtonSize));
+        // the counter stands under the button it counts
+        var counter = Widgets.Text(host, canvas, "Counter", texts.Get("hint"), new Box(press.Centre + new Vector2(0, -80), new Vector2(1100, 45)),
+            30, Colour.White);
+
+        var panel = Layout.Screen.InsetSides(bottom: 78f).Pin(Anchor.Bottom, new Vector2(1180, 64));
+        var band = Widgets.Panel(host, canvas, "MessagePanel", panel, Palette.Shade, 14, catchesHits: false).Object;
+        Widgets.Text(host, band, "MoneyLine", messages.Message(SystemType.Upgrade), new Box(panel.Centre + new Vector2(-230, 0), new Vector2(1100, 45)),
+            30, Palette.BrightGoldText, bold: true);
+        Widgets.Text(host, band, "MoneyLineEnglish", messages.Message(SystemType.Money),
+            new Box(panel.Centre + new Vector2(320, 0), new Vector2(1100, 39)), 26, Colour.White);
+
+        var presses = 0;
+        Widgets.TextButton(host, canvas, "PressButton", texts.Get("press"), press.Box, Palette.BrightBlueButton,
+            () => counter.Text = texts.Format("pressCount", ++presses), 32, cornerRadius: 16);
+        Widgets.TextButton(host, canvas, "StartButton", texts.Get("start"), start.Box, Palette.GoButton,
+            () => host.LoadScene(SceneNames.Stage1), 32, cornerRadius: 16);
+    }
+
+    /// <summary>The castle and a tower on a green field.</summary>
+    private static void BuildField(EngineHost host)
+    {
         var ground = host.CreateObject("Ground");
         ground.Position = new Vector3(0, 0, 1);
-        ground.Add(new ShapeRenderer { Size = new Vector2(17.8f, 10f), Colour = new Colour(0.36f, 0.62f, 0.34f) });
+        ground.Add(new ShapeRenderer { Size = new Vector2(17.8f, 10f), Colour = Grass });
         var castle = host.CreateObject("Castle");
         castle.Position = new Vector3(-3.5f, 1.4f, 0);
         castle.Add(new SpriteRenderer { Picture = "map.base", Size = new Vector2(3f, 3f) });
         var rook = host.CreateObject("Rook");
         rook.Position = new Vector3(3.5f, 1.4f, 0);
         rook.Add(new SpriteRenderer { Picture = "tower.rook", Size = new Vector2(2.4f, 2.4f) });
-
-        var canvas = host.CreateObject("Canvas");
-        canvas.Add(new Canvas());
-        AddText(host, canvas, "Title", "Waypost", new Vector3(640, 650, 0), 56, Colour.White, bold: true);
-        var counter = AddText(host, canvas, "Counter", "버튼을 눌러 보세요", new Vector3(470, 210, 0), 30, Colour.White, bold: false);
-
-        var panel = host.CreateObject("MessagePanel", canvas);
-        panel.Position = new Vector3(640, 110, 0);
-        panel.Add(new InterfaceRect { Size = new Vector2(1180, 64) });
-        panel.Add(new Image { Colour = new Colour(0, 0, 0, 0.55f), CornerRadius = 14, CatchesHits = false });
-        AddText(host, panel, "MoneyLine", MoneyLine, new Vector3(410, 110, 0), 30, new Colour(1f, 0.86f, 0.3f), bold: true);
-        AddText(host, panel, "MoneyLineEnglish", MoneyLineEnglish, new Vector3(960, 110, 0), 26, Colour.White, bold: false);
-
-        var presses = 0;
-        AddButton(host, canvas, "PressButton", "눌러 보기", new Vector3(470, 290, 0), new Colour(0.2f, 0.5f, 0.95f), () =>
-        {
-            presses++;
-            counter.Text = $"{presses}번 눌렀습니다";
-        });
-        AddButton(host, canvas, "StartButton", "스테이지 1 시작", new Vector3(810, 290, 0), new Colour(0.2f, 0.62f, 0.33f),
-            () => host.LoadScene(SceneNames.Stage1));
-    }
-
-    private static void AddButton(EngineHost host, SceneObject canvas, string name, string text, Vector3 at, Colour colour, Action onClick)
-    {
-        var button = host.CreateObject(name, canvas);
-        button.Position = at;
-        button.Add(new InterfaceRect { Size = new Vector2(300, 72) });
-        button.Add(new Image { Colour = colour, CornerRadius = 16 });
-        AddText(host, button, "Text", text, at, 32, Colour.White, bold: true);
-        button.Add(new Button()).OnClick(onClick);
-    }
-
-    private static Label AddText(EngineHost host, SceneObject parent, string name, string text, Vector3 at, float size, Colour colour, bool bold)
-    {
-        var obj = host.CreateObject(name, parent);
-        obj.Position = at;
-        obj.Add(new InterfaceRect { Size = new Vector2(1100, size * 1.5f) });
-        return obj.Add(new Label { Text = text, FontSize = size, Colour = colour, Bold = bold });
     }
 }

@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Waypost.Game.Content;
+
+/// <summary>
+/// One screen's texts, read from its file under content/texts: a flat JSON object of key and text.
+/// The file must give every key the screen asks for, non-empty, and nothing else, and the texts
+/// the game relies on exactly; asking for a key the file does not hold is a fault of the content
+/// too, named by file and key.
+/// </summary>
+public sealed class TextTable
+{
+    private readonly IReadOnlyDictionary<string, string> _texts;
+
+    private TextTable(string file, IReadOnlyDictionary<string, string> texts)
+    {
+        File = file;
+        _texts = texts;
+    }
+
+    /// <summary>The table's file, relative to the content folder.</summary>
+    public string File { get; }
+
+    /// <summary>The screen's table, read and checked the first time the library is asked for it.</summary>
+    public static TextTable Of(ContentLibrary library, ScreenTexts screen) =>
+        library.Get(screen.File, l => Check(screen, screen.File, l.Read<Dictionary<string, string?>>(screen.File)));
+
+    /// <summary>Reads a table from JSON text; <paramref name="name"/> names it in error messages.</summary>
+    public static TextTable Parse(ScreenTexts screen, string name, string json) =>
+        Check(screen, name, ContentLibrary.Parse<Dictionary<string, string?>>(name, json));
+
+    public string Get(string key) =>
+        _texts.TryGetValue(key, out var text) ? text : throw new ContentError(File, null, key, "is not a text of this screen's table");
+
+    /// <summary>The text of <paramref name="key"/> with its numbered places ({0}, {1}...) filled in.</summary>
+    public string Format(string key, params object[] values)
+    {
+        var format = Get(key);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, values);
+        }
+        catch (FormatException e)
+        {
+            throw new ContentError(File, null, key, $"is not a text with {values.Length} place(s) to fill ({e.Message})", e);
+        }
+    }
+
+    private static TextTable Check(ScreenTexts screen, string file, Dictionary<string, string?> entries)
+    {
+        var check = new ContentCheck(file, null);
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var key in screen.Keys.Order(StringComparer.Ordinal))
+            texts[key] = check.Text(key, entries.GetValueOrDefault(key));
+        foreach (var key in entries.Keys)
+            if (!screen.Keys.Contains(key)) throw check.Fail(key, "is not a text of this screen");
+        foreach (var (key, must) in screen.Fixed)
+            if (texts[key] != must) throw check.Fail(key, $"must be exactly \"{must}\" (is \"{texts[key]}\")");
+        return new TextTable(file, texts);
+    }
+}

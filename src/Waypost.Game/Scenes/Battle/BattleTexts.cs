@@ -1,0 +1,22 @@
+using Waypost.Game.Content;
+
+namespace Waypost.Game.Scenes.Battle;
+
+/// <summary>The battle screen's texts (content/texts/battle.json): counters, buttons, the tower column and panel, the item slots and the pause menu.</summary>
+public static class BattleTexts
+{
+    /// <summary>What the speed button reads after a press: the game names the chosen speed with exactly these.</summary>
+    public const string NormalSpeed = "speedNormal";
+    public const string DoubleSpeed = "speedDouble";
+
+    public static readonly ScreenTexts Screen = new("battle",
+    [
+        "life", "gold", "wave", "enemies", "startWave", "speed", NormalSpeed, DoubleSpeed,
+        "towers", "cancel", "placing",
+        "levelPrefix", "rangePrefix", "damagePrefix", "ratePrefix", "upgrade", "sell", "maxLevel", "close",
+        "grenade", "flashBang", "stimPack",
+        "pauseTitle", "resume", "stageSelect", "restart", "exit",
+    ], new Dictionary<string, string>(StringComparer.Ordinal) { [NormalSpeed] = "X1", [DoubleSpeed] = "X2" });
+
+    public static TextTable Of(ContentLibrary library) => TextTable.Of(library, Screen);
+}
