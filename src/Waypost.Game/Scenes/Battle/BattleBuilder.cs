@@ -4,6 +4,7 @@ using Waypost.Engine.Interface;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Meta;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 using Waypost.Game.Ui;
@@ -19,8 +20,15 @@ public static class BattleBuilder
 {
     public static void Build(EngineHost host, StageListEntry row)
     {
-        var content = BattleContent.Load(ContentLibrary.Of(host), row.StageFile);
-        BuildInterface(host, content, BuildBattle(host, content));
+        var library = ContentLibrary.Of(host);
+        var content = BattleContent.Load(library, row.StageFile);
+        var battle = BuildBattle(host, content);
+        var hud = BuildInterface(host, content, battle);
+        hud.GameManager.decidingWave = ResultKinds.DecidingWave(row.Result);
+        var result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library));
+        // the last two battles are reached only once every kind is open: they open them all
+        if (result is FinalResult)
+            foreach (var button in hud.TowerButtons) button.Enabled = true;
     }
 
     /// <summary>What the player works the battle with: the buildable tiles, the tower kinds and the battle interface.</summary>

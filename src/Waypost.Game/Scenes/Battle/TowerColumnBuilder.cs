@@ -15,8 +15,8 @@ namespace Waypost.Game.Scenes.Battle;
 /// <summary>
 /// The upper part of the right column of the battle screen (the scene draws the column itself, and the
 /// item slots at its foot): the six tower purchase buttons (picture and build price, two to a row)
-/// and the cancel button "TowerDelete". The third to sixth start disabled until the profile has
-/// unlocked them.
+/// and the cancel button "TowerDelete". The third to sixth start disabled; the battle's result
+/// behaviour opens the ones the profile has unlocked.
 /// </summary>
 public static class TowerColumnBuilder
 {
@@ -67,17 +67,8 @@ public static class TowerColumnBuilder
         }
         var cancel = Widgets.TextButton(host, column, CancelName, texts.Get("cancel"), cancelSlot.Box, Palette.RedButton, spawner.TowerDelete, 20f);
         cancel.Object.Add(new ButtonLook());
-        column.Add(new PurchaseButtonUnlock
-        {
-            ch3 = At(buttons, 2),
-            ch4 = At(buttons, 3),
-            ch5 = At(buttons, 4),
-            ch6 = At(buttons, 5),
-        });
         return (buttons, cancel);
     }
-
-    private static Button? At(Button[] buttons, int i) => i < buttons.Length ? buttons[i] : null;
 
     /// <summary>The kind's picture (or a padlock over it) with a coin and the build price below.</summary>
     private static Button TowerButton(EngineHost host, SceneObject column, int kind, Box box, TowerSpawner spawner, PlayerGold gold,

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Waypost.Engine.Core;
+using Waypost.Engine.Raylib.Audio;
+using Waypost.Engine.Raylib.Display;
+using Waypost.Engine.Raylib.Drawing;
+using Waypost.Engine.Raylib.Input;
+using Waypost.Game.Content;
+
+namespace Waypost;
+
+/// <summary>
+/// The game's desktop window with its sound, its host and the renderer that draws the host's scene:
+/// opened once, then stepped and drawn frame by frame by whoever runs it (the game, or a tool that
+/// drives the game to a moment and takes a screenshot).
+/// </summary>
+public sealed class DesktopSession : IDisposable
+{
+    private static readonly Color Background = new(18, 22, 30, 255);
+
+    private readonly RaylibWindow _window;
+    private readonly SafeAudio _audio;
+    private readonly RaylibSoundPlayer? _sound;
+    private readonly ModelRenderer _renderer;
+
+    private DesktopSession(RaylibWindow window, SafeAudio audio, RaylibSoundPlayer? sound, EngineHost host, ModelRenderer renderer)
+    {
+        _window = window;
+        _audio = audio;
+        _sound = sound;
+        Host = host;
+        _renderer = renderer;
+    }
+
+    public EngineHost Host { get; }
+
+    public bool CloseRequested => _window.CloseRequested;
+
+    /// <summary>Opens the window; null (with the reason written out) when no window can be opened.</summary>
+    public static DesktopSession? Open(LaunchOptions options)
+    {
+        var content = new ContentLibrary(ContentLibrary.FindRoot());
+        var manifest = AssetManifest.Of(content);
+        string? PathOf(string id) => manifest.Has(id) ? manifest[id].FullPath : null;
+        RaylibWindow window;
+        try
+        {
+            window = RaylibWindow.Open();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Waypost: {e.Message} Try --headless.");
+            return null;
+        }
+        var early = new List<string>();
+        var audio = SafeAudio.Open(early.Add);
+        var sound = audio.IsReady ? new RaylibSoundPlayer(audio, PathOf, early.Add) : null;
+        var host = Program.CreateHost(options, sound, content);
+        foreach (var line in early) host.Log.Write(line);
+        var renderer = new ModelRenderer(PathOf, manifest.All.Where(a => a.Kind == AssetKind.Picture).Select(a => a.Id),
+            content.PathOf("fonts/NanumSquareRoundR.ttf"), content.PathOf("fonts/NanumSquareRoundB.ttf"),
+            GameTexts.All(content, typeof(Program).Assembly), host.Log.Write);
+        return new DesktopSession(window, audio, sound, host, renderer);
+    }
+
+    /// <summary>Reads the window's input into the host and steps one frame of the window's own frame time (or of the given one).</summary>
+    public void Step(float? frameSeconds = null)
+    {
+        var input = _window.ReadInput();
+        InputFeed.Apply(input, Host.Input, _window.DesignSize.Y);
+        Host.Step(frameSeconds ?? _window.FrameSeconds);
+    }
+
+    /// <summary>Draws the host's scene into the window, saving it as a PNG file when asked.</summary>
+    public void Draw(string? screenshot = null)
+    {
+        _window.BeginFrame(Background);
+        _renderer.Draw(Host);
+        if (screenshot is not null) _window.RequestScreenshot(Path.GetFullPath(screenshot));
+        _window.EndFrame();
+        _renderer.AfterFrame();
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        Host.Dispose();
+        _sound?.Dispose();
+        _audio.Dispose();
+        _window.Dispose();
+    }
+
+    /// <summary>How long the process took to draw its first frame, for the log.</summary>
+    public static string FirstFrameLine(long startedTimestamp) =>
+        $"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started " +
+        $"({Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds:0} ms in the game).";
+}

@@ -1,0 +1,15 @@
+using Waypost.Engine.Core;
+
+namespace Waypost.Shots;
+
+/// <summary>
+/// One moment to show: the profile it starts from, the scene, what is done once it is loaded, and
+/// when the moment has come; then a few frames are drawn so effects are under way, and the last is saved.
+/// </summary>
+public sealed record Shot(
+    string Name,
+    string Scene,
+    Action<Waypost.Game.Profile.GameData>? Profile,
+    Action<EngineHost>? Start,
+    Func<EngineHost, bool> Ready,
+    int FramesAfter = 30);

@@ -1,0 +1,30 @@
+using Waypost.Autoplay;
+using Waypost.Engine.Core;
+using Waypost.Game.Content;
+using Waypost.Game.Towers;
+
+namespace Waypost.Shots;
+
+/// <summary>The moments the tool knows, by name.</summary>
+public static class Shots
+{
+    private static bool Shown(EngineHost host, string name) => host.Objects.Any(o => o.Name == name && !o.IsRemoved && o.IsShown);
+
+    private static readonly AutoPlan TwoKinds = AutoPlan.Sensible(1) with
+    {
+        Build = [WeaponType.Rook, WeaponType.Rook, WeaponType.DrSage, WeaponType.Rook, WeaponType.Rook, WeaponType.DrSage, WeaponType.Rook,
+            WeaponType.Rook, WeaponType.Rook, WeaponType.Rook, WeaponType.Rook, WeaponType.Rook],
+    };
+
+    public static readonly IReadOnlyList<Shot> All =
+    [
+        new("result-won", SceneNames.Stage1, d => d.stage1_c = 0, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
+            h => Shown(h, "Clear_text"), FramesAfter: 40),
+        new("result-lost", SceneNames.Stage1, d => d.stage1_c = 1, h => AutoPlayer.Join(h, AutoPlan.NoTowers(1, doubleSpeed: true)),
+            h => Shown(h, "Fail_text"), FramesAfter: 20),
+        new("result-tutorial", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
+            h => Shown(h, "Clear_text"), FramesAfter: 40),
+    ];
+
+    public static Shot? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+}
