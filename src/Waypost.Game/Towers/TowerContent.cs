@@ -65,10 +65,11 @@ public sealed class TowerContent
         if (!Enum.TryParse<WeaponType>(typeName, ignoreCase: false, out var type) || !Enum.IsDefined(type) || char.IsDigit(typeName[0]))
             throw check.Fail("weaponType", $"'{typeName}' is not a tower kind");
         if (type != expected) throw check.Fail("weaponType", $"is {type}, but this is the file of {expected}");
+        var rules = TowerKindRules.Of(type);
         string? effect = null;
-        if (type == WeaponType.CapFlint)
+        if (rules.NoSkillEffectBecause is { } because)
         {
-            if (f.skillEffect is not null) throw check.Fail("skillEffect", "must be left out: the slow area is CapFlint's effect");
+            if (f.skillEffect is not null) throw check.Fail("skillEffect", "must be left out: " + because);
         }
         else effect = check.Asset("skillEffect", f.skillEffect, assets);
         var rows = check.NonEmpty("weapon", f.weapon);
@@ -78,11 +79,11 @@ public sealed class TowerContent
             picture = check.Asset("picture", f.picture, assets),
             skillEffect = effect,
             skillEffectTint = f.skillEffectTint is null ? Colour.White : ReadColour(check, "skillEffectTint", f.skillEffectTint),
-            weapon = rows.Select((r, i) => ReadRow(check.For($"weapon[{i}]"), r ?? throw check.For($"weapon[{i}]").Fail("weapon", "is null"), type, assets)).ToArray(),
+            weapon = rows.Select((r, i) => ReadRow(check.For($"weapon[{i}]"), r ?? throw check.For($"weapon[{i}]").Fail("weapon", "is null"), rules, assets)).ToArray(),
         };
     }
 
-    private static Weapon ReadRow(ContentCheck c, RowFile r, WeaponType type, AssetManifest assets)
+    private static Weapon ReadRow(ContentCheck c, RowFile r, TowerKindRules rules, AssetManifest assets)
     {
         var row = new Weapon
         {
@@ -100,22 +101,8 @@ public sealed class TowerContent
             skillText = c.Text("skillText", r.skillText),
             skillDetail = c.Text("skillDetail", r.skillDetail),
         };
-        CheckSkill(c, row, type);
+        rules.CheckRow(c, row);
         return row;
-    }
-
-    // what each kind's skill needs of its row to do anything at all
-    private static void CheckSkill(ContentCheck c, Weapon row, WeaponType type)
-    {
-        switch (type)
-        {
-            case WeaponType.DrSage when row.buffRange <= 0:
-                throw c.Fail("buffRange", "must be more than 0 for DrSage, whose skill buffs the towers within it");
-            case WeaponType.CapFlint when row.skillAmount > 1:
-                throw c.Fail("skillAmount", $"is the fraction of speed taken away and must be 1 or less (is {row.skillAmount})");
-            case WeaponType.ShfY or WeaponType.MsP or WeaponType.OffY or WeaponType.DrSage or WeaponType.CapFlint when row.skillAmount <= 0:
-                throw c.Fail("skillAmount", $"must be more than 0 for {type} (is {row.skillAmount})");
-        }
     }
 
     private static TowerLooks ReadLooks(string file, CommonFile f, AssetManifest assets)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Waypost.Engine.Animation;
 using Waypost.Engine.Core;
 using Waypost.Engine.Sound;
@@ -11,7 +10,8 @@ namespace Waypost.Game.Towers;
 /// <summary>
 /// A placed tower: its level, its targeting state machine, its skill and cooldown, and the bonuses
 /// that raise or lower its damage, shot interval and range. The stats here; targeting in
-/// TowerWeapon.Targeting.cs, shots and skills in TowerWeapon.Skills.cs, the buffs in TowerWeapon.Buffs.cs.
+/// TowerWeapon.Targeting.cs, shots, triggers and the cooldown in TowerWeapon.Skills.cs, upgrade and
+/// sale in TowerWeapon.Upgrade.cs. What differs by kind lives in the kind's <see cref="TowerKindRules"/>.
 /// </summary>
 public sealed partial class TowerWeapon : Behaviour
 {
@@ -114,7 +114,7 @@ public sealed partial class TowerWeapon : Behaviour
     /// <summary>The interface canvas floating skill names are drawn on (designer-set; none draws them nowhere).</summary>
     public SceneObject? skillTextCanvas;
 
-    private Weapon Row => towerTemplate.weapon[level];
+    internal Weapon Row => towerTemplate.weapon[level];
 
     public string TowerSprite => Row.sprite;
 
@@ -205,7 +205,5 @@ public sealed partial class TowerWeapon : Behaviour
     // the shop levels are read afresh at every use, as the shop may raise them mid-run
     private GameData Profile => DataController.Instance(Host).gameData;
 
-    private void Log(string line) => Host.Log.Write(line);
-
-    private static string Plain(float value) => value.ToString(CultureInfo.InvariantCulture);
+    internal void Log(string line) => Host.Log.Write(line);
 }
