@@ -2,8 +2,6 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Time;
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
-using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Towers;
 
@@ -13,7 +11,7 @@ public sealed partial class TowerWeapon
     /// <summary>The half turn about the vertical axis that turns a picture facing toward smaller x around.</summary>
     public static readonly Vector3 MirroredRotation = new(0f, -180f, 0f);
 
-    // what the tower's kind does differently, looked up when the tower is set up
+    // what the tower's kind does differently, looked up when it first attacks
     private TowerKindRules? _kind;
 
     private bool HasTarget => SceneObject.Exists(attackTarget);
@@ -26,7 +24,6 @@ public sealed partial class TowerWeapon
         this.enemySpawner = enemySpawner;
         this.playerGold = playerGold;
         this.ownerTile = ownerTile;
-        _kind = TowerKindRules.Of(weaponType);
         ChangeState(WeaponState.SearchTarget);
     }
 
