@@ -1,7 +1,6 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Towers;
 

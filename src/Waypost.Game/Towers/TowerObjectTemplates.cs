@@ -7,8 +7,6 @@ using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
-using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Towers;
 
