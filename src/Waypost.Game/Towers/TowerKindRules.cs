@@ -55,7 +55,7 @@ internal abstract class TowerKindRules
     }
 
     /// <summary>The skill name rising above the tower: the template takes the name, then a copy is made.</summary>
-    public static void ShowSkillText(TowerWeapon tower)
+    protected static void ShowSkillText(TowerWeapon tower)
     {
         if (tower.hudskillText is null) return;
         if (tower.hudskillText.Get<SkillText>() is { } template) template.skilln = tower.SkillName;
@@ -65,7 +65,7 @@ internal abstract class TowerKindRules
     }
 
     /// <summary>A copy of an effect template at a point, or null when the kind was given none.</summary>
-    public static SceneObject? CopyEffect(TowerWeapon tower, SceneObject? template, Vector3 at) =>
+    protected static SceneObject? CopyEffect(TowerWeapon tower, SceneObject? template, Vector3 at) =>
         template is null ? null : tower.Host.Copy(template, at, Vector3.Zero);
 
     /// <summary>A number as the development log writes it.</summary>
