@@ -1,13 +1,13 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Towers;
 
 /// <summary>
 /// The six tower kinds and their shared looks, read from content/towers and checked: a bad value stops
-/// with a <see cref="ContentError"/> naming the file, the row and the field.
+/// with a <see cref="ContentError"/> naming the file, the row and the field, and so does a number left
+/// out, which must never pass for 0.
 /// </summary>
 public sealed class TowerContent
 {
@@ -65,10 +65,11 @@ public sealed class TowerContent
         if (!Enum.TryParse<WeaponType>(typeName, ignoreCase: false, out var type) || !Enum.IsDefined(type) || char.IsDigit(typeName[0]))
             throw check.Fail("weaponType", $"'{typeName}' is not a tower kind");
         if (type != expected) throw check.Fail("weaponType", $"is {type}, but this is the file of {expected}");
+        var rules = TowerKindRules.Of(type);
         string? effect = null;
-        if (type == WeaponType.CapFlint)
+        if (rules.NoSkillEffectBecause is { } because)
         {
-            if (f.skillEffect is not null) throw check.Fail("skillEffect", "must be left out: the slow area is CapFlint's effect");
+            if (f.skillEffect is not null) throw check.Fail("skillEffect", "must be left out: " + because);
         }
         else effect = check.Asset("skillEffect", f.skillEffect, assets);
         var rows = check.NonEmpty("weapon", f.weapon);
@@ -78,44 +79,30 @@ public sealed class TowerContent
             picture = check.Asset("picture", f.picture, assets),
             skillEffect = effect,
             skillEffectTint = f.skillEffectTint is null ? Colour.White : ReadColour(check, "skillEffectTint", f.skillEffectTint),
-            weapon = rows.Select((r, i) => ReadRow(check.For($"weapon[{i}]"), r ?? throw check.For($"weapon[{i}]").Fail("weapon", "is null"), type, assets)).ToArray(),
+            weapon = rows.Select((r, i) => ReadRow(check.For($"weapon[{i}]"), r ?? throw check.For($"weapon[{i}]").Fail("weapon", "is null"), rules, assets)).ToArray(),
         };
     }
 
-    private static Weapon ReadRow(ContentCheck c, RowFile r, WeaponType type, AssetManifest assets)
+    private static Weapon ReadRow(ContentCheck c, RowFile r, TowerKindRules rules, AssetManifest assets)
     {
         var row = new Weapon
         {
             sprite = c.Asset("sprite", r.sprite, assets),
             icon = c.Asset("icon", r.icon, assets),
-            damage = c.NotNegative("damage", Need(c, "damage", r.damage)),
-            skillAmount = c.NotNegative("skillAmount", Need(c, "skillAmount", r.skillAmount)),
-            buffRange = c.NotNegative("buffRange", Need(c, "buffRange", r.buffRange)),
-            rate = c.Positive("rate", Need(c, "rate", r.rate)),
-            range = c.Positive("range", Need(c, "range", r.range)),
-            cost = c.NotNegative("cost", Need(c, "cost", r.cost)),
-            sell = c.NotNegative("sell", Need(c, "sell", r.sell)),
-            coolTime = c.Positive("coolTime", Need(c, "coolTime", r.coolTime)),
+            damage = c.NotNegative("damage", c.Required("damage", r.damage)),
+            skillAmount = c.NotNegative("skillAmount", c.Required("skillAmount", r.skillAmount)),
+            buffRange = c.NotNegative("buffRange", c.Required("buffRange", r.buffRange)),
+            rate = c.Positive("rate", c.Required("rate", r.rate)),
+            range = c.Positive("range", c.Required("range", r.range)),
+            cost = c.NotNegative("cost", c.Required("cost", r.cost)),
+            sell = c.NotNegative("sell", c.Required("sell", r.sell)),
+            coolTime = c.Positive("coolTime", c.Required("coolTime", r.coolTime)),
             skillName = c.Text("skillName", r.skillName),
             skillText = c.Text("skillText", r.skillText),
             skillDetail = c.Text("skillDetail", r.skillDetail),
         };
-        CheckSkill(c, row, type);
+        rules.CheckRow(c, row);
         return row;
-    }
-
-    // what each kind's skill needs of its row to do anything at all
-    private static void CheckSkill(ContentCheck c, Weapon row, WeaponType type)
-    {
-        switch (type)
-        {
-            case WeaponType.DrSage when row.buffRange <= 0:
-                throw c.Fail("buffRange", "must be more than 0 for DrSage, whose skill buffs the towers within it");
-            case WeaponType.CapFlint when row.skillAmount > 1:
-                throw c.Fail("skillAmount", $"is the fraction of speed taken away and must be 1 or less (is {row.skillAmount})");
-            case WeaponType.ShfY or WeaponType.MsP or WeaponType.OffY or WeaponType.DrSage or WeaponType.CapFlint when row.skillAmount <= 0:
-                throw c.Fail("skillAmount", $"must be more than 0 for {type} (is {row.skillAmount})");
-        }
     }
 
     private static TowerLooks ReadLooks(string file, CommonFile f, AssetManifest assets)
@@ -125,18 +112,18 @@ public sealed class TowerContent
         if (muzzle.Length != 2 || !muzzle.All(float.IsFinite)) throw c.Fail("muzzle", "must be two numbers, x and y");
         return new TowerLooks
         {
-            towerSize = c.Positive("towerSize", Need(c, "towerSize", f.towerSize)),
+            towerSize = c.Positive("towerSize", c.Required("towerSize", f.towerSize)),
             muzzle = new Vector2(muzzle[0], muzzle[1]),
             shot = ReadShot(c.For("shot"), c.Present("shot", f.shot), assets),
             skillShot = ReadShot(c.For("skillShot"), c.Present("skillShot", f.skillShot), assets),
-            skillTextMoveSpeed = c.NotNegative("skillTextMoveSpeed", Need(c, "skillTextMoveSpeed", f.skillTextMoveSpeed)),
-            skillTextAlphaSpeed = c.NotNegative("skillTextAlphaSpeed", Need(c, "skillTextAlphaSpeed", f.skillTextAlphaSpeed)),
-            skillTextDestroyTime = c.Positive("skillTextDestroyTime", Need(c, "skillTextDestroyTime", f.skillTextDestroyTime)),
-            skillTextFontSize = c.Positive("skillTextFontSize", Need(c, "skillTextFontSize", f.skillTextFontSize)),
+            skillTextMoveSpeed = c.NotNegative("skillTextMoveSpeed", c.Required("skillTextMoveSpeed", f.skillTextMoveSpeed)),
+            skillTextAlphaSpeed = c.NotNegative("skillTextAlphaSpeed", c.Required("skillTextAlphaSpeed", f.skillTextAlphaSpeed)),
+            skillTextDestroyTime = c.Positive("skillTextDestroyTime", c.Required("skillTextDestroyTime", f.skillTextDestroyTime)),
+            skillTextFontSize = c.Positive("skillTextFontSize", c.Required("skillTextFontSize", f.skillTextFontSize)),
             skillTextColour = ReadColour(c, "skillTextColour", f.skillTextColour),
-            effectSize = c.Positive("effectSize", Need(c, "effectSize", f.effectSize)),
-            effectLifetime = c.Positive("effectLifetime", Need(c, "effectLifetime", f.effectLifetime)),
-            slowAreaRadius = c.Positive("slowAreaRadius", Need(c, "slowAreaRadius", f.slowAreaRadius)),
+            effectSize = c.Positive("effectSize", c.Required("effectSize", f.effectSize)),
+            effectLifetime = c.Positive("effectLifetime", c.Required("effectLifetime", f.effectLifetime)),
+            slowAreaRadius = c.Positive("slowAreaRadius", c.Required("slowAreaRadius", f.slowAreaRadius)),
             slowAreaColour = ReadColour(c, "slowAreaColour", f.slowAreaColour),
         };
     }
@@ -144,14 +131,10 @@ public sealed class TowerContent
     private static ShotLook ReadShot(ContentCheck c, ShotFile s, AssetManifest assets) => new()
     {
         picture = c.Asset("picture", s.picture, assets),
-        size = c.Positive("size", Need(c, "size", s.size)),
-        radius = c.Positive("radius", Need(c, "radius", s.radius)),
-        moveSpeed = c.Positive("moveSpeed", Need(c, "moveSpeed", s.moveSpeed)),
+        size = c.Positive("size", c.Required("size", s.size)),
+        radius = c.Positive("radius", c.Required("radius", s.radius)),
+        moveSpeed = c.Positive("moveSpeed", c.Required("moveSpeed", s.moveSpeed)),
     };
-
-    // a number left out of a file must not pass for 0
-    private static T Need<T>(ContentCheck c, string field, T? value) where T : struct =>
-        value ?? throw c.Fail(field, "is missing");
 
     private static Colour ReadColour(ContentCheck c, string field, string? text) =>
         Colour.TryParseHex(c.Text(field, text), out var colour) ? colour : throw c.Fail(field, $"'{text}' is not a colour like #rrggbb or #rrggbbaa");

@@ -7,8 +7,6 @@ using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
-using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Towers;
 
@@ -73,12 +71,13 @@ public static class TowerObjectTemplates
             hudskillText = shared.SkillText,
             skillTextCanvas = canvas,
         });
-        AddSkillEffect(host, weapon, kind, looks);
-        if (kind.weaponType == WeaponType.CapFlint) weapon.captainCircle = SlowArea(host, tower, looks);
+        var rules = TowerKindRules.Of(kind.weaponType);
+        AddSkillEffect(host, weapon, kind, rules, looks);
+        if (rules.HasSlowArea) weapon.captainCircle = SlowArea(host, tower, looks);
         return tower;
     }
 
-    private static void AddSkillEffect(EngineHost host, TowerWeapon weapon, TowerKind kind, TowerLooks looks)
+    private static void AddSkillEffect(EngineHost host, TowerWeapon weapon, TowerKind kind, TowerKindRules rules, TowerLooks looks)
     {
         if (kind.skillEffect is null) return;
         var effect = host.CreateTemplate(kind.weaponType + "Effect");
@@ -90,14 +89,7 @@ public static class TowerObjectTemplates
             SortOrder = EffectOrder,
         });
         effect.Add(new SkillEffect { lifetime = looks.effectLifetime });
-        switch (kind.weaponType)
-        {
-            case WeaponType.Rook: weapon.Rook_effect = effect; break;
-            case WeaponType.DrSage: weapon.Doctor_effect = effect; break;
-            case WeaponType.MsP: weapon.MsP_effect = effect; break;
-            case WeaponType.ShfY: weapon.Shyf_effect = effect; break;
-            case WeaponType.OffY: weapon.OffY_effect = effect; break;
-        }
+        rules.KeepEffect(weapon, effect);
     }
 
     private static SceneObject SlowArea(EngineHost host, SceneObject tower, TowerLooks looks)

@@ -2,8 +2,6 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Time;
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
-using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Towers;
 
@@ -13,7 +11,12 @@ public sealed partial class TowerWeapon
     /// <summary>The half turn about the vertical axis that turns a picture facing toward smaller x around.</summary>
     public static readonly Vector3 MirroredRotation = new(0f, -180f, 0f);
 
+    // what the tower's kind does differently, looked up when it first attacks
+    private TowerKindRules? _kind;
+
     private bool HasTarget => SceneObject.Exists(attackTarget);
+
+    private TowerKindRules Kind => _kind ??= TowerKindRules.Of(weaponType);
 
     /// <summary>Hands the tower the scene's spawner, gold and its tile, and starts the search. Called once by the placement.</summary>
     public void Setup(EnemySpawner enemySpawner, PlayerGold playerGold, Tile? ownerTile)
@@ -91,10 +94,12 @@ public sealed partial class TowerWeapon
     /// <summary>The attack state of a kind: kind k attacks in state k + 1.</summary>
     public static WeaponState AttackStateOf(WeaponType type) => (WeaponState)((int)type + 1);
 
-    // One loop serves all six kinds. The target is not tested again between the wait and the shot:
-    // a target that died or left range meanwhile is still shot at, and the next pass sends the tower searching.
+    // One loop serves all six kinds, the kind's rules looked up once when it starts. The target is not
+    // tested again between the wait and the shot: a target that died or left range meanwhile is still
+    // shot at, and the next pass sends the tower searching.
     private IEnumerator<Wait> TryAttack()
     {
+        var kind = Kind;
         while (true)
         {
             if (!IsPossibleToAttackTarget())
@@ -102,25 +107,11 @@ public sealed partial class TowerWeapon
                 ChangeState(WeaponState.SearchTarget);
                 yield break;
             }
-            var wait = weaponType == WeaponType.Rook ? Rate - buffASD : Rate;
-            yield return Wait.ForSeconds(Math.Max(0f, wait));
-            if (rookSkilling && weaponType is WeaponType.Rook or WeaponType.ShfY or WeaponType.OffY) continue;
+            yield return Wait.ForSeconds(Math.Max(0f, kind.ShotWait(this)));
+            if (rookSkilling && kind.HoldsFireWhileSkilling) continue;
             animator?.SetFlag("attack", true);
-            TriggerSkill();
+            TriggerSkill(kind);
             SpawnProjectile();
-        }
-    }
-
-    private void TriggerSkill()
-    {
-        switch (weaponType)
-        {
-            case WeaponType.Rook: Trigger_RookSkill(); break;
-            case WeaponType.DrSage: Trigger_DrSageSkill(); break;
-            case WeaponType.CapFlint: Trigger_CapFlintSkill(); break;
-            case WeaponType.MsP: Trigger_MsPSkill(); break;
-            case WeaponType.ShfY: Trigger_ShfYSkill(); break;
-            case WeaponType.OffY: Trigger_OffYSkill(); break;
         }
     }
 }

@@ -1,17 +1,16 @@
-using System.Globalization;
 using Waypost.Engine.Animation;
 using Waypost.Engine.Core;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
-using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Towers;
 
 /// <summary>
 /// A placed tower: its level, its targeting state machine, its skill and cooldown, and the bonuses
 /// that raise or lower its damage, shot interval and range. The stats here; targeting in
-/// TowerWeapon.Targeting.cs, shots and skills in TowerWeapon.Skills.cs, the buffs in TowerWeapon.Buffs.cs.
+/// TowerWeapon.Targeting.cs, shots, triggers and the cooldown in TowerWeapon.Skills.cs. What differs by
+/// kind lives in the kind's <see cref="TowerKindRules"/>; the bonus, cooldown and upgrade steps in
+/// <see cref="TowerBonuses"/>, <see cref="SkillCooldown"/> and <see cref="TowerUpgrade"/>.
 /// </summary>
 public sealed partial class TowerWeapon : Behaviour
 {
@@ -114,7 +113,7 @@ public sealed partial class TowerWeapon : Behaviour
     /// <summary>The interface canvas floating skill names are drawn on (designer-set; none draws them nowhere).</summary>
     public SceneObject? skillTextCanvas;
 
-    private Weapon Row => towerTemplate.weapon[level];
+    internal Weapon Row => towerTemplate.weapon[level];
 
     public string TowerSprite => Row.sprite;
 
@@ -174,38 +173,27 @@ public sealed partial class TowerWeapon : Behaviour
         if (!isEnded) Check_CoolTime();
     }
 
-    // ---- permanent bonuses ---------------------------------------------------------------
+    // the shop's permanent bonuses, from the current row; the upgrade steps carry them over to rows 1 and 2
+    public void Attack_Awakeup() => TowerBonuses.AwakeAttack(this);
 
-    public void Attack_Awakeup()
-    {
-        if (PermanentBonus.TryFraction(Profile.Ata, out var f)) Updamage = Row.damage * f;
-    }
+    public void Rate_Awakeup() => TowerBonuses.AwakeRate(this);
 
-    public void Rate_Awakeup()
-    {
-        if (PermanentBonus.TryFraction(Profile.Spe, out var f)) Uprate = Row.rate * f;
-    }
+    public void Range_Awakeup() => TowerBonuses.AwakeRange(this);
 
-    public void Range_Awakeup()
-    {
-        if (PermanentBonus.TryFraction(Profile.Ran, out var f)) Uprange = Row.range * f;
-    }
+    public void Attack_Upgradeup() => TowerBonuses.UpgradeAttack(this);
 
-    /// <summary>Carries the attack bonus over to an upgraded row (rows 1 and 2 only).</summary>
-    public void Attack_Upgradeup()
-    {
-        if (level is 1 or 2 && PermanentBonus.TryFraction(Profile.Ata, out var f)) Updamage = towerTemplate.weapon[level].damage * f;
-    }
+    public void Rate_Upgradeup() => TowerBonuses.UpgradeRate(this);
 
-    public void Rate_Upgradeup()
-    {
-        if (level is 1 or 2 && PermanentBonus.TryFraction(Profile.Spe, out var f)) Uprate = towerTemplate.weapon[level].rate * f;
-    }
+    /// <summary>The stim pack's effect: a third of the current interval off it for 3 seconds.</summary>
+    public void AllStim() => TowerBonuses.Stim(this);
 
-    // the shop levels are read afresh at every use, as the shop may raise them mid-run
-    private GameData Profile => DataController.Instance(Host).gameData;
+    public void StimCancel() => TowerBonuses.EndStim(this);
 
-    private void Log(string line) => Host.Log.Write(line);
+    /// <summary>To the next row for its price: false (nothing changed) when the gold is short or no row is left.</summary>
+    public bool Upgrade() => TowerUpgrade.Upgrade(this);
 
-    private static string Plain(float value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Refunds the current row, frees the tile and removes the tower with its effects.</summary>
+    public void Sell() => TowerUpgrade.Sell(this);
+
+    internal void Log(string line) => Host.Log.Write(line);
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using System.Text.Json;
 using Waypost.Game.Content;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
@@ -81,4 +83,53 @@ public sealed class TowerContentTests
         var error = Assert.Throws<ContentError>(() => TowerContent.ParseKind("towers/rook.json", json, WeaponType.Rook, Assets));
         Assert.Equal("towers/rook.json", error.File);
     }
+
+    private static readonly JsonDocumentOptions Comments = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>Every number in every tower file, by the file and the number's path in it.</summary>
+    public static TheoryData<string, string> NumbersInTheTowerFiles()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var file in TowerFiles())
+            foreach (var number in Numbers(JsonNode.Parse(File.ReadAllText(Library.PathOf(file)), documentOptions: Comments)!))
+                data.Add(file, number.GetPath());
+        return data;
+    }
+
+    // no number in these files has a default of its own, so leaving any one out must stop the load
+    [Theory]
+    [MemberData(nameof(NumbersInTheTowerFiles))]
+    public void A_number_left_out_of_a_tower_file_stops_with_an_error_naming_its_entry_and_field(string file, string path)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(Library.PathOf(file)), documentOptions: Comments)!;
+        Parse(file, root.ToJsonString());
+        var number = Numbers(root).Single(n => n.GetPath() == path);
+        // a number in a list (the muzzle's x and y) belongs to the list's field
+        var owner = number.Parent is JsonArray list ? list : number;
+        var field = owner.GetPropertyName();
+        var entry = owner.Parent == root ? null : owner.Parent!.GetPath()["$.".Length..];
+        if (number.Parent is JsonArray array) array.Remove(number);
+        else number.Parent!.AsObject().Remove(field);
+
+        var error = Assert.Throws<ContentError>(() => Parse(file, root.ToJsonString()));
+        Assert.Equal((file, entry, field), (error.File, error.Entry, error.Field));
+    }
+
+    private static IEnumerable<string> TowerFiles() =>
+        Directory.GetFiles(Library.PathOf(TowerContent.Folder), "*.json").Order()
+            .Select(path => TowerContent.Folder + "/" + Path.GetFileName(path));
+
+    private static void Parse(string file, string json)
+    {
+        if (file == TowerContent.CommonPath) TowerContent.ParseLooks(file, json, Assets);
+        else TowerContent.ParseKind(file, json, Enum.GetValues<WeaponType>().Single(t => TowerContent.FileOf(t) == file), Assets);
+    }
+
+    private static IEnumerable<JsonNode> Numbers(JsonNode node) => node switch
+    {
+        JsonObject o => o.SelectMany(p => p.Value is null ? [] : Numbers(p.Value)),
+        JsonArray a => a.SelectMany(n => n is null ? [] : Numbers(n)),
+        _ when node.GetValueKind() == JsonValueKind.Number => [node],
+        _ => [],
+    };
 }

@@ -1,0 +1,62 @@
+using Waypost.Game.Profile;
+
+namespace Waypost.Game.Towers;
+
+/// <summary>
+/// The bonuses that move a tower's stats away from its row: the shop's permanent attack, speed and
+/// range levels (read afresh at every use, as the shop may raise them mid-run) and the stim pack.
+/// </summary>
+internal static class TowerBonuses
+{
+    /// <summary>The stim pack takes the current interval divided by this off it, for <see cref="StimSeconds"/>.</summary>
+    public const float StimDivisor = 3f;
+
+    public const float StimSeconds = 3f;
+
+    public static void AwakeAttack(TowerWeapon tower)
+    {
+        if (PermanentBonus.TryFraction(Profile(tower).Ata, out var f)) tower.Updamage = tower.Row.damage * f;
+    }
+
+    public static void AwakeRate(TowerWeapon tower)
+    {
+        if (PermanentBonus.TryFraction(Profile(tower).Spe, out var f)) tower.Uprate = tower.Row.rate * f;
+    }
+
+    public static void AwakeRange(TowerWeapon tower)
+    {
+        if (PermanentBonus.TryFraction(Profile(tower).Ran, out var f)) tower.Uprange = tower.Row.range * f;
+    }
+
+    /// <summary>Carries the attack bonus over to an upgraded row (rows 1 and 2 only).</summary>
+    public static void UpgradeAttack(TowerWeapon tower)
+    {
+        if (tower.level is 1 or 2 && PermanentBonus.TryFraction(Profile(tower).Ata, out var f))
+            tower.Updamage = tower.towerTemplate.weapon[tower.level].damage * f;
+    }
+
+    public static void UpgradeRate(TowerWeapon tower)
+    {
+        if (tower.level is 1 or 2 && PermanentBonus.TryFraction(Profile(tower).Spe, out var f))
+            tower.Uprate = tower.towerTemplate.weapon[tower.level].rate * f;
+    }
+
+    /// <summary>
+    /// Takes a third of the current interval off it for 3 seconds. A second stim within those seconds
+    /// recomputes the bonus from the already shortened interval; each stim schedules its own cancel.
+    /// </summary>
+    public static void Stim(TowerWeapon tower)
+    {
+        tower.stimRate = tower.Rate / StimDivisor;
+        tower.Schedule("StimCancel", StimSeconds);
+        tower.Log("스팀팩 ON");
+    }
+
+    public static void EndStim(TowerWeapon tower)
+    {
+        tower.stimRate = 0f;
+        tower.Log("스팀팩 OFF");
+    }
+
+    public static GameData Profile(TowerWeapon tower) => DataController.Instance(tower.Host).gameData;
+}
