@@ -78,7 +78,7 @@ public sealed class TowerContent
             weaponType = type,
             picture = check.Asset("picture", f.picture, assets),
             skillEffect = effect,
-            skillEffectTint = f.skillEffectTint is null ? Colour.White : ReadColour(check, "skillEffectTint", f.skillEffectTint),
+            skillEffectTint = f.skillEffectTint is null ? Colour.White : check.Colour("skillEffectTint", f.skillEffectTint),
             weapon = rows.Select((r, i) => ReadRow(check.For($"weapon[{i}]"), r ?? throw check.For($"weapon[{i}]").Fail("weapon", "is null"), rules, assets)).ToArray(),
         };
     }
@@ -120,11 +120,11 @@ public sealed class TowerContent
             skillTextAlphaSpeed = c.NotNegative("skillTextAlphaSpeed", c.Required("skillTextAlphaSpeed", f.skillTextAlphaSpeed)),
             skillTextDestroyTime = c.Positive("skillTextDestroyTime", c.Required("skillTextDestroyTime", f.skillTextDestroyTime)),
             skillTextFontSize = c.Positive("skillTextFontSize", c.Required("skillTextFontSize", f.skillTextFontSize)),
-            skillTextColour = ReadColour(c, "skillTextColour", f.skillTextColour),
+            skillTextColour = c.Colour("skillTextColour", f.skillTextColour),
             effectSize = c.Positive("effectSize", c.Required("effectSize", f.effectSize)),
             effectLifetime = c.Positive("effectLifetime", c.Required("effectLifetime", f.effectLifetime)),
             slowAreaRadius = c.Positive("slowAreaRadius", c.Required("slowAreaRadius", f.slowAreaRadius)),
-            slowAreaColour = ReadColour(c, "slowAreaColour", f.slowAreaColour),
+            slowAreaColour = c.Colour("slowAreaColour", f.slowAreaColour),
         };
     }
 
@@ -136,8 +136,6 @@ public sealed class TowerContent
         moveSpeed = c.Positive("moveSpeed", c.Required("moveSpeed", s.moveSpeed)),
     };
 
-    private static Colour ReadColour(ContentCheck c, string field, string? text) =>
-        Colour.TryParseHex(c.Text(field, text), out var colour) ? colour : throw c.Fail(field, $"'{text}' is not a colour like #rrggbb or #rrggbbaa");
 
 #pragma warning disable CS0649 // filled in by the JSON reader
     private sealed class TowerFile

@@ -4,6 +4,7 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Items;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Scenes.Battle;
@@ -46,17 +47,12 @@ public static class BattleInterfaceBuilder
     /// <summary>The three item counters at the foot of the right column; their labels show the starting counts.</summary>
     public static void ItemCounters(EngineHost host, SceneObject hud, StageItems items, TextTable texts)
     {
-        (string Name, string Picture, string Title, int Count)[] slots =
-        [
-            ("Item01Count", "item.grenade", texts.Get("grenade"), items.Grenade),
-            ("Item02Count", "item.flashbang", texts.Get("flashBang"), items.FlashBang),
-            ("Item03Count", "item.stim", texts.Get("stimPack"), items.StimPack),
-        ];
+        int[] counts = [items.Grenade, items.FlashBang, items.StimPack];
         var column = Layout.Column(Column.InsetSides(bottom: 15f), Anchor.Bottom, spacing: 10f);
-        var places = slots.Select(_ => column.Add(ItemSlotSize)).ToArray();
-        for (var i = 0; i < slots.Length; i++)
+        var places = ItemSlot.All.Select(_ => column.Add(ItemSlotSize)).ToArray();
+        for (var i = 0; i < ItemSlot.All.Count; i++)
         {
-            var (name, picture, title, count) = slots[i];
+            var (name, picture, title, count) = (ItemSlot.All[i].CounterName, ItemSlot.All[i].Picture, texts.Get(ItemSlot.All[i].TitleKey), counts[i]);
             var box = places[i].Box;
             var slot = Widgets.Panel(host, hud, $"ItemSlot0{i + 1}", box, Palette.Slot, cornerRadius: 12f).Object;
             Widgets.Picture(host, slot, "Icon", picture, box.InsetSides(left: 8f).Pin(Anchor.Left, new Vector2(48f)));
