@@ -10,6 +10,7 @@ public static class BenchRunner
         ["towers"] = TowerBench.Run,
         ["engine"] = EngineFrameBench.Run,
         ["desktop"] = DesktopFrameBench.Run,
+        ["scenes"] = SceneChangeBench.Run,
     };
 
     public static int Run(string[] args)
@@ -18,8 +19,8 @@ public static class BenchRunner
         Console.Error.WriteLine("Benchmarks mean nothing in a Debug build: run with -c Release.");
         return 2;
 #else
-        // the desktop bench needs a display, so it runs only when named
-        var names = args.Length == 0 ? Benches.Keys.Where(n => n != "desktop").ToArray() : args;
+        // the window benches need a display, so they run only when named
+        var names = args.Length == 0 ? Benches.Keys.Where(n => n is not ("desktop" or "scenes")).ToArray() : args;
         foreach (var name in names)
         {
             if (!Benches.TryGetValue(name, out var bench))

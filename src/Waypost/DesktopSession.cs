@@ -37,15 +37,16 @@ public sealed class DesktopSession : IDisposable
     public bool CloseRequested => _window.CloseRequested;
 
     /// <summary>Opens the window; null (with the reason written out) when no window can be opened.</summary>
-    public static DesktopSession? Open(LaunchOptions options)
+    /// <param name="window">The window's settings; by default the game's own (60 frames a second with vsync).</param>
+    public static DesktopSession? Open(LaunchOptions options, WindowOptions? window = null)
     {
         var content = new ContentLibrary(ContentLibrary.FindRoot());
         var manifest = AssetManifest.Of(content);
         string? PathOf(string id) => manifest.Has(id) ? manifest[id].FullPath : null;
-        RaylibWindow window;
+        RaylibWindow opened;
         try
         {
-            window = RaylibWindow.Open();
+            opened = RaylibWindow.Open(window);
         }
         catch (InvalidOperationException e)
         {
@@ -60,7 +61,7 @@ public sealed class DesktopSession : IDisposable
         var renderer = new ModelRenderer(PathOf, manifest.All.Where(a => a.Kind == AssetKind.Picture).Select(a => a.Id),
             content.PathOf("fonts/NanumSquareRoundR.ttf"), content.PathOf("fonts/NanumSquareRoundB.ttf"),
             GameTexts.All(content, typeof(Program).Assembly), host.Log.Write);
-        return new DesktopSession(window, audio, sound, host, renderer);
+        return new DesktopSession(opened, audio, sound, host, renderer);
     }
 
     /// <summary>Reads the window's input into the host and steps one frame of the window's own frame time (or of the given one).</summary>
