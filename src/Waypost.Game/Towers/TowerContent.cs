@@ -76,6 +76,7 @@ public sealed class TowerContent
         return new TowerKind
         {
             weaponType = type,
+            name = check.Text("name", f.name),
             picture = check.Asset("picture", f.picture, assets),
             skillEffect = effect,
             skillEffectTint = f.skillEffectTint is null ? Colour.White : check.Colour("skillEffectTint", f.skillEffectTint),
@@ -141,6 +142,7 @@ public sealed class TowerContent
     private sealed class TowerFile
     {
         public string? weaponType;
+        public string? name;
         public string? picture;
         public string? skillEffect;
         public string? skillEffectTint;

@@ -8,6 +8,9 @@ public sealed record TowerKind
 {
     public required WeaponType weaponType { get; init; }
 
+    /// <summary>The character's name, in Korean, as the stories and the character screen give it; empty for a kind made in code.</summary>
+    public string name { get; init; } = "";
+
     /// <summary>Picture id of the placed tower (its look does not change with the level).</summary>
     public required string picture { get; init; }
 

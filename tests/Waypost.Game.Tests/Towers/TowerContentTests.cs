@@ -12,14 +12,16 @@ public sealed class TowerContentTests
     private static readonly AssetManifest Assets = AssetManifest.Of(Library);
 
     [Fact]
-    public void The_six_kinds_load_with_three_rows_each_and_their_skill_names()
+    public void The_six_kinds_load_with_three_rows_each_their_characters_and_their_skill_names()
     {
         var content = TowerContent.Of(Library);
         string[] names = ["생존본능", "희망의 전조", "조명탄 발사", "강철의 힘", "연발 사격", "저격수"];
+        string[] characters = ["룩", "세이지 박사", "플린트 대장", "라크", "모스", "퀼"];
         foreach (var type in Enum.GetValues<WeaponType>())
         {
             var kind = content[type];
             Assert.Equal(type, kind.weaponType);
+            Assert.Equal(characters[(int)type], kind.name);
             Assert.Equal(3, kind.weapon.Length);
             Assert.All(kind.weapon, r => Assert.Equal(names[(int)type], r.skillName));
             Assert.Equal(type == WeaponType.CapFlint, kind.skillEffect is null);
@@ -59,6 +61,7 @@ public sealed class TowerContentTests
     [InlineData("DrSage", "\"buffRange\": 2", "\"buffRange\": 0", "weapon[0]", "buffRange")]
     [InlineData("CapFlint", "\"skillAmount\": 0.3", "\"skillAmount\": 1.5", "weapon[0]", "skillAmount")]
     [InlineData("ShfY", "\"skillAmount\": 0.3", "\"skillAmount\": 0", "weapon[0]", "skillAmount")]
+    [InlineData("Rook", "\"name\": \"룩\",", "", null, "name")]
     [InlineData("Rook", "\"weaponType\": \"Rook\"", "\"weaponType\": \"OffY\"", null, "weaponType")]
     [InlineData("Rook", "\"weaponType\": \"Rook\"", "\"weaponType\": \"3\"", null, "weaponType")]
     public void A_bad_kind_file_stops_with_an_error_naming_the_file_the_row_and_the_field(string kind, string good, string bad,
@@ -66,7 +69,7 @@ public sealed class TowerContentTests
     {
         var type = Enum.Parse<WeaponType>(kind);
         var effect = type == WeaponType.CapFlint ? "" : "\"skillEffect\": \"effect.buff\",";
-        var json = $$"""{ "weaponType": "{{kind}}", "picture": "tower.rook", {{effect}} "weapon": [ {{GoodRow}} ] }""";
+        var json = $$"""{ "weaponType": "{{kind}}", "name": "룩", "picture": "tower.rook", {{effect}} "weapon": [ {{GoodRow}} ] }""";
         Assert.Contains(good, json);
         var file = TowerContent.FileOf(type);
         TowerContent.ParseKind(file, json, type, Assets);
@@ -79,7 +82,7 @@ public sealed class TowerContentTests
     [Fact]
     public void A_field_the_file_does_not_know_is_refused()
     {
-        var json = $$"""{ "weaponType": "Rook", "picture": "tower.rook", "skillEffect": "effect.buff", "weapon": [ {{GoodRow}} ], "speed": 3 }""";
+        var json = $$"""{ "weaponType": "Rook", "name": "룩", "picture": "tower.rook", "skillEffect": "effect.buff", "weapon": [ {{GoodRow}} ], "speed": 3 }""";
         var error = Assert.Throws<ContentError>(() => TowerContent.ParseKind("towers/rook.json", json, WeaponType.Rook, Assets));
         Assert.Equal("towers/rook.json", error.File);
     }
