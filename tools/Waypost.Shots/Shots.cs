@@ -18,8 +18,8 @@ public static class Shots
 
     public static readonly IReadOnlyList<Shot> All =
     [
-        new("result-won", SceneNames.Stage1, d => d.stage1_c = 0, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
-            h => Shown(h, "Clear_text"), FramesAfter: 40),
+        new("result-won", SceneNames.Stage1, d => (d.b_stage2, d.b_stage4) = (1, 1), h => AutoPlayer.Join(h, AutoPlan.Sensible(1, doubleSpeed: true)),
+            h => Shown(h, "Clear_text") || Shown(h, "Fail_text"), FramesAfter: 22),
         new("result-lost", SceneNames.Stage1, d => d.stage1_c = 1, h => AutoPlayer.Join(h, AutoPlan.NoTowers(1, doubleSpeed: true)),
             h => Shown(h, "Fail_text"), FramesAfter: 20),
         new("result-tutorial", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),

@@ -18,6 +18,9 @@ public static class Palette
     /// <summary>The dimmed battle behind the pause menu.</summary>
     public static readonly Colour Dim = new(0.02f, 0.03f, 0.06f, 0.62f);
 
+    /// <summary>The battle behind its result panel: lighter than the pause, so the fireworks show through.</summary>
+    public static readonly Colour ResultDim = new(0.02f, 0.03f, 0.06f, 0.4f);
+
     /// <summary>A band of shade under a line of text on a bright picture.</summary>
     public static readonly Colour Shade = new(0f, 0f, 0f, 0.55f);
 

@@ -23,7 +23,7 @@ public static class ResultPanelBuilder
     /// <summary>Above the battle interface, below the pause menu.</summary>
     public const int CanvasOrder = 90;
 
-    public static readonly Vector2 PanelSize = new(600, 470);
+    public static readonly Vector2 PanelSize = new(600, 410);
     public static readonly Vector2 ButtonSize = new(170, 62);
     public static readonly Vector2 FigureSize = new(170, 64);
 
@@ -108,7 +108,7 @@ public static class ResultPanelBuilder
     private static (SceneObject Overlay, Box Panel) Overlay(EngineHost host, Vector2? size = null)
     {
         var canvas = Widgets.Canvas(host, "ResultCanvas", CanvasOrder);
-        var overlay = Widgets.Panel(host, canvas, "ResultPanel", Layout.Screen, Palette.Dim, cornerRadius: 0f).Object;
+        var overlay = Widgets.Panel(host, canvas, "ResultPanel", Layout.Screen, Palette.ResultDim, cornerRadius: 0f).Object;
         var panel = Layout.Screen.Pin(Anchor.Centre, size ?? PanelSize);
         Widgets.Panel(host, overlay, "ResultBack", panel, Palette.Panel, 24f);
         return (overlay, panel);
@@ -175,7 +175,7 @@ public static class ResultPanelBuilder
             var angle = i * MathF.Tau / sparks;
             var spark = host.CreateObject($"Spark{i:00}", firework);
             spark.LocalPosition = new Vector3(0f, 0f, -2f);
-            spark.Add(new SpriteRenderer { Picture = "ui.star", Size = new Vector2(0.55f), Tint = colours[i % colours.Length], SortOrder = 20 });
+            spark.Add(new SpriteRenderer { Picture = "ui.star", Size = new Vector2(0.8f), Tint = colours[i % colours.Length], SortOrder = 20 });
             spark.Add(new Animator
             {
                 States =
@@ -183,7 +183,7 @@ public static class ResultPanelBuilder
                     new AnimationState("burst")
                     {
                         Length = 1.3f,
-                        OffsetTo = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 2.1f,
+                        OffsetTo = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 2.6f,
                         ScaleFrom = 0.4f,
                         ScaleTo = 1f,
                         TintTo = Colour.White.WithAlpha(0f),
