@@ -8,7 +8,9 @@ namespace Waypost.Game.Ui;
 /// <summary>
 /// Fades the label on its own object. Each fade is its own run of <see cref="AlphaLerp"/>; a new
 /// run does not stop one already going, so runs started close together both write the opacity.
-/// The fade counts game time: it stands still while the battle is paused.
+/// In a battle the fade counts game time: it stands still while the battle is paused. A screen
+/// outside the battles counts real time instead (<see cref="realTime"/>), since a battle left from
+/// its pause menu leaves the game-time scale at 0 for the screens after it.
 /// </summary>
 public sealed class InkAlpha : Behaviour
 {
@@ -19,6 +21,9 @@ public sealed class InkAlpha : Behaviour
     public float lerpTime = DefaultLerpTime;
 
     public Label? text;
+
+    /// <summary>Count real time rather than game time (set by screens outside the battles).</summary>
+    public bool realTime;
 
     protected override void OnCreated() => text = Object.Get<Label>();
 
@@ -31,7 +36,7 @@ public sealed class InkAlpha : Behaviour
         var currentTime = 0f;
         while (true)
         {
-            currentTime += Clock.FrameTime;
+            currentTime += realTime ? Clock.UnscaledFrameTime : Clock.FrameTime;
             var percent = currentTime / lerpTime;
             if (text is not null)
             {

@@ -59,6 +59,20 @@ public sealed class MessageLineTests : IDisposable
     }
 
     [Fact]
+    public void A_fader_of_a_screen_outside_the_battles_runs_in_real_time_at_a_game_time_scale_of_0()
+    {
+        _battle.Tap(_battle.Hud.PauseButton);
+        _battle.Step();
+        Viewer.inkAlpha!.realTime = true;
+        Viewer.PrintText(SystemType.Money);
+        _battle.Step(29);
+        Assert.Equal(0f, _battle.Host.Clock.Scale);
+        Assert.True(_battle.MessageOpacity > 0.01f);
+        _battle.Step();
+        Assert.Equal(0f, _battle.MessageOpacity, 4);
+    }
+
+    [Fact]
     public void A_second_message_replaces_the_text_at_once_and_fades_beside_the_first()
     {
         var before = _battle.Host.RunningRoutineCount;
