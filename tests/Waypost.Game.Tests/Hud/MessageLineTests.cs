@@ -65,7 +65,8 @@ public sealed class MessageLineTests : IDisposable
         _battle.Step();
         Viewer.inkAlpha!.realTime = true;
         Viewer.PrintText(SystemType.Money);
-        _battle.Step(29);
+        // as in a running battle, the frame it is printed on counts as the first of its fade
+        _battle.Step(28);
         Assert.Equal(0f, _battle.Host.Clock.Scale);
         Assert.True(_battle.MessageOpacity > 0.01f);
         _battle.Step();
