@@ -9,7 +9,8 @@ namespace Waypost.Game.Scenes;
 /// <summary>
 /// The scene table: every scene of <see cref="SceneNames"/> by build index, each with its builder.
 /// Battles come from the stage list; a scene with no builder of its own yet shows a plain screen
-/// with its name and the way back to the title.
+/// with its name and the way back to the title. A builder that fails (broken content, most of the
+/// time) is replaced by the content-error screen.
 /// </summary>
 public static class GameScenes
 {
@@ -33,5 +34,6 @@ public static class GameScenes
                 : host => PlainScreen.Build(host, name);
             table.Add(name, build);
         }
+        table.BuildFailed = ContentErrorScreen.Build;
     }
 }
