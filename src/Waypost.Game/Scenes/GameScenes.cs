@@ -8,16 +8,20 @@ namespace Waypost.Game.Scenes;
 
 /// <summary>
 /// The scene table: every scene of <see cref="SceneNames"/> by build index, each with its builder.
-/// Battles come from the stage list; a scene whose screen has not been laid out yet shows a plain
-/// screen that says so and leads back.
+/// Battles come from the stage list; a scene with no builder of its own yet shows a plain screen
+/// with its name and the way back to the title. A builder that fails (broken content, most of the
+/// time) is replaced by the content-error screen.
 /// </summary>
 public static class GameScenes
 {
     /// <summary>Builders of the scenes that are not battles, by name.</summary>
     private static readonly Dictionary<string, Action<EngineHost>> Screens = new(StringComparer.Ordinal)
     {
-        // the demo screen opens the game until the intro is laid out
-        [SceneNames.Intro] = DemoScene.Build,
+        [SceneNames.Intro] = IntroScreen.Build,
+        [SceneNames.Title] = TitleScreen.Build,
+        [SceneNames.StageSelect] = StageSelectScreen.Build,
+        [SceneNames.Shop] = ShopScreen.Build,
+        [SceneNames.Information] = InformationScreen.Build,
     };
 
     public static void Register(SceneTable table, StageList battles)
@@ -27,8 +31,9 @@ public static class GameScenes
             var row = battles.Find(name);
             Action<EngineHost> build = row is not null ? host => BattleBuilder.Build(host, row)
                 : Screens.TryGetValue(name, out var b) ? b
-                : host => NotReadyScene.Build(host, name);
+                : host => PlainScreen.Build(host, name);
             table.Add(name, build);
         }
+        table.BuildFailed = ContentErrorScreen.Build;
     }
 }

@@ -4,10 +4,11 @@ namespace Waypost.Desktop.Tests.Window;
 [Collection(DesktopCollection.Name)]
 public sealed class GameWindowTests(DesktopSession session)
 {
-    private AppRun Opening() => session.RunGame("opening", "--frames", "90", "--log");
+    // Half a second into the intro: the game's name and its subtitle stand alone on their plate.
+    private AppRun Opening() => session.RunGame("opening", "--frames", "30", "--log");
 
     [SkippableFact]
-    public void The_game_draws_90_frames_into_a_window_sized_screenshot_with_every_glyph()
+    public void The_game_draws_its_opening_into_a_window_sized_screenshot_with_every_glyph()
     {
         var run = Opening();
 
@@ -21,31 +22,32 @@ public sealed class GameWindowTests(DesktopSession session)
     }
 
     [SkippableFact]
-    public void The_Korean_money_line_is_drawn_in_its_panel()
+    public void The_intros_Korean_subtitle_is_drawn_on_its_plate()
     {
         var shot = Opening().Screenshot();
-        // The opening screen draws the line in gold on a dark panel, left of centre, 110 px above
-        // the bottom (610 px from the top); the English line sits to its right in white.
-        static bool Gold((byte R, byte G, byte B) p) => p.R > 200 && p.G > 160 && p.B < 140;
+        // The intro draws the subtitle in white on the dark plate, centred, about 340 px from the top
+        // under the gold name; nothing else on the plate or the grass around it is white.
+        static bool White((byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B > 200;
         var inkColumns = new HashSet<int>();
         var ink = 0;
-        for (var y = 590; y < 632; y++)
+        for (var y = 314; y < 366; y++)
         {
-            for (var x = 100; x < 720; x++)
+            for (var x = 300; x < 980; x++)
             {
-                if (!Gold(shot.At(x, y))) continue;
+                if (!White(shot.At(x, y))) continue;
                 ink++;
                 inkColumns.Add(x);
             }
         }
-        // 22 characters at 30 px: about two thousand gold pixels spread over most of the line's width
-        Assert.True(ink > 1200, $"only {ink} gold pixels where the Korean line should be");
-        Assert.True(inkColumns.Max() - inkColumns.Min() > 380, "the gold ink does not span a line of text");
+        // 8 syllables at 40 px: a few thousand white pixels over most of the line's 270 px
+        Assert.True(ink > 1500, $"only {ink} white pixels where the Korean subtitle should be");
+        Assert.True(inkColumns.Max() - inkColumns.Min() > 220, "the white ink does not span a line of text");
+        Assert.InRange((inkColumns.Max() + inkColumns.Min()) / 2, 610, 670);
         var outside = 0;
-        for (var y = 20; y < 60; y++)
-            for (var x = 100; x < 720; x++)
-                if (Gold(shot.At(x, y))) outside++;
-        Assert.True(outside < ink / 20, "gold ink is everywhere, not just in the message line");
+        for (var y = 200; y < 300; y++)
+            for (var x = 300; x < 980; x++)
+                if (White(shot.At(x, y))) outside++;
+        Assert.True(outside < ink / 20, "white ink is all over the plate, not just in the subtitle");
     }
 
     [SkippableFact]

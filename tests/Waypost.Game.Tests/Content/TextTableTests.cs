@@ -58,7 +58,11 @@ public sealed class TextTableTests
 
     [Fact]
     public void Every_screens_shipped_table_passes_its_checks() =>
-        Assert.All(new[] { BattleTexts.Screen, DemoScene.Texts, NotReadyScene.Texts }, screen =>
+        Assert.All(new[]
+        {
+            BattleTexts.Screen, IntroScreen.Texts, TitleScreen.Texts, StageSelectScreen.Texts, ShopScreen.Texts, InformationScreen.Texts,
+            PlainScreen.Texts,
+        }, screen =>
         {
             var table = TextTable.Of(Library, screen);
             Assert.All(screen.Keys, key => Assert.False(string.IsNullOrWhiteSpace(table.Get(key))));
