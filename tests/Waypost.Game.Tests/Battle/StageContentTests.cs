@@ -58,7 +58,7 @@ public sealed class StageContentTests
     public static TheoryData<string, string, string, string?, string> BadStages => new()
     {
         // what is wrong, text replaced, replacement, entry and field the error names
-        { "unknown kind", "\"enemies\": [\"runner\"]", "\"enemies\": [\"dragon\"]", "waves[0]", "enemies" },
+        { "unknown kind", "\"enemies\": [\"runner\"]", "\"enemies\": [\"griffin\"]", "waves[0]", "enemies" },
         { "diagonal step", "[3, 7], [3, 4]", "[3, 7], [2, 4]", "wayPoints[2]", "wayPoints" },
         { "road off the path", "\"t.p.o.u.o.p.t.f\"", "\"t.p.o.u.o.p.t.=\"", null, "tiles" },
         { "short row", "\"====o.o.o.o.h.p\"", "\"====o.o.o.o.h\"", "tiles[1]", "tiles" },
