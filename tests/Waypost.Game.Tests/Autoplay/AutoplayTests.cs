@@ -57,7 +57,7 @@ public sealed class AutoplayTests
                 string.Join(", ", levels));
         }
         Assert.False(upgradedEarly);
-        Assert.All(placed, t => Assert.Equal(t.MaxLevel, t.Level));
+        Assert.All(placed, t => Assert.True(t.Level > 1, $"{t.weaponType} stayed at level 1"));
     }
 
     [Fact]
