@@ -13,6 +13,13 @@ public sealed record AutoPlan
 
     public bool DoubleSpeed { get; init; }
 
+    /// <summary>
+    /// Once every tower of <see cref="Build"/> stands, or no tile is left for the next one, the gold goes
+    /// into upgrades through the tower panel: always the tower of the lowest level, the earliest built
+    /// among equals, saved up for when the gold is short.
+    /// </summary>
+    public bool Upgrades { get; init; }
+
     /// <summary>Seed of the player's own choices (which of the good tiles it takes); the battle has its own seed.</summary>
     public int Seed { get; init; } = 1;
 

@@ -11,7 +11,8 @@ namespace Waypost.Autoplay;
 /// Plays a battle headless through the operations a player's touches reach: the speed button, a tower
 /// button and a touch on a tile (<see cref="TowerSpawner.ReadyToSpawnTower"/>, <see cref="TowerSpawner.SpawnTower"/>)
 /// and the start-wave button. It buys the towers of its plan in order, each on a free tile that covers
-/// much of the road, and starts the next wave once the last one is cleared.
+/// much of the road, upgrades them through the tower panel when its plan says so, and starts the next
+/// wave once the last one is cleared.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -25,6 +26,7 @@ public sealed class AutoPlayer : Behaviour
     private PlayerGold? _gold;
     private TowerSpawner? _towers;
     private GameManager? _manager;
+    private TowerDataViewer? _panel;
     private readonly List<Tile> _tiles = new();
     private RoadReach? _road;
     private GameRandom? _random;
@@ -52,6 +54,8 @@ public sealed class AutoPlayer : Behaviour
         _gold = Host.FindComponent<PlayerGold>();
         _towers = Host.FindComponent<TowerSpawner>();
         _manager = Host.FindComponent<GameManager>();
+        // the panel is hidden until a tower is pressed, so it is looked for among all objects
+        _panel = Host.Objects.Select(o => o.Get<TowerDataViewer>()).OfType<TowerDataViewer>().FirstOrDefault();
         foreach (var obj in Host.FindAllWithTag(Tags.Tile))
             if (obj.Get<Tile>() is { } tile) _tiles.Add(tile);
         _road = new RoadReach(_spawner?.wayPoints.Select(w => w.Position).ToArray() ?? []);
@@ -66,6 +70,9 @@ public sealed class AutoPlayer : Behaviour
         if (Outcome != AutoOutcome.Playing || Clock.GameTime < _nextLook) return;
         _nextLook = Clock.GameTime + plan.ThinkSeconds;
         while (TryBuildNext())
+        {
+        }
+        while (plan.Upgrades && TryUpgradeNext())
         {
         }
         if (_spawner.currentEnrmyCount == 0 && _spawner.EnemyList.Count == 0) _waves.StartWave();
@@ -84,6 +91,20 @@ public sealed class AutoPlayer : Behaviour
         _nextBuild++;
         if (FindTowerOn(tile) is { } tower) _placed.Add(tower);
         return true;
+    }
+
+    /// <summary>Presses a tower, its panel's upgrade button and the panel shut, as a player would.</summary>
+    private bool TryUpgradeNext()
+    {
+        if (_panel is null || _gold is null) return false;
+        if (_nextBuild < plan.Build.Count && _tiles.Any(t => !t.IsBuildTower)) return false;
+        var tower = _placed.Where(t => SceneObject.Exists(t.Object) && t.Level < t.MaxLevel).MinBy(t => t.Level);
+        if (tower is null || _gold.CurrentGold < tower.UpgradeCost) return false;
+        var level = tower.Level;
+        _panel.OnPanel(tower.Object);
+        _panel.onClickEventTowerUpgrade();
+        _panel.OffPanel();
+        return tower.Level > level;
     }
 
     private Tile? ChooseTile(float range)

@@ -7,7 +7,7 @@ using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Autoplay;
 
-/// <summary>Stage1 as the game builds it, played to its end by the automated player at 60 frames a second.</summary>
+/// <summary>A battle of the game (Stage1 unless named) as the game builds it, played to its end by the automated player at 60 frames a second.</summary>
 internal sealed class AutoplayBattle : IDisposable
 {
     public const float Frame = 1f / 60f;
@@ -17,12 +17,12 @@ internal sealed class AutoplayBattle : IDisposable
 
     private readonly string _dataRoot;
 
-    public AutoplayBattle(AutoPlan plan, int battleSeed)
+    public AutoplayBattle(AutoPlan plan, int battleSeed, string scene = SceneNames.Stage1)
     {
         _dataRoot = Directory.CreateTempSubdirectory("waypost-autoplay-").FullName;
         Host = WaypostGame.CreateHost(new EngineOptions { DataDirectory = _dataRoot + Path.DirectorySeparatorChar, LogToFile = false, Seed = battleSeed });
         Tally.Watch(Host);
-        Host.StartScene(SceneNames.Stage1);
+        Host.StartScene(scene);
         Player = AutoPlayer.Join(Host, plan);
     }
 

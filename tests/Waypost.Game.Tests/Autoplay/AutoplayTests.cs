@@ -53,6 +53,26 @@ public sealed class AutoplayTests
     }
 
     [Fact]
+    public void A_player_who_upgrades_starts_once_its_build_stands_and_raises_its_lowest_tower_first()
+    {
+        var plan = AutoPlan.Sensible(2) with { Build = [WeaponType.Rook, WeaponType.Rook, WeaponType.DrSage], Upgrades = true };
+        using var battle = new AutoplayBattle(plan, 2);
+        var placed = battle.Player.Placed;
+        var upgradedEarly = false;
+        while (battle.Player.Outcome == AutoOutcome.Playing && battle.Host.Clock.GameTime < AutoplayBattle.MaxGameSeconds)
+        {
+            battle.Host.Step(AutoplayBattle.Frame);
+            upgradedEarly |= placed.Count < plan.Build.Count && placed.Any(t => t.Level > 1);
+            var levels = placed.Select(t => t.Level).ToArray();
+            // lowest first, earliest among equals: levels never rise along the build order, nor differ by more than one
+            Assert.True(levels.Zip(levels.Skip(1)).All(p => p.First >= p.Second) && levels.Max() - levels.Min() <= 1,
+                string.Join(", ", levels));
+        }
+        Assert.False(upgradedEarly);
+        Assert.All(placed, t => Assert.True(t.Level > 1, $"{t.weaponType} stayed at level 1"));
+    }
+
+    [Fact]
     public void At_double_speed_every_shot_ends_by_hitting_its_target_or_losing_it()
     {
         using var battle = new AutoplayBattle(AutoPlan.Sensible(4, doubleSpeed: true), 4);

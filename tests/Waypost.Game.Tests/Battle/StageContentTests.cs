@@ -35,11 +35,11 @@ public sealed class StageContentTests
     {
         var stage = StageOf(scene);
         Assert.Equal((15, 9), (stage.Columns, stage.Rows));
-        Assert.True(stage.WayPoints.Count >= 8);
-        var xs = stage.WayPoints.Select(p => p.Column).ToArray();
-        var steps = xs.Zip(xs.Skip(1), (a, b) => Math.Sign(b - a)).ToArray();
-        Assert.Contains(1, steps);
-        Assert.Contains(-1, steps);
+        // a road that turns: it runs along both a row and a column somewhere
+        var points = stage.WayPoints;
+        Assert.True(points.Count >= 3);
+        Assert.Contains(points.Zip(points.Skip(1)), s => s.First.Row == s.Second.Row);
+        Assert.Contains(points.Zip(points.Skip(1)), s => s.First.Column == s.Second.Column);
         Assert.Equal(scene == SceneNames.Tutorial ? BattleEnd.TutorialDecidingWave : BattleEnd.StageDecidingWave, stage.Waves.Count);
         Assert.NotEmpty(stage.BuildableTiles);
         Assert.All(stage.BuildableTiles, t => Assert.Equal(TileKind.Buildable, stage[t.Column, t.Row].Kind));
@@ -77,7 +77,7 @@ public sealed class StageContentTests
     /// <summary>Faults any stage file can be given, with the entry and field the error must name.</summary>
     private static readonly Dictionary<string, (Action<JsonObject> Spoil, string? Entry, string Field)> StageFaults = new()
     {
-        ["unknown kind"] = (s => s["waves"]![0]!["enemies"]![0] = "dragon", "waves[0]", "enemies"),
+        ["unknown kind"] = (s => s["waves"]![0]!["enemies"]![0] = "griffin", "waves[0]", "enemies"),
         ["diagonal step"] = (DiagonalStep, "wayPoints[1]", "wayPoints"),
         ["road off the path"] = (RoadOffThePath, null, "tiles"),
         ["short row"] = (s => s["tiles"]![0] = s["tiles"]![0]!.GetValue<string>()[..^1], "tiles[0]", "tiles"),

@@ -10,8 +10,9 @@ namespace Waypost.Game.Tests.Towers;
 
 /// <summary>
 /// A small battle field for tower tests: a spawner, gold, tower templates built from rows the test
-/// chooses, enemies placed by hand, and a clock stepped in fixed frames. Towers stand at z = -1
-/// like placed towers (one unit in front of their tile); enemies walk at z = 0.
+/// chooses, enemies placed by hand, and a clock stepped in fixed frames. Towers stand at z = -1, one
+/// unit in front of the plane z = 0 where enemies walk unless placed elsewhere, so a test can show
+/// that distances count depth.
 /// </summary>
 internal sealed class TowerField : IDisposable
 {

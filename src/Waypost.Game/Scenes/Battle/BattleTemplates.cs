@@ -29,6 +29,14 @@ public sealed class BattleTemplates
     /// <summary>Enemies are drawn in front of the map and behind the base they walk into.</summary>
     public const float EnemyDepth = 0f;
 
+    /// <summary>
+    /// Sort orders on the plane enemies and towers share: an enemy and its death puff under the range
+    /// circle, the slow area and the towers (sort order 0 and up), so a tower stays over the enemies at its foot.
+    /// </summary>
+    public const int EnemyOrder = -20;
+
+    public const int DeathEffectOrder = -15;
+
     private readonly Dictionary<string, SceneObject> enemies = new(StringComparer.Ordinal);
 
     private BattleTemplates(SceneObject deathEffect, SceneObject damageText, SceneObject healthBar)
@@ -64,7 +72,7 @@ public sealed class BattleTemplates
         var enemy = host.CreateTemplate(kind.Id);
         enemy.Tag = Tags.Enemy;
         enemy.LocalPosition = new Vector3(0f, 0f, EnemyDepth);
-        enemy.Add(new SpriteRenderer { Picture = kind.Picture, Size = new Vector2(kind.Size) });
+        enemy.Add(new SpriteRenderer { Picture = kind.Picture, Size = new Vector2(kind.Size), SortOrder = EnemyOrder });
         enemy.Add(new Animator { States = EnemyStates(looks) });
         enemy.Add(new Movement2D { moveSpeed = kind.Speed });
         enemy.Add(new Enemy { gold = kind.Gold });
@@ -108,7 +116,7 @@ public sealed class BattleTemplates
     private static SceneObject BuildDeathEffect(EngineHost host, EnemyLooks looks)
     {
         var effect = host.CreateTemplate("DeathEffect");
-        effect.Add(new SpriteRenderer { Picture = looks.DeathEffectPicture, Size = new Vector2(looks.DeathEffectSize), SortOrder = 5 });
+        effect.Add(new SpriteRenderer { Picture = looks.DeathEffectPicture, Size = new Vector2(looks.DeathEffectSize), SortOrder = DeathEffectOrder });
         effect.Add(new Animator
         {
             States =

@@ -22,8 +22,12 @@ public static class BattleTiles
     /// </summary>
     public const float Opacity = 0.45f;
 
-    /// <summary>Just in front of the ground and the road, behind everything that stands on the map.</summary>
-    public const float Depth = 0.1f;
+    /// <summary>
+    /// In front of the ground, the road and the decorations, one unit behind the enemies' plane, so the
+    /// towers built one unit in front of their tile stand on that plane: a tower's reach, which counts
+    /// depth too, is then the range circle drawn around it.
+    /// </summary>
+    public const float Depth = 1f;
 
     public static List<Tile> Build(EngineHost host, StageMap map)
     {

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+
+namespace Waypost.Engine.Tests.Core;
+
+public sealed class TurnTests
+{
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(-180f, -1f)]
+    [InlineData(180f, -1f)]
+    [InlineData(540f, -1f)]
+    [InlineData(-360f, 1f)]
+    public void A_child_of_an_object_turned_by_whole_half_turns_about_the_vertical_axis_stays_exactly_on_its_plane(float yaw, float side)
+    {
+        using var scene = new TestScene().Start();
+        var host = scene.Host;
+        var parent = host.CreateObject("Tower");
+        parent.Position = new Vector3(2f, 1f, 0f);
+        parent.Rotation = new Vector3(0f, yaw, 0f);
+        var child = host.CreateObject("Muzzle", parent);
+        child.LocalPosition = new Vector3(-0.28f, 0.12f, 0f);
+
+        // exactly: things on one plane are drawn by their sort order only when their depths are equal
+        Assert.Equal(new Vector3(2f - 0.28f * side, 1.12f, 0f), child.Position);
+    }
+
+    [Theory]
+    [InlineData(0f, 30f, 0f)]
+    [InlineData(10f, -75f, 200f)]
+    [InlineData(90f, 45f, -135f)]
+    public void Other_turns_are_those_of_yaw_pitch_and_roll(float pitch, float yaw, float roll)
+    {
+        const float toRad = MathF.PI / 180f;
+        var expected = Quaternion.CreateFromYawPitchRoll(yaw * toRad, pitch * toRad, roll * toRad);
+        var turn = SceneObject.EulerToQuaternion(new Vector3(pitch, yaw, roll));
+        Assert.Equal(expected.X, turn.X, 1e-6f);
+        Assert.Equal(expected.Y, turn.Y, 1e-6f);
+        Assert.Equal(expected.Z, turn.Z, 1e-6f);
+        Assert.Equal(expected.W, turn.W, 1e-6f);
+    }
+}
