@@ -191,12 +191,12 @@ public sealed class BackdropSketch
     }
 
     /// <summary>Rings of light from the outermost in, each a little more of the light, so it fades smoothly to the edge.</summary>
-    private static void Glow(List<BackdropLayer> layers, float inner, float outer, Colour light, int rings = 9)
+    private static void Glow(List<BackdropLayer> layers, float inner, float outer, Colour light, int rings = 14)
     {
         for (var i = 0; i < rings; i++)
         {
             var diameter = outer + (inner - outer) * i / (rings - 1f);
-            layers.Add(Circle(Vector2.Zero, diameter, light.WithAlpha(light.a * 0.1f)));
+            layers.Add(Circle(Vector2.Zero, diameter, light.WithAlpha(light.a * 0.065f)));
         }
     }
 

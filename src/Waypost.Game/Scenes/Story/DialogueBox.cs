@@ -27,6 +27,11 @@ public static class DialogueBox
     public const float SkipFontSize = 19f;
     public const float MarkFontSize = 20f;
 
+    /// <summary>Lines a spoken line has room for, and their height as a share of the font size.</summary>
+    public const int LinesInView = 3;
+
+    public const float LineSpacing = 1.25f;
+
     /// <summary>Room between the box's edge and what it holds, in interface pixels.</summary>
     public const float Padding = 16f;
 
@@ -64,7 +69,7 @@ public static class DialogueBox
         var inner = box.Inset(Padding);
         var frame = inner.Pin(Anchor.Left, new Vector2(inner.Size.Y));
         var column = Box.FromEdges(frame.Right + Gap, inner.Bottom, inner.Right, inner.Top);
-        var spoken = column.InsetSides(top: PlateSize.Y + 8f, right: MarkSize.X + 8f);
+        var spoken = TopLines(column.InsetSides(top: PlateSize.Y + 8f, right: MarkSize.X + 8f));
         var narrated = inner.Inset(SkipSize.X + Gap, 0f);
 
         var portraitFrame = Widgets.Panel(host, root, "PortraitFrame", frame, FrameColour, 12f, catchesHits: false).Object;
@@ -101,6 +106,13 @@ public static class DialogueBox
         });
         return root;
     }
+
+    /// <summary>
+    /// Room for <see cref="LinesInView"/> lines at the top of the area: a line is centred in its room,
+    /// and a short one should sit under the name, not float in the middle of the box.
+    /// </summary>
+    private static Box TopLines(Box area) =>
+        area.Pin(Anchor.Top, new Vector2(area.Size.X, MathF.Min(area.Size.Y, LinesInView * LineFontSize * LineSpacing + 6f)));
 
     private static Label NamePlate(EngineHost host, SceneObject root, Box plate)
     {
