@@ -1,6 +1,7 @@
 using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Scenes.Story;
 using Waypost.Game.Scenes;
 
 namespace Waypost.Game;
@@ -14,7 +15,7 @@ public static class WaypostGame
         var host = new EngineHost(options);
         content ??= new ContentLibrary(ContentLibrary.FindRoot());
         host.SetService(content);
-        GameScenes.Register(host.Scenes, StageList.Of(content));
+        GameScenes.Register(host.Scenes, StageList.Of(content), StoryList.Of(content));
         return host;
     }
 }

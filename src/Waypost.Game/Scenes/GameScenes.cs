@@ -3,14 +3,15 @@ using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Scenes.Meta;
+using Waypost.Game.Scenes.Story;
 
 namespace Waypost.Game.Scenes;
 
 /// <summary>
 /// The scene table: every scene of <see cref="SceneNames"/> by build index, each with its builder.
-/// Battles come from the stage list; a scene with no builder of its own yet shows a plain screen
-/// with its name and the way back to the title. A builder that fails (broken content, most of the
-/// time) is replaced by the content-error screen.
+/// Battles come from the stage list and story scenes from the story list; every other scene has a
+/// screen of its own. A builder that fails (broken content, most of the time) is replaced by the
+/// content-error screen, and so is a scene the lists leave out.
 /// </summary>
 public static class GameScenes
 {
@@ -24,14 +25,16 @@ public static class GameScenes
         [SceneNames.Information] = InformationScreen.Build,
     };
 
-    public static void Register(SceneTable table, StageList battles)
+    public static void Register(SceneTable table, StageList battles, StoryList stories)
     {
         foreach (var name in SceneNames.ByIndex)
         {
             var row = battles.Find(name);
+            var story = stories.Find(name);
             Action<EngineHost> build = row is not null ? host => BattleBuilder.Build(host, row)
+                : story is not null ? host => StoryBuilder.Build(host, story)
                 : Screens.TryGetValue(name, out var b) ? b
-                : host => PlainScreen.Build(host, name);
+                : _ => throw new ContentError(StageList.FileName, name, "scene", "is neither a listed battle nor a listed story, and has no screen of its own");
             table.Add(name, build);
         }
         table.BuildFailed = ContentErrorScreen.Build;

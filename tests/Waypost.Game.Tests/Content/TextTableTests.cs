@@ -1,6 +1,7 @@
 using Waypost.Game.Content;
 using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Scenes.Meta;
+using Waypost.Game.Scenes.Story;
 
 namespace Waypost.Game.Tests.Content;
 
@@ -60,8 +61,8 @@ public sealed class TextTableTests
     public void Every_screens_shipped_table_passes_its_checks() =>
         Assert.All(new[]
         {
-            BattleTexts.Screen, IntroScreen.Texts, TitleScreen.Texts, StageSelectScreen.Texts, ShopScreen.Texts, InformationScreen.Texts,
-            PlainScreen.Texts,
+            BattleTexts.Screen, ResultTexts.Screen, IntroScreen.Texts, TitleScreen.Texts, StageSelectScreen.Texts, ShopScreen.Texts,
+            InformationScreen.Texts, StoryTexts.Screen,
         }, screen =>
         {
             var table = TextTable.Of(Library, screen);

@@ -105,15 +105,4 @@ public sealed class MenuScreenTests
         Assert.Equal(SceneNames.Title, game.Scene);
     }
 
-    [Theory]
-    [InlineData(SceneNames.Stage1Start)]
-    [InlineData(SceneNames.Stage5End)]
-    public void A_scene_without_a_screen_of_its_own_names_itself_and_leads_back_to_the_title(string scene)
-    {
-        using var game = new MenuGame();
-        game.Start(scene);
-        Assert.Equal(scene, game.TextOf("SceneName"));
-        game.Tap("ToTitle");
-        Assert.Equal(SceneNames.Title, game.Scene);
-    }
 }
