@@ -8,7 +8,9 @@ namespace Waypost.Shots;
 /// <summary>The moments the tool knows, by name.</summary>
 public static class Shots
 {
-    private static bool Shown(EngineHost host, string name) => host.Objects.Any(o => o.Name == name && !o.IsRemoved && o.IsShown);
+    // a result panel stands shown while its scene is built, until the first frame hides it
+    private static bool Shown(EngineHost host, string name) =>
+        host.Clock.FrameCount > 2 && host.Objects.Any(o => o.Name == name && !o.IsRemoved && o.IsShown);
 
     private static readonly AutoPlan TwoKinds = AutoPlan.Sensible(1) with
     {
@@ -22,6 +24,9 @@ public static class Shots
             h => Shown(h, "Clear_text") || Shown(h, "Fail_text"), FramesAfter: 22),
         new("result-lost", SceneNames.Stage1, d => d.stage1_c = 1, h => AutoPlayer.Join(h, AutoPlan.NoTowers(1, doubleSpeed: true)),
             h => Shown(h, "Fail_text"), FramesAfter: 20),
+        new("tutorial-hint", SceneNames.Tutorial, null, null, h => h.Clock.FrameCount > 2, FramesAfter: 90),
+        new("tutorial-dialogue", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
+            h => Shown(h, "flowChart"), FramesAfter: 30),
         new("result-tutorial", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
             h => Shown(h, "Clear_text"), FramesAfter: 40),
     ];

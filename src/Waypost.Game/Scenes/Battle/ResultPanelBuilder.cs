@@ -90,7 +90,7 @@ public static class ResultPanelBuilder
 
     private static Parts TutorialPanel(EngineHost host, TextTable texts)
     {
-        var (overlay, panel) = Overlay(host, new Vector2(520, 330));
+        var (overlay, panel) = Overlay(host, new Vector2(520, 380));
         var column = Layout.Column(panel.Inset(28f, 30f), Anchor.Top, spacing: 20f);
         var heading = column.Add(new Vector2(460, 58));
         var picture = column.Add(new Vector2(96, 96));
