@@ -21,7 +21,7 @@ public sealed class PointerAutoplayer
 {
     private readonly EngineHost _host;
     private readonly AutoPlan _plan;
-    private readonly Queue<PointerStep> _steps = new();
+    private readonly PointerHand _hand;
     private readonly List<TowerWeapon> _placed = new();
     private readonly GameRandom _random;
     private Field? _field;
@@ -29,6 +29,7 @@ public sealed class PointerAutoplayer
     private double _nextLook;
     private int _nextBuild;
     private Tile? _building;
+    private TowerWeapon? _upgrading;
     private int _tries;
 
     public PointerAutoplayer(EngineHost host, AutoPlan plan)
@@ -36,7 +37,11 @@ public sealed class PointerAutoplayer
         _host = host;
         _plan = plan;
         _random = new GameRandom(plan.Seed);
+        _hand = new PointerHand(host);
     }
+
+    /// <summary>The name of a dialogue box's skip button, which the player presses whenever one stands over the field.</summary>
+    public const string SkipButtonName = "SkipButton";
 
     /// <summary>Tries at placing one tower before the player gives that one up.</summary>
     public const int TriesPerTower = 3;
@@ -46,7 +51,7 @@ public sealed class PointerAutoplayer
     public IReadOnlyList<TowerWeapon> Placed => _placed;
 
     /// <summary>Presses made so far.</summary>
-    public int Presses { get; private set; }
+    public int Presses => _hand.Presses;
 
     /// <summary>Plays until the battle is decided or <paramref name="maxGameSeconds"/> of game time have passed.</summary>
     public AutoOutcome Play(float frameSeconds, double maxGameSeconds)
@@ -62,13 +67,13 @@ public sealed class PointerAutoplayer
         if (field is not null && Outcome == AutoOutcome.Playing)
         {
             Outcome = field.Outcome;
-            if (Outcome == AutoOutcome.Playing && _steps.Count == 0 && _host.Clock.GameTime >= _nextLook)
+            if (Outcome == AutoOutcome.Playing && !_hand.Busy && _host.Clock.GameTime >= _nextLook)
             {
                 _nextLook = _host.Clock.GameTime + _plan.ThinkSeconds;
                 Decide(field);
             }
         }
-        if (_steps.Count > 0) Give(_steps.Dequeue());
+        _hand.GiveNext();
         _host.Step(frameSeconds);
     }
 
@@ -85,12 +90,15 @@ public sealed class PointerAutoplayer
 
     private void Decide(Field field)
     {
+        // a dialogue over the field is read past first, as a player in a hurry does
+        if (_hand.TapNamed(SkipButtonName)) return;
         if (_plan.DoubleSpeed && field.Manager.tiemx2 == 1f)
         {
             Tap(field.Button("SpeedButton"));
             return;
         }
         if (TryBuild(field)) return;
+        if (_plan.Upgrades && TryUpgrade(field)) return;
         if (field.Spawner.currentEnrmyCount == 0 && field.Spawner.EnemyList.Count == 0 &&
             field.Waves.CurrentWave < field.Waves.MaxWave)
             Tap(field.Button("WaveStartButton"));
@@ -115,6 +123,28 @@ public sealed class PointerAutoplayer
         Tap(field.Button(TowerColumnBuilder.ButtonNames[type]));
         Tap(_host.Camera.WorldToScreen(tile.Object.Position));
         _building = tile;
+        return true;
+    }
+
+    /// <summary>
+    /// Once the build stands (or no tile is left), the lowest tower is raised a level through its
+    /// panel: a tap on the tower opens it; at the next look, one on its upgrade button pays and one
+    /// on its close button shuts it (the panel takes its side of the map as it opens).
+    /// </summary>
+    private bool TryUpgrade(Field field)
+    {
+        if (_upgrading is not null)
+        {
+            _upgrading = null;
+            _hand.TapNamed("UpgradeButton");
+            _hand.TapNamed("CloseButton");
+            return true;
+        }
+        if (_nextBuild < _plan.Build.Count && field.Tiles.Any(t => !t.IsBuildTower)) return false;
+        var tower = _placed.Where(t => SceneObject.Exists(t.Object) && t.Level < t.MaxLevel).MinBy(t => t.Level);
+        if (tower is null || field.Gold.CurrentGold < tower.UpgradeCost) return false;
+        Tap(_host.Camera.WorldToScreen(tower.Object.Position));
+        _upgrading = tower;
         return true;
     }
 
@@ -147,49 +177,9 @@ public sealed class PointerAutoplayer
         return good[_random.Range(0, good.Count)];
     }
 
-    private void Tap(Button? button)
-    {
-        if (button is null) return;
-        var (min, size) = button.Object.Get<InterfaceRect>()!.ScreenRect;
-        Tap(min + size / 2f);
-    }
+    private void Tap(Button? button) => _hand.Tap(button);
 
-    private void Tap(Vector3 screen) => Tap(new Vector2(screen.X, screen.Y));
-
-    /// <summary>Moves to the point, presses there, lets go there: three frames.</summary>
-    private void Tap(Vector2 at)
-    {
-        _steps.Enqueue(new PointerStep(at, PointerAction.Move));
-        _steps.Enqueue(new PointerStep(at, PointerAction.Press));
-        _steps.Enqueue(new PointerStep(at, PointerAction.Release));
-    }
-
-    private void Give(PointerStep step)
-    {
-        var input = _host.Input;
-        switch (step.Action)
-        {
-            case PointerAction.Move:
-                input.PointerPosition = step.At;
-                break;
-            case PointerAction.Press:
-                input.PressPrimary(step.At);
-                Presses++;
-                break;
-            case PointerAction.Release:
-                input.ReleasePrimary(step.At);
-                break;
-        }
-    }
-
-    private enum PointerAction
-    {
-        Move,
-        Press,
-        Release,
-    }
-
-    private readonly record struct PointerStep(Vector2 At, PointerAction Action);
+    private void Tap(Vector3 screen) => _hand.Tap(screen);
 
     /// <summary>What the player sees of the battle: its behaviours, the tiles and the road.</summary>
     private sealed class Field
