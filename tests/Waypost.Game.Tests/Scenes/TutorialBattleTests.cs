@@ -1,0 +1,66 @@
+using Waypost.Engine.Core;
+using Waypost.Engine.Dialogue;
+using Waypost.Engine.Interface;
+using Waypost.Game.Battle;
+using Waypost.Game.Content;
+using Waypost.Game.Meta;
+using Waypost.Game.Scenes.Battle;
+
+namespace Waypost.Game.Tests.Scenes;
+
+/// <summary>The tutorial battle as the game builds it: its hint and dialogues, its deciding wave and its two tower kinds.</summary>
+public sealed class TutorialBattleTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("waypost-tutorial-").FullName;
+    private readonly EngineHost _host;
+
+    public TutorialBattleTests()
+    {
+        _host = WaypostGame.CreateHost(new EngineOptions { DataDirectory = Path.Combine(_root, "profile"), LogToFile = false });
+        _host.StartScene(SceneNames.Tutorial);
+        _host.Step(1f / 60f);
+    }
+
+    [Fact]
+    public void The_opening_hint_plays_at_once_and_the_two_dialogues_wait_for_their_waves()
+    {
+        Assert.True(Dialogue("OpeningHint").IsPlaying);
+        Assert.False(Object("flowChart").IsShown);
+        Assert.False(Object("flowChart2").IsShown);
+        var trigger = _host.FindComponent<tutorialIf>()!;
+        Assert.Same(Object("flowChart"), trigger.flowChart);
+        Assert.Same(Object("flowChart2"), trigger.flowChart2);
+    }
+
+    [Fact]
+    public void No_dialogue_covers_the_start_wave_button_or_a_tower_button()
+    {
+        var buttons = new[] { "WaveStartButton" }.Concat(TowerColumnBuilder.ButtonNames).Select(Rect).ToArray();
+        foreach (var box in new[] { "OpeningHint", "flowChart", "flowChart2" }.Select(Rect))
+            Assert.All(buttons, b => Assert.False(Overlap(box, b), $"{box} covers {b}"));
+    }
+
+    [Fact]
+    public void The_tutorial_is_decided_at_its_third_wave_with_the_first_two_kinds_open()
+    {
+        Assert.Equal(BattleEnd.TutorialDecidingWave, _host.FindComponent<GameManager>()!.decidingWave);
+        Assert.IsType<TutorResult>(_host.FindComponent<TutorResult>());
+        var open = TowerColumnBuilder.ButtonNames.Select(n => _host.Find(n)!.Get<Button>()!.Enabled);
+        Assert.Equal([true, true, false, false, false, false], open);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_root, recursive: true);
+    }
+
+    private SceneObject Object(string name) => _host.Objects.First(o => o.Name == name && !o.IsRemoved);
+
+    private DialoguePlayer Dialogue(string name) => Object(name).Get<DialoguePlayer>()!;
+
+    private (System.Numerics.Vector2 Min, System.Numerics.Vector2 Size) Rect(string name) => Object(name).Get<InterfaceRect>()!.ScreenRect;
+
+    private static bool Overlap((System.Numerics.Vector2 Min, System.Numerics.Vector2 Size) a, (System.Numerics.Vector2 Min, System.Numerics.Vector2 Size) b) =>
+        a.Min.X < b.Min.X + b.Size.X && b.Min.X < a.Min.X + a.Size.X && a.Min.Y < b.Min.Y + b.Size.Y && b.Min.Y < a.Min.Y + a.Size.Y;
+}
