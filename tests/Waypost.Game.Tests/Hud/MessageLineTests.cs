@@ -7,7 +7,7 @@ namespace Waypost.Game.Tests.Hud;
 public sealed class MessageLineTests : IDisposable
 {
     private const float Fade = 0.5f;
-    private readonly BattleFixture _battle = new();
+    private readonly InterfaceBattleFixture _battle = new();
 
     public MessageLineTests() => _battle.Hud.Messages.inkAlpha!.lerpTime = Fade;
 
@@ -23,7 +23,7 @@ public sealed class MessageLineTests : IDisposable
         Assert.Equal(0f, _battle.MessageOpacity);
         Viewer.PrintText(type);
         Assert.Equal(text, _battle.MessageText);
-        Assert.Equal(1f - BattleFixture.Frame / Fade, _battle.MessageOpacity, 5);
+        Assert.Equal(1f - InterfaceBattleFixture.Frame / Fade, _battle.MessageOpacity, 5);
     }
 
     [Theory]

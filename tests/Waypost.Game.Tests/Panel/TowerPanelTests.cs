@@ -13,7 +13,7 @@ public sealed class TowerPanelTests : IDisposable
     /// <summary>A point of the map with nothing on it.</summary>
     private static readonly Vector2 EmptyField = new(540, 560);
 
-    private readonly BattleFixture _battle = new(startingGold: 1000);
+    private readonly InterfaceBattleFixture _battle = new(startingGold: 1000);
     private readonly TowerWeapon _left;
     private readonly TowerWeapon _right;
 
@@ -88,7 +88,7 @@ public sealed class TowerPanelTests : IDisposable
     public void A_release_over_the_interface_keeps_the_pressed_tower_so_the_next_empty_press_does_not_close_the_panel()
     {
         _battle.Press(At(_left));
-        _battle.Release(BattleFixture.ScreenOf(_battle.Hud.StartWaveButton));
+        _battle.Release(InterfaceBattleFixture.ScreenOf(_battle.Hud.StartWaveButton));
         Assert.Same(_left.Object, _battle.Hud.ObjectDetector.hitTransform);
         _battle.Press(EmptyField);
         Assert.Same(_left.Object, _battle.Hud.ObjectDetector.hitTransform);

@@ -9,9 +9,9 @@ public sealed class UpgradeSaleTests
     private const string NotEnoughMoney = "System : Not enough money...";
 
     /// <summary>A battle with one tower built on the first tile, its panel open, and <paramref name="goldLeft"/> gold after the build.</summary>
-    private static (BattleFixture Battle, TowerWeapon Tower) Opened(int goldLeft, Action<Waypost.Game.Profile.GameData>? profile = null)
+    private static (InterfaceBattleFixture Battle, TowerWeapon Tower) Opened(int goldLeft, Action<Waypost.Game.Profile.GameData>? profile = null)
     {
-        var battle = new BattleFixture(startingGold: BattleFixture.Costs[0] + goldLeft, profile);
+        var battle = new InterfaceBattleFixture(startingGold: InterfaceBattleFixture.Costs[0] + goldLeft, profile);
         var tower = battle.Place(0, battle.Tiles[0]);
         battle.Tap(battle.ScreenOfWorld(tower.Position));
         return (battle, tower);
@@ -39,7 +39,7 @@ public sealed class UpgradeSaleTests
         using var _ = battle;
         battle.Tap(battle.Hud.PanelButtons.Upgrade);
         battle.Tap(battle.Hud.PanelButtons.Upgrade);
-        Assert.Equal(500 - BattleFixture.Costs[1] - BattleFixture.Costs[2], battle.Gold.CurrentGold);
+        Assert.Equal(500 - InterfaceBattleFixture.Costs[1] - InterfaceBattleFixture.Costs[2], battle.Gold.CurrentGold);
         Assert.Equal((3, 2), (tower.Level, battle.Tiles[0].UpgradeLevel));
         Assert.False(battle.Panel.buttonUpgrade!.Enabled);
         Assert.Equal("0", battle.Panel.textUpgradeCost!.Text);
@@ -71,7 +71,7 @@ public sealed class UpgradeSaleTests
         tower.rook_effect = effect;
 
         battle.Panel.onClickEventTowerSell();
-        Assert.Equal(gold + BattleFixture.Refunds[2], battle.Gold.CurrentGold);
+        Assert.Equal(gold + InterfaceBattleFixture.Refunds[2], battle.Gold.CurrentGold);
         Assert.False(battle.Tiles[0].IsBuildTower);
         Assert.False(battle.Panel.Object.IsShown);
         Assert.False(battle.Hud.RangeCircle.Object.IsShown);
@@ -90,7 +90,7 @@ public sealed class UpgradeSaleTests
         battle.Panel.onClickEventTowerSell();
         battle.Panel.onClickEventTowerSell();
         battle.Panel.onClickEventTowerUpgrade();
-        Assert.Equal(BattleFixture.Refunds[0], battle.Gold.CurrentGold);
+        Assert.Equal(InterfaceBattleFixture.Refunds[0], battle.Gold.CurrentGold);
         battle.Step();
         Assert.True(tower.Object.IsRemoved);
         Assert.False(battle.Panel.Object.IsShown);

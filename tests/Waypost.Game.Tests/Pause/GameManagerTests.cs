@@ -5,7 +5,7 @@ namespace Waypost.Game.Tests.Pause;
 
 public sealed class GameManagerTests : IDisposable
 {
-    private readonly BattleFixture _battle = new(startingGold: 300);
+    private readonly InterfaceBattleFixture _battle = new(startingGold: 300);
 
     private float Scale => _battle.Host.Clock.Scale;
 
@@ -113,7 +113,7 @@ public sealed class GameManagerTests : IDisposable
         _battle.Tap(_battle.Hud.PauseButtons.StageSelect);
         Assert.Equal("GameScene", _battle.Host.ActiveSceneName);
 
-        using var other = new BattleFixture();
+        using var other = new InterfaceBattleFixture();
         other.Tap(other.Hud.PauseButton);
         other.Tap(other.Hud.PauseButtons.Exit);
         Assert.True(other.Host.QuitRequested);

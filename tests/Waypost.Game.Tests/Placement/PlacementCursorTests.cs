@@ -8,7 +8,7 @@ public sealed class PlacementCursorTests
     [Fact]
     public void While_placing_the_tile_under_the_pointer_is_rimmed_white_when_free_and_red_when_taken()
     {
-        using var battle = new BattleFixture(startingGold: 300);
+        using var battle = new InterfaceBattleFixture(startingGold: 300);
         battle.Place(0, battle.Tiles[0]);
         var rim = battle.Host.Objects.First(o => o.Name == "PlacementCursorRim");
 
@@ -27,7 +27,7 @@ public sealed class PlacementCursorTests
         }
 
         // over the interface the rim goes, as a press there would not build
-        battle.Host.Input.PointerPosition = BattleFixture.ScreenOf(battle.Hud.CancelButton);
+        battle.Host.Input.PointerPosition = InterfaceBattleFixture.ScreenOf(battle.Hud.CancelButton);
         battle.Step();
         Assert.False(rim.IsShown);
     }

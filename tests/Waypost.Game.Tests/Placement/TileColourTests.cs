@@ -5,12 +5,12 @@ namespace Waypost.Game.Tests.Placement;
 
 public sealed class TileColourTests
 {
-    private static Colour Shown(BattleFixture battle) => battle.Tiles[0].tileColor!.Tint;
+    private static Colour Shown(InterfaceBattleFixture battle) => battle.Tiles[0].tileColor!.Tint;
 
     [Fact]
     public void A_tile_shows_free_built_and_each_upgrade_and_is_free_again_after_the_sale()
     {
-        using var battle = new BattleFixture(startingGold: 500);
+        using var battle = new InterfaceBattleFixture(startingGold: 500);
         var steps = new List<(Colour Colour, int Upgrades)> { (Shown(battle), battle.Tiles[0].UpgradeLevel) };
         var tower = battle.Place(0, battle.Tiles[0]);
         steps.Add((Shown(battle), battle.Tiles[0].UpgradeLevel));
@@ -37,7 +37,7 @@ public sealed class TileColourTests
     [InlineData(-1)]
     public void Upgrade_counts_outside_one_and_two_show_green_and_the_count_never_goes_below_0(int written)
     {
-        using var battle = new BattleFixture();
+        using var battle = new InterfaceBattleFixture();
         var tile = battle.Tiles[0];
         tile.IsBuildTower = true;
         tile.UpgradeLevel = written;

@@ -18,7 +18,7 @@ namespace Waypost.Game.Tests.Placement;
 /// enemies, a row of buildable tiles and six tower kinds with the prices the tests choose. Input goes in through
 /// screen points, as a player's presses would.
 /// </summary>
-internal sealed class BattleFixture : IDisposable
+internal sealed class InterfaceBattleFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
     public const string SceneName = "TestBattle";
@@ -33,7 +33,7 @@ internal sealed class BattleFixture : IDisposable
     private readonly int _startingGold;
     private readonly Action<GameData>? _profile;
 
-    public BattleFixture(int startingGold = 100, Action<GameData>? profile = null)
+    public InterfaceBattleFixture(int startingGold = 100, Action<GameData>? profile = null)
     {
         _startingGold = startingGold;
         _profile = profile;
