@@ -1,6 +1,5 @@
 using Waypost.Game.Battle;
 using Waypost.Game.Hud;
-using Waypost.Game.Tests.Placement;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Tests.Hud;

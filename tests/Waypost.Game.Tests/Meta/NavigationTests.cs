@@ -3,7 +3,6 @@ using Waypost.Engine.Interface;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;
 using Waypost.Game.Profile;
-using Waypost.Game.Tests.Battle;
 
 namespace Waypost.Game.Tests.Meta;
 
