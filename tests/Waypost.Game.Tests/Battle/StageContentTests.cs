@@ -161,7 +161,8 @@ public sealed class StageContentTests
     [MemberData(nameof(Battles))]
     public void BattleSceneHoldsTheNamedObjectsAndKeepsTheMapOutOfTheHud(string scene)
     {
-        using var host = StartBattle(scene);
+        using var battle = StartBattle(scene);
+        var host = battle.Host;
         var items = StageOf(scene).Items;
         var stats = host.Find("PlayerStats")!;
         Assert.Equal("sound.player_hit", stats.Get<SoundSource>()!.Clip);
@@ -191,7 +192,8 @@ public sealed class StageContentTests
     public void StartButtonSendsTheFirstWaveWhichWalksToTheBaseWithoutTowers(string scene)
     {
         var stage = StageOf(scene);
-        using var host = StartBattle(scene);
+        using var battle = StartBattle(scene);
+        var host = battle.Host;
         var button = host.Find("WaveStartButton")!;
         Assert.Equal(BattleTexts.Of(Library).Get("startWave"), button.GetInChildren<Label>()!.Text);
         Assert.True(button.Position.Y > 648f, "the start button belongs in the top strip");
@@ -217,15 +219,11 @@ public sealed class StageContentTests
         Assert.DoesNotContain(host.Objects, o => !o.IsRemoved && o.Get<SliderPositionAutoSetter>() is not null);
     }
 
-    private static EngineHost StartBattle(string scene)
+    private static GameFixture StartBattle(string scene)
     {
-        var host = WaypostGame.CreateHost(new EngineOptions
-        {
-            LogToFile = false,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "waypost-stage-tests-unused"),
-        });
-        host.StartScene(scene);
-        host.Step(BattleFixture.Frame);
-        return host;
+        var battle = new GameFixture(game: true);
+        battle.Host.StartScene(scene);
+        battle.Step();
+        return battle;
     }
 }

@@ -13,37 +13,29 @@ namespace Waypost.Game.Tests.Fixtures;
 /// <summary>
 /// A tiny battle scene built from code: a path, a spawner with its waves, life, gold, the item stock
 /// with its counters, the hit overlay, and enemy templates whose health, speed and gold the test picks.
-/// Frames are 1/60 s; the log is kept in memory.
+/// Frames are 1/60 s; the log is kept in memory and the sounds asked for are recorded.
 /// </summary>
-internal sealed class BattleFixture : IDisposable
+internal sealed class BattleFixture : GameFixture
 {
-    public const float Frame = 1f / 60f;
-
     private readonly List<Func<BattleFixture, Wave>> waveMakers = new();
 
     private readonly List<Action<BattleFixture, EngineHost>> extras = new();
 
-    private readonly string dataRoot = Directory.CreateTempSubdirectory("waypost-battle-").FullName;
-
     public BattleFixture(Vector3[]? path = null, float life = 20f, int gold = 100)
+        : this(new RecordingSoundPlayer(), path, life, gold)
     {
-        Host = new EngineHost(new EngineOptions
-        {
-            LogToFile = false,
-            DataDirectory = Path.Combine(dataRoot, "profile"),
-            Sound = Sound,
-        });
-        Host.Log.Captured = Log;
+    }
+
+    private BattleFixture(RecordingSoundPlayer sound, Vector3[]? path, float life, int gold)
+        : base(sound: sound, captureLog: true)
+    {
+        Sound = sound;
         PathPoints = path ?? [new Vector3(0, 0, 0), new Vector3(10, 0, 0)];
         Life = life;
         StartingGold = gold;
     }
 
-    public EngineHost Host { get; }
-
-    public List<string> Log { get; } = new();
-
-    public RecordingSoundPlayer Sound { get; } = new();
+    public RecordingSoundPlayer Sound { get; }
 
     public Vector3[] PathPoints { get; }
 
@@ -113,14 +105,6 @@ internal sealed class BattleFixture : IDisposable
         return this;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Host.Step(Frame);
-    }
-
-    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
-
     /// <summary>An enemy template like the game's: picture, animation flags, mover, steering, health, trigger circle, tag.</summary>
     public SceneObject EnemyTemplate(string name, float maxHP = 10f, float speed = 1f, int gold = 10)
     {
@@ -157,19 +141,6 @@ internal sealed class BattleFixture : IDisposable
 
     public List<T> All<T>() where T : class =>
         Host.Objects.Where(o => !o.IsRemoved).Select(o => o.Get<T>()).OfType<T>().ToList();
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(dataRoot, recursive: true);
-        }
-        catch (IOException)
-        {
-            // the system sweeps its temp folder
-        }
-    }
 
     private void Build(EngineHost host)
     {

@@ -18,9 +18,8 @@ namespace Waypost.Game.Tests.Fixtures;
 /// enemies, a row of buildable tiles and six tower kinds with the prices the tests choose. Input goes in through
 /// screen points, as a player's presses would.
 /// </summary>
-internal sealed class InterfaceBattleFixture : IDisposable
+internal sealed class InterfaceBattleFixture : GameFixture
 {
-    public const float Frame = 1f / 60f;
     public const string SceneName = "TestBattle";
 
     /// <summary>Build price, first and second upgrade price of both kinds; refunds by level.</summary>
@@ -29,24 +28,20 @@ internal sealed class InterfaceBattleFixture : IDisposable
 
     public const int EnemiesPerWave = 3;
 
-    private readonly string _dataDirectory;
     private readonly int _startingGold;
     private readonly Action<GameData>? _profile;
 
     public InterfaceBattleFixture(int startingGold = 100, Action<GameData>? profile = null)
+        : base(captureLog: true)
     {
         _startingGold = startingGold;
         _profile = profile;
-        _dataDirectory = Directory.CreateTempSubdirectory("waypost-battle-").FullName;
-        Host = new EngineHost(new EngineOptions { DataDirectory = Path.Combine(_dataDirectory, "profile"), LogToFile = false });
-        Host.Log.Captured = new List<string>();
         Host.Scenes.Add(SceneName, Build);
         Host.Scenes.Add("GameScene", h => h.CreateObject("StageSelection"));
         Host.StartScene(SceneName);
         Step();
     }
 
-    public EngineHost Host { get; }
     public BattleHudParts Hud { get; private set; } = null!;
     public PlayerGold Gold { get; private set; } = null!;
     public PlayerHP Life { get; private set; } = null!;
@@ -129,11 +124,6 @@ internal sealed class InterfaceBattleFixture : IDisposable
         return template;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Host.Step(Frame);
-    }
-
     /// <summary>The screen point (interface pixels) at the middle of an interface element.</summary>
     public static Vector2 ScreenOf(Component widget) => ScreenOf(widget.Object);
 
@@ -192,17 +182,4 @@ internal sealed class InterfaceBattleFixture : IDisposable
     public string MessageText => Hud.Messages.textSystem!.Text;
 
     public float MessageOpacity => Hud.Messages.textSystem!.Colour.a;
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-            // the temp folder is swept by the system
-        }
-    }
 }

@@ -10,22 +10,13 @@ namespace Waypost.Game.Tests.Fixtures;
 /// The game's own scene table on a headless host with a profile of its own, driven as a player
 /// would: presses at the screen points of the named buttons, a fixed frame time.
 /// </summary>
-internal sealed class MenuGame : IDisposable
+internal sealed class MenuGame : GameFixture
 {
-    public const float Frame = 1f / 60f;
-
-    private readonly string _root = Directory.CreateTempSubdirectory("waypost-menus-").FullName;
-
     public MenuGame(Action<GameData>? profile = null, ContentLibrary? content = null)
+        : base(game: true, content: content, captureLog: true)
     {
-        Host = WaypostGame.CreateHost(new EngineOptions { DataDirectory = Path.Combine(_root, "profile"), LogToFile = false }, content);
-        Host.Log.Captured = new List<string>();
         if (profile is not null) profile(Data);
     }
-
-    public EngineHost Host { get; }
-
-    public GameData Data => DataController.Instance(Host).gameData;
 
     public string? Scene => Host.ActiveSceneName;
 
@@ -33,13 +24,6 @@ internal sealed class MenuGame : IDisposable
     {
         Host.StartScene(scene);
         Step();
-    }
-
-    public void Step() => Host.Step(Frame);
-
-    public void StepSeconds(float seconds)
-    {
-        for (var i = 0; i < MathF.Ceiling(seconds / Frame - 1e-3f); i++) Step();
     }
 
     /// <summary>A press and a release at a screen point, a frame each.</summary>
@@ -68,17 +52,4 @@ internal sealed class MenuGame : IDisposable
     }
 
     public bool Enabled(string button) => Object(button).Get<Button>()!.Enabled;
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-            // the system sweeps its temp folder
-        }
-    }
 }

@@ -13,29 +13,20 @@ namespace Waypost.Game.Tests.Fixtures;
 /// chooses, enemies placed by hand, and a clock stepped in fixed frames. Towers stand at z = -1
 /// like placed towers (one unit in front of their tile); enemies walk at z = 0.
 /// </summary>
-internal sealed class TowerField : IDisposable
+internal sealed class TowerField : GameFixture
 {
-    public const float Frame = 1f / 60f;
     public const float TowerZ = -1f;
 
-    private readonly string _dataRoot;
-
     public TowerField(Func<WeaponType, Weapon[]>? rows = null, int seed = 1, float shotSpeed = 9f)
+        : base(seed: seed, captureLog: true)
     {
-        _dataRoot = Directory.CreateTempSubdirectory("waypost-towers-").FullName;
-        Host = new EngineHost(new EngineOptions { DataDirectory = _dataRoot + Path.DirectorySeparatorChar, LogToFile = false, Seed = seed });
-        Host.Log.Captured = Log;
         Tally.Watch(Host);
-        Profile = DataController.Instance(Host).gameData;
+        Profile = Data;
         Spawner = Host.CreateObject("EnemySpawner").Add(new EnemySpawner());
         Gold = Host.CreateObject("PlayerGold").Add(new PlayerGold());
         Spawner.playerGold = Gold;
         Templates = TowerObjectTemplates.Build(Host, Content(rows ?? (_ => [Row()]), shotSpeed), skillTextCanvas: null);
     }
-
-    public EngineHost Host { get; }
-
-    public List<string> Log { get; } = new();
 
     /// <summary>The log without the profile's own lines (the profile is saved every frame).</summary>
     public List<string> Lines => Log.Where(l => l is not (ProfileFile.SavedLine or ProfileFile.CreatedLine or ProfileFile.LoadedLine)).ToList();
@@ -97,11 +88,6 @@ internal sealed class TowerField : IDisposable
         return enemy;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Host.Step(Frame);
-    }
-
     /// <summary>Steps until the predicate holds; false when it did not within <paramref name="seconds"/> of game time.</summary>
     public bool StepUntil(Func<bool> done, float seconds = 30f)
     {
@@ -112,12 +98,6 @@ internal sealed class TowerField : IDisposable
             if (done()) return true;
         }
         return false;
-    }
-
-    public void StepSeconds(float seconds)
-    {
-        var end = Host.Clock.GameTime + seconds - 1e-6;
-        while (Host.Clock.GameTime < end) Host.Step(Frame);
     }
 
     public IEnumerable<T> All<T>() where T : class =>
@@ -161,18 +141,5 @@ internal sealed class TowerField : IDisposable
             weapon = rows(t),
         }).ToList();
         return TowerContent.From(kinds, looks);
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(_dataRoot, recursive: true);
-        }
-        catch (IOException)
-        {
-            // the system sweeps its temp folder
-        }
     }
 }

@@ -9,12 +9,12 @@ namespace Waypost.Game.Tests.Meta;
 /// <summary>The small screen controllers: the touch-to-continue screen and the shop's coin counter.</summary>
 public sealed class ScreenControllerTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("waypost-screens-").FullName;
+    private readonly GameFixture _game = new();
     private readonly EngineHost _host;
 
     public ScreenControllerTests()
     {
-        _host = new EngineHost(new EngineOptions { DataDirectory = Path.Combine(_data, "profile"), LogToFile = false });
+        _host = _game.Host;
         _host.Scenes.Add("Touch", h => h.CreateObject("Screen").Add(new TouchManager()));
         _host.Scenes.Add("Next", h => h.CreateObject("Title"));
         _host.StartScene("Touch");
@@ -43,16 +43,5 @@ public sealed class ScreenControllerTests : IDisposable
         Assert.Equal("130", label.Text);
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        try
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-        catch (IOException)
-        {
-            // the system sweeps its temp folder
-        }
-    }
+    public void Dispose() => _game.Dispose();
 }

@@ -29,8 +29,8 @@ public sealed class BattleMemoryTests(ITestOutputHelper output)
     [Fact]
     public void Battles_back_to_back_leave_the_heap_where_the_first_one_left_it()
     {
-        using var data = new ProfileDirectory();
-        using var host = WaypostGame.CreateHost(new EngineOptions { DataDirectory = data.DataPath, LogToFile = false, Seed = 7 });
+        using var game = new GameFixture(game: true, seed: 7);
+        var host = game.Host;
 
         host.StartScene(SceneNames.Stage1);
         PlayBattle(host);

@@ -61,8 +61,8 @@ public sealed class ContentErrorScreenTests
     [Fact]
     public void Any_other_fault_of_a_builder_shows_its_message_and_logs_its_stack()
     {
-        using var host = new EngineHost(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "waypost-error-" + Guid.NewGuid().ToString("N")), LogToFile = false });
-        host.Log.Captured = new List<string>();
+        using var game = new GameFixture(captureLog: true);
+        var host = game.Host;
         host.Scenes.Add("Broken", h =>
         {
             h.CreateObject("HalfBuilt");
@@ -78,7 +78,7 @@ public sealed class ContentErrorScreenTests
         Assert.Equal(ContentErrorScreen.OtherHeading, Text("ErrorHeading"));
         Assert.Equal(("Broken", ContentErrorScreen.NoValue), (Text("ErrorScene"), Text("ErrorFile")));
         Assert.Equal("the road has no end", Text("ErrorMessage"));
-        var logged = Assert.Single(host.Log.Captured, line => line.Contains("the road has no end", StringComparison.Ordinal));
+        var logged = Assert.Single(game.Log, line => line.Contains("the road has no end", StringComparison.Ordinal));
         Assert.Contains(nameof(InvalidOperationException), logged, StringComparison.Ordinal);
         Assert.Contains(" at ", logged, StringComparison.Ordinal);
 
