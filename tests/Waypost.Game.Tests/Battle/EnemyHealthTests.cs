@@ -2,8 +2,6 @@ using System.Numerics;
 using Waypost.Engine.Animation;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
-using Waypost.Game.Ui;
 
 namespace Waypost.Game.Tests.Battle;
 

@@ -1,5 +1,3 @@
-using Waypost.Game.Battle;
-
 namespace Waypost.Game.Tests.Battle;
 
 public sealed class GameManagerTests : IDisposable

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Tests.Battle;
 

@@ -3,11 +3,9 @@ using System.Text.Json.Nodes;
 using System.Text.Json;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
-using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Tests.Battle;

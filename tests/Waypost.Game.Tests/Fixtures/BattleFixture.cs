@@ -6,7 +6,6 @@ using Waypost.Engine.Physics;
 using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Tests.Fixtures;
 

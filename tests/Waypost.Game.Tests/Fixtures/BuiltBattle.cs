@@ -1,6 +1,5 @@
 using System.Numerics;
 using Waypost.Engine.Core;
-using Waypost.Engine.Interface;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;

@@ -9,7 +9,6 @@ using Waypost.Game.Placement;
 using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Towers;
-using Waypost.Game.Ui;
 
 namespace Waypost.Game.Tests.Fixtures;
 

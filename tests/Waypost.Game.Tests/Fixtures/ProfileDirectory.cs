@@ -1,4 +1,3 @@
-using Waypost.Game.Profile;
 namespace Waypost.Game.Tests.Fixtures;
 
 /// <summary>A fresh data directory per test, given with its trailing separator as the platform gives it.</summary>

@@ -1,6 +1,4 @@
 using Waypost.Game.Battle;
-using Waypost.Game.Hud;
-using Waypost.Game.Ui;
 
 namespace Waypost.Game.Tests.Hud;
 

@@ -2,7 +2,6 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Meta;
 using Waypost.Game.Profile;
-using Waypost.Game.Ui;
 
 namespace Waypost.Game.Tests.Meta;
 

@@ -1,7 +1,4 @@
-using Waypost.Engine.Core;
 using Waypost.Engine.Input;
-using Waypost.Game.Placement;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Tests.Placement;
 

@@ -1,6 +1,4 @@
 using Waypost.Autoplay;
-using Waypost.Engine.Core;
-using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;

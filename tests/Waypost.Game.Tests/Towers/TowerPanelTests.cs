@@ -1,7 +1,5 @@
 using System.Numerics;
 using Waypost.Engine.Input;
-using Waypost.Game.Placement;
-using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Towers;
 

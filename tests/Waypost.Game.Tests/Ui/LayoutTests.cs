@@ -1,5 +1,4 @@
 using System.Numerics;
-using Waypost.Engine.Core;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Tests.Ui;

@@ -1,4 +1,3 @@
-using Waypost.Game.Battle;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Tests.Ui;

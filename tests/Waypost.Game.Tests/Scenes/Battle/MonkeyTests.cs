@@ -5,8 +5,6 @@ using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Placement;
-using Waypost.Game.Profile;
-using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Scenes.Battle;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Waypost.Engine.Interface;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;
-using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Meta;
 
 namespace Waypost.Game.Tests.Scenes.Meta;
