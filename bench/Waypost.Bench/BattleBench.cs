@@ -2,7 +2,6 @@ using System.Globalization;
 using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Bench;

@@ -5,11 +5,7 @@ using Waypost.Engine.Interface;
 using Waypost.Engine.Raylib.Display;
 using Waypost.Engine.Raylib.Drawing;
 using Waypost.Engine.Rendering;
-using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
-using Waypost.Game.Scenes.Battle;
-using Waypost.Game.Towers;
 
 namespace Waypost.Bench;
 

@@ -3,8 +3,6 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Placement;
-using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Towers;
 

@@ -1,4 +1,3 @@
-using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
 namespace Waypost.Autoplay;

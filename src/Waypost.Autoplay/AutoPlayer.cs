@@ -2,7 +2,6 @@ using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Placement;
-using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
 namespace Waypost.Autoplay;

@@ -4,7 +4,6 @@ using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Placement;
-using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Towers;
 

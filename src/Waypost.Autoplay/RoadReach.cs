@@ -1,5 +1,4 @@
 using System.Numerics;
-using Waypost.Game.Profile;
 
 namespace Waypost.Autoplay;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Raylib_cs;
 using Waypost.Engine.Raylib.Audio;
 using Waypost.Engine.Raylib.Display;

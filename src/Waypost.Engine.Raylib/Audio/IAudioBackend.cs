@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Waypost.Engine.Raylib.Audio;
 
 using Sound = Raylib_cs.Sound;

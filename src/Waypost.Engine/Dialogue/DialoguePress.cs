@@ -1,5 +1,4 @@
 using Waypost.Engine.Core;
-using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
 
 namespace Waypost.Engine.Dialogue;

@@ -1,5 +1,3 @@
-using Waypost.Engine.Core;
-
 namespace Waypost.Engine.Interface;
 
 /// <summary>A line (or lines) of text on an interface element, plain or with colour tags.</summary>

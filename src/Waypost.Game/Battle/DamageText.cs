@@ -1,5 +1,4 @@
 using System.Globalization;
-using Waypost.Game.Profile;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Battle;

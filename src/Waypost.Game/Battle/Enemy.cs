@@ -2,7 +2,6 @@ using System.Numerics;
 using Waypost.Engine.Animation;
 using Waypost.Engine.Core;
 using Waypost.Engine.Time;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Battle;
 

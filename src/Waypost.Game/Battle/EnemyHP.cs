@@ -2,9 +2,6 @@ using System.Numerics;
 using Waypost.Engine.Animation;
 using Waypost.Engine.Core;
 using Waypost.Engine.Time;
-using Waypost.Game.Profile;
-using Waypost.Game.Scenes.Battle;
-using Waypost.Game.Towers;
 
 namespace Waypost.Game.Battle;
 

@@ -1,6 +1,5 @@
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Battle;
 

@@ -1,4 +1,3 @@
-using Waypost.Game.Profile;
 namespace Waypost.Game.Battle;
 
 /// <summary>One kind of enemy as content/enemies/enemies.json gives it.</summary>

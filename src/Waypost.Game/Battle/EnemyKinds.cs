@@ -1,6 +1,4 @@
-using Waypost.Engine.Core;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Battle;
 

@@ -1,6 +1,4 @@
 using Waypost.Engine.Core;
-using Waypost.Game.Profile;
-using Waypost.Game.Ui;
 
 namespace Waypost.Game.Battle;
 

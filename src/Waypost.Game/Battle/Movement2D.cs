@@ -1,7 +1,6 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Time;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Battle;
 

@@ -1,5 +1,4 @@
 using Waypost.Engine.Core;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Battle;
 

@@ -2,7 +2,6 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Sound;
 using Waypost.Engine.Time;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Battle;
 

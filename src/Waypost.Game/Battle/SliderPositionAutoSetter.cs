@@ -1,8 +1,6 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
-using Waypost.Game.Profile;
-using Waypost.Game.Ui;
 
 namespace Waypost.Game.Battle;
 

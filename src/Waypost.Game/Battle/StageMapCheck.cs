@@ -1,5 +1,4 @@
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
 namespace Waypost.Game.Battle;
 
 /// <summary>The checks of a stage's tile map and path, apart from the reading of the file.</summary>

@@ -1,4 +1,3 @@
-using Waypost.Game.Profile;
 namespace Waypost.Game.Battle;
 
 /// <summary>One tile of a stage map: its column and row (row 0 at the bottom), what it is, and its decoration picture.</summary>

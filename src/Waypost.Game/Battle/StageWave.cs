@@ -1,4 +1,3 @@
-using Waypost.Game.Profile;
 namespace Waypost.Game.Battle;
 
 /// <summary>One wave of a stage: seconds between enemies, how many, and the kinds drawn from (repeats weigh).</summary>

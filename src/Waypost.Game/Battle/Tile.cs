@@ -1,6 +1,5 @@
 using Waypost.Engine.Core;
 using Waypost.Engine.Rendering;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Battle;
 

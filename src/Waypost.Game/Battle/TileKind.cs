@@ -1,4 +1,3 @@
-using Waypost.Game.Profile;
 namespace Waypost.Game.Battle;
 
 /// <summary>What stands on a tile of a stage map.</summary>

@@ -1,6 +1,4 @@
 using Waypost.Engine.Core;
-using Waypost.Game.Profile;
-using Waypost.Game.Towers;
 
 namespace Waypost.Game.Battle;
 

@@ -1,4 +1,3 @@
-using Waypost.Game.Profile;
 namespace Waypost.Game.Content;
 
 /// <summary>A content file that cannot be used: names the file, the entry and the field at fault.</summary>

@@ -1,7 +1,6 @@
 using Waypost.Engine.Animation;
 using Waypost.Engine.Core;
 using Waypost.Engine.Input;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Hud;
 

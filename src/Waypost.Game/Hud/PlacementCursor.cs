@@ -2,7 +2,6 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Battle;
 using Waypost.Game.Placement;
-using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Hud;

@@ -1,7 +1,6 @@
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Placement;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Hud;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Hud;
 

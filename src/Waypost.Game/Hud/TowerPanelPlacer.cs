@@ -1,6 +1,5 @@
 using System.Numerics;
 using Waypost.Engine.Core;
-using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Hud;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Physics;
-using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Placement;

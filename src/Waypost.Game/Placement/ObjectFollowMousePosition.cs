@@ -1,6 +1,5 @@
 using System.Numerics;
 using Waypost.Engine.Core;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Placement;
 

@@ -3,7 +3,6 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Time;
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 using Waypost.Game.Ui;
 

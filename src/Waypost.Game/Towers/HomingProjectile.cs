@@ -4,7 +4,6 @@ using Waypost.Engine.Physics;
 using Waypost.Engine.Time;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Towers;
 

@@ -1,6 +1,5 @@
 using Waypost.Engine.Core;
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Towers;
 

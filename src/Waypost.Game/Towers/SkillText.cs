@@ -1,4 +1,3 @@
-using Waypost.Game.Profile;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Towers;

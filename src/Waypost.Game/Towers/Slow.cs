@@ -2,7 +2,6 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Physics;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Towers;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Waypost.Engine.Core;
-using Waypost.Game.Profile;
-using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Towers;
 

@@ -2,8 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
-using Waypost.Game.Profile;
-using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Towers;

@@ -1,7 +1,5 @@
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
-using Waypost.Game.Profile;
-using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Ui;
 

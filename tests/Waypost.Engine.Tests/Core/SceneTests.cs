@@ -1,5 +1,3 @@
-using Waypost.Engine.Core;
-
 namespace Waypost.Engine.Tests.Core;
 
 public class SceneTests

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Waypost.Engine.Core;
-using Waypost.Engine.Dialogue;
 using Waypost.Engine.Interface;
 using static Waypost.Engine.Tests.Dialogue.DialogueFixture;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using static Waypost.Engine.Tests.Interface.InterfaceFixture;
 

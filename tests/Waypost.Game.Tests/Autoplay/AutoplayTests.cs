@@ -1,6 +1,4 @@
 using Waypost.Autoplay;
-using Waypost.Game.Battle;
-using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Autoplay;

@@ -1,7 +1,6 @@
 using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Tests.Profile;
 
 namespace Waypost.Game.Tests.Battle;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Waypost.Engine.Animation;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
-using Waypost.Game.Ui;
 
 namespace Waypost.Game.Tests.Battle;
 
@@ -11,7 +9,7 @@ namespace Waypost.Game.Tests.Battle;
 public sealed class EnemyHealthTests
 {
     [Fact]
-    public void ThreeHitsOfFourOnTenHealthShowFourPointZeroZeroAndKillOnceOnTheThird()
+    public void Three_hits_of_four_on_ten_health_show_four_point_zero_zero_and_kill_once_on_the_third()
     {
         using var f = new BattleFixture().WithWaves(1, enemies: 1, maxHP: 10f, speed: 0f, gold: 10).Start();
         var random = new ScriptedRandom();
@@ -41,7 +39,7 @@ public sealed class EnemyHealthTests
     }
 
     [Fact]
-    public void SecondHitInTheFrameOfDeathChangesNothing()
+    public void Second_hit_in_the_frame_of_death_changes_nothing()
     {
         using var f = new BattleFixture().WithWaves(1, enemies: 2, spawnTime: 5f, maxHP: 1f, speed: 0f, gold: 10).Start();
         f.Step();
@@ -64,7 +62,7 @@ public sealed class EnemyHealthTests
     }
 
     [Fact]
-    public void ArrivalAndKillInTheSameFrameSettleOnlyTheFirst()
+    public void Arrival_and_kill_in_the_same_frame_settle_only_the_first()
     {
         using var f = new BattleFixture().WithWaves(1, enemies: 1, speed: 0f, gold: 10).Start();
         f.Step();
@@ -87,7 +85,7 @@ public sealed class EnemyHealthTests
     [InlineData(29, 0, 0, 1)]
     [InlineData(30, 0, 0, 0)]
     [InlineData(100, 0, 0, 0)]
-    public void DropRollPicksTheItemByItsBand(int roll, int grenades, int flashBangs, int stimPacks)
+    public void Drop_roll_picks_the_item_by_its_band(int roll, int grenades, int flashBangs, int stimPacks)
     {
         using var f = new BattleFixture().WithWaves(1, enemies: 1, speed: 0f).Start();
         f.Step();
@@ -110,7 +108,7 @@ public sealed class EnemyHealthTests
     [InlineData(12.5f, "12.50")]
     [InlineData(0f, "0.00")]
     [InlineData(1234.567f, "1234.57")]
-    public void DamageNumberShowsTwoDecimalsAndRisesAndFadesFromAboveTheHit(float damage, string shown)
+    public void Damage_number_shows_two_decimals_and_rises_and_fades_from_above_the_hit(float damage, string shown)
     {
         using var f = new BattleFixture([new(2, -1, 0), new(50, -1, 0)]).WithWaves(1, enemies: 1, maxHP: 1e5f, speed: 0f).Start();
         f.Step();
@@ -140,7 +138,7 @@ public sealed class EnemyHealthTests
     }
 
     [Fact]
-    public void HurtFlagGoesFalsePointTwoSecondsAfterEachHit()
+    public void Hurt_flag_goes_false_point_two_seconds_after_each_hit()
     {
         using var f = new BattleFixture().WithWaves(1, enemies: 1, maxHP: 100f, speed: 0f).Start();
         f.Step();
@@ -158,7 +156,7 @@ public sealed class EnemyHealthTests
     }
 
     [Fact]
-    public void NegativeDamageHealsPastFullHealth()
+    public void Negative_damage_heals_past_full_health()
     {
         using var f = new BattleFixture().WithWaves(1, enemies: 1, maxHP: 10f, speed: 0f).Start();
         f.Step();
@@ -169,7 +167,7 @@ public sealed class EnemyHealthTests
     }
 
     [Fact]
-    public void HealthBarShowsTheFractionAndFollowsTwentyPixelsBelow()
+    public void Health_bar_shows_the_fraction_and_follows_twenty_pixels_below()
     {
         using var f = new BattleFixture([new(1, 1, 0), new(1, 40, 0)]).WithWaves(1, enemies: 1, maxHP: 200f, speed: 1f).Start();
         f.Step();
@@ -185,7 +183,7 @@ public sealed class EnemyHealthTests
     }
 
     [Fact]
-    public void HealthBarGoesNoLaterThanTheFrameAfterItsEnemy()
+    public void Health_bar_goes_no_later_than_the_frame_after_its_enemy()
     {
         using var f = new BattleFixture().WithWaves(1, enemies: 1, speed: 0f).Start();
         f.Step();
@@ -201,7 +199,7 @@ public sealed class EnemyHealthTests
     }
 
     [Fact]
-    public void DeathCopyStandsStillPlaysDeadAndNeverDiesAgain()
+    public void Death_copy_stands_still_plays_dead_and_never_dies_again()
     {
         using var f = new BattleFixture([new(0, 0, 0), new(50, 0, 0)]).WithWaves(1, enemies: 2, spawnTime: 30f, maxHP: 5f, speed: 2f).Start();
         var rolls = new ScriptedRandom();
@@ -237,7 +235,7 @@ public sealed class EnemyHealthTests
     }
 
     [Fact]
-    public void ArrivingEnemysCopyDriftsOnForItsShortLife()
+    public void Arriving_enemys_copy_drifts_on_for_its_short_life()
     {
         using var f = new BattleFixture([new(0, 0, 0), new(1, 0, 0)]).WithWaves(1, enemies: 1, speed: 2f).Start();
         f.Step();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Tests.Battle;
 
@@ -20,7 +19,7 @@ public sealed class MovementTests
 
     [Theory]
     [MemberData(nameof(Segments))]
-    public void EnemyIsMirroredOnlyOnSegmentsTowardGreaterX(Vector3 from, Vector3 to, bool mirrored)
+    public void Enemy_is_mirrored_only_on_segments_toward_greater_x(Vector3 from, Vector3 to, bool mirrored)
     {
         using var f = new BattleFixture([from, to, to + new Vector3(0, 10, 0)]).WithWaves(1, enemies: 1, speed: 1f).Start();
         f.Step();
@@ -33,7 +32,7 @@ public sealed class MovementTests
     }
 
     [Fact]
-    public void EnemyWalksThePathTurningBothWaysAndArrivesAtTheLastPoint()
+    public void Enemy_walks_the_path_turning_both_ways_and_arrives_at_the_last_point()
     {
         Vector3[] path = [new(0, 0, 0), new(2, 0, 0), new(2, 2, 0), new(-1, 2, 0)];
         using var f = new BattleFixture(path).WithWaves(1, enemies: 1, speed: 2f).Start();
@@ -57,7 +56,7 @@ public sealed class MovementTests
     }
 
     [Fact]
-    public void WayPointIsReachedWithinAnEighthOfASecondOfWalking()
+    public void Way_point_is_reached_within_an_eighth_of_a_second_of_walking()
     {
         // at speed 4 the threshold is 0.5: the enemy turns half a unit before the point, snapped onto it
         using var f = new BattleFixture([new(0, 0, 0), new(3, 0, 0), new(3, 5, 0)]).WithWaves(1, enemies: 1, speed: 4f).Start();
@@ -78,7 +77,7 @@ public sealed class MovementTests
     }
 
     [Fact]
-    public void PathOfOneWayPointArrivesInTheFrameTheEnemyStartsWalking()
+    public void Path_of_one_way_point_arrives_in_the_frame_the_enemy_starts_walking()
     {
         using var f = new BattleFixture([new Vector3(1, 1, 0)], life: 5f).WithWaves(2, enemies: 1).Start();
         f.Step();
@@ -95,7 +94,7 @@ public sealed class MovementTests
     }
 
     [Fact]
-    public void StoppedEnemyKeepsItsPlaceAndItsWayPoint()
+    public void Stopped_enemy_keeps_its_place_and_its_way_point()
     {
         using var f = new BattleFixture().WithWaves(1, enemies: 1, speed: 1f).Start();
         f.Step();
@@ -122,7 +121,7 @@ public sealed class MovementTests
 
     [Theory]
     [MemberData(nameof(SpeedTimelines))]
-    public void EveryResetRestoresTheFullSpeed(string what, (float At, string Step, float Speed)[] timeline)
+    public void Every_reset_restores_the_full_speed(string what, (float At, string Step, float Speed)[] timeline)
     {
         using var f = new BattleFixture([new(0, 0, 0), new(500, 0, 0)]).WithWaves(1, enemies: 1, speed: 2f).Start();
         f.Step();
@@ -153,7 +152,7 @@ public sealed class MovementTests
     }
 
     [Fact]
-    public void MovementFollowsTheScaledFrameTime()
+    public void Movement_follows_the_scaled_frame_time()
     {
         using var f = new BattleFixture([new(0, 0, 0), new(500, 0, 0)]).WithWaves(1, enemies: 1, speed: 2f).Start();
         f.Step();

@@ -5,7 +5,7 @@ namespace Waypost.Game.Tests.Battle;
 public sealed class PlayerHPTests
 {
     [Fact]
-    public void HitFlashesTheOverlayAtPointFourAndFadesItInPointFourSeconds()
+    public void Hit_flashes_the_overlay_at_point_four_and_fades_it_in_point_four_seconds()
     {
         using var f = new BattleFixture(life: 2f).Start();
         f.Step();
@@ -23,7 +23,7 @@ public sealed class PlayerHPTests
     }
 
     [Fact]
-    public void SecondHitDuringTheFadeStartsItAgain()
+    public void Second_hit_during_the_fade_starts_it_again()
     {
         using var f = new BattleFixture().Start();
         f.Step();
@@ -41,7 +41,7 @@ public sealed class PlayerHPTests
     }
 
     [Fact]
-    public void FadeStandsStillWhileTheGameIsPaused()
+    public void Fade_stands_still_while_the_game_is_paused()
     {
         using var f = new BattleFixture().Start();
         f.Step();

@@ -1,13 +1,11 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
-using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Tests.Battle;
@@ -31,7 +29,7 @@ public sealed class StageContentTests
 
     [Theory]
     [MemberData(nameof(Battles))]
-    public void EveryBattleIsAFullMapWithATurningPathAndItsWaves(string scene)
+    public void Every_battle_is_a_full_map_with_a_turning_path_and_its_waves(string scene)
     {
         var stage = StageOf(scene);
         Assert.Equal((15, 9), (stage.Columns, stage.Rows));
@@ -47,14 +45,14 @@ public sealed class StageContentTests
 
     [Theory]
     [InlineData(SceneNames.Stage1, 100, 20f)]
-    public void BattleStartsWithItsDesignedGoldAndLife(string scene, int gold, float life)
+    public void Battle_starts_with_its_designed_gold_and_life(string scene, int gold, float life)
     {
         var stage = StageOf(scene);
         Assert.Equal((gold, life), (stage.StartingGold, stage.Life));
     }
 
     [Fact]
-    public void EnemyKindsRangeFromFastAndWeakToSlowAndTough()
+    public void Enemy_kinds_range_from_fast_and_weak_to_slow_and_tough()
     {
         var runner = Kinds["runner"];
         var grunt = Kinds["grunt"];
@@ -66,7 +64,7 @@ public sealed class StageContentTests
     [Theory]
     [InlineData(0, 0, 36f, 36f)]
     [InlineData(14, 8, 1044f, 612f)]
-    public void TilesFillTheBattleAreaAndLeaveTheHudStripsFree(int column, int row, float screenX, float screenY)
+    public void Tiles_fill_the_battle_area_and_leave_the_HUD_strips_free(int column, int row, float screenX, float screenY)
     {
         var camera = new MainCamera();
         var screen = camera.WorldToScreen(StageMap.TileCentre(column, row));
@@ -96,7 +94,7 @@ public sealed class StageContentTests
 
     [Theory]
     [MemberData(nameof(BadStages))]
-    public void BadStageFileNamesTheEntryAndField(string scene, string fault)
+    public void Bad_stage_file_names_the_entry_and_field(string scene, string fault)
     {
         var text = File.ReadAllText(Library.PathOf(StageList.Of(Library)[scene].StageFile));
         var stage = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!.AsObject();
@@ -149,7 +147,7 @@ public sealed class StageContentTests
 
     [Theory]
     [MemberData(nameof(BadEnemies))]
-    public void BadEnemyFileNamesTheEntryAndField(string what, string find, string replace, string? entry, string field)
+    public void Bad_enemy_file_names_the_entry_and_field(string what, string find, string replace, string? entry, string field)
     {
         var text = File.ReadAllText(Library.PathOf(EnemyKinds.FileName));
         Assert.Contains(find, text);
@@ -159,9 +157,10 @@ public sealed class StageContentTests
 
     [Theory]
     [MemberData(nameof(Battles))]
-    public void BattleSceneHoldsTheNamedObjectsAndKeepsTheMapOutOfTheHud(string scene)
+    public void Battle_scene_holds_the_named_objects_and_keeps_the_map_out_of_the_HUD(string scene)
     {
-        using var host = StartBattle(scene);
+        using var battle = StartBattle(scene);
+        var host = battle.Host;
         var items = StageOf(scene).Items;
         var stats = host.Find("PlayerStats")!;
         Assert.Equal("sound.player_hit", stats.Get<SoundSource>()!.Clip);
@@ -188,10 +187,11 @@ public sealed class StageContentTests
 
     [Theory]
     [MemberData(nameof(Battles))]
-    public void StartButtonSendsTheFirstWaveWhichWalksToTheBaseWithoutTowers(string scene)
+    public void Start_button_sends_the_first_wave_which_walks_to_the_base_without_towers(string scene)
     {
         var stage = StageOf(scene);
-        using var host = StartBattle(scene);
+        using var battle = StartBattle(scene);
+        var host = battle.Host;
         var button = host.Find("WaveStartButton")!;
         Assert.Equal(BattleTexts.Of(Library).Get("startWave"), button.GetInChildren<Label>()!.Text);
         Assert.True(button.Position.Y > 648f, "the start button belongs in the top strip");
@@ -217,15 +217,11 @@ public sealed class StageContentTests
         Assert.DoesNotContain(host.Objects, o => !o.IsRemoved && o.Get<SliderPositionAutoSetter>() is not null);
     }
 
-    private static EngineHost StartBattle(string scene)
+    private static GameFixture StartBattle(string scene)
     {
-        var host = WaypostGame.CreateHost(new EngineOptions
-        {
-            LogToFile = false,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "waypost-stage-tests-unused"),
-        });
-        host.StartScene(scene);
-        host.Step(BattleFixture.Frame);
-        return host;
+        var battle = new GameFixture(game: true);
+        battle.Host.StartScene(scene);
+        battle.Step();
+        return battle;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Tests.Battle;
 
@@ -8,7 +7,7 @@ namespace Waypost.Game.Tests.Battle;
 public sealed class WaveTests
 {
     [Fact]
-    public void WaveCountsBeforeTheFirstWaveAreZero()
+    public void Wave_counts_before_the_first_wave_are_zero()
     {
         using var f = new BattleFixture().WithWaves(5, enemies: 2).Start();
         f.Step();
@@ -21,7 +20,7 @@ public sealed class WaveTests
     }
 
     [Fact]
-    public void EnemiesAppearAtTheFirstWayPointOneIntervalApartAndTheRoutineLingersOneMore()
+    public void Enemies_appear_at_the_first_way_point_one_interval_apart_and_the_routine_lingers_one_more()
     {
         using var f = new BattleFixture([new Vector3(-3, 1, 0), new Vector3(50, 1, 0)]).WithWaves(1, enemies: 3, spawnTime: 0.5f).Start();
         f.Step();
@@ -52,7 +51,7 @@ public sealed class WaveTests
     }
 
     [Fact]
-    public void StartIsRefusedWhileEnemiesAreAliveAndAfterTheLastWave()
+    public void Start_is_refused_while_enemies_are_alive_and_after_the_last_wave()
     {
         using var f = new BattleFixture().WithWaves(2, enemies: 1, speed: 0f).Start();
         f.Step();
@@ -76,7 +75,7 @@ public sealed class WaveTests
     }
 
     [Fact]
-    public void WaveOfNoEnemiesCreatesNone()
+    public void Wave_of_no_enemies_creates_none()
     {
         using var f = new BattleFixture().WithWaves(1, enemies: 0).Start();
         f.Step();
@@ -88,7 +87,7 @@ public sealed class WaveTests
     }
 
     [Fact]
-    public void WaveStartedWhileThePreviousIsStillSpawningTakesOverAndBothRoutinesRun()
+    public void Wave_started_while_the_previous_is_still_spawning_takes_over_and_both_routines_run()
     {
         // the first wave's enemy dies at once; its routine is still waiting for its next enemy
         using var f = new BattleFixture()
@@ -131,7 +130,7 @@ public sealed class WaveTests
 
     [Theory]
     [MemberData(nameof(ArrivalCosts))]
-    public void ArrivalCostsOneLifeAndTheLastOutstandingEnemyOfWaveFiveCostsThree(int wave, int enemies, float lastCost)
+    public void Arrival_costs_one_life_and_the_last_outstanding_enemy_of_wave_five_costs_three(int wave, int enemies, float lastCost)
     {
         using var f = new BattleFixture(life: 20f).WithWaves(5, enemies: 1, speed: 0f).Start();
         f.Waves.waves[wave - 1] = new Wave(0f, enemies, f.Waves.waves[wave - 1].enemyPrefabs);
@@ -154,7 +153,7 @@ public sealed class WaveTests
     }
 
     [Fact]
-    public void TwentyOrdinaryArrivalsBringTwentyLifeToExactlyZero()
+    public void Twenty_ordinary_arrivals_bring_twenty_life_to_exactly_zero()
     {
         using var f = new BattleFixture([new Vector3(0, 0, 0)], life: 20f).WithWaves(1, enemies: 20, spawnTime: 0.1f).Start();
         f.Step();
@@ -166,7 +165,7 @@ public sealed class WaveTests
     }
 
     [Fact]
-    public void KillPaysTheEnemysGoldAndArrivalPaysNone()
+    public void Kill_pays_the_enemys_gold_and_arrival_pays_none()
     {
         using var f = new BattleFixture().WithWaves(1, enemies: 2, spawnTime: 0f, speed: 0f, gold: 10).Start();
         f.Step();
@@ -191,14 +190,14 @@ public sealed class WaveTests
     [InlineData(-50, 0)]
     [InlineData(130, 130)]
     [InlineData(0, 0)]
-    public void GoldIsNeverBelowZero(int written, int stored)
+    public void Gold_is_never_below_zero(int written, int stored)
     {
         var gold = new PlayerGold { CurrentGold = written };
         Assert.Equal(stored, gold.CurrentGold);
     }
 
     [Fact]
-    public void KillOfANegativeGoldEnemyStopsGoldAtZero()
+    public void Kill_of_a_negative_gold_enemy_stops_gold_at_zero()
     {
         using var f = new BattleFixture(gold: 5).WithWaves(1, enemies: 1, speed: 0f, gold: -20).Start();
         f.Step();

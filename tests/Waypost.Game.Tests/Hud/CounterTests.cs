@@ -1,13 +1,10 @@
 using Waypost.Game.Battle;
-using Waypost.Game.Hud;
-using Waypost.Game.Tests.Placement;
-using Waypost.Game.Ui;
 
 namespace Waypost.Game.Tests.Hud;
 
 public sealed class CounterTests : IDisposable
 {
-    private readonly BattleFixture _battle = new(startingGold: 130);
+    private readonly InterfaceBattleFixture _battle = new(startingGold: 130);
 
     private string Text(Func<Waypost.Game.Hud.TextInkViewer, Waypost.Engine.Interface.Label?> label) => label(_battle.Hud.Counters)!.Text;
 

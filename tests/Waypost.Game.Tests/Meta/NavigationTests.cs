@@ -3,7 +3,6 @@ using Waypost.Engine.Interface;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;
 using Waypost.Game.Profile;
-using Waypost.Game.Tests.Battle;
 
 namespace Waypost.Game.Tests.Meta;
 
@@ -191,38 +190,18 @@ public sealed class NavigationTests
     }
 
     /// <summary>The game's scene table with its menu behaviours on bare screens: stage buttons, title, intro panels.</summary>
-    private sealed class MetaGame : IDisposable
+    private sealed class MetaGame : GameFixture
     {
-        private readonly string _root = Directory.CreateTempSubdirectory("waypost-meta-").FullName;
-
         public MetaGame(Action<GameData>? profile = null)
         {
-            Host = new EngineHost(new EngineOptions { DataDirectory = Path.Combine(_root, "profile"), LogToFile = false });
             foreach (var name in SceneNames.ByIndex) Host.Scenes.Add(name, host => Build(host, name));
             profile?.Invoke(Data);
         }
-
-        public EngineHost Host { get; }
-
-        public GameData Data => DataController.Instance(Host).gameData;
 
         public void Start(string scene)
         {
             Host.StartScene(scene);
             Step();
-        }
-
-        public void Step() => Host.Step(Frame);
-
-        public void StepSeconds(float seconds)
-        {
-            for (var i = 0; i < MathF.Ceiling(seconds / Frame - 1e-3f); i++) Step();
-        }
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            Directory.Delete(_root, recursive: true);
         }
 
         private static void Build(EngineHost host, string name)

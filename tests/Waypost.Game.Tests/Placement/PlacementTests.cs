@@ -1,7 +1,4 @@
-using Waypost.Engine.Core;
 using Waypost.Engine.Input;
-using Waypost.Game.Placement;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Tests.Placement;
 
@@ -15,7 +12,7 @@ public sealed class PlacementTests
     [InlineData(99, false, 99)]
     public void The_build_price_is_enough_exactly_at_the_gold(int gold, bool placed, int goldAfter)
     {
-        using var battle = new BattleFixture(startingGold: gold);
+        using var battle = new InterfaceBattleFixture(startingGold: gold);
         battle.Tap(battle.Hud.TowerButtons[0]);
         Assert.Equal(placed, battle.Placement.IsOnTowerButton);
         Assert.Equal(placed ? 1 : 0, battle.PreviewCount);
@@ -33,7 +30,7 @@ public sealed class PlacementTests
     [Fact]
     public void An_occupied_tile_refuses_and_the_placement_goes_on_to_a_free_one()
     {
-        using var battle = new BattleFixture(startingGold: 250);
+        using var battle = new InterfaceBattleFixture(startingGold: 250);
         var first = battle.Place(0, battle.Tiles[0]);
         battle.Tap(battle.Hud.TowerButtons[1]);
         battle.Tap(battle.Tiles[0]);
@@ -55,7 +52,7 @@ public sealed class PlacementTests
     [InlineData(100, 1)]
     public void Choosing_another_kind_replaces_the_preview(int gold, int secondKind)
     {
-        using var battle = new BattleFixture(startingGold: gold);
+        using var battle = new InterfaceBattleFixture(startingGold: gold);
         battle.Tap(battle.Hud.TowerButtons[0]);
         var firstPreview = battle.Placement.FollowTowerClone;
         battle.Tap(battle.Hud.TowerButtons[secondKind]);
@@ -68,7 +65,7 @@ public sealed class PlacementTests
     [Fact]
     public void Choosing_a_kind_the_gold_does_not_reach_drops_the_placement_under_way()
     {
-        using var battle = new BattleFixture(startingGold: 100);
+        using var battle = new InterfaceBattleFixture(startingGold: 100);
         battle.Tap(battle.Hud.TowerButtons[0]);
         battle.Gold.CurrentGold = 99;
         battle.Tap(battle.Hud.TowerButtons[1]);
@@ -80,7 +77,7 @@ public sealed class PlacementTests
     [Fact]
     public void Gold_spent_after_the_choice_still_builds_and_stops_at_0()
     {
-        using var battle = new BattleFixture(startingGold: 100);
+        using var battle = new InterfaceBattleFixture(startingGold: 100);
         battle.Tap(battle.Hud.TowerButtons[0]);
         battle.Gold.CurrentGold = 30;
         battle.Tap(battle.Tiles[2]);
@@ -101,7 +98,7 @@ public sealed class PlacementTests
     [InlineData(Cancel.CancelButton)]
     public void A_placement_is_given_up_by_escape_the_secondary_button_or_the_cancel_button(Cancel how)
     {
-        using var battle = new BattleFixture();
+        using var battle = new InterfaceBattleFixture();
         battle.Tap(battle.Hud.TowerButtons[0]);
         GiveUp(battle, how);
         Assert.False(battle.Placement.IsOnTowerButton);
@@ -114,7 +111,7 @@ public sealed class PlacementTests
         Assert.Equal(100, battle.Gold.CurrentGold);
     }
 
-    private static void GiveUp(BattleFixture battle, Cancel how)
+    private static void GiveUp(InterfaceBattleFixture battle, Cancel how)
     {
         switch (how)
         {
@@ -138,7 +135,7 @@ public sealed class PlacementTests
     [Fact]
     public void The_watch_left_running_by_the_cancel_button_gives_up_a_later_placement_on_escape()
     {
-        using var battle = new BattleFixture(startingGold: 300);
+        using var battle = new InterfaceBattleFixture(startingGold: 300);
         battle.Tap(battle.Hud.TowerButtons[0]);
         battle.Tap(battle.Hud.CancelButton);
         Assert.True(battle.Placement.IsRoutineRunning(Waypost.Game.Placement.TowerSpawner.CancelRoutine));
@@ -152,7 +149,7 @@ public sealed class PlacementTests
     [Fact]
     public void Placing_stops_every_cancel_watch()
     {
-        using var battle = new BattleFixture(startingGold: 300);
+        using var battle = new InterfaceBattleFixture(startingGold: 300);
         battle.Tap(battle.Hud.TowerButtons[0]);
         battle.Tap(battle.Hud.CancelButton);
         battle.Place(1, battle.Tiles[0]);
@@ -165,7 +162,7 @@ public sealed class PlacementTests
     [Fact]
     public void The_preview_follows_the_pointer_on_the_fields_plane()
     {
-        using var battle = new BattleFixture();
+        using var battle = new InterfaceBattleFixture();
         battle.Tap(battle.Hud.TowerButtons[0]);
         battle.Host.Input.PointerPosition = new System.Numerics.Vector2(300, 200);
         battle.Step();
@@ -176,7 +173,7 @@ public sealed class PlacementTests
     [Fact]
     public void A_press_on_a_tile_while_no_kind_is_chosen_builds_nothing()
     {
-        using var battle = new BattleFixture();
+        using var battle = new InterfaceBattleFixture();
         battle.Tap(battle.Tiles[0]);
         Assert.Null(battle.TowerOn(battle.Tiles[0]));
         Assert.Equal(100, battle.Gold.CurrentGold);
@@ -185,7 +182,7 @@ public sealed class PlacementTests
     [Fact]
     public void Presses_off_the_layout_reach_neither_the_field_nor_the_interface()
     {
-        using var battle = new BattleFixture();
+        using var battle = new InterfaceBattleFixture();
         battle.Tap(battle.Hud.TowerButtons[0]);
         var onTile = battle.ScreenOf(battle.Tiles[0]);
         battle.Host.Input.PointerInside = false;

@@ -32,7 +32,7 @@ public sealed class DataControllerTests : IDisposable
     }
 
     [Fact]
-    public void FirstUseWithNoFileMakesTheDefaultsAndSavesThemAtOnce()
+    public void First_use_with_no_file_makes_the_defaults_and_saves_them_at_once()
     {
         var controller = DataController.Instance(host);
         Assert.Empty(log);
@@ -46,7 +46,7 @@ public sealed class DataControllerTests : IDisposable
     }
 
     [Fact]
-    public void ValuesInAnExistingFileWin()
+    public void Values_in_an_existing_file_win()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(ProfilePath)!);
         File.WriteAllText(ProfilePath, GameDataJsonTests.FreshProfileText.Replace("\"stage1_coin\":30", "\"stage1_coin\":40", StringComparison.Ordinal));
@@ -56,7 +56,7 @@ public sealed class DataControllerTests : IDisposable
     }
 
     [Fact]
-    public void OneControllerPerHostOnAnObjectThatSurvivesSceneChanges()
+    public void One_controller_per_host_on_an_object_that_survives_scene_changes()
     {
         var controller = DataController.Instance(host);
         Assert.Same(controller, DataController.Instance(host));
@@ -75,7 +75,7 @@ public sealed class DataControllerTests : IDisposable
     }
 
     [Fact]
-    public void AChangeIsInTheFileByTheEndOfTheNextFrameInEveryScenePausedOrNot()
+    public void A_change_is_in_the_file_by_the_end_of_the_next_frame_in_every_scene_paused_or_not()
     {
         var data = DataController.Instance(host).gameData;
         var saves = log.Count(l => l == ProfileFile.SavedLine);
@@ -98,7 +98,7 @@ public sealed class DataControllerTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableFileIsKeptAsideAndTheGameGoesOnWithAUsableRecord()
+    public void Unreadable_file_is_kept_aside_and_the_game_goes_on_with_a_usable_record()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(ProfilePath)!);
         var cut = GameDataJsonTests.FreshProfileText.Replace("\"Coin\":0", "\"Coin\":700", StringComparison.Ordinal)[..200];

@@ -1,6 +1,6 @@
 using System.Reflection;
-using System.Text.Json;
 using System.Text;
+using System.Text.Json;
 using Waypost.Game.Profile;
 
 namespace Waypost.Game.Tests.Profile;
@@ -23,7 +23,7 @@ public sealed class GameDataJsonTests
     private static readonly FieldInfo[] Fields = typeof(GameData).GetFields(BindingFlags.Public | BindingFlags.Instance);
 
     [Fact]
-    public void FreshProfileIsTheExactCompactText()
+    public void Fresh_profile_is_the_exact_compact_text()
     {
         var bytes = GameDataJson.ToUtf8Bytes(new GameData());
 
@@ -33,7 +33,7 @@ public sealed class GameDataJsonTests
     }
 
     [Fact]
-    public void EveryFieldSurvivesTheRoundTrip()
+    public void Every_field_survives_the_round_trip()
     {
         var original = new GameData();
         for (var i = 0; i < Fields.Length; i++)
@@ -48,7 +48,7 @@ public sealed class GameDataJsonTests
     }
 
     [Fact]
-    public void ValuesInTheFileWinOverTheDefaults()
+    public void Values_in_the_file_win_over_the_defaults()
     {
         var text = FreshProfileText.Replace("\"stage1_coin\":30", "\"stage1_coin\":40", StringComparison.Ordinal);
 
@@ -58,7 +58,7 @@ public sealed class GameDataJsonTests
     }
 
     [Fact]
-    public void MissingMembersKeepTheirDefaultsAndUnknownOnesAreSkipped()
+    public void Missing_members_keep_their_defaults_and_unknown_ones_are_skipped()
     {
         const string text = "{\"Coin\":12,\"Speed\":3,\"extra\":{\"nested\":[1,\"two\",null]},\"b_stage2\":1}";
 
@@ -83,7 +83,7 @@ public sealed class GameDataJsonTests
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void StageNameIsValidJsonAndReadsBackTheSame(string name)
+    public void Stage_name_is_valid_JSON_and_reads_back_the_same(string name)
     {
         var bytes = GameDataJson.ToUtf8Bytes(new GameData { bonus_s = name });
 
@@ -95,7 +95,7 @@ public sealed class GameDataJsonTests
     }
 
     [Fact]
-    public void KoreanTextIsWrittenAsPlainUtf8()
+    public void Korean_text_is_written_as_plain_UTF8()
     {
         var text = Encoding.UTF8.GetString(GameDataJson.ToUtf8Bytes(new GameData { bonus_s = "보너스" }));
 
@@ -112,7 +112,7 @@ public sealed class GameDataJsonTests
 
     [Theory]
     [MemberData(nameof(ReadableOddities))]
-    public void HandWrittenButValidFilesRead(string kind, byte[] content)
+    public void Hand_written_but_valid_files_read(string kind, byte[] content)
     {
         Assert.True(GameDataJson.TryParse(content, out var data), kind);
         Assert.Equal(0, data.Coin);
@@ -160,7 +160,7 @@ public sealed class GameDataJsonTests
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void UnreadableContentIsRefusedWithoutThrowing(string kind, byte[] content)
+    public void Unreadable_content_is_refused_without_throwing(string kind, byte[] content)
     {
         Assert.False(GameDataJson.TryParse(content, out var data), kind);
         Assert.Null(data);

@@ -20,14 +20,14 @@ public sealed class ProfileFileTests : IDisposable
     [InlineData("/x/Waypost/profile/", "/x/Waypost/profile/Upgrade.json")]
     [InlineData(@"C:\Users\p\AppData\", @"C:\Users\p\AppData\Upgrade.json")]
     [InlineData("", "Upgrade.json")]
-    public void PathIsTheDirectoryTextWithTheFileNameAppended(string dataDirectory, string expected)
+    public void Path_is_the_directory_text_with_the_file_name_appended(string dataDirectory, string expected)
     {
         Assert.Equal(expected, ProfileFile.PathFor(dataDirectory));
         Assert.Equal(expected, new ProfileFile(dataDirectory, _ => { }).Path);
     }
 
     [Fact]
-    public void DirectoryWithoutTrailingSeparatorPutsTheFileBesideIt()
+    public void Directory_without_trailing_separator_puts_the_file_beside_it()
     {
         var dataDirectory = Path.Combine(dir.Root, "profile");
         Directory.CreateDirectory(dataDirectory);
@@ -39,7 +39,7 @@ public sealed class ProfileFileTests : IDisposable
     }
 
     [Fact]
-    public void FirstStartMakesDefaultsAndSavesThem()
+    public void First_start_makes_defaults_and_saves_them()
     {
         var file = NewFile();
 
@@ -52,7 +52,7 @@ public sealed class ProfileFileTests : IDisposable
     }
 
     [Fact]
-    public void ExistingFileIsLoadedAndItsValuesWin()
+    public void Existing_file_is_loaded_and_its_values_win()
     {
         var file = NewFile();
         File.WriteAllText(file.Path, GameDataJsonTests.FreshProfileText.Replace("\"stage1_coin\":30", "\"stage1_coin\":40", StringComparison.Ordinal));
@@ -64,7 +64,7 @@ public sealed class ProfileFileTests : IDisposable
     }
 
     [Fact]
-    public void EachSaveReplacesTheWholeFile()
+    public void Each_save_replaces_the_whole_file()
     {
         var file = NewFile();
         var data = new GameData { bonus_s = new string('x', 500), Coin = 123456 };
@@ -85,7 +85,7 @@ public sealed class ProfileFileTests : IDisposable
     [InlineData("changed record", true)]
     [InlineData("file deleted", true)]
     [InlineData("file edited by hand", true)]
-    public void ASaveOfAnUnchangedRecordOverAnUntouchedFileLeavesItAlone(string between, bool expectWrite)
+    public void A_save_of_an_unchanged_record_over_an_untouched_file_leaves_it_alone(string between, bool expectWrite)
     {
         var file = NewFile();
         var data = new GameData { Coin = 3 };
@@ -111,7 +111,7 @@ public sealed class ProfileFileTests : IDisposable
     }
 
     [Fact]
-    public void LeftoverTempFromAKilledSaveIsIgnoredAndOverwritten()
+    public void Leftover_temp_from_a_killed_save_is_ignored_and_overwritten()
     {
         var file = NewFile();
         file.Save(new GameData { Coin = 5 });
@@ -126,7 +126,7 @@ public sealed class ProfileFileTests : IDisposable
     }
 
     [Fact]
-    public void BackupIsWrittenAtTheFirstSaveOfASessionAndThenOncePerInterval()
+    public void Backup_is_written_at_the_first_save_of_a_session_and_then_once_per_interval()
     {
         var file = new ProfileFile(dir.DataPath, log.Add) { Clock = clock, BackupInterval = TimeSpan.FromSeconds(30) };
         int BackupCoin() => GameDataJson.TryParse(File.ReadAllBytes(file.BackupPath), out var b) ? b.Coin : -1;
@@ -170,7 +170,7 @@ public sealed class ProfileFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableWithAndWithoutBackup))]
-    public void UnreadableProfileIsKeptAsideAndTheGameGoesOn(string kind, byte[] content, bool hasBackup)
+    public void Unreadable_profile_is_kept_aside_and_the_game_goes_on(string kind, byte[] content, bool hasBackup)
     {
         var file = NewFile();
         if (hasBackup)
@@ -201,7 +201,7 @@ public sealed class ProfileFileTests : IDisposable
     }
 
     [Fact]
-    public void TwoUnreadableFilesInTheSameSecondAreBothKept()
+    public void Two_unreadable_files_in_the_same_second_are_both_kept()
     {
         var file = NewFile();
         byte[] first = [.. "first"u8], second = [.. "second"u8];
@@ -217,7 +217,7 @@ public sealed class ProfileFileTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableBackupIsKeptAsideTooAndDefaultsAreUsed()
+    public void Unreadable_backup_is_kept_aside_too_and_defaults_are_used()
     {
         var file = NewFile();
         File.WriteAllBytes(file.Path, "{\"Coin\":"u8.ToArray());

@@ -21,7 +21,7 @@ public sealed class ProfileKillTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => dir.Dispose();
 
     [Fact]
-    public async Task KillingTheSaverAtAnyMomentLeavesACompleteProfile()
+    public async Task Killing_the_saver_at_any_moment_leaves_a_complete_profile()
     {
         var seed = Environment.TickCount;
         output.WriteLine($"seed {seed}");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Waypost.Engine.Dialogue;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;

@@ -3,7 +3,6 @@ using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Placement;
-using Waypost.Game.Tests.Profile;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Scenes;

@@ -1,9 +1,6 @@
 using Waypost.Autoplay;
-using Waypost.Engine.Core;
-using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Profile;
-using Waypost.Game.Tests.Autoplay;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Towers;

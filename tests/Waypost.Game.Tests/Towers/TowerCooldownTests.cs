@@ -1,4 +1,3 @@
-using Waypost.Game.Battle;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Towers;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Towers;

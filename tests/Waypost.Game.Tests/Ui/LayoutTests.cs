@@ -1,5 +1,4 @@
 using System.Numerics;
-using Waypost.Engine.Core;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Tests.Ui;
@@ -132,7 +131,8 @@ public sealed class LayoutTests
     [Fact]
     public void An_element_made_in_a_box_reports_that_box_under_a_parent_placed_anywhere()
     {
-        using var host = new EngineHost(new EngineOptions { LogToFile = false, DataDirectory = Path.Combine(Path.GetTempPath(), "waypost-layout-tests", Guid.NewGuid().ToString("N")) });
+        using var game = new GameFixture();
+        var host = game.Host;
         var canvas = Widgets.Canvas(host, "Canvas");
         var parent = Widgets.Element(host, canvas, "Parent", new Box(new Vector2(300, 200), new Vector2(100, 100)));
         var box = new Box(new Vector2(320, 180), new Vector2(40, 20));

@@ -1,12 +1,8 @@
-using System.Numerics;
 using Waypost.Engine.Core;
-using Waypost.Engine.Interface;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;
-using Waypost.Game.Profile;
-using Waypost.Game.Towers;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Scenes.Battle;

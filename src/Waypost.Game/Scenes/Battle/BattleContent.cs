@@ -1,6 +1,5 @@
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
 namespace Waypost.Game.Scenes.Battle;
 
 /// <summary>What a battle scene is built from: the asset manifest, the enemy kinds, the stage and the screen's texts, all checked.</summary>

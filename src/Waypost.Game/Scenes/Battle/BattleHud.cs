@@ -7,8 +7,6 @@ using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Hud;
 using Waypost.Game.Placement;
-using Waypost.Game.Profile;
-using Waypost.Game.Towers;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Scenes.Battle;

@@ -1,5 +1,4 @@
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Scenes.Battle;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Scenes.Battle;
 

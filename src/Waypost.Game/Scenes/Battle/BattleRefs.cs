@@ -1,5 +1,4 @@
 using Waypost.Game.Battle;
-using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Scenes.Battle;

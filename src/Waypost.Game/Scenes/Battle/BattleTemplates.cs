@@ -6,8 +6,6 @@ using Waypost.Engine.Physics;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
-using Waypost.Game.Towers;
 
 namespace Waypost.Game.Scenes.Battle;
 

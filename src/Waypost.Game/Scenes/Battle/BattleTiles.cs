@@ -4,7 +4,6 @@ using Waypost.Engine.Physics;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Scenes.Battle;
 

@@ -3,7 +3,6 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Towers;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Scenes.Battle;

@@ -4,9 +4,7 @@ using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Hud;
-using Waypost.Game.Meta;
 using Waypost.Game.Placement;
-using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 using Waypost.Game.Ui;
 

@@ -2,10 +2,8 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Rendering;
-using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Hud;
-using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 using Waypost.Game.Ui;
 

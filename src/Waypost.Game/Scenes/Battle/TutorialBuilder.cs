@@ -1,5 +1,4 @@
 using Waypost.Engine.Core;
-using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;
 using Waypost.Game.Scenes.Story;

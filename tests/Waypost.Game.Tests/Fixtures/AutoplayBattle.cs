@@ -1,0 +1,36 @@
+using Waypost.Autoplay;
+using Waypost.Game.Battle;
+using Waypost.Game.Content;
+
+namespace Waypost.Game.Tests.Fixtures;
+
+/// <summary>A battle of the game (Stage1 unless named) as the game builds it, played to its end by the automated player at 60 frames a second.</summary>
+internal sealed class AutoplayBattle : GameFixture
+{
+    /// <summary>Longer than five waves can take; a battle still running then is a fault.</summary>
+    public const double MaxGameSeconds = 900;
+
+    public AutoplayBattle(AutoPlan plan, int battleSeed, string scene = SceneNames.Stage1)
+        : base(game: true, seed: battleSeed)
+    {
+        Tally.Watch(Host);
+        Host.StartScene(scene);
+        Player = AutoPlayer.Join(Host, plan);
+    }
+
+    public AutoPlayer Player { get; }
+
+    public ProjectileTally Tally { get; } = new();
+
+    public PlayerHP Life => Host.FindComponent<PlayerHP>()!;
+
+    public WaveSystem Waves => Host.FindComponent<WaveSystem>()!;
+
+    public GameManager Manager => Host.FindComponent<GameManager>()!;
+
+    public AutoOutcome Play()
+    {
+        while (Player.Outcome == AutoOutcome.Playing && Host.Clock.GameTime < MaxGameSeconds) Host.Step(Frame);
+        return Player.Outcome;
+    }
+}

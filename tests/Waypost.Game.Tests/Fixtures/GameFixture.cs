@@ -1,0 +1,68 @@
+using Waypost.Engine.Core;
+using Waypost.Engine.Sound;
+using Waypost.Game.Content;
+using Waypost.Game.Profile;
+
+namespace Waypost.Game.Tests.Fixtures;
+
+/// <summary>
+/// A headless host with a temporary folder of its own, stepped in fixed frames: what every scene
+/// fixture stands on, and enough alone for a test that builds its own scene.
+/// </summary>
+/// <remarks>
+/// The data directory is <see cref="DataDirectory"/>, inside <see cref="Root"/> rather than the folder
+/// itself: the profile is written beside its data directory (the directory's path with the file name
+/// appended), so only then does it stay in the folder that <see cref="Dispose"/> deletes.
+/// </remarks>
+internal class GameFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    /// <param name="game">The game's own host, with its content and scene table; otherwise a bare engine host.</param>
+    /// <param name="content">Content for the game's host to read in place of the shipped folder (implies <paramref name="game"/>).</param>
+    /// <param name="seed">The host's random seed.</param>
+    /// <param name="sound">The host's audio; silent when null.</param>
+    /// <param name="captureLog">Keep the development log's lines in <see cref="Log"/>.</param>
+    public GameFixture(bool game = false, ContentLibrary? content = null, int seed = 1, ISoundPlayer? sound = null, bool captureLog = false)
+    {
+        Root = Directory.CreateTempSubdirectory($"waypost-{GetType().Name}-").FullName;
+        var options = new EngineOptions { DataDirectory = DataDirectory, LogToFile = false, Seed = seed, Sound = sound };
+        Host = game || content is not null ? WaypostGame.CreateHost(options, content) : new EngineHost(options);
+        if (captureLog) Host.Log.Captured = Log;
+    }
+
+    /// <summary>The fixture's temporary folder, deleted with it.</summary>
+    public string Root { get; }
+
+    /// <summary>The host's private data directory, <c>profile</c> inside <see cref="Root"/>.</summary>
+    public string DataDirectory => Path.Combine(Root, "profile");
+
+    public EngineHost Host { get; }
+
+    /// <summary>The development log's lines, when the fixture was asked to capture them; empty otherwise.</summary>
+    public List<string> Log { get; } = new();
+
+    /// <summary>The host's profile record (the profile controller is made on first use).</summary>
+    public GameData Data => DataController.Instance(Host).gameData;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Host.Step(Frame);
+    }
+
+    /// <summary>Steps the whole frames that cover <paramref name="seconds"/> at the fixed frame time, whatever the time scale.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // the system sweeps its temp folder
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using Waypost.Engine.Core;
+using Waypost.Engine.Interface;
+using Waypost.Game.Content;
+using Waypost.Game.Meta;
+using Waypost.Game.Profile;
+using Waypost.Game.Scenes.Meta;
+
+namespace Waypost.Game.Tests.Scenes.Meta;
+
+/// <summary>Stage selection as built by the game: its stage cards' state and looks, and where each button leads.</summary>
+public sealed class StageSelectScreenTests
+{
+    private static void OpenAll(GameData d) =>
+        (d.b_stageT, d.b_stage1, d.b_stage2, d.b_stage3, d.b_stage4, d.b_stage5) = (1, 1, 1, 1, 1, 1);
+
+    private static SceneObject Part(MenuGame game, string card, string part) => game.Object(card).FindChild(part)!;
+
+    [Fact]
+    public void On_a_fresh_profile_only_the_tutorial_is_open_and_every_stage_card_shows_its_padlock()
+    {
+        using var game = new MenuGame();
+        game.Start(SceneNames.StageSelect);
+        var texts = TextTable.Of(ContentLibrary.Of(game.Host), StageSelectScreen.Texts);
+
+        Assert.True(game.Enabled("TutorialButton"));
+        for (var i = 0; i < GameScene.StageButtonNames.Length; i++)
+        {
+            var card = GameScene.StageButtonNames[i];
+            Assert.False(game.Enabled(card));
+            Assert.Equal(card, game.Object(card).FindChild("Level")!.Get<Label>()!.Text);
+            Assert.Equal(texts.Get($"name{i + 1}"), game.Object(card).FindChild("StageName")!.Get<Label>()!.Text);
+            Assert.True(Part(game, card, "Locked").IsShown);
+            Assert.False(Part(game, card, "Open").IsShown);
+            Assert.Equal("ui.lock", Part(game, card, "Padlock").Get<Image>()!.Picture);
+        }
+        game.Tap("Lv.1");
+        Assert.Equal(SceneNames.StageSelect, game.Scene);
+    }
+
+    [Fact]
+    public void An_open_card_drops_its_padlock_and_reads_cleared_after_a_clear_or_invites_in_before_one()
+    {
+        using var game = new MenuGame(d =>
+        {
+            (d.b_stageT, d.b_stage1) = (1, 1);
+            d.stage1_c = 2;
+        });
+        game.Start(SceneNames.StageSelect);
+        var texts = TextTable.Of(ContentLibrary.Of(game.Host), StageSelectScreen.Texts);
+
+        string Status(string card) => Part(game, card, "Open").FindChild("Status")!.Get<Label>()!.Text;
+        Assert.True(Part(game, "Lv.1", "Open").IsShown);
+        Assert.False(Part(game, "Lv.1", "Locked").IsShown);
+        Assert.Equal(texts.Get("cleared"), Status("Lv.1"));
+        Assert.NotNull(Part(game, "Lv.1", "Open").FindChild("Badge"));
+        Assert.Equal(texts.Get("open"), Status("Lv.2"));
+        Assert.Null(Part(game, "Lv.2", "Open").FindChild("Badge"));
+        Assert.True(Part(game, "Lv.3", "Locked").IsShown);
+    }
+
+    public static TheoryData<string, string> Buttons => new()
+    {
+        // on a profile with every stage open and no stage entered yet: the button and the scene it loads
+        { "Lv.1", SceneNames.Stage1Start },
+        { "Lv.2", SceneNames.Stage2 },
+        { "Lv.3", SceneNames.Stage3Start },
+        { "Lv.4", SceneNames.Stage4 },
+        { "Lv.5", SceneNames.Stage5Start },
+        { "Lv.6", SceneNames.Bonus },
+        { "TutorialButton", SceneNames.Tutorial },
+        { "BackButton", SceneNames.Title },
+        { "ShopButton", SceneNames.Shop },
+    };
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void Each_button_is_bound_to_its_own_way_out(string button, string scene)
+    {
+        using var game = new MenuGame(OpenAll);
+        game.Start(SceneNames.StageSelect);
+        game.Tap(button);
+        Assert.Equal(scene, game.Scene);
+    }
+
+    [Fact]
+    public void The_coin_counter_shows_the_profiles_coins()
+    {
+        using var game = new MenuGame(d => d.Coin = 9999);
+        game.Start(SceneNames.StageSelect);
+        Assert.Equal("9999", game.TextOf(MenuParts.CoinTextName));
+    }
+}
