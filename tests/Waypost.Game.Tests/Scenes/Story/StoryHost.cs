@@ -5,7 +5,7 @@ using Waypost.Engine.Interface;
 using Waypost.Game.Content;
 using Waypost.Game.Ui;
 
-namespace Waypost.Game.Tests.Scenes;
+namespace Waypost.Game.Tests.Scenes.Story;
 
 /// <summary>The game's host with its scene table and a fresh profile folder, stepped at 60 frames a second, pressed through screen points.</summary>
 internal sealed class StoryHost : IDisposable

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using Waypost.Game.Content;
 using Waypost.Game.Scenes.Story;
 
-namespace Waypost.Game.Tests.Scenes;
+namespace Waypost.Game.Tests.Scenes.Story;
 
 /// <summary>The story list: the game's own reads, and a broken row names its entry and field.</summary>
 public sealed class StoryListTests

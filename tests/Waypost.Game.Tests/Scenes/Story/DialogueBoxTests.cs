@@ -6,7 +6,7 @@ using Waypost.Game.Meta;
 using Waypost.Game.Scenes.Story;
 using Waypost.Game.Ui;
 
-namespace Waypost.Game.Tests.Scenes;
+namespace Waypost.Game.Tests.Scenes.Story;
 
 /// <summary>
 /// The dialogue box as a battle holds it: in an 800 × 180 box of the battle's canvas, over a field

@@ -4,7 +4,7 @@ using Waypost.Game.Content;
 using Waypost.Game.Meta;
 using Waypost.Game.Scenes.Story;
 
-namespace Waypost.Game.Tests.Scenes;
+namespace Waypost.Game.Tests.Scenes.Story;
 
 /// <summary>The story scenes of the scene table, played through the screen as a player would.</summary>
 public sealed class StorySceneTests

@@ -6,7 +6,7 @@ using Waypost.Game.Content;
 using Waypost.Game.Meta;
 using Waypost.Game.Scenes.Battle;
 
-namespace Waypost.Game.Tests.Scenes;
+namespace Waypost.Game.Tests.Scenes.Battle;
 
 /// <summary>The tutorial battle as the game builds it: its hint and dialogues, its deciding wave and its two tower kinds.</summary>
 public sealed class TutorialBattleTests : IDisposable

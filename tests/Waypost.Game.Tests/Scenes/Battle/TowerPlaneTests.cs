@@ -5,7 +5,7 @@ using Waypost.Game.Content;
 using Waypost.Game.Placement;
 using Waypost.Game.Towers;
 
-namespace Waypost.Game.Tests.Scenes;
+namespace Waypost.Game.Tests.Scenes.Battle;
 
 /// <summary>
 /// Towers built on a battle's tiles stand on the plane the enemies walk, so the reach the towers
