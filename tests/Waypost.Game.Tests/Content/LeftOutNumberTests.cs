@@ -40,6 +40,9 @@ public sealed partial class LeftOutNumberTests
         [(Stage, "items.grenade")] = (0, (s, _) => ((StageMap)s).Items.Grenade),
         [(Stage, "items.flashBang")] = (0, (s, _) => ((StageMap)s).Items.FlashBang),
         [(Stage, "items.stimPack")] = (0, (s, _) => ((StageMap)s).Items.StimPack),
+        [(Stage, "itemCooldowns.grenade")] = (StageItemCooldowns.DefaultSeconds, (s, _) => ((StageMap)s).ItemCooldowns.Grenade),
+        [(Stage, "itemCooldowns.flashBang")] = (StageItemCooldowns.DefaultSeconds, (s, _) => ((StageMap)s).ItemCooldowns.FlashBang),
+        [(Stage, "itemCooldowns.stimPack")] = (StageItemCooldowns.DefaultSeconds, (s, _) => ((StageMap)s).ItemCooldowns.StimPack),
         [(Enemies, "enemies[].gold")] = (10, (k, id) => ((EnemyKinds)k)[id!].Gold),
         // the health bar sits 20 interface pixels below its enemy
         [(Enemies, "healthBar.offsetY")] = (-20f, (k, _) => ((EnemyKinds)k).Looks.BarOffsetY),
