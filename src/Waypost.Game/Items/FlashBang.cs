@@ -9,6 +9,9 @@ public sealed class FlashBang : ThrownItem
 {
     public string? flashBangAudio = "sound.flashbang";
 
+    /// <summary>The glow a tower stimmed by <see cref="onStim"/> carries (scene data).</summary>
+    public SceneObject? stimGlowPrefab;
+
     private List<SceneObject> _tagged = new();
     private List<EnemyHP> _enemies = new();
     private List<TowerWeapon> _towers = new();
@@ -32,7 +35,7 @@ public sealed class FlashBang : ThrownItem
     public void onStim()
     {
         ItemTargets.Towers(Host, _tagged, _towers);
-        foreach (var tower in _towers) tower.AllStim();
+        StimPack.StimAll(_towers, stimGlowPrefab);
         Schedule("LateDestroy", LateDestroySeconds);
     }
 

@@ -21,17 +21,33 @@ public static class ItemObjectTemplates
     private const int ItemOrder = 30;
 
     private const int BlastOrder = 28;
+
+    /// <summary>Under the tower, over the tile it stands on.</summary>
+    private const int GlowOrder = -4;
     private const float RingThickness = 0.14f;
     private const float FollowOpacity = 0.75f;
 
     public sealed record Built(SceneObject Grenade, SceneObject FlashBang, SceneObject StimPack, SceneObject Follow, SceneObject GivenBlast);
 
-    public static Built Build(EngineHost host, ItemContent content) => new(
-        Thrown(host, "Grenade", new Grenade(), content.Grenade, content),
-        Thrown(host, "FlashBang", new FlashBang(), content.FlashBang, content),
-        Thrown(host, "StimPack", new StimPack(), content.StimPack, content),
-        Follow(host, content),
-        GivenBlast(host, content));
+    public static Built Build(EngineHost host, ItemContent content)
+    {
+        var glow = StimGlowTemplate(host, content.StimPack);
+        return new Built(
+            Thrown(host, "Grenade", new Grenade(), content.Grenade, content),
+            Thrown(host, "FlashBang", new FlashBang { stimGlowPrefab = glow }, content.FlashBang, content),
+            Thrown(host, "StimPack", new StimPack { stimGlowPrefab = glow }, content.StimPack, content),
+            Follow(host, content),
+            GivenBlast(host, content));
+    }
+
+    /// <summary>A disk of the stim's colour under the tower, for as long as the stim lasts.</summary>
+    private static SceneObject StimGlowTemplate(EngineHost host, ItemLook stim)
+    {
+        var glow = host.CreateTemplate("StimGlow");
+        glow.Add(new ShapeRenderer { Kind = ShapeKind.FilledCircle, Colour = stim.Blast.Colour, Size = new Vector2(1.05f), SortOrder = GlowOrder });
+        glow.Add(new StimGlow { seconds = Towers.TowerBonuses.StimSeconds });
+        return glow;
+    }
 
     private static SceneObject Thrown(EngineHost host, string name, ThrownItem item, ItemLook look, ItemContent content)
     {

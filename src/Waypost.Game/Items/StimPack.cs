@@ -8,6 +8,9 @@ public sealed class StimPack : ThrownItem
 {
     public string? stimPackAudio = "sound.stim";
 
+    /// <summary>The glow each stimmed tower carries while the stim lasts (scene data).</summary>
+    public SceneObject? stimGlowPrefab;
+
     private List<SceneObject> _tagged = new();
     private List<TowerWeapon> _towers = new();
 
@@ -23,7 +26,17 @@ public sealed class StimPack : ThrownItem
     protected override void Effect()
     {
         ItemTargets.Towers(Host, _tagged, _towers);
-        foreach (var tower in _towers) tower.AllStim();
+        StimAll(_towers, stimGlowPrefab);
+    }
+
+    /// <summary>Stims every tower of the list, each with a glow of its own when a glow template is given.</summary>
+    internal static void StimAll(List<TowerWeapon> towers, SceneObject? glow)
+    {
+        foreach (var tower in towers)
+        {
+            tower.AllStim();
+            if (glow is not null) tower.Host.Copy(glow, tower.Object.Position, parent: tower.Object);
+        }
     }
 
     protected override void OnCopied(CopyMap map)

@@ -18,7 +18,7 @@ public static class BagPanelBuilder
     public const int SlotCount = 4;
 
     public static readonly Vector2 ButtonSize = new(64, 54);
-    public static readonly Vector2 PanelSize = new(560, 330);
+    public static readonly Vector2 PanelSize = new(560, 270);
     public static readonly Vector2 SlotSize = new(104, 104);
 
     /// <summary>Left edge of the bag button: past the strip's four counters.</summary>

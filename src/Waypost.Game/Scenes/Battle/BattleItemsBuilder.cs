@@ -60,7 +60,9 @@ public static class BattleItemsBuilder
         var shade = Widgets.Panel(host, slot, "CoolTimeFill", box, Palette.CooldownShade, 12f, catchesHits: false);
         shade.Fill = FillMethod.Vertical;
         shade.FillAmount = 0f;
-        var time = Widgets.Text(host, slot, "CoolTimeText", "", box.InsetSides(right: 40f), 30f, Colour.White, bold: true);
+        // over the shaded picture, so the item's name and count stay readable beside it
+        var time = Widgets.Text(host, slot, "CoolTimeText", "", box.InsetSides(left: 2f).Pin(Anchor.Left, new Vector2(60f, 40f)), 25f,
+            Colour.White, bold: true);
         time.RichText = true;
         time.Object.SetShown(false);
         var function = slot.Add(new ItemFunction { image_fill = shade, text_CoolTime = time, time_cooltime = cooldown });
