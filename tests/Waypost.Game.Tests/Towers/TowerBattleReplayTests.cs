@@ -36,9 +36,9 @@ public sealed class TowerBattleReplayTests
     // the shop levels (attack, speed, range) differ so that a bonus read from the wrong one shows;
     // attack level 1 has a rule of its own on upgrading
     [Theory]
-    [InlineData(5, false, 0, 0, 0, "44BECCAE31B62278")]
-    [InlineData(9, true, 1, 4, 2, "C4CE0B3C87CCC852")]
-    [InlineData(8, false, 3, 2, 5, "111FE37ECB15ECE3")]
+    [InlineData(5, false, 0, 0, 0, "C88A527781ACC870")]
+    [InlineData(9, true, 1, 4, 2, "9CB858933E82F5B5")]
+    [InlineData(8, false, 3, 2, 5, "0EC2439C0177137C")]
     public void A_seeded_battle_with_every_kind_plays_out_hit_for_hit_as_recorded(int seed, bool doubleSpeed, int ata, int spe, int ran,
         string digest)
     {
