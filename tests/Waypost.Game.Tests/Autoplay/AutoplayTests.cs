@@ -52,6 +52,24 @@ public sealed class AutoplayTests
         Assert.Equal(AutoOutcome.Lost, battle.Play());
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Three_rooks_lose_Stage1_but_win_it_with_the_items_thrown_at_their_moments(int seed)
+    {
+        var thin = AutoPlan.Sensible(seed) with { Build = [WeaponType.Rook, WeaponType.Rook, WeaponType.Rook] };
+        using (var without = new AutoplayBattle(thin, seed)) Assert.Equal(AutoOutcome.Lost, without.Play());
+
+        using var with = new AutoplayBattle(thin with { UseItems = true }, seed);
+        var uses = new List<string>();
+        with.Host.Log.Captured = uses;
+        Assert.Equal(AutoOutcome.Won, with.Play());
+        Assert.Equal(3, with.Player.Placed.Count);
+        // every kind was thrown, and more than the three the stage starts with: the drops were used too
+        Assert.True(uses.Count(l => l == "아이템 발동쓰") > 3, $"{uses.Count(l => l == "아이템 발동쓰")} uses");
+        Assert.Contains(uses, l => l == "스팀팩 ON");
+    }
+
     [Fact]
     public void At_double_speed_every_shot_ends_by_hitting_its_target_or_losing_it()
     {
