@@ -10,7 +10,7 @@ public sealed class FlashBang : ThrownItem
     public string? flashBangAudio = "sound.flashbang";
 
     /// <summary>The glow a tower stimmed by <see cref="onStim"/> carries (scene data).</summary>
-    public SceneObject? stimGlowPrefab;
+    public SceneObject? stimGlowTemplate;
 
     private List<SceneObject> _tagged = new();
     private List<EnemyHP> _enemies = new();
@@ -35,7 +35,7 @@ public sealed class FlashBang : ThrownItem
     public void onStim()
     {
         ItemTargets.Towers(Host, _tagged, _towers);
-        StimPack.StimAll(_towers, stimGlowPrefab);
+        StimPack.StimAll(_towers, stimGlowTemplate);
         Schedule("LateDestroy", LateDestroySeconds);
     }
 

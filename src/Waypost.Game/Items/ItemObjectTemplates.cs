@@ -34,8 +34,8 @@ public static class ItemObjectTemplates
         var glow = StimGlowTemplate(host, content.StimPack);
         return new Built(
             Thrown(host, "Grenade", new Grenade(), content.Grenade, content),
-            Thrown(host, "FlashBang", new FlashBang { stimGlowPrefab = glow }, content.FlashBang, content),
-            Thrown(host, "StimPack", new StimPack { stimGlowPrefab = glow }, content.StimPack, content),
+            Thrown(host, "FlashBang", new FlashBang { stimGlowTemplate = glow }, content.FlashBang, content),
+            Thrown(host, "StimPack", new StimPack { stimGlowTemplate = glow }, content.StimPack, content),
             Follow(host, content),
             GivenBlast(host, content));
     }

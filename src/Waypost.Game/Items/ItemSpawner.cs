@@ -38,7 +38,7 @@ public sealed class ItemSpawner : Behaviour
     public SceneObject? itemPrefab1;
 
     /// <summary>Template of the blast a given grenade shows on its tower (scene data).</summary>
-    public SceneObject? givenBlastPrefab;
+    public SceneObject? givenBlastTemplate;
 
     private SceneObject? target;
     private readonly List<Collider2D> _under = new();
@@ -89,7 +89,7 @@ public sealed class ItemSpawner : Behaviour
         Host.Log.Write("클릭성공");
         // the last grenade may have been thrown by its button while the give was armed
         if (itemManager is null || !itemManager.Spend01()) systemTextViewer?.PrintText(SystemType.Item);
-        else GivenGrenade.Blast(target.Get<TowerWeapon>(), givenBlastPrefab);
+        else GivenGrenade.Blast(target.Get<TowerWeapon>(), givenBlastTemplate);
         Disarm();
         StopRoutine(CancelRoutine);
     }

@@ -9,7 +9,7 @@ public sealed class StimPack : ThrownItem
     public string? stimPackAudio = "sound.stim";
 
     /// <summary>The glow each stimmed tower carries while the stim lasts (scene data).</summary>
-    public SceneObject? stimGlowPrefab;
+    public SceneObject? stimGlowTemplate;
 
     private List<SceneObject> _tagged = new();
     private List<TowerWeapon> _towers = new();
@@ -26,7 +26,7 @@ public sealed class StimPack : ThrownItem
     protected override void Effect()
     {
         ItemTargets.Towers(Host, _tagged, _towers);
-        StimAll(_towers, stimGlowPrefab);
+        StimAll(_towers, stimGlowTemplate);
     }
 
     /// <summary>Stims every tower of the list, each with a glow of its own when a glow template is given.</summary>

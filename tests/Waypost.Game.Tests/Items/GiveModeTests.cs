@@ -129,6 +129,29 @@ public sealed class GiveModeTests
     }
 
     [Fact]
+    public void An_armed_give_outlives_the_pause_menu_and_the_sale_of_its_tower_with_one_picture_and_its_grenade()
+    {
+        using var b = new ItemBattle();
+        var tower = b.Tower(-4f, -3f);
+        var at = b.ScreenOfWorld(tower.Object.Position);
+        b.Giver.ReadyToGiveItem01(1);
+        b.Host.FindComponent<GameManager>()!.GamePause();
+        b.Step(5);
+        b.Host.Find("PauseMenu")!.SetShown(false);
+        tower.Sell();
+        b.Step();
+        b.Tap(at);
+
+        Assert.True(b.Giver.IsOnItemButton);
+        Assert.Equal(1, b.Items.itemCount01);
+        Assert.Single(b.Host.Objects, o => !o.IsRemoved && o.Name == ItemObjectTemplates.FollowName);
+        b.Host.Input.PressSecondary(at);
+        b.Step();
+        Assert.False(b.Giver.IsOnItemButton);
+        Assert.DoesNotContain(b.Host.Objects, o => !o.IsRemoved && o.Name == ItemObjectTemplates.FollowName);
+    }
+
+    [Fact]
     public void Arming_a_give_drops_a_tower_placement_under_way_so_one_picture_follows_the_pointer()
     {
         using var b = new ItemBattle();

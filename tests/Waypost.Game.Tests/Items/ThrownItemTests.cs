@@ -169,6 +169,19 @@ public sealed class ThrownItemTests
         Assert.Equal(1, b.Host.FindComponent<ItemManager>()!.itemCount01);
     }
 
+    [Fact]
+    public void An_item_that_explodes_after_the_battle_is_lost_still_acts_once_and_goes()
+    {
+        using var b = new ItemBattle();
+        var enemy = b.Enemy(-3f, 1f, maxHP: 10f);
+        var grenade = Throw(b, g => g.StartGrenade());
+        b.Host.FindComponent<PlayerHP>()!.TakeDamage(1000f);
+        Assert.True(b.StepUntil(() => grenade.IsSpent));
+        Assert.Equal(9f, enemy.CurrentHP, 1e-4f);
+        b.StepSeconds(2.1f);
+        Assert.True(grenade.Object.IsRemoved);
+    }
+
     private static ThrownItem Throw(ItemBattle b, Action<ItemManager> start)
     {
         (b.Items.itemCount01, b.Items.itemCount02, b.Items.itemCount03) = (1, 1, 1);

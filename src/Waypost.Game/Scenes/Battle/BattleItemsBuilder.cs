@@ -106,7 +106,7 @@ public static class BattleItemsBuilder
             itemManager = items,
             systemTextViewer = hud.Messages,
             itemPrefab1 = templates.Follow,
-            givenBlastPrefab = templates.GivenBlast,
+            givenBlastTemplate = templates.GivenBlast,
         });
         var slot = Box.Of(grenadeSlot);
         var box = slot.Inset(8f, 0f).Pin(Anchor.Right, GiveButtonSize);
