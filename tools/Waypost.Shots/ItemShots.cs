@@ -25,6 +25,8 @@ public static class ItemShots
         new("item-cooldown", SceneNames.Stage1, null, Play, Once(Crowded, h => Button(h, 0).Trigger_Grenade(), waitSeconds: 3.6), FramesAfter: 2),
         new("item-explanation", SceneNames.Stage1, null, Play, Once(Crowded, h => h.Input.PressPrimary(Centre(h, "ItemSlot02")), waitSeconds: 0.2),
             FramesAfter: 3),
+        new("item-explanation-grenade", SceneNames.Stage1, null, Play,
+            Once(Crowded, h => h.Input.PressPrimary(Centre(h, "ItemSlot01") + new Vector2(-40f, 0f)), waitSeconds: 0.2), FramesAfter: 3),
         new("item-give", SceneNames.Stage1, null, Play, Once(h => Crowded(h) && h.FindWithTag(Tags.Tower) is not null, ArmGive, waitSeconds: 0.3),
             FramesAfter: 3),
         new("item-bag", SceneNames.Stage1, null, Play, Once(Crowded, OpenBag, waitSeconds: 0.3), FramesAfter: 3),
