@@ -67,7 +67,7 @@ public static class TowerBench
     }
 
     /// <summary>Places the towers, tops the field up with enemies the way the spawner makes them, and throws the stims.</summary>
-    private sealed class Field
+    internal sealed class Field
     {
         private readonly EngineHost _host;
         private readonly BattleScene _scene;
@@ -134,7 +134,7 @@ public static class TowerBench
             spawner.currentEnrmyCount++;
         }
 
-        private static float DistanceToRoad(Vector3 p, Vector3[] road)
+        internal static float DistanceToRoad(Vector3 p, Vector3[] road)
         {
             var best = float.PositiveInfinity;
             for (var i = 0; i + 1 < road.Length; i++)

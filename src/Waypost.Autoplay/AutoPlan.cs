@@ -4,7 +4,8 @@ namespace Waypost.Autoplay;
 
 /// <summary>
 /// What the automated player does in a battle: the towers it buys, in order, as soon as the gold
-/// allows; whether it switches the battle to double speed; and the seed of its own choices.
+/// allows; whether it switches the battle to double speed; whether it uses the battle items; and the
+/// seed of its own choices.
 /// </summary>
 public sealed record AutoPlan
 {
@@ -18,6 +19,9 @@ public sealed record AutoPlan
     /// among equals, saved up for when the gold is short.
     /// </summary>
     public bool Upgrades { get; init; }
+
+    /// <summary>Throws the battle items as their moments come; off, the player never touches them.</summary>
+    public bool UseItems { get; init; }
 
     /// <summary>Seed of the player's own choices (which of the good tiles it takes); the battle has its own seed.</summary>
     public int Seed { get; init; } = 1;

@@ -31,6 +31,7 @@ public sealed class AutoPlayer : Behaviour
     private GameRandom? _random;
     private double _nextLook;
     private int _nextBuild;
+    private ItemThrower? _items;
 
     public AutoOutcome Outcome { get; private set; }
 
@@ -60,6 +61,7 @@ public sealed class AutoPlayer : Behaviour
         _road = new RoadReach(_spawner?.wayPoints.Select(w => w.Position).ToArray() ?? []);
         _random = new GameRandom(plan.Seed);
         if (plan.DoubleSpeed) _manager?.TestTime();
+        if (plan.UseItems && _spawner is not null) _items = new ItemThrower(Host, _spawner);
     }
 
     protected override void OnFrame()
@@ -75,6 +77,7 @@ public sealed class AutoPlayer : Behaviour
         {
         }
         if (_spawner.currentEnrmyCount == 0 && _spawner.EnemyList.Count == 0) _waves.StartWave();
+        _items?.Think();
     }
 
     private bool TryBuildNext()

@@ -1,8 +1,8 @@
 using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Scenes;
 using Waypost.Game.Scenes.Story;
+using Waypost.Game.Scenes;
 
 namespace Waypost.Game;
 

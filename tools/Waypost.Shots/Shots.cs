@@ -29,6 +29,7 @@ public static class Shots
             h => Shown(h, "flowChart"), FramesAfter: 30),
         new("result-tutorial", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
             h => Shown(h, "Clear_text"), FramesAfter: 40),
+        .. ItemShots.All,
     ];
 
     public static Shot? Find(string name) => All.FirstOrDefault(s => s.Name == name);

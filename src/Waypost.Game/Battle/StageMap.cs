@@ -33,7 +33,7 @@ public sealed class StageMap
     private readonly StageTile[,] tiles;
 
     private StageMap(string name, StageTile[,] tiles, IReadOnlyList<(int Column, int Row)> wayPoints, int startingGold, float life,
-        StageItems items, IReadOnlyList<StageWave> waves)
+        StageItems items, StageItemCooldowns itemCooldowns, IReadOnlyList<StageWave> waves)
     {
         Name = name;
         this.tiles = tiles;
@@ -41,6 +41,7 @@ public sealed class StageMap
         StartingGold = startingGold;
         Life = life;
         Items = items;
+        ItemCooldowns = itemCooldowns;
         Waves = waves;
         var buildable = new List<StageTile>();
         foreach (var t in AllTiles)
@@ -65,6 +66,9 @@ public sealed class StageMap
     public float Life { get; }
 
     public StageItems Items { get; }
+
+    /// <summary>How long each item button waits after a use.</summary>
+    public StageItemCooldowns ItemCooldowns { get; }
 
     public IReadOnlyList<StageWave> Waves { get; }
 
@@ -104,13 +108,20 @@ public sealed class StageMap
         var tiles = StageMapCheck.Tiles(check, s.columns, s.rows, s.tiles, s.legend, assets);
         var wayPoints = StageMapCheck.WayPoints(check, s.wayPoints, tiles);
         return new StageMap(name, tiles, wayPoints, check.NotNegative("startingGold", s.startingGold ?? DefaultStartingGold),
-            check.Positive("life", s.life ?? DefaultLife), CheckItems(check.For("items"), s.items), CheckWaves(check, s.waves, enemies));
+            check.Positive("life", s.life ?? DefaultLife), CheckItems(check.For("items"), s.items),
+            CheckCooldowns(check.For("itemCooldowns"), s.itemCooldowns), CheckWaves(check, s.waves, enemies));
     }
 
     /// <summary>A stage that gives no items, or leaves a kind out, starts without them.</summary>
     private static StageItems CheckItems(ContentCheck c, ItemsEntry? items) =>
         new(c.NotNegative("grenade", items?.grenade ?? 0), c.NotNegative("flashBang", items?.flashBang ?? 0),
             c.NotNegative("stimPack", items?.stimPack ?? 0));
+
+    /// <summary>A stage that gives no cooldowns, or leaves a kind out, waits the buttons' default; a given one must be more than 0.</summary>
+    private static StageItemCooldowns CheckCooldowns(ContentCheck c, CooldownsEntry? given) =>
+        new(c.Positive("grenade", given?.grenade ?? StageItemCooldowns.DefaultSeconds),
+            c.Positive("flashBang", given?.flashBang ?? StageItemCooldowns.DefaultSeconds),
+            c.Positive("stimPack", given?.stimPack ?? StageItemCooldowns.DefaultSeconds));
 
     private static List<StageWave> CheckWaves(ContentCheck check, WaveEntry?[]? entries, EnemyKinds enemies)
     {
@@ -140,6 +151,7 @@ public sealed class StageMap
         public int? startingGold;
         public float? life;
         public ItemsEntry? items;
+        public CooldownsEntry? itemCooldowns;
         public WaveEntry?[]? waves;
     }
 
@@ -148,6 +160,13 @@ public sealed class StageMap
         public int? grenade;
         public int? flashBang;
         public int? stimPack;
+    }
+
+    private sealed class CooldownsEntry
+    {
+        public float? grenade;
+        public float? flashBang;
+        public float? stimPack;
     }
 
     private sealed class WaveEntry

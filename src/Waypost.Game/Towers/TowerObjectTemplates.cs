@@ -12,7 +12,7 @@ namespace Waypost.Game.Towers;
 
 /// <summary>
 /// Builds a battle scene's tower templates from the tower content: for each kind the placed tower
-/// (picture, "attack" and "skill" looks, sound, pointer box, muzzle point, skill effect, floating
+/// (picture, "attack" and "skill" looks, sound, pointer boxes in 3D and 2D, muzzle point, skill effect, floating
 /// skill name, both projectiles and, for CapFlint, the hidden slow area) and the preview that
 /// follows the pointer. What the towers of all kinds share is built once.
 /// </summary>
@@ -60,6 +60,8 @@ public static class TowerObjectTemplates
         tower.Add(new Animator { States = Looks() });
         tower.Add(new SoundSource { Clip = "sound.upgrade" });
         tower.Add(new BoxCollider3D { Size = new Vector3(size, size, 0.2f) });
+        // what a touch finds when a grenade is being given: the item's query is a 2D one
+        tower.Add(new Collider2D { Shape = Shape2D.Box, Size = new Vector2(size, size), IsTrigger = false });
         var muzzle = host.CreateObject(SpawnPointName, tower);
         muzzle.LocalPosition = new Vector3(looks.muzzle, 0f);
         var weapon = tower.Add(new TowerWeapon

@@ -1,4 +1,5 @@
 using Waypost.Autoplay;
+using Waypost.Game.Content;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Autoplay;
@@ -48,6 +49,25 @@ public sealed class AutoplayTests
     {
         using var battle = new AutoplayBattle(AutoPlan.Sensible(1) with { Build = [WeaponType.Rook, WeaponType.Rook] }, 1);
         Assert.Equal(AutoOutcome.Lost, battle.Play());
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void Four_rooks_lose_Stage2_but_win_it_with_the_items_thrown_at_their_moments(int seed)
+    {
+        var thin = AutoPlan.Sensible(seed) with { Build = [WeaponType.Rook, WeaponType.Rook, WeaponType.Rook, WeaponType.Rook] };
+        using (var without = new AutoplayBattle(thin, seed, SceneNames.Stage2)) Assert.Equal(AutoOutcome.Lost, without.Play());
+
+        using var with = new AutoplayBattle(thin with { UseItems = true }, seed, SceneNames.Stage2);
+        var uses = new List<string>();
+        with.Host.Log.Captured = uses;
+        Assert.Equal(AutoOutcome.Won, with.Play());
+        Assert.Equal(4, with.Player.Placed.Count);
+        // every kind was thrown, and more than the three the stage starts with: the drops were used too
+        Assert.True(uses.Count(l => l == "아이템 발동쓰") > 3, $"{uses.Count(l => l == "아이템 발동쓰")} uses");
+        Assert.Contains(uses, l => l == "스팀팩 ON");
     }
 
     [Fact]

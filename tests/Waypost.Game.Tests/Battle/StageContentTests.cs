@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Sound;
@@ -82,6 +82,8 @@ public sealed class StageContentTests
         ["symbol not in legend"] = (s => s["tiles"]![0] = UnusedSymbol(s) + s["tiles"]![0]!.GetValue<string>()[1..], "tiles[0]", "tiles"),
         ["unknown decoration"] = (s => s["legend"]![UnusedSymbol(s)] = "map.castle", "legend", "X"),
         ["no life"] = (s => s["life"] = 0, null, "life"),
+        ["cooldown of no time"] = (s => s["itemCooldowns"] = new JsonObject { ["flashBang"] = 0 }, "itemCooldowns", "flashBang"),
+        ["negative cooldown"] = (s => s["itemCooldowns"] = new JsonObject { ["stimPack"] = -2.5 }, "itemCooldowns", "stimPack"),
     };
 
     public static TheoryData<string, string> BadStages()

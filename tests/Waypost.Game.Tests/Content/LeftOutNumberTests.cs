@@ -1,8 +1,9 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Items;
 
 namespace Waypost.Game.Tests.Content;
 
@@ -19,6 +20,7 @@ public sealed partial class LeftOutNumberTests
     private const string Stage = "stage";
     private const string List = "stage list";
     private const string Manifest = "manifest";
+    private const string Items = "items";
 
     /// <summary>How each kind of file is read from text.</summary>
     private static readonly Dictionary<string, Func<string, string, object>> Loaders = new()
@@ -27,6 +29,7 @@ public sealed partial class LeftOutNumberTests
         [Stage] = (name, text) => StageMap.Parse(name, text, EnemyKinds.Of(Library), AssetManifest.Of(Library)),
         [List] = (name, text) => StageList.Parse(name, text, Library),
         [Manifest] = (name, text) => AssetManifest.Parse(name, text, Library),
+        [Items] = (name, text) => ItemContent.Parse(name, text, AssetManifest.Of(Library)),
     };
 
     /// <summary>
@@ -40,6 +43,9 @@ public sealed partial class LeftOutNumberTests
         [(Stage, "items.grenade")] = (0, (s, _) => ((StageMap)s).Items.Grenade),
         [(Stage, "items.flashBang")] = (0, (s, _) => ((StageMap)s).Items.FlashBang),
         [(Stage, "items.stimPack")] = (0, (s, _) => ((StageMap)s).Items.StimPack),
+        [(Stage, "itemCooldowns.grenade")] = (StageItemCooldowns.DefaultSeconds, (s, _) => ((StageMap)s).ItemCooldowns.Grenade),
+        [(Stage, "itemCooldowns.flashBang")] = (StageItemCooldowns.DefaultSeconds, (s, _) => ((StageMap)s).ItemCooldowns.FlashBang),
+        [(Stage, "itemCooldowns.stimPack")] = (StageItemCooldowns.DefaultSeconds, (s, _) => ((StageMap)s).ItemCooldowns.StimPack),
         [(Enemies, "enemies[].gold")] = (10, (k, id) => ((EnemyKinds)k)[id!].Gold),
         // the health bar sits 20 interface pixels below its enemy
         [(Enemies, "healthBar.offsetY")] = (-20f, (k, _) => ((EnemyKinds)k).Looks.BarOffsetY),
@@ -47,10 +53,13 @@ public sealed partial class LeftOutNumberTests
 
     private static readonly JsonDocumentOptions Reading = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>Each number field of the enemy file, of every stage file in the list, of the list and of the manifest.</summary>
+    /// <summary>Each number field of the enemy file, of every stage file in the list, of the list, of the manifest and of the items' looks.</summary>
     public static TheoryData<string, string, string> Numbers()
     {
-        var files = new List<(string Kind, string File)> { (Enemies, EnemyKinds.FileName), (List, StageList.FileName), (Manifest, AssetManifest.FileName) };
+        var files = new List<(string Kind, string File)>
+        {
+            (Enemies, EnemyKinds.FileName), (List, StageList.FileName), (Manifest, AssetManifest.FileName), (Items, ItemContent.File),
+        };
         files.AddRange(StageList.Of(Library).Battles.Select(b => (Stage, b.StageFile)));
         var data = new TheoryData<string, string, string>();
         foreach (var (kind, file) in files)

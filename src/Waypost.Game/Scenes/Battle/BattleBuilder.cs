@@ -21,6 +21,7 @@ public static class BattleBuilder
         var battle = BuildBattle(host, content);
         var hud = BuildInterface(host, content, battle);
         hud.GameManager.decidingWave = ResultKinds.DecidingWave(row.Result);
+        BattleItemsBuilder.Build(host, content, battle, hud);
         if (row.TutorialIf) TutorialBuilder.Build(host, battle);
         var result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library));
         // the last two battles are reached only once every kind is open: they open them all

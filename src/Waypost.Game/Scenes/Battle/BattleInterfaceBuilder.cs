@@ -44,22 +44,25 @@ public static class BattleInterfaceBuilder
         Widgets.Panel(host, hud, "RightColumn", Column, Palette.Column, cornerRadius: 0f);
     }
 
-    /// <summary>The three item counters at the foot of the right column; their labels show the starting counts.</summary>
-    public static void ItemCounters(EngineHost host, SceneObject hud, StageItems items, TextTable texts)
+    /// <summary>The three item slots at the foot of the right column, by item number from 01; their counters show the starting counts.</summary>
+    public static SceneObject[] ItemCounters(EngineHost host, SceneObject hud, StageItems items, TextTable texts)
     {
         int[] counts = [items.Grenade, items.FlashBang, items.StimPack];
         var column = Layout.Column(Column.InsetSides(bottom: 15f), Anchor.Bottom, spacing: 10f);
         var places = ItemSlot.All.Select(_ => column.Add(ItemSlotSize)).ToArray();
+        var slots = new SceneObject[ItemSlot.All.Count];
         for (var i = 0; i < ItemSlot.All.Count; i++)
         {
             var (name, picture, title, count) = (ItemSlot.All[i].CounterName, ItemSlot.All[i].Picture, texts.Get(ItemSlot.All[i].TitleKey), counts[i]);
             var box = places[i].Box;
-            var slot = Widgets.Panel(host, hud, $"ItemSlot0{i + 1}", box, Palette.Slot, cornerRadius: 12f).Object;
+            var slot = slots[i] = Widgets.Panel(host, hud, $"ItemSlot0{i + 1}", box, Palette.Slot, cornerRadius: 12f).Object;
             Widgets.Picture(host, slot, "Icon", picture, box.InsetSides(left: 8f).Pin(Anchor.Left, new Vector2(48f)));
-            Widgets.Text(host, slot, "Title", title, new Box(box.Centre + new Vector2(22f, 14f), new Vector2(130f, 24f)), 17f, Palette.PaleText);
+            // left of the middle, so a button of the slot's own fits at its right end
+            Widgets.Text(host, slot, "Title", title, new Box(box.Centre + new Vector2(8f, 14f), new Vector2(100f, 24f)), 17f, Palette.PaleText);
             Widgets.Text(host, slot, name, count.ToString(CultureInfo.InvariantCulture),
-                new Box(box.Centre + new Vector2(22f, -12f), new Vector2(130f, 30f)), 26f, Colour.White, bold: true);
+                new Box(box.Centre + new Vector2(8f, -12f), new Vector2(100f, 30f)), 26f, Colour.White, bold: true);
         }
+        return slots;
     }
 
     /// <summary>The full-screen red overlay, clear until the base is hit; it lets the pointer through.</summary>

@@ -14,7 +14,8 @@ public static class BattleTexts
         "life", "gold", "wave", "enemies", "startWave", "speed", NormalSpeed, DoubleSpeed,
         "towers", "cancel", "placing",
         "levelPrefix", "rangePrefix", "damagePrefix", "ratePrefix", "upgrade", "sell", "maxLevel", "close",
-        "grenade", "flashBang", "stimPack",
+        "grenade", "flashBang", "stimPack", "grenadeInfo", "flashBangInfo", "stimPackInfo", "itemHint", "give", "giveHint",
+        "bag", "bagTitle", "bagNote", "bible", "compensator",
         "pauseTitle", "resume", "stageSelect", "restart", "exit",
     ], new Dictionary<string, string>(StringComparer.Ordinal) { [NormalSpeed] = "X1", [DoubleSpeed] = "X2" });
 

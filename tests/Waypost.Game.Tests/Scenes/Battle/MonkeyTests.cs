@@ -4,14 +4,15 @@ using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Items;
 using Waypost.Game.Placement;
 
 namespace Waypost.Game.Tests.Scenes.Battle;
 
 /// <summary>
 /// Random presses, releases, secondary presses and keys on Stage1, aimed half the time at buttons,
-/// tiles and towers and half the time anywhere, the letterbox bars and the space off the window
-/// included. After every frame the battle must still hold together.
+/// tiles, towers and the bag's slots and items and half the time anywhere, the letterbox bars and the
+/// space off the window included. After every frame the battle must still hold together, its items too.
 /// </summary>
 public sealed class MonkeyTests
 {
@@ -31,6 +32,9 @@ public sealed class MonkeyTests
         var sawPlacement = false;
         var sawPanel = false;
         var sawTower = false;
+        var sawGive = false;
+        var sawThrow = false;
+        var sawBag = false;
 
         for (var frame = 0; frame < Frames; frame++)
         {
@@ -43,7 +47,7 @@ public sealed class MonkeyTests
 
             var spawner = host.FindComponent<TowerSpawner>()!;
             var gold = host.FindComponent<PlayerGold>()!;
-            var previews = host.Objects.Count(o => !o.IsRemoved && o.Get<ObjectFollowMousePosition>() is not null);
+            var previews = host.Objects.Count(o => !o.IsRemoved && o.Get<ObjectFollowMousePosition>() is not null && o.Name != ItemObjectTemplates.FollowName);
             Assert.True(gold.CurrentGold >= 0, $"frame {frame}: gold {gold.CurrentGold}");
             Assert.True(previews <= 1, $"frame {frame}: {previews} previews");
             Assert.True(previews == (spawner.IsOnTowerButton ? 1 : 0), $"frame {frame}: {previews} previews while placing is {spawner.IsOnTowerButton}");
@@ -53,17 +57,42 @@ public sealed class MonkeyTests
             sawPlacement |= spawner.IsOnTowerButton;
             sawPanel |= panel is not null;
             sawTower |= host.FindWithTag("Tower") is not null;
+            AssertItemsSound(host, frame);
+            sawGive |= host.FindComponent<ItemSpawner>()!.IsOnItemButton;
+            sawThrow |= host.Objects.Any(o => !o.IsRemoved && o.Get<ThrownItem>() is not null);
+            sawBag |= host.Find("Inventory") is not null;
         }
         // the input reached every part it is meant to stress
         Assert.True(sawPlacement && sawPanel && sawTower, $"placement {sawPlacement}, panel {sawPanel}, tower {sawTower}");
+        Assert.True(sawGive && sawThrow && sawBag, $"give {sawGive}, thrown item {sawThrow}, bag {sawBag}");
     }
 
-    /// <summary>Screen points worth pressing: the shown buttons, the tiles and the towers.</summary>
+    /// <summary>No count below 0, one give picture exactly while a give is armed, and every collected item in a slot of its own.</summary>
+    private static void AssertItemsSound(EngineHost host, int frame)
+    {
+        var items = host.FindComponent<ItemManager>()!;
+        Assert.True(items.itemCount01 >= 0 && items.itemCount02 >= 0 && items.itemCount03 >= 0,
+            $"frame {frame}: counts {items.itemCount01}, {items.itemCount02}, {items.itemCount03}");
+        var giver = host.FindComponent<ItemSpawner>()!;
+        var pictures = host.Objects.Count(o => !o.IsRemoved && o.Name == ItemObjectTemplates.FollowName);
+        Assert.True(pictures == (giver.IsOnItemButton ? 1 : 0), $"frame {frame}: {pictures} give pictures while the give is armed is {giver.IsOnItemButton}");
+        Assert.True(host.Interface.IsDragging || DragHandler.ItemBeingDragged(host) is null, $"frame {frame}: an item is held as dragged after its drag");
+        foreach (var slot in host.Objects.Where(o => !o.IsRemoved && o.Get<Slot>() is not null))
+            Assert.True(slot.Children.Count <= 1, $"frame {frame}: {slot.Name} holds {slot.Children.Count} items");
+        foreach (var name in new[] { "bible", "compensator" })
+        {
+            var find = host.Objects.First(o => !o.IsRemoved && o.Name == name);
+            Assert.True(host.Interface.IsDragging || find.Parent?.Get<Slot>() is not null, $"frame {frame}: the {name} is out of every slot");
+        }
+    }
+
+    /// <summary>Screen points worth pressing: the shown buttons, the bag's slots and items, the tiles and the towers.</summary>
     private static void Aim(EngineHost host, List<Vector2> targets)
     {
         targets.Clear();
         foreach (var element in host.Interface.DrawList)
-            if (element.Get<Button>() is not null && element.Get<InterfaceRect>() is { } rect)
+            if ((element.Get<Button>() is not null || element.Get<Slot>() is not null || element.Get<DragHandler>() is not null)
+                && element.Get<InterfaceRect>() is { } rect)
                 targets.Add(rect.ScreenRect.Min + rect.ScreenRect.Size / 2f);
         foreach (var o in host.Objects)
         {
