@@ -45,6 +45,11 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
         clip.Stop();
     }
 
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var clip)) clip.Volume = volume;
+    }
+
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var clip) && (clip.IsPlaying || clip.Loop);
 
     public void Update(float realSeconds) => _audio.Update();

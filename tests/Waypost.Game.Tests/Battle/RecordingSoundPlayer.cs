@@ -19,6 +19,10 @@ internal sealed class RecordingSoundPlayer : ISoundPlayer
 
     public bool IsPlaying(int voice) => false;
 
+    public void SetVolume(int voice, float volume)
+    {
+    }
+
     public void Update(float realSeconds)
     {
     }
