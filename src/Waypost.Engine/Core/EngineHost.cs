@@ -58,6 +58,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>The volumes, the sound switch and the cap on voices every sound source plays through.</summary>
     public SoundMixer Mixer { get; }
 
+    /// <summary>Whether the game is in a window or fills the screen; the desktop window follows it.</summary>
+    public DisplayMode Display { get; } = new();
+
     /// <summary>The one random source; a test may replace it with a scripted one.</summary>
     public GameRandom Random { get; set; }
 
