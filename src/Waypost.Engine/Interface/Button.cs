@@ -26,6 +26,12 @@ public sealed class Button : Component
 
     public int ClickCount { get; private set; }
 
+    /// <summary>
+    /// The clip every click plays, or none. It plays free of the button, so a click that leaves the
+    /// screen is still heard whole.
+    /// </summary>
+    public string? ClickSound { get; set; }
+
     /// <summary>Binds a handler to the button's click.</summary>
     public void OnClick(Action handler) => _clicked.Add(handler);
 
@@ -36,6 +42,7 @@ public sealed class Button : Component
     {
         if (!Enabled) return;
         ClickCount++;
+        if (ClickSound is not null && IsAttached) Host.Mixer.PlayFree(ClickSound);
         // a handler may bind or unbind others; run the ones bound when the click came
         var count = _clicked.Count;
         for (var i = 0; i < count && i < _clicked.Count; i++) Run(_clicked[i]);

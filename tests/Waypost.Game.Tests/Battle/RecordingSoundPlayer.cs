@@ -20,6 +20,9 @@ internal sealed class RecordingSoundPlayer : ISoundPlayer
     /// <summary>Every clip started, in order.</summary>
     public List<string> Played { get; } = new();
 
+    /// <summary>The volume each of <see cref="Played"/> started at.</summary>
+    public List<float> StartVolumes { get; } = new();
+
     /// <summary>"play CLIP", "stop CLIP" and "volume CLIP V" in the order they came.</summary>
     public List<string> Events { get; } = new();
 
@@ -36,6 +39,7 @@ internal sealed class RecordingSoundPlayer : ISoundPlayer
         var voice = _voices.Count == 0 ? 1 : _voices.Keys.Max() + 1;
         _voices[voice] = new Voice(clipId, loop ? double.PositiveInfinity : _now + length) { Volume = volume };
         Played.Add(clipId);
+        StartVolumes.Add(volume);
         Events.Add($"play {clipId}");
         return voice;
     }
