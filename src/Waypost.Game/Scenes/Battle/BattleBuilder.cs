@@ -6,6 +6,7 @@ using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;
 using Waypost.Game.Profile;
+using Waypost.Game.Scenes.Meta;
 using Waypost.Game.Towers;
 using Waypost.Game.Ui;
 
@@ -26,6 +27,7 @@ public static class BattleBuilder
         var hud = BuildInterface(host, content, battle);
         hud.GameManager.decidingWave = ResultKinds.DecidingWave(row.Result);
         var result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library));
+        MusicObjects.Battle(host, row.Scene);
         // the last two battles are reached only once every kind is open: they open them all
         if (result is FinalResult)
             foreach (var button in hud.TowerButtons) button.Enabled = true;
