@@ -95,6 +95,21 @@ public sealed class ProfileFile
         return Recover();
     }
 
+    /// <summary>
+    /// Makes way for a fresh profile: the file is moved aside under a name of the form
+    /// <c>Upgrade.json.old-20250101T120000Z</c> (nothing is lost), and the next save writes the backup
+    /// anew, so the old record cannot come back from it. Returns the name the old file is kept under,
+    /// or null when there was none.
+    /// </summary>
+    public string? StartFresh()
+    {
+        backupWritten = false;
+        if (!File.Exists(Path)) return null;
+        var kept = SafeFile.SetAside(Path, "old", Clock);
+        log($"Old profile kept as {kept}");
+        return kept;
+    }
+
     /// <summary>Writes the whole record to the file, replacing the old one in one step.</summary>
     public void Save(GameData data)
     {
