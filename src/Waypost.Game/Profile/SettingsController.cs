@@ -40,6 +40,9 @@ public sealed class SettingsController
 
     public string FilePath => file.Path;
 
+    /// <summary>Whether damage numbers are drawn, read every frame without a copy.</summary>
+    public bool DamageNumbersShown => settings.damageNumbers;
+
     /// <summary>Changes the settings, puts them into force and writes them to their file.</summary>
     public void Change(Action<GameSettings> change)
     {

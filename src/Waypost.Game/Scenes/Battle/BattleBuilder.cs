@@ -49,6 +49,8 @@ public static class BattleBuilder
 
         var barCanvas = Widgets.Canvas(host, "HPBarCanvas", BattleInterfaceBuilder.BarCanvasOrder);
         var damageCanvas = Widgets.Canvas(host, "DamageTextCanvas", BattleInterfaceBuilder.DamageCanvasOrder);
+        damageCanvas.Add(new InterfaceGroup());
+        damageCanvas.Add(new DamageNumbersShown());
         var hud = Widgets.Canvas(host, "HUDCanvas", BattleInterfaceBuilder.HudCanvasOrder);
         var hitCanvas = Widgets.Canvas(host, "HitCanvas", BattleInterfaceBuilder.HitCanvasOrder);
         var templates = BattleTemplates.Build(host, content.Enemies, damageCanvas);
