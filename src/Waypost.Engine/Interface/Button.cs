@@ -27,8 +27,8 @@ public sealed class Button : Component
     public int ClickCount { get; private set; }
 
     /// <summary>
-    /// The clip every click plays, or none. It plays free of the button, so a click that leaves the
-    /// screen is still heard whole.
+    /// The clip every click plays once its handlers have run, or none. It plays free of the button, so
+    /// a click that leaves the screen is still heard whole.
     /// </summary>
     public string? ClickSound { get; set; }
 
@@ -42,10 +42,16 @@ public sealed class Button : Component
     {
         if (!Enabled) return;
         ClickCount++;
-        if (ClickSound is not null && IsAttached) Host.Mixer.PlayFree(ClickSound);
         // a handler may bind or unbind others; run the ones bound when the click came
         var count = _clicked.Count;
         for (var i = 0; i < count && i < _clicked.Count; i++) Run(_clicked[i]);
+        PlayClick();
+    }
+
+    // after the handlers, so a click that changes the volume or the sound switch is heard as it left them
+    private void PlayClick()
+    {
+        if (ClickSound is not null && IsAttached) Host.Mixer.PlayFree(ClickSound);
     }
 
     private void Run(Action handler)

@@ -37,8 +37,8 @@ public sealed class Toggle : Component
     public void Click()
     {
         if (!Enabled) return;
-        if (ClickSound is not null && IsAttached) Host.Mixer.PlayFree(ClickSound);
         IsOn = !IsOn;
+        if (ClickSound is not null && IsAttached) Host.Mixer.PlayFree(ClickSound);
     }
 
     /// <summary>Sets the state without telling the handlers (content setting up a screen).</summary>
