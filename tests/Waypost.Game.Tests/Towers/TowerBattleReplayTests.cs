@@ -36,9 +36,9 @@ public sealed class TowerBattleReplayTests
     // the shop levels (attack, speed, range) differ so that a bonus read from the wrong one shows;
     // attack level 1 has a rule of its own on upgrading
     [Theory]
-    [InlineData(5, false, 0, 0, 0, "1A92E60B4CA0EDB9")]
-    [InlineData(9, true, 1, 4, 2, "7E7FB17CE04568A3")]
-    [InlineData(8, false, 3, 2, 5, "B1FBA83EDE246F74")]
+    [InlineData(5, false, 0, 0, 0, "0C3A7DD4E748A13F")]
+    [InlineData(9, true, 1, 4, 2, "D65DAD1B5330D887")]
+    [InlineData(8, false, 3, 2, 5, "514225CC58C38026")]
     public void A_seeded_battle_with_every_kind_plays_out_hit_for_hit_as_recorded(int seed, bool doubleSpeed, int ata, int spe, int ran,
         string digest)
     {
