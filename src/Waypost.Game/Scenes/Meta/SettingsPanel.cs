@@ -55,7 +55,8 @@ public static class SettingsPanel
         var canvas = Widgets.Canvas(host, CanvasName, CanvasOrder);
         var ground = Widgets.Panel(host, canvas, "SettingsDim", Layout.Screen, Palette.Dim, cornerRadius: 0f).Object;
         var panel = Layout.Screen.Pin(Anchor.Centre, PanelSize);
-        Widgets.Panel(host, ground, "SettingsPanel", panel, Palette.Panel, 22f);
+        // opaque: over the pause menu, the menu's texts would show through a see-through panel
+        Widgets.Panel(host, ground, "SettingsPanel", panel, Palette.Panel.WithAlpha(1f), 22f);
 
         var column = Layout.Column(panel.InsetSides(top: 22f), Anchor.Top, spacing: 10f);
         var title = column.Add(new Vector2(RowSize.X, 56f));
