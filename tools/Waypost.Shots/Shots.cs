@@ -1,6 +1,8 @@
 using Waypost.Autoplay;
 using Waypost.Engine.Core;
+using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Scenes.Meta;
 using Waypost.Game.Towers;
 
 namespace Waypost.Shots;
@@ -22,6 +24,24 @@ public static class Shots
             h => Shown(h, "Clear_text") || Shown(h, "Fail_text"), FramesAfter: 22),
         new("result-lost", SceneNames.Stage1, d => d.stage1_c = 1, h => AutoPlayer.Join(h, AutoPlan.NoTowers(1, doubleSpeed: true)),
             h => Shown(h, "Fail_text"), FramesAfter: 20),
+        // a battle under way, paused, with the settings panel opened from its pause menu
+        new("settings", SceneNames.Stage1, null, h =>
+            {
+                AutoPlayer.Join(h, AutoPlan.Sensible(1));
+                h.CreateObject("ShotTimer").Add(new AtGameTime
+                {
+                    seconds = 24,
+                    then = host =>
+                    {
+                        host.FindComponent<GameManager>()!.GamePause();
+                        SettingsPanel.Open(host);
+                    },
+                });
+            },
+            h => Shown(h, SettingsPanel.CanvasName), FramesAfter: 10),
+        // the question before a fresh profile, over the settings panel
+        new("settings-new-profile", SceneNames.Title, null, h => SettingsPanel.Open(h).NewProfile.Click(),
+            h => Shown(h, "NewProfileConfirm"), FramesAfter: 10),
         new("result-tutorial", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
             h => Shown(h, "Clear_text"), FramesAfter: 40),
     ];
