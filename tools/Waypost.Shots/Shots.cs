@@ -24,6 +24,13 @@ public static class Shots
             h => Shown(h, "Clear_text") || Shown(h, "Fail_text"), FramesAfter: 22),
         new("result-lost", SceneNames.Stage1, d => d.stage1_c = 1, h => AutoPlayer.Join(h, AutoPlan.NoTowers(1, doubleSpeed: true)),
             h => Shown(h, "Fail_text"), FramesAfter: 20),
+        // a battle under way, paused
+        new("battle-pause", SceneNames.Stage1, null, h =>
+            {
+                AutoPlayer.Join(h, AutoPlan.Sensible(1));
+                h.CreateObject("ShotTimer").Add(new AtGameTime { seconds = 24, then = host => host.FindComponent<GameManager>()!.GamePause() });
+            },
+            h => Shown(h, "PauseMenu"), FramesAfter: 10),
         // a battle under way, paused, with the settings panel opened from its pause menu
         new("settings", SceneNames.Stage1, null, h =>
             {
