@@ -8,6 +8,7 @@ public static class BenchRunner
         ["profile"] = ProfileSaveBench.Run,
         ["battle"] = BattleBench.Run,
         ["towers"] = TowerBench.Run,
+        ["sound"] = SoundBench.Run,
         ["engine"] = EngineFrameBench.Run,
         ["desktop"] = DesktopFrameBench.Run,
         ["scenes"] = SceneChangeBench.Run,
