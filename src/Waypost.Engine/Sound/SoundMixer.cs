@@ -44,14 +44,14 @@ public sealed class SoundMixer
     public float MusicVolume
     {
         get => _music;
-        set => Change(ref _music, Math.Clamp(value, 0f, 1f));
+        set => Change(ref _music, Level(value));
     }
 
     /// <summary>The volume of every sound that is not music, 0 to 1.</summary>
     public float EffectsVolume
     {
         get => _effects;
-        set => Change(ref _effects, Math.Clamp(value, 0f, 1f));
+        set => Change(ref _effects, Level(value));
     }
 
     /// <summary>The sound switch: off mutes everything.</summary>
@@ -163,7 +163,10 @@ public sealed class SoundMixer
 
     private float Heard(Voice v) => Heard(v.Volume, v.Channel);
 
-    private float Heard(float volume, SoundChannel channel) => Audible ? Math.Clamp(volume, 0f, 1f) * VolumeOf(channel) : 0f;
+    private float Heard(float volume, SoundChannel channel) => Audible ? Level(volume) * VolumeOf(channel) : 0f;
+
+    // a volume that is not a number is silence, not a fault
+    private static float Level(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 
     private void Change<T>(ref T field, T value) where T : IEquatable<T>
     {

@@ -102,6 +102,8 @@ public class SoundMixerTests
     [InlineData("sound.shot", 1f, 1f, true, false, 1f, 0f)]
     [InlineData("sound.shot", 2f, -1f, true, true, 1f, 0f)]
     [InlineData("music.battle", 2f, 1f, true, true, 3f, 1f)]
+    [InlineData("music.battle", float.NaN, 1f, true, true, 1f, 0f)]
+    [InlineData("sound.shot", 1f, 1f, true, true, float.NaN, 0f)]
     public void A_voice_starts_at_its_source_volume_times_its_channel_volume_and_at_0_while_muted(string clip, float music, float effects,
         bool soundOn, bool focused, float source, float heard)
     {
