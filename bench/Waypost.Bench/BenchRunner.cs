@@ -9,6 +9,7 @@ public static class BenchRunner
         ["battle"] = BattleBench.Run,
         ["towers"] = TowerBench.Run,
         ["items"] = ItemBench.Run,
+        ["sound"] = SoundBench.Run,
         ["engine"] = EngineFrameBench.Run,
         ["desktop"] = DesktopFrameBench.Run,
         ["scenes"] = SceneChangeBench.Run,

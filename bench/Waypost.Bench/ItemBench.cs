@@ -2,13 +2,13 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Waypost.Engine.Core;
+using Waypost.Game;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Items;
 using Waypost.Game.Placement;
 using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Towers;
-using Waypost.Game;
 
 namespace Waypost.Bench;
 
@@ -147,7 +147,7 @@ public static class ItemBench
             var stage = StageMap.Load(ContentLibrary.Of(Host), StageList.Of(ContentLibrary.Of(Host))[SceneNames.Stage1].StageFile);
             var spots = stage.AllTiles.Where(t => t.Kind != TileKind.Road)
                 .Select(t => StageMap.TileCentre(t.Column, t.Row, BattleTiles.Depth) + TowerSpawner.TowerOffset)
-                .OrderBy(p => TowerBench.Field.DistanceToRoad(p, road)).Take(count).ToArray();
+                .OrderBy(p => TowerField.DistanceToRoad(p, road)).Take(count).ToArray();
             for (var i = 0; i < spots.Length; i++)
                 Host.Copy(templates[i % templates.Length].towerPrefab, spots[i], Vector3.Zero).Get<TowerWeapon>()!.Setup(Spawner, gold, null);
         }

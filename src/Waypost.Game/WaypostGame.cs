@@ -1,12 +1,13 @@
 using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Scenes.Story;
+using Waypost.Game.Profile;
 using Waypost.Game.Scenes;
+using Waypost.Game.Scenes.Story;
 
 namespace Waypost.Game;
 
-/// <summary>Sets up a host for the game: the scene table and the game's shared content.</summary>
+/// <summary>Sets up a host for the game: the scene table, the game's shared content and the player's settings.</summary>
 public static class WaypostGame
 {
     /// <param name="content">The content the host reads; by default the folder beside or above the program.</param>
@@ -16,6 +17,7 @@ public static class WaypostGame
         content ??= new ContentLibrary(ContentLibrary.FindRoot());
         host.SetService(content);
         GameScenes.Register(host.Scenes, StageList.Of(content), StoryList.Of(content));
+        SettingsController.Of(host);
         return host;
     }
 }

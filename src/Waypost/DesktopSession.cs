@@ -54,7 +54,7 @@ public sealed class DesktopSession : IDisposable
             return null;
         }
         var early = new List<string>();
-        var audio = SafeAudio.Open(early.Add);
+        var audio = SafeAudio.Open(early.Add, (window ?? new WindowOptions()).LogLevel);
         var sound = audio.IsReady ? new RaylibSoundPlayer(audio, PathOf, early.Add) : null;
         var host = Program.CreateHost(options, sound, content);
         foreach (var line in early) host.Log.Write(line);
@@ -64,12 +64,19 @@ public sealed class DesktopSession : IDisposable
         return new DesktopSession(opened, audio, sound, host, renderer);
     }
 
-    /// <summary>Reads the window's input into the host and steps one frame of the window's own frame time (or of the given one).</summary>
+    /// <summary>
+    /// Reads the window's input into the host and steps one frame of the window's own frame time (or of
+    /// the given one). Full screen is the host's to say: the player's F11 tells the host, and the window
+    /// then follows whatever the host holds after the frame, so a setting changed in the game takes hold too.
+    /// </summary>
     public void Step(float? frameSeconds = null)
     {
+        var wasFullScreen = _window.IsFullScreen;
         var input = _window.ReadInput();
+        if (_window.IsFullScreen != wasFullScreen) Host.Display.FullScreen = _window.IsFullScreen;
         InputFeed.Apply(input, Host.Input, _window.DesignSize.Y);
         Host.Step(frameSeconds ?? _window.FrameSeconds);
+        _window.SetFullScreen(Host.Display.FullScreen);
     }
 
     /// <summary>Draws the host's scene into the window, saving it as a PNG file when asked.</summary>

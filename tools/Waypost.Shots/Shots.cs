@@ -1,6 +1,8 @@
 using Waypost.Autoplay;
 using Waypost.Engine.Core;
+using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Scenes.Meta;
 using Waypost.Game.Towers;
 
 namespace Waypost.Shots;
@@ -27,6 +29,31 @@ public static class Shots
         new("tutorial-hint", SceneNames.Tutorial, null, null, h => h.Clock.FrameCount > 2, FramesAfter: 90),
         new("tutorial-dialogue", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
             h => Shown(h, "flowChart"), FramesAfter: 30),
+        // a battle under way, paused
+        new("battle-pause", SceneNames.Stage1, null, h =>
+            {
+                AutoPlayer.Join(h, AutoPlan.Sensible(1));
+                h.CreateObject("ShotTimer").Add(new AtGameTime { seconds = 24, then = host => host.FindComponent<GameManager>()!.GamePause() });
+            },
+            h => Shown(h, "PauseMenu"), FramesAfter: 10),
+        // a battle under way, paused, with the settings panel opened from its pause menu
+        new("settings", SceneNames.Stage1, null, h =>
+            {
+                AutoPlayer.Join(h, AutoPlan.Sensible(1));
+                h.CreateObject("ShotTimer").Add(new AtGameTime
+                {
+                    seconds = 24,
+                    then = host =>
+                    {
+                        host.FindComponent<GameManager>()!.GamePause();
+                        SettingsPanel.Open(host);
+                    },
+                });
+            },
+            h => Shown(h, SettingsPanel.CanvasName), FramesAfter: 10),
+        // the question before a fresh profile, over the settings panel
+        new("settings-new-profile", SceneNames.Title, null, h => SettingsPanel.Open(h).NewProfile.Click(),
+            h => Shown(h, "NewProfileConfirm"), FramesAfter: 10),
         new("result-tutorial", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
             h => Shown(h, "Clear_text"), FramesAfter: 40),
         .. ItemShots.All,

@@ -574,6 +574,21 @@ def music_battle(rng):
     return song.finish()
 
 
+def music_story(rng):
+    # F major, gentle and warm for the story scenes; 105 bpm gives exactly 12600 samples a beat.
+    song = Loop(105, 32)
+    song.part("A4:3 G4:1 F4:2 C5:2  D5:4 C5:2 A4:2  Bb4:3 A4:1 G4:2 E4:2  F4:6 r:2 "
+              "A4:2 C5:2 F5:2 E5:2  D5:3 C5:1 Bb4:2 A4:2  G4:2 A4:2 Bb4:2 E4:2  F4:6 r:2",
+              "triangle", 0.45, attack=0.03, decay=0.1, sustain=0.75, release=0.15, legato=0.95,
+              vibrato=0.006)
+    song.part("F2:8  Bb2:8  C3:8  F2:8  D2:8  Bb2:8  C3:8  F2:8",
+              "sine", 0.5, attack=0.02, sustain=0.85, release=0.2, legato=0.98)
+    song.arp(["F3 A3 C4", "Bb3 D4 F4", "C4 E4 G4", "F3 A3 C4",
+              "D3 F3 A3", "Bb3 D4 F4", "C4 E4 G4", "F3 A3 C4"], 8, "square", 0.07, duty=0.25)
+    song.drums("k...h...", rng, 0.2)
+    return song.finish()
+
+
 # (id, file under content/sounds, maker, loops, what it sounds like)
 SOUNDS = [
     ("sound.shot", "shot.wav", fx_shot, False, "short falling square-wave pew of a tower shot"),
@@ -594,6 +609,7 @@ SOUNDS = [
     ("music.menu", "music/menu.wav", music_menu, True, "cheerful C-major chiptune loop, 150 bpm, 8 bars"),
     ("music.intro", "music/intro.wav", music_intro, True, "calm A-minor chiptune loop with rolling arpeggios, 126 bpm, 8 bars"),
     ("music.battle", "music/battle.wav", music_battle, True, "fast driving E-minor chiptune loop, 168 bpm, 8 bars"),
+    ("music.story", "music/story.wav", music_story, True, "gentle F-major loop with a soft triangle lead, 105 bpm, 8 bars"),
 ]
 
 

@@ -8,17 +8,24 @@ public sealed class AudioClip : IDisposable
     private readonly SafeAudio _owner;
     private readonly IAudioBackend _backend;
     private readonly Sound _sound;
+    private readonly bool _isAlias;
     private bool _audible;
     private bool _wanted;
     private float _volume = 1f;
 
-    internal AudioClip(SafeAudio owner, IAudioBackend backend, Sound sound, bool audible)
+    internal AudioClip(SafeAudio owner, IAudioBackend backend, Sound sound, bool audible, bool isAlias = false)
     {
         _owner = owner;
         _backend = backend;
         _sound = sound;
         _audible = audible;
+        _isAlias = isAlias;
     }
+
+    internal Sound Sound => _sound;
+
+    /// <summary>Playing, or a loop that has been played and not stopped (between two rounds it is briefly not playing).</summary>
+    internal bool IsBusy => IsPlaying || (Loop && _wanted);
 
     /// <summary>Start again from the beginning whenever it ends, until stopped (music).</summary>
     public bool Loop { get; set; }
@@ -63,7 +70,15 @@ public sealed class AudioClip : IDisposable
         if (_audible)
         {
             _backend.Stop(_sound);
-            _backend.Unload(_sound);
+            if (_isAlias)
+            {
+                _backend.UnloadAlias(_sound);
+            }
+            else
+            {
+                _backend.Unload(_sound);
+            }
+
             _audible = false;
         }
 

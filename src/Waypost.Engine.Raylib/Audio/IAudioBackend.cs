@@ -19,6 +19,11 @@ internal interface IAudioBackend
 
     void Unload(Sound sound);
 
+    /// <summary>A second voice of a loaded sound that shares its samples.</summary>
+    Sound LoadAlias(Sound source);
+
+    void UnloadAlias(Sound alias);
+
     void Play(Sound sound);
 
     void Stop(Sound sound);

@@ -3,10 +3,25 @@ using static Raylib_cs.Raylib;
 namespace Waypost.Engine.Raylib.Audio;
 
 using Sound = Raylib_cs.Sound;
+using TraceLogLevel = Raylib_cs.TraceLogLevel;
 
-internal sealed class RaylibAudioBackend : IAudioBackend
+/// <param name="consoleLevel">Raylib's console level outside the device's opening, which says its failure in a line of its own.</param>
+internal sealed class RaylibAudioBackend(TraceLogLevel consoleLevel) : IAudioBackend
 {
-    public void OpenDevice() => InitAudioDevice();
+    // without a device the game writes one line of its own; the libraries underneath say nothing
+    public void OpenDevice()
+    {
+        AlsaErrors.Silence();
+        SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            InitAudioDevice();
+        }
+        finally
+        {
+            SetTraceLogLevel(consoleLevel);
+        }
+    }
 
     public bool IsDeviceReady() => IsAudioDeviceReady();
 
@@ -35,6 +50,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     public bool IsValid(Sound sound) => IsSoundValid(sound);
 
     public void Unload(Sound sound) => UnloadSound(sound);
+
+    public Sound LoadAlias(Sound source) => LoadSoundAlias(source);
+
+    public void UnloadAlias(Sound alias) => UnloadSoundAlias(alias);
 
     public void Play(Sound sound) => PlaySound(sound);
 

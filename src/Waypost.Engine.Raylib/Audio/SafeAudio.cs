@@ -1,6 +1,7 @@
 namespace Waypost.Engine.Raylib.Audio;
 
 using Sound = Raylib_cs.Sound;
+using TraceLogLevel = Raylib_cs.TraceLogLevel;
 
 /// <summary>
 /// The audio device, or silence when there is none (a server, a CI machine, a box without a
@@ -33,7 +34,9 @@ public sealed class SafeAudio : IDisposable
     public bool IsReady { get; private set; }
 
     /// <summary>Opens the default audio device; <paramref name="log"/> gets the one line if there is none.</summary>
-    public static SafeAudio Open(Action<string> log) => new(new RaylibAudioBackend(), log);
+    /// <param name="consoleLevel">Raylib's own console messages at or above this level (the window's setting).</param>
+    public static SafeAudio Open(Action<string> log, TraceLogLevel consoleLevel = TraceLogLevel.Warning) =>
+        new(new RaylibAudioBackend(consoleLevel), log);
 
     /// <summary>Loads a WAV or OGG file.</summary>
     public AudioClip LoadFile(string path)
@@ -54,6 +57,14 @@ public sealed class SafeAudio : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentNullException.ThrowIfNull(data);
         return Track(IsReady ? Checked(_backend.LoadBytes(data, fileType), $"{data.Length} bytes of {fileType}") : default);
+    }
+
+    /// <summary>Another voice of a loaded clip: it shares the clip's samples and plays beside it. Dispose it before the clip.</summary>
+    public AudioClip LoadAlias(AudioClip source)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentNullException.ThrowIfNull(source);
+        return Track(IsReady ? _backend.LoadAlias(source.Sound) : default, alias: true);
     }
 
     /// <summary>Restarts looping clips that have finished; once a frame.</summary>
@@ -78,9 +89,10 @@ public sealed class SafeAudio : IDisposable
         }
 
         _disposed = true;
-        foreach (var clip in _clips.ToArray())
+        // newest first, so a clip's aliases go before the clip whose samples they share
+        for (var i = _clips.Count - 1; i >= 0; i--)
         {
-            clip.Dispose();
+            _clips[i].Dispose();
         }
 
         if (IsReady)
@@ -102,9 +114,9 @@ public sealed class SafeAudio : IDisposable
         return sound;
     }
 
-    private AudioClip Track(Sound sound)
+    private AudioClip Track(Sound sound, bool alias = false)
     {
-        var clip = new AudioClip(this, _backend, sound, audible: IsReady);
+        var clip = new AudioClip(this, _backend, sound, audible: IsReady, alias);
         _clips.Add(clip);
         return clip;
     }

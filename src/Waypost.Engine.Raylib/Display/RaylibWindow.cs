@@ -7,8 +7,8 @@ namespace Waypost.Engine.Raylib.Display;
 
 /// <summary>
 /// The game's desktop window: resizable, vsynced, capped at 60 frames a second, the design frame
-/// letterboxed into it. F11 switches between a window and borderless full screen; Esc is only
-/// input (it does not close the window); closing the window ends the loop.
+/// letterboxed into it. F11 (or <see cref="SetFullScreen"/>) switches between a window and borderless
+/// full screen; Esc is only input (it does not close the window); closing the window ends the loop.
 /// </summary>
 /// <remarks>
 /// A frame is: <see cref="ReadInput"/>, <see cref="BeginFrame"/>, draw in design coordinates,
@@ -51,6 +51,9 @@ public sealed class RaylibWindow : IDisposable
 
     public LetterboxLayout Layout => _letterbox.Layout;
 
+    /// <summary>Whether the window fills the screen (borderless), by F11 or <see cref="SetFullScreen"/>.</summary>
+    public bool IsFullScreen { get; private set; }
+
     /// <summary>Seconds the last frame took, unscaled.</summary>
     public float FrameSeconds => GetFrameTime();
 
@@ -59,7 +62,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (IsKeyPressed(KeyboardKey.F11))
         {
-            ToggleBorderlessWindowed();
+            SetFullScreen(!IsFullScreen);
         }
 
         var touching = GetTouchPointCount() > 0;
@@ -81,7 +84,19 @@ public sealed class RaylibWindow : IDisposable
             }
         }
 
-        return new FrameInput(pointer, onFrame, primary, secondary, IsKeyPressed(KeyboardKey.Escape), keys);
+        return new FrameInput(pointer, onFrame, primary, secondary, IsKeyPressed(KeyboardKey.Escape), keys, IsWindowFocused());
+    }
+
+    /// <summary>Fills the screen without a border, or goes back to the window it was.</summary>
+    public void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen == IsFullScreen)
+        {
+            return;
+        }
+
+        ToggleBorderlessWindowed();
+        IsFullScreen = fullScreen;
     }
 
     public void BeginFrame(Color background) => _letterbox.BeginFrame(background);

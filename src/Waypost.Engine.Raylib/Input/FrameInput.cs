@@ -12,10 +12,12 @@ namespace Waypost.Engine.Raylib.Input;
 /// <param name="Secondary">Right mouse button.</param>
 /// <param name="EscapePressed">Esc went down this frame (the back action; it does not close the window).</param>
 /// <param name="Keys">Keys held this frame.</param>
+/// <param name="Focused">The window has the keyboard focus.</param>
 public readonly record struct FrameInput(
     Vector2 Pointer,
     bool PointerOnFrame,
     ButtonState Primary,
     ButtonState Secondary,
     bool EscapePressed,
-    HeldKeys Keys);
+    HeldKeys Keys,
+    bool Focused = true);

@@ -22,6 +22,7 @@ public static class InputFeed
             input.SetKey(key, held, pressed: held && !wasHeld);
         }
         if (frame.EscapePressed) input.EscapePressed = true;
+        input.SetFocused(frame.Focused);
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()

@@ -34,6 +34,7 @@ public sealed class EngineHost : IDisposable
         Faults = new FaultGuard(Log, options.ContainBehaviourErrors);
         Random = new GameRandom(options.Seed);
         Sound = options.Sound ?? new SilentSoundPlayer();
+        Mixer = new SoundMixer(Sound);
         Registry = new ObjectRegistry();
         Routines = new RoutineRunner(this);
         Schedules = new ScheduleRunner(this);
@@ -51,7 +52,14 @@ public sealed class EngineHost : IDisposable
     public DrawableSet Drawables { get; }
     public DataStorage Storage { get; }
     public DevLog Log { get; }
+    /// <summary>The audio output; sound sources reach it through <see cref="Mixer"/>.</summary>
     public ISoundPlayer Sound { get; }
+
+    /// <summary>The volumes, the sound switch and the cap on voices every sound source plays through.</summary>
+    public SoundMixer Mixer { get; }
+
+    /// <summary>Whether the game is in a window or fills the screen; the desktop window follows it.</summary>
+    public DisplayMode Display { get; } = new();
 
     /// <summary>The one random source; a test may replace it with a scripted one.</summary>
     public GameRandom Random { get; set; }
@@ -447,7 +455,7 @@ public sealed class EngineHost : IDisposable
 
     private void RunFrame()
     {
-        Sound.Update(Clock.UnscaledFrameTime);
+        Mixer.BeginFrame(Clock.FrameCount, Clock.UnscaledFrameTime, Input.IsFocused);
         // a handler may lean on what its behaviour set up when the scene started
         RunStarts();
         Interface.Invalidate();

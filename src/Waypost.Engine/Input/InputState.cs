@@ -27,6 +27,12 @@ public sealed class InputState
     /// <summary>Escape, or the window's back action, pressed this frame.</summary>
     public bool EscapePressed { get; set; }
 
+    /// <summary>Whether the game's window has the keyboard focus (a headless host always has it).</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>The window lost the focus this frame.</summary>
+    public bool FocusLost { get; private set; }
+
     /// <summary>Whether the pointer is over an interface element that catches hits; worked out at the start of each frame.</summary>
     public bool PointerOverInterface { get; internal set; }
 
@@ -55,6 +61,13 @@ public sealed class InputState
         _held[(int)key] = held;
         _pressed[(int)key] |= pressed;
         if (key == Key.Escape && pressed) EscapePressed = true;
+    }
+
+    /// <summary>Tells whether the window has the focus; going from focused to not marks <see cref="FocusLost"/>.</summary>
+    public void SetFocused(bool focused)
+    {
+        FocusLost |= IsFocused && !focused;
+        IsFocused = focused;
     }
 
     /// <summary>Moves the pointer and presses the primary button there.</summary>
@@ -92,6 +105,7 @@ public sealed class InputState
         PrimaryPressed = PrimaryReleased = false;
         SecondaryPressed = SecondaryReleased = false;
         EscapePressed = false;
+        FocusLost = false;
         Array.Clear(_pressed);
     }
 }

@@ -26,6 +26,12 @@ public sealed class Button : Component
 
     public int ClickCount { get; private set; }
 
+    /// <summary>
+    /// The clip every click plays once its handlers have run, or none. It plays free of the button, so
+    /// a click that leaves the screen is still heard whole.
+    /// </summary>
+    public string? ClickSound { get; set; }
+
     /// <summary>Binds a handler to the button's click.</summary>
     public void OnClick(Action handler) => _clicked.Add(handler);
 
@@ -39,6 +45,13 @@ public sealed class Button : Component
         // a handler may bind or unbind others; run the ones bound when the click came
         var count = _clicked.Count;
         for (var i = 0; i < count && i < _clicked.Count; i++) Run(_clicked[i]);
+        PlayClick();
+    }
+
+    // after the handlers, so a click that changes the volume or the sound switch is heard as it left them
+    private void PlayClick()
+    {
+        if (ClickSound is not null && IsAttached) Host.Mixer.PlayFree(ClickSound);
     }
 
     private void Run(Action handler)

@@ -22,6 +22,9 @@ public sealed class Toggle : Component
         }
     }
 
+    /// <summary>The clip every click plays, or none (see <see cref="Button.ClickSound"/>).</summary>
+    public string? ClickSound { get; set; }
+
     public void OnChanged(Action<bool> handler) => _changed.Add(handler);
 
     private void Run(Action<bool> handler, bool value)
@@ -33,7 +36,9 @@ public sealed class Toggle : Component
     /// <summary>Flips the toggle as a press and release over it would (when enabled).</summary>
     public void Click()
     {
-        if (Enabled) IsOn = !IsOn;
+        if (!Enabled) return;
+        IsOn = !IsOn;
+        if (ClickSound is not null && IsAttached) Host.Mixer.PlayFree(ClickSound);
     }
 
     /// <summary>Sets the state without telling the handlers (content setting up a screen).</summary>

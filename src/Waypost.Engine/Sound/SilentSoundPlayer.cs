@@ -29,6 +29,10 @@ public sealed class SilentSoundPlayer : ISoundPlayer
 
     public void Stop(int voice) => _endsAt.Remove(voice);
 
+    public void SetVolume(int voice, float volume)
+    {
+    }
+
     public bool IsPlaying(int voice) => _endsAt.TryGetValue(voice, out var end) && end > _now;
 
     public void Update(float realSeconds)

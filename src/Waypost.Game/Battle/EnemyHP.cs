@@ -1,13 +1,14 @@
 using System.Numerics;
 using Waypost.Engine.Animation;
 using Waypost.Engine.Core;
+using Waypost.Engine.Sound;
 using Waypost.Engine.Time;
 
 namespace Waypost.Game.Battle;
 
 /// <summary>
-/// An enemy's health. Every hit shows the "hurt" look and a rising damage number; the hit that
-/// brings health to 0 or below leaves the death effect, may drop an item into the stock, stops the
+/// An enemy's health. Every hit shows the "hurt" look and a rising damage number, and sounds from the
+/// enemy; the hit that brings health to 0 or below leaves the death effect (which carries the death sound), may drop an item into the stock, stops the
 /// enemy and reports the kill. After that, damage does nothing, even within the same frame.
 /// </summary>
 public sealed class EnemyHP : Behaviour
@@ -47,6 +48,9 @@ public sealed class EnemyHP : Behaviour
     private bool isDie;
     private Enemy? enemy;
 
+    // the enemy's own sound source, heard when a hit does not kill it
+    private SoundSource? hitAudio;
+
     /// <summary>The damage-number template (carries <see cref="DamageText"/>).</summary>
     public SceneObject? hudDamageText;
 
@@ -68,6 +72,7 @@ public sealed class EnemyHP : Behaviour
         animator = Object.Get<Animator>();
         enemy = Object.Get<Enemy>();
         movespeed = Object.Get<Movement2D>();
+        hitAudio = Object.Get<SoundSource>();
         currentHP = maxHP;
     }
 
@@ -81,8 +86,12 @@ public sealed class EnemyHP : Behaviour
         animator?.SetFlag("hurt", true);
         StartRoutine("delayTime", delayTime());
         ShowDamageNumber(damage);
-        if (currentHP > 0f) return;
-        if (monster_effect is not null) Host.Copy(monster_effect, Object.Position, Vector3.Zero);
+        if (currentHP > 0f)
+        {
+            hitAudio?.Play();
+            return;
+        }
+        if (monster_effect is not null) Host.Copy(monster_effect, Object.Position, Vector3.Zero).Get<SoundSource>()?.Play();
         RandomItem();
         isDie = true;
         // the death copy made next must stand still

@@ -7,7 +7,8 @@ namespace Waypost.Game.Battle;
 /// <summary>
 /// Owns the battle's game-time scale, the only writer of it: 0 while the pause menu is shown,
 /// the chosen speed (1 or 2) otherwise, and 1 once the battle is won or lost, whatever the menu
-/// or the speed say. Also carries the pause menu's and the speed button's handlers.
+/// or the speed say. Also carries the pause menu's and the speed button's handlers, and opens the
+/// pause menu when the window loses the focus while the battle is undecided.
 /// </summary>
 public sealed class GameManager : Behaviour
 {
@@ -45,6 +46,8 @@ public sealed class GameManager : Behaviour
             Clock.Scale = 1f;
             return;
         }
+        // a player who turns to another window finds the battle waiting, as if they had paused it
+        if (Host.Input.FocusLost) GamePause();
         var menuShown = menuSet is not null && menuSet.IsShown;
         if (menuShown && !IsPause)
         {

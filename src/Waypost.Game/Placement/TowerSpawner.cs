@@ -1,6 +1,7 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
+using Waypost.Engine.Sound;
 using Waypost.Engine.Time;
 using Waypost.Game.Battle;
 using Waypost.Game.Towers;
@@ -34,6 +35,9 @@ public sealed class TowerSpawner : Behaviour
 
     public Button? delete;
 
+    // the building sound: the spawner's own sound source
+    private SoundSource? buildAudio;
+
     /// <summary>A kind has been chosen and waits for a tile.</summary>
     public bool IsOnTowerButton => isOnTowerButton;
 
@@ -41,6 +45,8 @@ public sealed class TowerSpawner : Behaviour
     public SceneObject? FollowTowerClone => followTowerClone;
 
     public int TowerType => towerType;
+
+    protected override void OnCreated() => buildAudio = Object.Get<SoundSource>();
 
     protected override void OnSceneStart()
     {
@@ -92,6 +98,7 @@ public sealed class TowerSpawner : Behaviour
         if (playerGold is not null) playerGold.CurrentGold -= template.weapon[0].cost;
         var tower = Host.Copy(template.towerPrefab, tileTransform.Position + TowerOffset, Vector3.Zero);
         tower.Get<TowerWeapon>()?.Setup(enemySpawner!, playerGold!, tile);
+        buildAudio?.Play();
         Host.Remove(followTowerClone);
         StopRoutine(CancelRoutine);
     }

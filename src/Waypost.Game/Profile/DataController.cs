@@ -63,6 +63,14 @@ public sealed class DataController : Behaviour
     /// <summary>Reads the file into a fresh record, or makes one with the defaults.</summary>
     public void LoadGameData() => _gameData = OnDisk.Load();
 
+    /// <summary>Starts the player afresh: the old file is kept aside under a new name and a fresh record is saved at once.</summary>
+    public void StartFreshProfile()
+    {
+        OnDisk.StartFresh();
+        _gameData = new GameData();
+        SaveGameData();
+    }
+
     /// <summary>Writes the whole record to the file.</summary>
     public void SaveGameData() => OnDisk.Save(gameData);
 

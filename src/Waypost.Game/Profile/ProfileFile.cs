@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Waypost.Game.Profile;
 
 /// <summary>
@@ -8,8 +6,8 @@ namespace Waypost.Game.Profile;
 /// <remarks>
 /// <para>
 /// A save never touches the profile in place. It writes the new text to <see cref="TempPath"/>
-/// and then renames that over <see cref="Path"/>, so a crash or a kill at any moment leaves either
-/// the old profile or the new one, never a cut-short file. The temp name is fixed: a temp left by a
+/// and then renames that over <see cref="Path"/> (<see cref="SafeFile"/>), so a crash or a kill at
+/// any moment leaves either the old profile or the new one, never a cut-short file. The temp name is fixed: a temp left by a
 /// killed process is simply overwritten by the next save and never read.
 /// </para>
 /// <para>
@@ -97,6 +95,21 @@ public sealed class ProfileFile
         return Recover();
     }
 
+    /// <summary>
+    /// Makes way for a fresh profile: the file is moved aside under a name of the form
+    /// <c>Upgrade.json.old-20250101T120000Z</c> (nothing is lost), and the next save writes the backup
+    /// anew, so the old record cannot come back from it. Returns the name the old file is kept under,
+    /// or null when there was none.
+    /// </summary>
+    public string? StartFresh()
+    {
+        backupWritten = false;
+        if (!File.Exists(Path)) return null;
+        var kept = SafeFile.SetAside(Path, "old", Clock);
+        log($"Old profile kept as {kept}");
+        return kept;
+    }
+
     /// <summary>Writes the whole record to the file, replacing the old one in one step.</summary>
     public void Save(GameData data)
     {
@@ -161,31 +174,8 @@ public sealed class ProfileFile
     private bool BackupDue() =>
         !backupWritten || Clock.GetElapsedTime(lastBackupTimestamp) >= BackupInterval;
 
-    private string SetAside(string path)
-    {
-        var stamp = Clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var baseName = $"{path}.unreadable-{stamp}";
-        var target = baseName;
-        for (var n = 2; File.Exists(target); n++)
-        {
-            target = $"{baseName}-{n}";
-        }
+    private string SetAside(string path) => SafeFile.SetAside(path, "unreadable", Clock);
 
-        File.Move(path, target);
-        return target;
-    }
-
-    private static void WriteAndReplace(string tempPath, string targetPath, ReadOnlySpan<byte> bytes, bool flushToDisk)
-    {
-        using (var handle = File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            RandomAccess.Write(handle, bytes, fileOffset: 0);
-            if (flushToDisk)
-            {
-                RandomAccess.FlushToDisk(handle);
-            }
-        }
-
-        File.Move(tempPath, targetPath, overwrite: true);
-    }
+    private static void WriteAndReplace(string tempPath, string targetPath, ReadOnlySpan<byte> bytes, bool flushToDisk) =>
+        SafeFile.WriteAndReplace(tempPath, targetPath, bytes, flushToDisk);
 }

@@ -12,9 +12,9 @@ namespace Waypost.Game.Towers;
 
 /// <summary>
 /// Builds a battle scene's tower templates from the tower content: for each kind the placed tower
-/// (picture, "attack" and "skill" looks, sound, pointer boxes in 3D and 2D, muzzle point, skill effect, floating
-/// skill name, both projectiles and, for CapFlint, the hidden slow area) and the preview that
-/// follows the pointer. What the towers of all kinds share is built once.
+/// (picture, "attack" and "skill" looks, upgrade, shot and skill sounds, pointer boxes in 3D and 2D,
+/// muzzle point, skill effect, floating skill name, both projectiles and, for CapFlint, the hidden
+/// slow area) and the preview that follows the pointer. What the towers of all kinds share is built once.
 /// </summary>
 public static class TowerObjectTemplates
 {
@@ -58,7 +58,10 @@ public static class TowerObjectTemplates
         var size = looks.towerSize;
         tower.Add(new SpriteRenderer { Picture = kind.picture, Size = new Vector2(size, size) });
         tower.Add(new Animator { States = Looks() });
+        // the upgrade sound first: the tower takes its own sound source as that one
         tower.Add(new SoundSource { Clip = "sound.upgrade" });
+        var shotAudio = tower.Add(new SoundSource { Clip = "sound.shot" });
+        var skillAudio = tower.Add(new SoundSource { Clip = "sound.skill" });
         tower.Add(new BoxCollider3D { Size = new Vector3(size, size, 0.2f) });
         // what a touch finds when a grenade is being given: the item's query is a 2D one
         tower.Add(new Collider2D { Shape = Shape2D.Box, Size = new Vector2(size, size), IsTrigger = false });
@@ -72,6 +75,8 @@ public static class TowerObjectTemplates
             MsPprojectilePrefab = shared.SkillShot,
             hudskillText = shared.SkillText,
             skillTextCanvas = canvas,
+            shotAudio = shotAudio,
+            skillAudio = skillAudio,
         });
         var rules = TowerKindRules.Of(kind.weaponType);
         AddSkillEffect(host, weapon, kind, rules, looks);

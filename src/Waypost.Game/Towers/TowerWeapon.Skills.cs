@@ -15,6 +15,7 @@ public sealed partial class TowerWeapon
         if (projectilePrefab is null) return;
         var copy = Host.Copy(projectilePrefab, MuzzlePosition, Vector3.Zero);
         copy.Get<Projectile>()?.Setup(attackTarget, Damage + addedDamage);
+        shotAudio?.Play();
     }
 
     /// <summary>The same shot under the name the ShfY burst schedules.</summary>
@@ -42,6 +43,7 @@ public sealed partial class TowerWeapon
             return;
         }
         kind.Fire(this);
+        skillAudio?.Play();
         Reset_CoolTime();
         Log("Trigger_Skill!");
     }

@@ -39,6 +39,9 @@ public sealed partial class TowerWeapon : Behaviour
     public Tile? ownerTile;
     public SoundSource? audio;
 
+    /// <summary>The shot's and the skill's sounds, sources of their own on the tower (designer-set).</summary>
+    public SoundSource? shotAudio, skillAudio;
+
     /// <summary>Seconds elapsed since the running cooldown started.</summary>
     public float time_current;
 

@@ -12,6 +12,9 @@ namespace Waypost.Game.Ui;
 /// </summary>
 public static class Widgets
 {
+    /// <summary>What every button of the game sounds like when pressed.</summary>
+    public const string ClickSound = "sound.click";
+
     /// <summary>The root of an interface tree; a higher order is drawn on top.</summary>
     public static SceneObject Canvas(EngineHost host, string name, int sortOrder = 0)
     {
@@ -42,11 +45,11 @@ public static class Widgets
     public static Image Picture(EngineHost host, SceneObject parent, string name, string? picture, Box box) =>
         Element(host, parent, name, box).Add(new Image { Picture = picture, CatchesHits = false });
 
-    /// <summary>A rounded button with its click handler bound.</summary>
+    /// <summary>A rounded button with its click handler bound; it clicks when pressed.</summary>
     public static Button Button(EngineHost host, SceneObject parent, string name, Box box, Colour colour, Action onClick,
         float cornerRadius = 12f)
     {
-        var button = Panel(host, parent, name, box, colour, cornerRadius).Object.Add(new Button());
+        var button = Panel(host, parent, name, box, colour, cornerRadius).Object.Add(new Button { ClickSound = ClickSound });
         button.OnClick(onClick);
         return button;
     }

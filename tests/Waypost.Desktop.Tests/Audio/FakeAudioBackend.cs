@@ -33,6 +33,10 @@ internal sealed class FakeAudioBackend(bool deviceReady) : IAudioBackend
 
     public void Unload(Sound sound) => Calls.Add($"unload {sound.FrameCount}");
 
+    public Sound LoadAlias(Sound source) => Load($"alias {source.FrameCount}");
+
+    public void UnloadAlias(Sound alias) => Calls.Add($"unload alias {alias.FrameCount}");
+
     public void Play(Sound sound)
     {
         Calls.Add($"play {sound.FrameCount}");

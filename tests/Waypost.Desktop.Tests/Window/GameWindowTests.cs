@@ -22,6 +22,16 @@ public sealed class GameWindowTests(DesktopSession session)
     }
 
     [SkippableFact]
+    public void The_sound_libraries_print_nothing_of_their_own_and_a_missing_device_is_one_line_of_the_log()
+    {
+        var run = Opening();
+
+        Assert.DoesNotContain("ALSA lib", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("AUDIO:", run.Output, StringComparison.Ordinal);
+        Assert.True(run.Output.Split('\n').Count(l => l.Contains("Audio:", StringComparison.Ordinal)) <= 1, run.Output);
+    }
+
+    [SkippableFact]
     public void The_intros_Korean_subtitle_is_drawn_on_its_plate()
     {
         var shot = Opening().Screenshot();

@@ -141,4 +141,24 @@ public class ButtonTests
 
         Assert.Equal(new[] { true, false }, shown);
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_click_plays_its_sound_whole_even_when_its_handler_removes_the_button(bool enabled, int plays)
+    {
+        var (scene, button, _) = Fixture();
+        using var _ = scene;
+        var player = (Waypost.Engine.Sound.SilentSoundPlayer)scene.Host.Sound;
+        player.ClipLengths["click"] = 0.1f;
+        button.ClickSound = "click";
+        button.Enabled = enabled;
+        button.OnClick(() => button.Object.Remove());
+
+        button.Click();
+        scene.Step();
+
+        Assert.Equal(plays, player.Played.Count);
+        Assert.Equal(enabled, player.IsPlaying(1));
+    }
 }

@@ -50,6 +50,34 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal("X1", SpeedLabel);
     }
 
+    // what the battle is at when the window loses the focus, and whether the menu opens for it
+    [Theory]
+    [InlineData("running", true)]
+    [InlineData("at double speed", true)]
+    [InlineData("paused", true)]
+    [InlineData("won", false)]
+    [InlineData("lost", false)]
+    public void Losing_the_window_focus_opens_the_pause_menu_of_an_undecided_battle_as_the_pause_button_would(string state, bool opens)
+    {
+        if (state == "at double speed") _battle.Tap(_battle.Hud.SpeedButton);
+        if (state == "paused") _battle.Tap(_battle.Hud.PauseButton);
+        if (state == "won") (_battle.Waves.currentWaveIndex, _battle.Spawner.currentEnrmyCount) = (4, 0);
+        if (state == "lost") _battle.Life.TakeDamage(20f);
+        _battle.Step();
+
+        _battle.Host.Input.SetFocused(false);
+        _battle.Step();
+
+        Assert.Equal(opens, _battle.Hud.PauseMenu.IsShown);
+        Assert.Equal(opens ? 0f : 1f, Scale);
+        _battle.Host.Input.SetFocused(true);
+        _battle.Step(5);
+        Assert.Equal(opens, _battle.Hud.PauseMenu.IsShown);
+        if (!opens) return;
+        _battle.Tap(_battle.Hud.PauseButtons.Resume);
+        Assert.Equal(state == "at double speed" ? 2f : 1f, Scale);
+    }
+
     public enum Decided
     {
         WonWithMenuShown,

@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Sound;

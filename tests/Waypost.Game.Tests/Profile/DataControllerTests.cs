@@ -113,4 +113,25 @@ public sealed class DataControllerTests : IDisposable
         host.Step(Frame);
         Assert.Equal(GameDataJsonTests.FreshProfileText, File.ReadAllText(ProfilePath));
     }
+
+    [Fact]
+    public void A_fresh_profile_keeps_the_old_file_aside_and_starts_from_the_defaults_backup_included()
+    {
+        var controller = DataController.Instance(host);
+        controller.gameData.Coin = 700;
+        host.Step(Frame);
+        var played = File.ReadAllText(ProfilePath);
+
+        controller.StartFreshProfile();
+
+        Assert.Equal(0, controller.gameData.Coin);
+        Assert.Equal(GameDataJsonTests.FreshProfileText, File.ReadAllText(ProfilePath));
+        Assert.Equal(GameDataJsonTests.FreshProfileText, File.ReadAllText(ProfilePath + ".bak"));
+        var kept = Directory.GetFiles(Path.GetDirectoryName(ProfilePath)!, "profileUpgrade.json.old-*");
+        Assert.Equal(played, File.ReadAllText(Assert.Single(kept)));
+        Assert.Contains($"Old profile kept as {kept[0]}", log);
+
+        controller.StartFreshProfile();
+        Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(ProfilePath)!, "profileUpgrade.json.old-*").Length);
+    }
 }

@@ -1,8 +1,10 @@
 using Waypost.Engine.Core;
+using Waypost.Engine.Interface;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;
+using Waypost.Game.Scenes.Meta;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Scenes.Battle;
@@ -24,6 +26,7 @@ public static class BattleBuilder
         BattleItemsBuilder.Build(host, content, battle, hud);
         if (row.TutorialIf) TutorialBuilder.Build(host, battle);
         var result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library));
+        MusicObjects.Battle(host, row.Scene);
         // the last two battles are reached only once every kind is open: they open them all
         if (result is FinalResult)
             foreach (var button in hud.TowerButtons) button.Enabled = true;
@@ -45,6 +48,8 @@ public static class BattleBuilder
 
         var barCanvas = Widgets.Canvas(host, "HPBarCanvas", BattleInterfaceBuilder.BarCanvasOrder);
         var damageCanvas = Widgets.Canvas(host, "DamageTextCanvas", BattleInterfaceBuilder.DamageCanvasOrder);
+        damageCanvas.Add(new InterfaceGroup());
+        damageCanvas.Add(new DamageNumbersShown());
         var hud = Widgets.Canvas(host, "HUDCanvas", BattleInterfaceBuilder.HudCanvasOrder);
         var hitCanvas = Widgets.Canvas(host, "HitCanvas", BattleInterfaceBuilder.HitCanvasOrder);
         var templates = BattleTemplates.Build(host, content.Enemies, damageCanvas);

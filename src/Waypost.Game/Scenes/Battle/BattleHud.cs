@@ -51,7 +51,9 @@ public static class BattleHud
         var counters = BuildCounters(host, strip, texts, refs);
         var (startWave, speed, pause) = BuildStripButtons(host, strip, texts, refs, gameManager);
 
-        var spawner = host.CreateObject("TowerSpawner").Add(new TowerSpawner
+        var spawnerObject = host.CreateObject("TowerSpawner");
+        spawnerObject.Add(new SoundSource { Clip = "sound.build" });
+        var spawner = spawnerObject.Add(new TowerSpawner
         {
             towerTemplate = refs.TowerTemplates,
             enemySpawner = refs.EnemySpawner,

@@ -4,6 +4,7 @@ using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Physics;
 using Waypost.Engine.Rendering;
+using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 
@@ -74,6 +75,7 @@ public sealed class BattleTemplates
         enemy.Add(new Animator { States = EnemyStates(looks) });
         enemy.Add(new Movement2D { moveSpeed = kind.Speed });
         enemy.Add(new Enemy { gold = kind.Gold });
+        enemy.Add(new SoundSource { Clip = "sound.hit" });
         var hudpos = host.CreateObject("HudPos", enemy);
         hudpos.LocalPosition = new Vector3(0f, kind.Size / 2f + DamageNumberAboveHead - EnemyHP.DamageTextRise.Y, 0f);
         enemy.Add(new EnemyHP
@@ -130,6 +132,8 @@ public sealed class BattleTemplates
             ],
         });
         effect.Add(new SelfDestroyScript());
+        // the enemy goes with the killing hit; its burst is heard from the effect it leaves
+        effect.Add(new SoundSource { Clip = "sound.enemy_death" });
         return effect;
     }
 

@@ -16,7 +16,7 @@ public static class BattleTexts
         "levelPrefix", "rangePrefix", "damagePrefix", "ratePrefix", "upgrade", "sell", "maxLevel", "close",
         "grenade", "flashBang", "stimPack", "grenadeInfo", "flashBangInfo", "stimPackInfo", "itemHint", "give", "giveHint",
         "bag", "bagTitle", "bagNote", "bible", "compensator",
-        "pauseTitle", "resume", "stageSelect", "restart", "exit",
+        "pauseTitle", "resume", "settings", "stageSelect", "restart", "exit",
     ], new Dictionary<string, string>(StringComparer.Ordinal) { [NormalSpeed] = "X1", [DoubleSpeed] = "X2" });
 
     public static TextTable Of(ContentLibrary library) => TextTable.Of(library, Screen);

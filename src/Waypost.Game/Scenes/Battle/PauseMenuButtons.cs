@@ -2,5 +2,5 @@ using Waypost.Engine.Interface;
 
 namespace Waypost.Game.Scenes.Battle;
 
-/// <summary>The four buttons of the battle's pause menu.</summary>
-public sealed record PauseMenuButtons(Button Resume, Button StageSelect, Button Restart, Button Exit);
+/// <summary>The five buttons of the battle's pause menu.</summary>
+public sealed record PauseMenuButtons(Button Resume, Button Settings, Button StageSelect, Button Restart, Button Exit);

@@ -1,0 +1,72 @@
+using System.Text.Json;
+
+namespace Waypost.Game.Profile;
+
+/// <summary>
+/// The settings on disk: "settings.json" in the data directory, one compact JSON object such as
+/// <c>{"musicVolume":0.7,"effectVolume":1,"soundOn":true,"fullScreen":false,"damageNumbers":true}</c>.
+/// </summary>
+/// <remarks>
+/// A setting missing from the file keeps its default and an unknown one is skipped, so a file from
+/// an older or newer game still reads. A file that is not such an object is moved aside under a new
+/// name, as an unreadable profile is, and the defaults take its place. Each save writes a temporary
+/// file, flushed to the disk (settings change seldom), and renames it over the old one.
+/// </remarks>
+public sealed class SettingsFile
+{
+    public const string FileName = "settings.json";
+
+    private readonly Action<string> log;
+
+    /// <param name="dataDirectory">The private data directory; the file lies inside it.</param>
+    public SettingsFile(string dataDirectory, Action<string> log)
+    {
+        this.log = log;
+        Path = System.IO.Path.Combine(dataDirectory, FileName);
+        TempPath = Path + ".tmp";
+    }
+
+    public string Path { get; }
+
+    public string TempPath { get; }
+
+    /// <summary>Names set-aside files; replaceable for tests.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The settings in the file, or the defaults when there is none or it cannot be read.</summary>
+    public GameSettings Load()
+    {
+        if (!File.Exists(Path)) return new GameSettings();
+        if (TryParse(File.ReadAllBytes(Path), out var settings)) return settings;
+        log($"Unreadable settings kept as {SafeFile.SetAside(Path, "unreadable", Clock)}");
+        return new GameSettings();
+    }
+
+    public void Save(GameSettings settings)
+    {
+        var folder = System.IO.Path.GetDirectoryName(Path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        SafeFile.WriteAndReplace(TempPath, Path, ToUtf8Bytes(settings), flushToDisk: true);
+    }
+
+    public static byte[] ToUtf8Bytes(GameSettings settings) => JsonSerializer.SerializeToUtf8Bytes(settings, SettingsJsonContext.Default.GameSettings);
+
+    public static bool TryParse(ReadOnlySpan<byte> utf8, out GameSettings settings)
+    {
+        try
+        {
+            if (JsonSerializer.Deserialize(utf8, SettingsJsonContext.Default.GameSettings) is { } read)
+            {
+                read.Normalise();
+                settings = read;
+                return true;
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            // ArgumentException covers invalid UTF-8 inside a string value
+        }
+        settings = new GameSettings();
+        return false;
+    }
+}

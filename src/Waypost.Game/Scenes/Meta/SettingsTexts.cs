@@ -1,0 +1,15 @@
+using Waypost.Game.Content;
+
+namespace Waypost.Game.Scenes.Meta;
+
+/// <summary>The settings panel's texts (content/texts/settings.json).</summary>
+public static class SettingsTexts
+{
+    public static readonly ScreenTexts Screen = new("settings",
+    [
+        "title", "music", "effects", "percent", "sound", "fullScreen", "damageNumbers", "on", "off",
+        "profile", "newProfile", "confirmTitle", "confirmNote", "confirmYes", "confirmNo", "close",
+    ]);
+
+    public static TextTable Of(ContentLibrary library) => TextTable.Of(library, Screen);
+}
