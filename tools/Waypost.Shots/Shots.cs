@@ -1,7 +1,9 @@
+using System.Numerics;
 using Waypost.Autoplay;
 using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Meta;
 using Waypost.Game.Towers;
 
@@ -19,6 +21,25 @@ public static class Shots
         Build = [WeaponType.Rook, WeaponType.Rook, WeaponType.DrSage, WeaponType.Rook, WeaponType.Rook, WeaponType.DrSage, WeaponType.Rook,
             WeaponType.Rook, WeaponType.Rook, WeaponType.Rook, WeaponType.Rook, WeaponType.Rook],
     };
+
+    /// <summary>
+    /// Presses the <paramref name="index"/>-th shown object of that name once the scene has drawn two
+    /// frames, and lets go on the next frame unless it is to be held; the moment comes with <paramref name="ready"/>.
+    /// </summary>
+    private static Func<EngineHost, bool> Pressing(string name, int index, bool hold, Func<EngineHost, bool> ready) => h =>
+    {
+        var frame = h.Clock.FrameCount;
+        if (frame is 2 or 3)
+        {
+            var at = h.Objects.Where(o => o.Name == name && !o.IsRemoved && o.IsShown).ElementAt(index).Position;
+            if (frame == 2) h.Input.PressPrimary(new Vector2(at.X, at.Y));
+            else if (!hold) h.Input.ReleasePrimary(new Vector2(at.X, at.Y));
+        }
+        return frame > 3 && ready(h);
+    };
+
+    /// <summary>A shop with some levels of each row bought, one row complete, and coins short of one next level.</summary>
+    private static void PartlyBought(GameData d) => (d.Coin, d.Ata, d.Spe, d.Ran) = (180, 3, 1, 5);
 
     public static readonly IReadOnlyList<Shot> All =
     [
@@ -57,6 +78,14 @@ public static class Shots
         new("result-tutorial", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
             h => Shown(h, "Clear_text"), FramesAfter: 40),
         .. ItemShots.All,
+        new("shop-fresh", SceneNames.Shop, null, null, h => h.Clock.FrameCount > 2, FramesAfter: 20),
+        new("shop-bought", SceneNames.Shop, PartlyBought, null, h => h.Clock.FrameCount > 2, FramesAfter: 20),
+        new("shop-refused", SceneNames.Shop, PartlyBought, null, Pressing("Attack4_bu", 0, hold: false, _ => true), FramesAfter: 12),
+        // DrSage's description is the longest of the six
+        new("characters-held", SceneNames.Information, null, null, Pressing("Character", 1, hold: true, h => Shown(h, "DrSageInpo")), FramesAfter: 10),
+        new("characters-card", SceneNames.Information, null, null, Pressing("Character", 3, hold: false, h => Shown(h, "MsPCard")), FramesAfter: 10),
+        new("characters-enemies", SceneNames.Information, null, null, Pressing("EnemiesTab", 0, hold: false, h => Shown(h, "EnemiesPage")), FramesAfter: 10),
+        new("characters-items", SceneNames.Information, null, null, Pressing("ItemsTab", 0, hold: false, h => Shown(h, "ItemsPage")), FramesAfter: 10),
     ];
 
     public static Shot? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -1,50 +1,93 @@
 using System.Numerics;
 using Waypost.Engine.Core;
-using Waypost.Engine.Interface;
+using Waypost.Engine.Sound;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;
+using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Scenes.Meta;
 
 /// <summary>
-/// The shop: its title, the coins the player holds on a card in the middle with a word on where
-/// coins come from, and the way back to the title, over the field with the characters.
+/// The permanent-upgrade shop: the way back, the title and the coins along the top, a line on what
+/// the coins buy, the rows of attack, attack speed and attack range with their five levels each,
+/// and the message line that says when the coins fall short.
 /// </summary>
 public static class ShopScreen
 {
-    public static readonly ScreenTexts Texts = new("shop", ["title", "back", "coins", "hint"]);
+    public static readonly ScreenTexts Texts = new("shop",
+    [
+        "title", "back", "hint", "attack", "speed", "range", "attackEffect", "speedEffect", "rangeEffect",
+        "attackStep", "speedStep", "rangeStep", "level", "now", "nowNone", "next", "complete", "step", "bought",
+    ]);
 
     public const string BackName = "Main_button";
+    public const string CanvasName = "UpgradeCanvas";
+    public const string SoundName = "PurchaseSound";
+    public const string PurchaseClip = "sound.purchase";
+
+    /// <summary>The rows in the order of <see cref="UpgradeSy.RowNames"/>.</summary>
+    private static readonly ShopRow.Kind[] Rows =
+    [
+        new("effect.explosion", "attack", "attackEffect", "attackStep"),
+        new("skill.rook", "speed", "speedEffect", "speedStep"),
+        new("skill.offy", "range", "rangeEffect", "rangeStep"),
+    ];
 
     public static readonly Vector2 TitleSize = new(320, 72);
-    public static readonly Vector2 CardSize = new(560, 240);
+    public static readonly Vector2 HintSize = new(860, 34);
+    public static readonly Vector2 MessageSize = new(720, 46);
+
+    public const float RowSpacing = 14f;
 
     public static void Build(EngineHost host)
     {
-        var texts = TextTable.Of(ContentLibrary.Of(host), Texts);
-        MenuBackdrop.Build(host, withCharacters: true);
-        var canvas = Widgets.Canvas(host, "Canvas");
+        var library = ContentLibrary.Of(host);
+        var texts = TextTable.Of(library, Texts);
+        MenuBackdrop.Build(host, withCharacters: false);
+        var canvas = Widgets.Canvas(host, CanvasName);
+        var shop = new UpgradeSy { sound = host.CreateObject(SoundName) };
+        shop.sound.Add(new SoundSource { Clip = PurchaseClip });
         var manager = new UpglManager();
+
         MenuParts.TitlePlate(host, canvas, texts.Get("title"), TitleSize);
-        manager.Maint_button = MenuParts.BackButton(host, canvas, BackName, texts.Get("back"), manager.titelScene).Object;
-        CoinCard(host, canvas, texts, Layout.Screen.InsetSides(bottom: 150f).Pin(Anchor.Centre, CardSize));
+        manager.Maint_button = MenuParts.BackButton(host, canvas, BackName, texts.Get("back"), shop.OnClickMain_button).Object;
+        MenuParts.CoinChip(host, canvas, MenuParts.Top.Pin(Anchor.TopRight, MenuParts.CoinChipSize));
+
+        var column = Layout.Column(MenuParts.Top, Anchor.Top, spacing: 0f);
+        column.Add(TitleSize);
+        var hint = column.Gap(8f).Add(HintSize);
+        var band = Widgets.Panel(host, canvas, "HintBand", hint.Box, Palette.Shade, HintSize.Y / 2f, catchesHits: false).Object;
+        Widgets.Text(host, band, "Hint", texts.Get("hint"), hint.Box, 21f, Colour.White, bold: true);
+        var rows = Enumerable.Range(0, Rows.Length).Select(_ => column.Gap(RowSpacing).Add(ShopRow.Size)).ToArray();
+        for (var r = 0; r < Rows.Length; r++) ShopRow.Build(host, canvas, rows[r].Box, texts, r, Rows[r], Handlers(shop, r));
+
+        var message = column.Gap(18f).Add(MessageSize);
+        shop.systemTextViewer = MessageLine(host, canvas, message.Box, BattleHudContent.Of(library));
+        canvas.Add(shop);
         host.CreateObject("UpglManager").Add(manager);
+        // the window's back action leaves the shop too, by the manager's way
+        host.CreateObject("EscapeBack").Add(new EscapeBack { onBack = manager.titelScene });
     }
 
-    /// <summary>The coin and "coins held" over the total, large, and the hint under them.</summary>
-    private static void CoinCard(EngineHost host, SceneObject canvas, TextTable texts, Box box)
+    /// <summary>The buy buttons' handlers of one row, level 1 first.</summary>
+    private static Action[] Handlers(UpgradeSy shop, int row) => row switch
     {
-        var card = MenuParts.Plate(host, canvas, "CoinCard", box);
-        var column = Layout.Column(box, Anchor.Centre, spacing: 10f);
-        var (caption, total, hint) = (column.Add(new Vector2(480, 44)), column.Add(new Vector2(480, 84)), column.Gap(4f).Add(new Vector2(500, 30)));
-        // the total is centred on its own, whatever its digits; the coin marks the caption instead
-        var row = Layout.Row(caption.Box, Anchor.Centre, spacing: 10f);
-        var (coin, words) = (row.Add(new Vector2(44, 44)), row.Add(new Vector2(130, 36)));
-        Widgets.Picture(host, card, "Coin", "ui.coin", coin.Box);
-        Widgets.Text(host, card, "CoinsCaption", texts.Get("coins"), words.Box, 28f, Palette.SoftText, bold: true, TextAlign.Left);
-        var label = Widgets.Text(host, card, MenuParts.CoinTextName, "0", total.Box, 76f, Palette.GoldText, bold: true);
-        label.Object.Add(new Coin_text());
-        Widgets.Text(host, card, "Hint", texts.Get("hint"), hint.Box, 22f, Palette.NoteText);
+        0 => [shop.OnClickAttack1_bu, shop.OnClickAttack2_bu, shop.OnClickAttack3_bu, shop.OnClickAttack4_bu, shop.OnClickAttack5_bu],
+        1 => [shop.OnClickSpeed1_bu, shop.OnClickSpeed2_bu, shop.OnClickSpeed3_bu, shop.OnClickSpeed4_bu, shop.OnClickSpeed5_bu],
+        _ => [shop.OnClickRange1_bu, shop.OnClickRange2_bu, shop.OnClickRange3_bu, shop.OnClickRange4_bu, shop.OnClickRange5_bu],
+    };
+
+    /// <summary>
+    /// The message line under the rows, on a band that fades with it, invisible until the first
+    /// message. It fades in real time: a battle left from its pause menu leaves game time stopped.
+    /// </summary>
+    private static SystemTextViewer MessageLine(EngineHost host, SceneObject canvas, Box box, BattleHudContent content)
+    {
+        var band = Widgets.Panel(host, canvas, "SystemTextBand", box, Palette.MessageBand, 14f, catchesHits: false);
+        var label = Widgets.Text(host, band.Object, "SystemText", "", box, 24f, Palette.MessageText, bold: true);
+        band.Object.Add(new MessageBackdrop { line = label, fullOpacity = 0.8f });
+        label.Object.Add(new InkAlpha { lerpTime = content.MessageFadeSeconds, realTime = true });
+        return label.Object.Add(new SystemTextViewer { messages = content.Messages });
     }
 }

@@ -95,7 +95,7 @@ public sealed class MenuScreenTests
     {
         using var game = new MenuGame();
         game.Start(SceneNames.Information);
-        var cards = game.Host.Objects.Where(o => o.Name == "Character" && o.Parent?.Get<Canvas>() is not null).OrderBy(o => o.Position.X).ToArray();
+        var cards = game.Host.FindComponent<CharPanel>()!.charButtons.Select(b => b.Object).ToArray();
         Assert.Equal(
             [("tower.rook", "룩"), ("tower.drsage", "세이지 박사"), ("tower.capflint", "플린트 대장"), ("tower.msp", "라크"), ("tower.shfy", "모스"), ("tower.offy", "퀼")],
             cards.Select(c => (c.FindChild("Picture")!.Get<Image>()!.Picture, c.FindChild("Name")!.Get<Label>()!.Text)));
