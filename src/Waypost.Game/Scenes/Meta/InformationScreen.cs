@@ -35,6 +35,7 @@ public static class InformationScreen
 
     public static void Build(EngineHost host)
     {
+        MusicObjects.Menu(host);
         var library = ContentLibrary.Of(host);
         var texts = TextTable.Of(library, Texts);
         MenuBackdrop.Build(host, withCharacters: false);

@@ -25,6 +25,7 @@ public static class IntroScreen
 
     public static void Build(EngineHost host)
     {
+        MusicObjects.Intro(host);
         var texts = TextTable.Of(ContentLibrary.Of(host), Texts);
         MenuBackdrop.Build(host, withCharacters: true);
         var canvas = Widgets.Canvas(host, "Canvas");

@@ -42,6 +42,7 @@ public static class ShopScreen
 
     public static void Build(EngineHost host)
     {
+        MusicObjects.Menu(host);
         var library = ContentLibrary.Of(host);
         var texts = TextTable.Of(library, Texts);
         MenuBackdrop.Build(host, withCharacters: false);

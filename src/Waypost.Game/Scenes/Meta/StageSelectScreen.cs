@@ -41,6 +41,7 @@ public static class StageSelectScreen
 
     public static void Build(EngineHost host)
     {
+        MusicObjects.Menu(host);
         var texts = TextTable.Of(ContentLibrary.Of(host), Texts);
         var data = DataController.Instance(host).gameData;
         MenuBackdrop.Build(host, withCharacters: false);

@@ -39,6 +39,7 @@ public static class StoryBuilder
 
     public static void Build(EngineHost host, StoryListEntry row)
     {
+        Meta.MusicObjects.Story(host);
         var library = ContentLibrary.Of(host);
         var script = StoryScript.Of(library, row.Story);
         var next = script.Next ?? throw new ContentError(StoryScript.FileOf(row.Story), null, "next", "is missing: a story scene must go on somewhere");
