@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Waypost.Engine.Raylib.Display;
 
 namespace Waypost;
 
@@ -8,10 +9,15 @@ public static class DesktopRun
     public static int Run(LaunchOptions options)
     {
         var started = Stopwatch.GetTimestamp();
+        if (DisplayPresence.Missing() is { } missing)
+        {
+            Console.Error.WriteLine($"Waypost: {missing}; run with --headless to play without a window.");
+            return ExitCodes.NoDisplay;
+        }
         using var session = DesktopSession.Open(options);
-        if (session is null) return 1;
+        if (session is null) return ExitCodes.WindowFailed;
         var host = session.Host;
-        if (!Program.StartFirstScene(host, options)) return 2;
+        if (!Program.StartFirstScene(host, options)) return ExitCodes.Usage;
 
         var screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         long frame = 0;
@@ -25,6 +31,6 @@ public static class DesktopRun
             if (last) break;
         }
         if (screenshot is not null && File.Exists(screenshot)) Console.WriteLine($"Waypost: screenshot saved to {screenshot}");
-        return 0;
+        return ExitCodes.Done;
     }
 }

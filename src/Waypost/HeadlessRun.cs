@@ -8,10 +8,10 @@ public static class HeadlessRun
     public static int Run(LaunchOptions options)
     {
         using var host = Program.CreateHost(options, sound: null);
-        if (!Program.StartFirstScene(host, options)) return 2;
+        if (!Program.StartFirstScene(host, options)) return ExitCodes.Usage;
         var frames = options.Frames ?? 600;
         for (long i = 0; i < frames && !host.QuitRequested; i++) host.Step(FrameTime);
         Console.WriteLine($"Waypost: ran {host.Clock.FrameCount} frames headless in scene '{host.ActiveSceneName}'.");
-        return 0;
+        return ExitCodes.Done;
     }
 }

@@ -12,12 +12,12 @@ public static class Program
         {
             Console.Error.WriteLine($"Waypost: {error}");
             Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
+            return ExitCodes.Usage;
         }
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
-            return 0;
+            return ExitCodes.Done;
         }
         return options.Headless ? HeadlessRun.Run(options) : DesktopRun.Run(options);
     }

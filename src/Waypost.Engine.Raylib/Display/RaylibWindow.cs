@@ -27,6 +27,7 @@ public sealed class RaylibWindow : IDisposable
 
     private RaylibWindow(WindowOptions options)
     {
+        if (DisplayPresence.Missing() is { } missing) throw new InvalidOperationException($"The window could not be opened: {missing}.");
         SetTraceLogLevel(options.LogLevel);
         // no multisampling: the frame is drawn into a plain render texture, so it would only slow the final copy
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);

@@ -39,7 +39,11 @@ public static class GameApp
         }
         foreach (var argument in args) start.ArgumentList.Add(argument);
         if (display is not null) start.Environment["DISPLAY"] = display;
-        else start.Environment.Remove("DISPLAY");
+        else
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         return start;
     }
 

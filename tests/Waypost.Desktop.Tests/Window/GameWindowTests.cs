@@ -87,6 +87,18 @@ public sealed class GameWindowTests(DesktopSession session)
         Assert.Contains("ran 600 frames headless", run.Output, StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void Without_a_display_the_window_run_says_so_in_one_line_and_exits_3()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "only Linux needs DISPLAY or WAYLAND_DISPLAY to open a window");
+        var run = GameApp.RunWithoutWindow("--scene", "Stage1", "--frames", "5");
+
+        Assert.True(run.ExitCode == 3, $"exit code {run.ExitCode}\n{run.Output}");
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var line = Assert.Single(lines);
+        Assert.Equal("Waypost: no display found (DISPLAY/WAYLAND_DISPLAY not set); run with --headless to play without a window.", line);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "abc")]

@@ -1,0 +1,16 @@
+namespace Waypost;
+
+/// <summary>The program's exit codes, as the README's command-line section lists them.</summary>
+public static class ExitCodes
+{
+    public const int Done = 0;
+
+    /// <summary>A window was tried and could not be opened (no OpenGL 3.3, or the display refused it).</summary>
+    public const int WindowFailed = 1;
+
+    /// <summary>A wrong option or value, or a scene the table does not hold; the usage is printed.</summary>
+    public const int Usage = 2;
+
+    /// <summary>No display to open a window on, and no --headless asked for.</summary>
+    public const int NoDisplay = 3;
+}
