@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage = """
         Usage: Waypost [options]
-          --scene NAME|INDEX   start in this scene (a name of the scene table or its build index)
+          --scene NAME|INDEX   start in this scene (a scene name in any case, or its build index)
           --data-dir DIR       keep the profile and the log in DIR (default: the user's data folder)
           --seed N             seed of the random source (a whole number)
           --frames N           quit after N frames

@@ -37,11 +37,19 @@ public sealed class SceneTable
 
     public IEnumerable<string> Names => _scenes.Select(s => s.Name);
 
-    /// <summary>The index of a scene given by name or by its index written as a number; throws naming the unknown scene.</summary>
+    /// <summary>
+    /// The index of a scene given by name, in any case, or by its index written as a number; throws
+    /// naming the unknown scene. An exact name wins; a name that matches two scenes only when case is
+    /// ignored is refused rather than guessed.
+    /// </summary>
     public int Resolve(string nameOrIndex)
     {
         var index = IndexOf(nameOrIndex);
         if (index >= 0) return index;
+        var alike = Names.Where(n => string.Equals(n, nameOrIndex, StringComparison.OrdinalIgnoreCase)).ToList();
+        if (alike.Count > 1)
+            throw new ArgumentException($"The scene name '{nameOrIndex}' is ambiguous (it could be {string.Join(" or ", alike)}); write it with its exact case.", nameof(nameOrIndex));
+        if (alike.Count == 1) return IndexOf(alike[0]);
         if (int.TryParse(nameOrIndex, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n < _scenes.Count)
             return n;
         throw new ArgumentException($"No scene '{nameOrIndex}' in the scene table (scenes: {string.Join(", ", Names)}).", nameof(nameOrIndex));

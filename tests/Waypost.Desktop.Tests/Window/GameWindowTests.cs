@@ -100,6 +100,16 @@ public sealed class GameWindowTests(DesktopSession session)
     }
 
     [Theory]
+    [InlineData("stage1", "Stage1")]
+    [InlineData("titlescene", "TitleScene")]
+    public void A_scene_name_on_the_command_line_is_matched_in_any_case(string written, string scene)
+    {
+        var run = GameApp.RunWithoutWindow("--scene", written, "--headless", "--frames", "5");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+        Assert.Contains($"in scene '{scene}'", run.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "abc")]
     [InlineData("--frames", "0")]
