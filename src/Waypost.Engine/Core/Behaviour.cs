@@ -6,7 +6,8 @@ namespace Waypost.Engine.Core;
 /// <summary>
 /// Game logic on a scene object. The engine calls the entry points in this order within a frame:
 /// <list type="number">
-/// <item>the clock advances (frame time = real frame time, clamped to <see cref="GameClock.MaxFrameTime"/>, × scale);</item>
+/// <item>the clock advances (frame time = real frame time, clamped to <see cref="GameClock.MaxFrameTime"/>, × scale, held to what
+/// <see cref="GameClock.MaxPhysicsStepsPerFrame"/> physics steps cover);</item>
 /// <item><see cref="OnSceneStart"/> for each behaviour that has not started yet (before its first frame);</item>
 /// <item>interface pointer events (down, drag begin / move, up, drop, drag end, click) for this frame's input;</item>
 /// <item>physics steps at a fixed step of game time (none while the scale is 0): <see cref="OnPhysicsStep"/>, then

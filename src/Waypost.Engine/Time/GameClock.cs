@@ -13,8 +13,11 @@ public sealed class GameClock
     /// <summary>Seconds of game time per physics step.</summary>
     public const float PhysicsStep = 1f / 60f;
 
-    /// <summary>Most physics steps run in one frame; the rest of the backlog is dropped.</summary>
+    /// <summary>Most physics steps run in one frame; a frame's game time is held to what they cover.</summary>
     public const int MaxPhysicsStepsPerFrame = 16;
+
+    /// <summary>The most game time one frame's physics steps can cover.</summary>
+    public const double MaxPhysicsTimePerFrame = MaxPhysicsStepsPerFrame * (double)PhysicsStep;
 
     /// <summary>
     /// How early (in seconds) a wait, a scheduled operation or a physics step may count as due. Frame
@@ -26,7 +29,7 @@ public sealed class GameClock
 
     private float _scale = 1f;
 
-    /// <summary>Game-time seconds of this frame (real frame time × scale).</summary>
+    /// <summary>Game-time seconds of this frame: real frame time × scale, held to what the frame's physics steps cover.</summary>
     public float FrameTime { get; private set; }
 
     /// <summary>Real seconds of this frame, untouched by the scale.</summary>
@@ -62,12 +65,18 @@ public sealed class GameClock
     /// Starts a frame of <paramref name="realSeconds"/>: a longer frame (a stall, a debugger stop,
     /// infinity) counts as <see cref="MaxFrameTime"/>, in both the scaled and the unscaled channel.
     /// </summary>
+    /// <remarks>
+    /// The scaled time is then held to what this frame's physics steps can run. Things that move do so
+    /// in physics steps while spawning, waits and timers count the frame time, so a frame of game time
+    /// the steps could not cover (at double speed, any frame over 2/15 s) would let the clock run ahead
+    /// of every walking enemy. Held here, a slow frame slows the whole game alike instead.
+    /// </remarks>
     internal void Advance(float realSeconds)
     {
         if (float.IsNaN(realSeconds) || realSeconds < 0f)
             throw new ArgumentOutOfRangeException(nameof(realSeconds), realSeconds, "A frame cannot last a negative or undefined time.");
         UnscaledFrameTime = Math.Min(realSeconds, MaxFrameTime);
-        FrameTime = UnscaledFrameTime * _scale;
+        FrameTime = (float)Math.Min(UnscaledFrameTime * (double)_scale, Math.Max(0d, MaxPhysicsTimePerFrame - PhysicsBacklog));
         GameTime += FrameTime;
         RealTime += UnscaledFrameTime;
         FrameCount++;
@@ -76,11 +85,7 @@ public sealed class GameClock
 
     internal bool TakePhysicsStep(ref int stepsThisFrame)
     {
-        if (PhysicsBacklog < PhysicsStep - Tolerance || stepsThisFrame >= MaxPhysicsStepsPerFrame)
-        {
-            if (stepsThisFrame >= MaxPhysicsStepsPerFrame) PhysicsBacklog = Math.Min(PhysicsBacklog, PhysicsStep);
-            return false;
-        }
+        if (PhysicsBacklog < PhysicsStep - Tolerance || stepsThisFrame >= MaxPhysicsStepsPerFrame) return false;
         PhysicsBacklog -= PhysicsStep;
         PhysicsTime += PhysicsStep;
         stepsThisFrame++;

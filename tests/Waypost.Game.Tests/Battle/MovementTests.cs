@@ -31,6 +31,31 @@ public sealed class MovementTests
         Assert.Equal(enemy.direction, enemy.Object.Get<Movement2D>()!.moveDirection);
     }
 
+    // At double speed a frame over 2/15 s holds more game time than the 16 physics steps a frame runs;
+    // the walk and the clock that times spawns and waits must still agree.
+    [Theory]
+    [InlineData(2f, 0.25f)]
+    [InlineData(2f, 0.14f)]
+    [InlineData(2f, 1f / 60f)]
+    [InlineData(1f, 0.25f)]
+    public void An_enemy_walks_its_speed_times_the_game_time_that_passed_even_on_slow_frames(float scale, float frame)
+    {
+        const float speed = 1.5f;
+        using var f = new BattleFixture([new(0, 0, 0), new(100, 0, 0)]).WithWaves(1, enemies: 1, speed: speed).Start();
+        f.Step();
+        f.StartWave();
+        f.Step();
+        var enemy = f.Spawner.EnemyList[0];
+        var clock = f.Host.Clock;
+        clock.Scale = scale;
+        var (x0, t0) = (enemy.Object.Position.X, clock.GameTime);
+
+        for (var i = 0; i < 12; i++) f.Host.Step(frame);
+
+        Assert.True(clock.GameTime - t0 > 12 * frame * scale * 0.5, "the game barely moved on");
+        Assert.Equal(speed * (clock.GameTime - t0), enemy.Object.Position.X - x0, 3);
+    }
+
     [Fact]
     public void Enemy_walks_the_path_turning_both_ways_and_arrives_at_the_last_point()
     {
