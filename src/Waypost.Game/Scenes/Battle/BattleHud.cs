@@ -148,7 +148,24 @@ public static class BattleHud
             SortOrder = 5,
         });
         rim.SetShown(false);
-        host.CreateObject("PlacementCursor").Add(new PlacementCursor { towerSpawner = spawner, rim = rim });
+        var cross = BuildNoPlaceCross(host);
+        host.CreateObject("PlacementCursor").Add(new PlacementCursor { towerSpawner = spawner, rim = rim, cross = cross });
+    }
+
+    /// <summary>A red ring with a diagonal cross, drawn over the preview where a press would not build.</summary>
+    private static SceneObject BuildNoPlaceCross(EngineHost host)
+    {
+        const float half = 0.26f;
+        var cross = host.CreateObject("PlacementCursorCross");
+        cross.Add(new ShapeRenderer { Kind = ShapeKind.CircleOutline, Size = new Vector2(0.78f), Thickness = 0.07f, Colour = PlacementCursor.Taken, SortOrder = 21 });
+        foreach (var (from, to) in new[] { (new Vector2(-half, -half), new Vector2(half, half)), (new Vector2(-half, half), new Vector2(half, -half)) })
+        {
+            var bar = host.CreateObject("CrossBar", cross);
+            bar.LocalPosition = new Vector3(from, 0f);
+            bar.Add(new ShapeRenderer { Kind = ShapeKind.Line, LineEnd = to - from, Thickness = 0.09f, Colour = PlacementCursor.Taken, SortOrder = 21 });
+        }
+        cross.SetShown(false);
+        return cross;
     }
 
     /// <summary>The message line at the foot of the map, on a band that fades with it. Invisible until the first message.</summary>
