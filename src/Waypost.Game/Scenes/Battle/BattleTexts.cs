@@ -17,6 +17,8 @@ public static class BattleTexts
     [
         "life", "gold", "wave", "enemies", "startWave", "speed", NormalSpeed, DoubleSpeed, WaveStarted, WaveCleared,
         "towers", "cancel", "placing",
+        "cardPrice", "cardDamage", "cardRate", "cardSeconds", "cardRange", "cardSkill", "cardLocked",
+        "roleRook", "roleDrSage", "roleCapFlint", "roleMsP", "roleShfY", "roleOffY",
         "levelPrefix", "rangePrefix", "damagePrefix", "ratePrefix", "upgrade", "sell", "maxLevel", "close",
         "grenade", "flashBang", "stimPack", "grenadeInfo", "flashBangInfo", "stimPackInfo", "itemHint", "give", "giveHint",
         "bag", "bagTitle", "bagNote", "bible", "compensator",
