@@ -19,6 +19,12 @@ public sealed class TowerCard : Behaviour
     /// <summary>The card; hidden while no button is under the pointer.</summary>
     public SceneObject? card;
 
+    /// <summary>The card's back, as tall as the lines shown: the locked line only on a locked kind's card.</summary>
+    public Image? back;
+    public float top;
+    public float openHeight;
+    public float lockedHeight;
+
     public Image? picture;
     public Label? nameText;
     public Label? roleText;
@@ -72,7 +78,15 @@ public sealed class TowerCard : Behaviour
         Set(skillText, e.Row.skillName);
         var locked = !e.Button.Enabled;
         lockText?.Object.SetShown(locked);
+        FitBack(locked ? lockedHeight : openHeight);
         Set(lockText, locked ? string.Format(CultureInfo.InvariantCulture, lockFormat, e.UnlockStage) : "");
+    }
+
+    private void FitBack(float height)
+    {
+        if (back is null || back.Object.Get<InterfaceRect>() is not { } rect) return;
+        rect.Size = rect.Size with { Y = height };
+        back.Object.Position = back.Object.Position with { Y = top - height / 2f };
     }
 
     /// <summary>Two decimals, as the tower panel writes its figures.</summary>

@@ -16,16 +16,24 @@ public static class TowerCardBuilder
     private const float Pad = 16f;
     private const float RowHeight = 30f;
 
+    /// <summary>The locked line and the space above it; an open kind's card ends above them.</summary>
+    private const float LockRow = 40f;
+
     public static TowerCard Build(EngineHost host, SceneObject canvas, TextTable texts, Button[] buttons, TowerTemplate[] templates, float top)
     {
         var size = TowerColumnBuilder.CardSize;
         var right = BattleInterfaceBuilder.Map.Right - 10f;
         var box = Box.FromEdges(right - size.X, top - size.Y, right, top);
-        var panel = Widgets.Panel(host, canvas, "TowerCard", box, Palette.Panel, 16f, catchesHits: false);
-        var card = panel.Object;
+        var card = Widgets.Element(host, canvas, "TowerCard", box);
+        // the back apart from the texts, so it can end under the last line shown
+        var back = Widgets.Panel(host, card, "TowerCardBack", box, Palette.Panel, 16f, catchesHits: false);
         var behaviour = canvas.Add(new TowerCard
         {
             card = card,
+            back = back,
+            top = box.Top,
+            lockedHeight = size.Y,
+            openHeight = size.Y - LockRow,
             lockFormat = texts.Get("cardLocked"),
             secondsSuffix = texts.Get("cardSeconds"),
         });
