@@ -42,7 +42,8 @@ public static class Program
             }
             for (var i = 0; i < shot.FramesAfter; i++)
             {
-                session.Step(Frame);
+                if (shot.OwnPointer) host.Step(Frame);
+                else session.Step(Frame);
                 session.Draw(i == shot.FramesAfter - 1 ? args[1] : null);
             }
             Console.WriteLine($"shots: saved {args[1]} after {frames + shot.FramesAfter} frames");

@@ -5,6 +5,7 @@ namespace Waypost.Shots;
 /// <summary>
 /// One moment to show: the profile it starts from, the scene, what is done once it is loaded, and
 /// when the moment has come; then a few frames are drawn so effects are under way, and the last is saved.
+/// A moment that places the pointer itself keeps the window's own pointer out of those frames.
 /// </summary>
 public sealed record Shot(
     string Name,
@@ -12,4 +13,5 @@ public sealed record Shot(
     Action<Waypost.Game.Profile.GameData>? Profile,
     Action<EngineHost>? Start,
     Func<EngineHost, bool> Ready,
-    int FramesAfter = 30);
+    int FramesAfter = 30,
+    bool OwnPointer = false);

@@ -8,12 +8,20 @@ namespace Waypost.Game.Hud;
 
 /// <summary>
 /// While a tower is being placed, rims the tile under the pointer: white where the tower can stand,
-/// red where one already stands, so the player sees where a press will build before pressing.
+/// red where one already stands, so the player sees where a press will build before pressing. Over
+/// any ground a press cannot build on (grass, road, rocks, a taken tile) the preview is dimmed and
+/// crossed out, so it never floats there looking as if it could be set down.
 /// </summary>
 public sealed class PlacementCursor : Behaviour
 {
     public static readonly Colour Free = new(1f, 1f, 1f, 0.95f);
     public static readonly Colour Taken = new(1f, 0.3f, 0.25f, 0.95f);
+
+    /// <summary>The preview's tint where it can be set down: the look it has always had.</summary>
+    public static readonly Colour PreviewFree = Colour.White.WithAlpha(0.6f);
+
+    /// <summary>The preview's tint where it cannot: greyed and faint, behind the cross.</summary>
+    public static readonly Colour PreviewBlocked = new(0.55f, 0.55f, 0.55f, 0.3f);
 
     /// <summary>Just in front of the tiles, behind the towers.</summary>
     public const float Depth = 0.05f;
@@ -23,20 +31,37 @@ public sealed class PlacementCursor : Behaviour
     /// <summary>The rim: an object with an outline shape.</summary>
     public SceneObject? rim;
 
+    /// <summary>The red cross drawn over the preview where it cannot stand.</summary>
+    public SceneObject? cross;
+
     protected override void OnAfterFrame()
     {
-        var tile = towerSpawner is { IsOnTowerButton: true } ? TileUnderPointer() : null;
+        var placing = towerSpawner is { IsOnTowerButton: true };
+        var overField = placing && PointerOverField();
+        var tile = overField ? TileUnderPointer() : null;
         rim?.SetShown(tile is not null);
+        var blocked = overField && tile is not { IsBuildTower: false };
+        ShowPreview(blocked);
         if (tile is null || rim is null) return;
         rim.Position = tile.Object.Position with { Z = Depth };
         if (rim.Get<ShapeRenderer>() is { } shape) shape.Colour = tile.IsBuildTower ? Taken : Free;
     }
 
+    private void ShowPreview(bool blocked)
+    {
+        var preview = towerSpawner?.FollowTowerClone;
+        var live = preview is { IsRemoved: false, RemovalPending: false };
+        cross?.SetShown(live && blocked);
+        if (!live) return;
+        if (preview!.Get<SpriteRenderer>() is { } sprite) sprite.Tint = blocked ? PreviewBlocked : PreviewFree;
+        if (cross is not null && blocked) cross.Position = preview.Position with { Z = preview.Position.Z - 0.01f };
+    }
+
+    private bool PointerOverField() => Host.Input is { PointerOverInterface: false, PointerInside: true };
+
     private Tile? TileUnderPointer()
     {
-        var input = Host.Input;
-        if (input.PointerOverInterface || !input.PointerInside) return null;
-        if (!Host.Physics.RaycastFromScreen(input.PointerPosition, out var hit)) return null;
+        if (!Host.Physics.RaycastFromScreen(Host.Input.PointerPosition, out var hit)) return null;
         return hit.Object.Get<Tile>() ?? hit.Object.GetInAncestors<TowerWeapon>()?.ownerTile;
     }
 }

@@ -27,6 +27,12 @@ public sealed class TowerDataViewer : Behaviour
     public Label? textRate;
     public Label? textRange;
     public Label? textLevel;
+
+    /// <summary>The tower's kind name, above its level.</summary>
+    public Label? textName;
+
+    /// <summary>The kinds' names by kind number.</summary>
+    public string[] kindNames = [];
     public Label? textUpgradeCost;
     public Label? textSellCost;
     public TowerAttackRange? towerAttackRange;
@@ -79,6 +85,7 @@ public sealed class TowerDataViewer : Behaviour
         SetText(textDamage, DamageLine(tower.Damage, tower.addedDamage));
         SetText(textRate, RateLine(tower.Rate, tower.buffASD));
         SetText(textRange, rangePrefix + F2(tower.Range));
+        SetText(textName, (int)tower.weaponType < kindNames.Length ? kindNames[(int)tower.weaponType] : "");
         SetText(textLevel, levelPrefix + tower.Level.ToString(CultureInfo.InvariantCulture));
         SetText(textUpgradeCost, tower.UpgradeCost.ToString(CultureInfo.InvariantCulture));
         SetText(textSellCost, tower.SellCost.ToString(CultureInfo.InvariantCulture));

@@ -1,4 +1,5 @@
 using Waypost.Engine.Rendering;
+using Waypost.Game.Battle;
 using Waypost.Game.Hud;
 
 namespace Waypost.Game.Tests.Hud;
@@ -30,5 +31,37 @@ public sealed class PlacementCursorTests
         battle.Host.Input.PointerPosition = InterfaceBattleFixture.ScreenOf(battle.Hud.CancelButton);
         battle.Step();
         Assert.False(rim.IsShown);
+    }
+
+    // where a press builds nothing (bare ground, a taken tile) the preview is dimmed and crossed out; over a free tile it looks as always
+    [Theory]
+    [InlineData("free tile", false)]
+    [InlineData("taken tile", true)]
+    [InlineData("bare ground", true)]
+    public void The_preview_is_dimmed_and_crossed_out_exactly_where_a_press_would_not_build(string ground, bool blocked)
+    {
+        using var battle = new InterfaceBattleFixture(startingGold: 300);
+        battle.Place(0, battle.Tiles[0]);
+        var cross = battle.Host.Objects.First(o => o.Name == "PlacementCursorCross");
+        battle.Tap(battle.Hud.TowerButtons[0]);
+        battle.Host.Input.PointerPosition = ground switch
+        {
+            "free tile" => battle.ScreenOf(battle.Tiles[1]),
+            "taken tile" => battle.ScreenOf(battle.Tiles[0]),
+            _ => battle.ScreenOfWorld(StageMap.TileCentre(7, 2)),
+        };
+        battle.Step();
+
+        var preview = battle.Placement.FollowTowerClone!;
+        Assert.Equal(blocked ? PlacementCursor.PreviewBlocked : PlacementCursor.PreviewFree, preview.Get<SpriteRenderer>()!.Tint);
+        Assert.Equal(blocked, cross.IsShown);
+        if (blocked) Assert.Equal((preview.Position.X, preview.Position.Y), (cross.Position.X, cross.Position.Y));
+
+        // once the placement is given up the cross goes with the preview
+        battle.Host.Input.EscapePressed = true;
+        battle.Step();
+        battle.Host.Input.EscapePressed = false;
+        battle.Step();
+        Assert.False(cross.IsShown);
     }
 }

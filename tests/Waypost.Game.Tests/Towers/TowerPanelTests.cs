@@ -142,6 +142,8 @@ public sealed class TowerPanelTests : IDisposable
         Assert.Equal(rate, p.textRate!.Text);
         Assert.Equal("RANGE: 2.00", p.textRange!.Text);
         Assert.Equal("LEVEL: 1", p.textLevel!.Text);
+        // the kind's name stands above the level
+        Assert.Equal("룩", p.textName!.Text);
         Assert.Equal("60", p.textUpgradeCost!.Text);
         Assert.Equal("50", p.textSellCost!.Text);
         Assert.Equal(cooldown, p.textCooltime!.Text);

@@ -27,6 +27,13 @@ public static class BattleHud
     public static readonly Vector2 StartWaveSize = new(190, 54);
     public static readonly Vector2 StripButtonSize = new(100, 54);
     public static readonly Vector2 MessageLineSize = new(560, 42);
+    public static readonly Vector2 WaveBannerSize = new(420, 84);
+
+    /// <summary>The start-wave button's glow: a warm light green, its opacity set by the pulse.</summary>
+    public static readonly Colour StartWaveGlow = new(0.55f, 1f, 0.6f, 0f);
+
+    /// <summary>The wave banner's band, dark enough for the gold text to read over any part of the map.</summary>
+    public static readonly Colour WaveBannerBand = new(0.05f, 0.07f, 0.12f, 0.78f);
 
     public static BattleHudParts Build(EngineHost host, BattleRefs refs)
     {
@@ -65,6 +72,7 @@ public static class BattleHud
         var (panel, range, panelButtons) = TowerPanelBuilder.Build(host, canvas, texts, messages);
         var detector = host.CreateObject("ObjectDetector").Add(new ObjectDetector { towerSpawner = spawner, towerDataViewer = panel });
 
+        BuildWaveBanner(host, canvas, texts, refs, gameManager);
         var (menu, pauseButtons) = PauseMenuBuilder.Build(host, texts, gameManager);
         gameManager.menuSet = menu;
         return new BattleHudParts(canvas, counters, messages, gameManager, menu, spawner, detector, panel, range, startWave, speed, pause,
@@ -120,10 +128,12 @@ public static class BattleHud
         // the pause button stands a little apart from the two that run the battle
         var pauseSlot = row.Gap(5f).Add(StripButtonSize);
 
+        // the glow first, so it is drawn behind the button
+        var glow = Widgets.Panel(host, strip, "WaveStartGlow", startWaveSlot.Box.Inset(-6f), StartWaveGlow, 20f, catchesHits: false);
         var startWave = Widgets.TextButton(host, strip, "WaveStartButton", texts.Get("startWave"), startWaveSlot.Box, Palette.GoButton,
             refs.WaveSystem.StartWave, 24f);
         startWave.Object.Add(new ButtonLook());
-        startWave.Object.Add(new StartWaveLook { button = startWave, waveSystem = refs.WaveSystem, enemySpawner = refs.EnemySpawner });
+        startWave.Object.Add(new StartWaveLook { button = startWave, waveSystem = refs.WaveSystem, enemySpawner = refs.EnemySpawner, glow = glow });
         var speed = Widgets.Button(host, strip, "SpeedButton", speedSlot.Box, Palette.BlueButton, gameManager.TestTime);
         Widgets.Text(host, speed.Object, "TimeX2Text", texts.Get("speed"), speedSlot.Box, 28f, Colour.White, bold: true);
         var pause = Widgets.Button(host, strip, "PauseButton", pauseSlot.Box, Palette.GreyButton, gameManager.GamePause);
@@ -148,7 +158,45 @@ public static class BattleHud
             SortOrder = 5,
         });
         rim.SetShown(false);
-        host.CreateObject("PlacementCursor").Add(new PlacementCursor { towerSpawner = spawner, rim = rim });
+        var cross = BuildNoPlaceCross(host);
+        host.CreateObject("PlacementCursor").Add(new PlacementCursor { towerSpawner = spawner, rim = rim, cross = cross });
+    }
+
+    /// <summary>A red ring with a diagonal cross, drawn over the preview where a press would not build.</summary>
+    private static SceneObject BuildNoPlaceCross(EngineHost host)
+    {
+        const float half = 0.26f;
+        var cross = host.CreateObject("PlacementCursorCross");
+        cross.Add(new ShapeRenderer { Kind = ShapeKind.CircleOutline, Size = new Vector2(0.78f), Thickness = 0.07f, Colour = PlacementCursor.Taken, SortOrder = 21 });
+        foreach (var (from, to) in new[] { (new Vector2(-half, -half), new Vector2(half, half)), (new Vector2(-half, half), new Vector2(half, -half)) })
+        {
+            var bar = host.CreateObject("CrossBar", cross);
+            bar.LocalPosition = new Vector3(from, 0f);
+            bar.Add(new ShapeRenderer { Kind = ShapeKind.Line, LineEnd = to - from, Thickness = 0.09f, Colour = PlacementCursor.Taken, SortOrder = 21 });
+        }
+        cross.SetShown(false);
+        return cross;
+    }
+
+    /// <summary>The wave banner in the upper part of the map; neither band nor text catches presses.</summary>
+    private static void BuildWaveBanner(EngineHost host, SceneObject canvas, TextTable texts, BattleRefs refs, GameManager gameManager)
+    {
+        var map = BattleInterfaceBuilder.Map;
+        var box = new Box(map.Centre + new Vector2(0f, map.Size.Y / 5f), WaveBannerSize);
+        var band = Widgets.Panel(host, canvas, "WaveBanner", box, WaveBannerBand, 18f, catchesHits: false);
+        var label = Widgets.Text(host, band.Object, "WaveBannerText", "", box, 44f, Palette.BrightGoldText, bold: true);
+        // on the canvas, which stays shown, as the band is hidden between banners
+        canvas.Add(new WaveBanner
+        {
+            waveSystem = refs.WaveSystem,
+            enemySpawner = refs.EnemySpawner,
+            playerHP = refs.PlayerHP,
+            gameManager = gameManager,
+            band = band.Object,
+            label = label,
+            startFormat = texts.Get(BattleTexts.WaveStarted),
+            clearText = texts.Get(BattleTexts.WaveCleared),
+        });
     }
 
     /// <summary>The message line at the foot of the map, on a band that fades with it. Invisible until the first message.</summary>

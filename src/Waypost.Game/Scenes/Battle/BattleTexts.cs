@@ -9,10 +9,16 @@ public static class BattleTexts
     public const string NormalSpeed = "speedNormal";
     public const string DoubleSpeed = "speedDouble";
 
+    /// <summary>The wave banners: the started wave's number and the wave count, and the cleared wave.</summary>
+    public const string WaveStarted = "waveStarted";
+    public const string WaveCleared = "waveCleared";
+
     public static readonly ScreenTexts Screen = new("battle",
     [
-        "life", "gold", "wave", "enemies", "startWave", "speed", NormalSpeed, DoubleSpeed,
+        "life", "gold", "wave", "enemies", "startWave", "speed", NormalSpeed, DoubleSpeed, WaveStarted, WaveCleared,
         "towers", "cancel", "placing",
+        "cardPrice", "cardDamage", "cardRate", "cardSeconds", "cardRange", "cardSkill", "cardLocked",
+        "roleRook", "roleDrSage", "roleCapFlint", "roleMsP", "roleShfY", "roleOffY",
         "levelPrefix", "rangePrefix", "damagePrefix", "ratePrefix", "upgrade", "sell", "maxLevel", "close",
         "grenade", "flashBang", "stimPack", "grenadeInfo", "flashBangInfo", "stimPackInfo", "itemHint", "give", "giveHint",
         "bag", "bagTitle", "bagNote", "bible", "compensator",

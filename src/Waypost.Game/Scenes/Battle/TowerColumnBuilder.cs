@@ -30,6 +30,14 @@ public static class TowerColumnBuilder
 
     public const string CancelName = "TowerDelete";
 
+    /// <summary>By kind number, the stage whose clear opens the kind; 0 for the kinds open from the start.</summary>
+    public static readonly int[] UnlockStages = [0, 0, 2, 2, 4, 4];
+
+    /// <summary>One-line roles by kind number, in the order of the kinds.</summary>
+    public static readonly string[] RoleKeys = ["roleRook", "roleDrSage", "roleCapFlint", "roleMsP", "roleShfY", "roleOffY"];
+
+    public static readonly Vector2 CardSize = new(320, 300);
+
     public static readonly Vector2 ButtonSize = new(90, 100);
     public static readonly Vector2 ButtonSpacing = new(8, 8);
     public static readonly Vector2 TitleSize = new(190, 32);
@@ -63,6 +71,7 @@ public static class TowerColumnBuilder
             buttons[kind] = TowerButton(host, column, kind, cells[kind], spawner, gold, templates[kind]);
             if (kind >= OpenKinds) buttons[kind].Enabled = false;
         }
+        TowerCardBuilder.Build(host, canvas, texts, buttons, templates, gridSlot.Box.Top);
         var cancel = Widgets.TextButton(host, column, CancelName, texts.Get("cancel"), cancelSlot.Box, Palette.RedButton, spawner.TowerDelete, 20f);
         cancel.Object.Add(new ButtonLook());
         return (buttons, cancel);

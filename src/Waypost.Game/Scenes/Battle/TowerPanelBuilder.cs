@@ -43,13 +43,15 @@ public static class TowerPanelBuilder
             rangePrefix = texts.Get("rangePrefix"),
             damagePrefix = texts.Get("damagePrefix"),
             ratePrefix = texts.Get("ratePrefix"),
+            kindNames = TowerContent.Of(ContentLibrary.Of(host)).Kinds.Select(k => k.name).ToArray(),
         };
 
         var picture = box.InsetSides(left: 14f, top: 14f).Pin(Anchor.TopLeft, new Vector2(88));
         Widgets.Panel(host, panel, "PictureBack", picture, Palette.Chip, 14f, catchesHits: false);
         viewer.imageTower = Widgets.Picture(host, panel, "TowerImage", null, picture.Resized(new Vector2(76)));
-        var header = Layout.Column(box.InsetSides(left: 125f, top: 23f), Anchor.TopLeft, spacing: 6f);
-        viewer.textLevel = Line(host, panel, "LevelText", header.Add(new Vector2(190, 34)).Box, 26f, Colour.White, bold: true);
+        var header = Layout.Column(box.InsetSides(left: 125f, top: 12f), Anchor.TopLeft, spacing: 5f);
+        viewer.textName = Line(host, panel, "TowerNameText", header.Add(new Vector2(190, 26)).Box, 20f, Palette.GoldText, bold: true);
+        viewer.textLevel = Line(host, panel, "LevelText", header.Add(new Vector2(190, 30)).Box, 25f, Colour.White, bold: true);
         viewer.textRange = Line(host, panel, "RangeText", header.Add(new Vector2(190, 26)).Box, 19f, Palette.SoftText);
 
         var body = Layout.Column(box.InsetSides(left: 18f, top: 108f, right: 18f), Anchor.Top, spacing: 2f);
