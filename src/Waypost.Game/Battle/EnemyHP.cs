@@ -51,6 +51,9 @@ public sealed class EnemyHP : Behaviour
     // the enemy's own sound source, heard when a hit does not kill it
     private SoundSource? hitAudio;
 
+    // drawing only: where on screen this enemy's recent numbers stand
+    private DamageNumberSlots? numberSlots;
+
     /// <summary>The damage-number template (carries <see cref="DamageText"/>).</summary>
     public SceneObject? hudDamageText;
 
@@ -73,6 +76,7 @@ public sealed class EnemyHP : Behaviour
         enemy = Object.Get<Enemy>();
         movespeed = Object.Get<Movement2D>();
         hitAudio = Object.Get<SoundSource>();
+        numberSlots = new DamageNumberSlots();
         currentHP = maxHP;
     }
 
@@ -130,6 +134,7 @@ public sealed class EnemyHP : Behaviour
         {
             text.damage = damage;
             text.PlaceAt(at);
+            if (numberSlots is not null) text.DrawAside(numberSlots.Take(Clock.GameTime));
         }
     }
 }

@@ -44,6 +44,15 @@ public abstract class FloatingLabel : Behaviour
         FollowOnScreen();
     }
 
+    /// <summary>
+    /// Draws the text <paramref name="labels"/> label widths and heights away from its point (up and
+    /// right are positive). Only the drawing moves: the object keeps following its world point.
+    /// </summary>
+    public void DrawAside(Vector2 labels)
+    {
+        if (Object.Get<InterfaceRect>() is { } rect) rect.Pivot = new Vector2(0.5f - labels.X, 0.5f - labels.Y);
+    }
+
     protected override void DefineOperations() => DefineOperation("DestroyObject", DestroyObject);
 
     /// <summary>Takes the label, shows <paramref name="shown"/>, keeps its colour to fade, and schedules the removal.</summary>

@@ -33,9 +33,9 @@ public sealed class TowerBattleReplayTests
     // the shop levels (attack, speed, range) differ so that a bonus read from the wrong one shows;
     // attack level 1 has a rule of its own on upgrading
     [Theory]
-    [InlineData(5, false, 0, 0, 0, "548A105CB79EC403")]
-    [InlineData(9, true, 1, 4, 2, "F8D736629D71AE74")]
-    [InlineData(8, false, 3, 2, 5, "99415F30F18676C2")]
+    [InlineData(5, false, 0, 0, 0, "5848FFD39BFA03E0")]
+    [InlineData(9, true, 1, 4, 2, "9FCEA8F639DBC126")]
+    [InlineData(8, false, 3, 2, 5, "C6C19D2D1BF62AEB")]
     public void A_seeded_battle_with_every_kind_plays_out_hit_for_hit_as_recorded(int seed, bool doubleSpeed, int ata, int spe, int ran,
         string digest)
     {

@@ -140,7 +140,8 @@ public sealed class BattleTemplates
     private static SceneObject BuildDamageText(EngineHost host, EnemyLooks looks)
     {
         var text = host.CreateTemplate("DamageText");
-        text.Add(new InterfaceRect { Size = new Vector2(120f, looks.DamageFontSize * 1.4f) });
+        // as tight as a number of three digits before the point, so numbers set side by side stay apart
+        text.Add(new InterfaceRect { Size = new Vector2(looks.DamageFontSize * 3.4f, looks.DamageFontSize * 1.15f) });
         // empty until the number is written when it starts, so it never shows a wrong number
         text.Add(new Label { Text = "", FontSize = looks.DamageFontSize, Bold = true, Colour = looks.DamageColour });
         text.Add(new DamageText
