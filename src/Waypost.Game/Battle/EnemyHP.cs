@@ -51,7 +51,8 @@ public sealed class EnemyHP : Behaviour
     // the enemy's own sound source, heard when a hit does not kill it
     private SoundSource? hitAudio;
 
-    // drawing only: where on screen this enemy's recent numbers stand
+    // drawing only: the white flash of a hit, and where on screen this enemy's recent numbers stand
+    private HitFlash? hitFlash;
     private DamageNumberSlots? numberSlots;
 
     /// <summary>The damage-number template (carries <see cref="DamageText"/>).</summary>
@@ -76,6 +77,7 @@ public sealed class EnemyHP : Behaviour
         enemy = Object.Get<Enemy>();
         movespeed = Object.Get<Movement2D>();
         hitAudio = Object.Get<SoundSource>();
+        hitFlash = Object.Get<HitFlash>();
         numberSlots = new DamageNumberSlots();
         currentHP = maxHP;
     }
@@ -88,6 +90,7 @@ public sealed class EnemyHP : Behaviour
         if (isDie) return;
         currentHP -= damage;
         animator?.SetFlag("hurt", true);
+        hitFlash?.Flash();
         StartRoutine("delayTime", delayTime());
         ShowDamageNumber(damage);
         if (currentHP > 0f)
