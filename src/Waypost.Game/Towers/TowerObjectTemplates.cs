@@ -7,6 +7,7 @@ using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Ui;
 
 namespace Waypost.Game.Towers;
 
@@ -132,7 +133,7 @@ public static class TowerObjectTemplates
     {
         var text = host.CreateTemplate("SkillText");
         text.Add(new InterfaceRect { Size = new Vector2(320f, looks.skillTextFontSize * 1.6f) });
-        text.Add(new Label { RichText = true, Bold = true, FontSize = looks.skillTextFontSize, Colour = looks.skillTextColour });
+        text.Add(new Label { RichText = true, Bold = true, FontSize = looks.skillTextFontSize, Colour = looks.skillTextColour, Outline = FloatingLabel.Rim });
         text.Add(new SkillText
         {
             moveSpeed = looks.skillTextMoveSpeed,

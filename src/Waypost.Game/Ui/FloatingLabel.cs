@@ -11,6 +11,9 @@ namespace Waypost.Game.Ui;
 /// </summary>
 public abstract class FloatingLabel : Behaviour
 {
+    /// <summary>The dark rim around floating texts, so they read over grass, road and pictures alike.</summary>
+    public static readonly Colour Rim = new(0.1f, 0.04f, 0.04f, 0.9f);
+
     /// <summary>Rising speed, world units per second.</summary>
     public float moveSpeed;
 

@@ -7,6 +7,7 @@ using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Ui;
 
 namespace Waypost.Game.Scenes.Battle;
 
@@ -153,7 +154,7 @@ public sealed class BattleTemplates
         // as tight as a number of three digits before the point, so numbers set side by side stay apart
         text.Add(new InterfaceRect { Size = new Vector2(looks.DamageFontSize * 3.4f, looks.DamageFontSize * 1.15f) });
         // empty until the number is written when it starts, so it never shows a wrong number
-        text.Add(new Label { Text = "", FontSize = looks.DamageFontSize, Bold = true, Colour = looks.DamageColour });
+        text.Add(new Label { Text = "", FontSize = looks.DamageFontSize, Bold = true, Colour = looks.DamageColour, Outline = FloatingLabel.Rim });
         text.Add(new DamageText
         {
             moveSpeed = looks.DamageRiseSpeed,
