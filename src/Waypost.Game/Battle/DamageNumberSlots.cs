@@ -10,8 +10,11 @@ namespace Waypost.Game.Battle;
 /// </summary>
 public sealed class DamageNumberSlots
 {
-    /// <summary>Seconds of game time a place stays taken by its number.</summary>
-    public const float HoldSeconds = 0.4f;
+    /// <summary>
+    /// Seconds of game time a place stays taken by its number: by then the number has risen clear of
+    /// its place (at the game's rise of 0.7 tiles a second, a label's height), so a new one there does not cover it.
+    /// </summary>
+    public const float HoldSeconds = 0.6f;
 
     /// <summary>
     /// The places in label widths and heights from the hit's point: the point itself, then above
