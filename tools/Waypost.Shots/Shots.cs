@@ -42,7 +42,7 @@ public static class Shots
     /// A busy wave at double speed with every kind the plan builds: the moment comes once enough towers
     /// stand and the road is crowded; the frames drawn after it differ, so each catches other shots in flight.
     /// </summary>
-    private static Shot Busy(string name, int framesAfter)
+    private static Shot Busy(string name, int framesAfter, bool skillShot = false)
     {
         double? crowdedAt = null;
         return new(name, SceneNames.Stage1, d => (d.b_stage2, d.b_stage4) = (1, 1),
@@ -53,7 +53,8 @@ public static class Shots
                     h.FindComponent<EnemySpawner>() is { EnemyList.Count: >= 8 })
                     crowdedAt = h.Clock.GameTime;
                 // a few seconds on, the crowd has walked in among the towers
-                return crowdedAt is { } t && h.Clock.GameTime >= t + BusyAfterSeconds;
+                var busy = crowdedAt is { } t && h.Clock.GameTime >= t + BusyAfterSeconds;
+                return busy && (!skillShot || h.Objects.Any(o => o.Get<Projectile1>() is { Outcome: ProjectileOutcome.Flying }));
             },
             framesAfter);
     }
@@ -102,6 +103,8 @@ public static class Shots
         Busy("battle-busy-1", 4),
         Busy("battle-busy-2", 9),
         Busy("battle-busy-3", 15),
+        // an MsP skill shot just fired: the violet shot and its muzzle flash
+        Busy("battle-busy-skill", 2, skillShot: true),
         .. ItemShots.All,
         new("shop-fresh", SceneNames.Shop, null, null, h => h.Clock.FrameCount > 2, FramesAfter: 20),
         new("shop-bought", SceneNames.Shop, PartlyBought, null, h => h.Clock.FrameCount > 2, FramesAfter: 20),
