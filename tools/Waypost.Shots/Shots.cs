@@ -38,6 +38,29 @@ public static class Shots
         return frame > 3 && ready(h);
     };
 
+    /// <summary>
+    /// A busy wave at double speed with every kind the plan builds: the moment comes once enough towers
+    /// stand and the road is crowded; the frames drawn after it differ, so each catches other shots in flight.
+    /// </summary>
+    private static Shot Busy(string name, int framesAfter, bool skillShot = false)
+    {
+        double? crowdedAt = null;
+        return new(name, SceneNames.Stage1, d => (d.b_stage2, d.b_stage4) = (1, 1),
+            h => AutoPlayer.Join(h, AutoPlan.Sensible(1, doubleSpeed: true)),
+            h =>
+            {
+                if (crowdedAt is null && h.Objects.Count(o => o.Tag == Tags.Tower && !o.IsRemoved) >= 6 &&
+                    h.FindComponent<EnemySpawner>() is { EnemyList.Count: >= 8 })
+                    crowdedAt = h.Clock.GameTime;
+                // a few seconds on, the crowd has walked in among the towers
+                var busy = crowdedAt is { } t && h.Clock.GameTime >= t + BusyAfterSeconds;
+                return busy && (!skillShot || h.Objects.Any(o => o.Get<Projectile1>() is { Outcome: ProjectileOutcome.Flying }));
+            },
+            framesAfter);
+    }
+
+    private const double BusyAfterSeconds = 7;
+
     /// <summary>A shop with some levels of each row bought, one row complete, and coins short of one next level.</summary>
     private static void PartlyBought(GameData d) => (d.Coin, d.Ata, d.Spe, d.Ran) = (180, 3, 1, 5);
 
@@ -77,6 +100,11 @@ public static class Shots
             h => Shown(h, "NewProfileConfirm"), FramesAfter: 10),
         new("result-tutorial", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
             h => Shown(h, "Clear_text"), FramesAfter: 40),
+        Busy("battle-busy-1", 4),
+        Busy("battle-busy-2", 9),
+        Busy("battle-busy-3", 15),
+        // an MsP skill shot just fired: the violet shot and its muzzle flash
+        Busy("battle-busy-skill", 2, skillShot: true),
         .. ItemShots.All,
         .. FeelShots.All,
         new("shop-fresh", SceneNames.Shop, null, null, h => h.Clock.FrameCount > 2, FramesAfter: 20),

@@ -273,10 +273,25 @@ public sealed class ModelRenderer : IDisposable
             };
             foreach (var piece in line.Pieces)
             {
+                var font = piece.Bold ? _bold : _regular;
+                var at = new Vector2(x + piece.X, y);
+                if (label.Outline.a > 0f) DrawRim(font, piece.Text, at, label.FontSize, label.Outline with { a = label.Outline.a * alpha });
                 var colour = (piece.Colour ?? label.Colour) with { a = (piece.Colour?.a ?? 1f) * alpha };
-                (piece.Bold ? _bold : _regular).DrawText(piece.Text, new Vector2(x + piece.X, y), label.FontSize, colour.ToRaylib());
+                font.DrawText(piece.Text, at, label.FontSize, colour.ToRaylib());
             }
             y += lineHeight;
+        }
+    }
+
+    // the text in the rim's colour at eight points around its place, a pixel or two out
+    private static void DrawRim(GlyphAtlasFont font, string text, Vector2 at, float size, Colour rim)
+    {
+        var d = MathF.Max(1f, size / 14f);
+        var colour = rim.ToRaylib();
+        for (var i = 0; i < 8; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
+            font.DrawText(text, at + new Vector2(cos * d, sin * d), size, colour);
         }
     }
 

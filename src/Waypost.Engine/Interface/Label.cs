@@ -1,3 +1,5 @@
+using Waypost.Engine.Core;
+
 namespace Waypost.Engine.Interface;
 
 /// <summary>A line (or lines) of text on an interface element, plain or with colour tags.</summary>
@@ -36,6 +38,9 @@ public sealed class Label : Widget
     public float FontSize { get; set; } = 24f;
 
     public bool Bold { get; set; }
+
+    /// <summary>A rim drawn around every letter, so the text reads over any ground; clear for none. It fades with the text.</summary>
+    public Colour Outline { get; set; } = Colour.Clear;
 
     public TextAlign Align { get; set; } = TextAlign.Centre;
 

@@ -51,6 +51,10 @@ public sealed class EnemyHP : Behaviour
     // the enemy's own sound source, heard when a hit does not kill it
     private SoundSource? hitAudio;
 
+    // drawing only: the white flash of a hit, and where on screen this enemy's recent numbers stand
+    private HitFlash? hitFlash;
+    private DamageNumberSlots? numberSlots;
+
     /// <summary>The damage-number template (carries <see cref="DamageText"/>).</summary>
     public SceneObject? hudDamageText;
 
@@ -73,6 +77,8 @@ public sealed class EnemyHP : Behaviour
         enemy = Object.Get<Enemy>();
         movespeed = Object.Get<Movement2D>();
         hitAudio = Object.Get<SoundSource>();
+        hitFlash = Object.Get<HitFlash>();
+        numberSlots = new DamageNumberSlots();
         currentHP = maxHP;
     }
 
@@ -84,6 +90,7 @@ public sealed class EnemyHP : Behaviour
         if (isDie) return;
         currentHP -= damage;
         animator?.SetFlag("hurt", true);
+        hitFlash?.Flash();
         StartRoutine("delayTime", delayTime());
         ShowDamageNumber(damage);
         if (currentHP > 0f)
@@ -130,6 +137,7 @@ public sealed class EnemyHP : Behaviour
         {
             text.damage = damage;
             text.PlaceAt(at);
+            if (numberSlots is not null) text.DrawAside(numberSlots.Take(Clock.GameTime));
         }
     }
 }

@@ -33,6 +33,7 @@ internal sealed class MsPRules : TowerKindRules
         {
             var copy = tower.Host.Copy(tower.MsPprojectilePrefab, tower.MuzzlePosition, Vector3.Zero);
             copy.Get<Projectile1>()?.Setup(tower.attackTarget, damage);
+            tower.Object.Get<FireLook>()?.Fired(skill: true);
         }
         tower.Log("미스 구름의 강력한 데미지 !! : " + Plain(damage));
     }

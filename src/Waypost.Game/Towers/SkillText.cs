@@ -1,3 +1,4 @@
+using System.Numerics;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Towers;
@@ -13,6 +14,13 @@ public sealed class SkillText : FloatingLabel
     {
     }
 
+    /// <summary>The name is drawn this many of its label heights above its point, clear of the damage numbers rising there.</summary>
+    public const float Lift = 1.2f;
+
     // set up as soon as the copy exists rather than at its first frame, so it is never drawn without its name
-    protected override void OnCreated() => Begin(skilln);
+    protected override void OnCreated()
+    {
+        Begin(skilln);
+        DrawAside(new Vector2(0f, Lift));
+    }
 }

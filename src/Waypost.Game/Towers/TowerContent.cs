@@ -135,6 +135,10 @@ public sealed class TowerContent
         size = c.Positive("size", c.Required("size", s.size)),
         radius = c.Positive("radius", c.Required("radius", s.radius)),
         moveSpeed = c.Positive("moveSpeed", c.Required("moveSpeed", s.moveSpeed)),
+        trailColour = c.Colour("trailColour", s.trailColour),
+        trailLength = c.NotNegative("trailLength", c.Required("trailLength", s.trailLength)),
+        flashColour = c.Colour("flashColour", s.flashColour),
+        flashSize = c.NotNegative("flashSize", c.Required("flashSize", s.flashSize)),
     };
 
 
@@ -189,6 +193,10 @@ public sealed class TowerContent
         public float? size;
         public float? radius;
         public float? moveSpeed;
+        public string? trailColour;
+        public float? trailLength;
+        public string? flashColour;
+        public float? flashSize;
     }
 #pragma warning restore CS0649
 }

@@ -7,6 +7,7 @@ using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Ui;
 
 namespace Waypost.Game.Towers;
 
@@ -67,6 +68,9 @@ public static class TowerObjectTemplates
         tower.Add(new Collider2D { Shape = Shape2D.Box, Size = new Vector2(size, size), IsTrigger = false });
         var muzzle = host.CreateObject(SpawnPointName, tower);
         muzzle.LocalPosition = new Vector3(looks.muzzle, 0f);
+        // the flash is a shape of the muzzle point itself, so a shot adds no object to the battle
+        var flash = muzzle.Add(new ShapeRenderer { Kind = ShapeKind.FilledCircle, SortOrder = EffectOrder, Visible = false });
+        tower.Add(new FireLook { flash = flash, shot = looks.shot, skillShot = looks.skillShot });
         var weapon = tower.Add(new TowerWeapon
         {
             spawnPoint = muzzle,
@@ -114,6 +118,10 @@ public static class TowerObjectTemplates
     {
         var shot = host.CreateTemplate(name);
         shot.Add(new SpriteRenderer { Picture = look.picture, Size = new Vector2(look.size, look.size), SortOrder = ShotOrder });
+        // the streak behind it: a glow as wide as most of the picture, a white core a third of that
+        shot.Add(new ShapeRenderer { Kind = ShapeKind.Line, Colour = look.trailColour, Thickness = look.size * 0.8f, SortOrder = ShotOrder - 2 });
+        shot.Add(new ShapeRenderer { Kind = ShapeKind.Line, Colour = Colour.White.WithAlpha(0.85f), Thickness = look.size * 0.25f, SortOrder = ShotOrder - 1 });
+        shot.Add(new ShotTrail { length = look.trailLength });
         shot.Add(new Collider2D { Shape = Shape2D.Circle, Radius = look.radius, IsTrigger = true });
         shot.Add(new Movement2D { moveSpeed = look.moveSpeed });
         if (skill) shot.Add(new Projectile1());
@@ -125,7 +133,7 @@ public static class TowerObjectTemplates
     {
         var text = host.CreateTemplate("SkillText");
         text.Add(new InterfaceRect { Size = new Vector2(320f, looks.skillTextFontSize * 1.6f) });
-        text.Add(new Label { RichText = true, Bold = true, FontSize = looks.skillTextFontSize, Colour = looks.skillTextColour });
+        text.Add(new Label { RichText = true, Bold = true, FontSize = looks.skillTextFontSize, Colour = looks.skillTextColour, Outline = FloatingLabel.Rim });
         text.Add(new SkillText
         {
             moveSpeed = looks.skillTextMoveSpeed,

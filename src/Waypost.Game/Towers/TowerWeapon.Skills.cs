@@ -15,6 +15,7 @@ public sealed partial class TowerWeapon
         if (projectilePrefab is null) return;
         var copy = Host.Copy(projectilePrefab, MuzzlePosition, Vector3.Zero);
         copy.Get<Projectile>()?.Setup(attackTarget, Damage + addedDamage);
+        Object.Get<FireLook>()?.Fired(skill: false);
         shotAudio?.Play();
     }
 

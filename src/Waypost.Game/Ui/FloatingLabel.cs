@@ -11,6 +11,9 @@ namespace Waypost.Game.Ui;
 /// </summary>
 public abstract class FloatingLabel : Behaviour
 {
+    /// <summary>The dark rim around floating texts, so they read over grass, road and pictures alike.</summary>
+    public static readonly Colour Rim = new(0.1f, 0.04f, 0.04f, 0.9f);
+
     /// <summary>Rising speed, world units per second.</summary>
     public float moveSpeed;
 
@@ -42,6 +45,15 @@ public abstract class FloatingLabel : Behaviour
     {
         worldPosition = world;
         FollowOnScreen();
+    }
+
+    /// <summary>
+    /// Draws the text <paramref name="labels"/> label widths and heights away from its point (up and
+    /// right are positive). Only the drawing moves: the object keeps following its world point.
+    /// </summary>
+    public void DrawAside(Vector2 labels)
+    {
+        if (Object.Get<InterfaceRect>() is { } rect) rect.Pivot = new Vector2(0.5f - labels.X, 0.5f - labels.Y);
     }
 
     protected override void DefineOperations() => DefineOperation("DestroyObject", DestroyObject);

@@ -33,9 +33,9 @@ public sealed class TowerBattleReplayTests
     // the shop levels (attack, speed, range) differ so that a bonus read from the wrong one shows;
     // attack level 1 has a rule of its own on upgrading
     [Theory]
-    [InlineData(5, false, 0, 0, 0, "320B26F31F362D90")]
-    [InlineData(9, true, 1, 4, 2, "BD7A2B00A3BD3F4D")]
-    [InlineData(8, false, 3, 2, 5, "0B1DE4C7B2D503DF")]
+    [InlineData(5, false, 0, 0, 0, "1898FECB31F73152")]
+    [InlineData(9, true, 1, 4, 2, "F32939AA6B6F118A")]
+    [InlineData(8, false, 3, 2, 5, "0F4CD0260B950EDA")]
     public void A_seeded_battle_with_every_kind_plays_out_hit_for_hit_as_recorded(int seed, bool doubleSpeed, int ata, int spe, int ran,
         string digest)
     {

@@ -16,6 +16,9 @@ namespace Waypost.Game.Scenes.Battle;
 /// </summary>
 public static class BattleBuilder
 {
+    /// <summary>The canvas the towers' floating skill names are drawn on, over the damage numbers'.</summary>
+    public const string SkillNameCanvas = "SkillNameCanvas";
+
     public static void Build(EngineHost host, StageListEntry row)
     {
         var library = ContentLibrary.Of(host);
@@ -36,7 +39,7 @@ public static class BattleBuilder
     public static BattleHudParts BuildInterface(EngineHost host, BattleContent content, BattleScene battle)
     {
         BattleTiles.Build(host, content.Stage);
-        var towers = Towers.TowerObjectTemplates.Build(host, Towers.TowerContent.Of(ContentLibrary.Of(host)), host.Find("DamageTextCanvas"));
+        var towers = Towers.TowerObjectTemplates.Build(host, Towers.TowerContent.Of(ContentLibrary.Of(host)), host.Find(SkillNameCanvas));
         return BattleHud.Build(host, new BattleRefs(battle.WaveSystem, battle.EnemySpawner, battle.PlayerHP, battle.PlayerGold, towers));
     }
 
@@ -50,6 +53,7 @@ public static class BattleBuilder
         var damageCanvas = Widgets.Canvas(host, "DamageTextCanvas", BattleInterfaceBuilder.DamageCanvasOrder);
         damageCanvas.Add(new InterfaceGroup());
         damageCanvas.Add(new DamageNumbersShown());
+        Widgets.Canvas(host, SkillNameCanvas, BattleInterfaceBuilder.SkillNameCanvasOrder);
         var hud = Widgets.Canvas(host, "HUDCanvas", BattleInterfaceBuilder.HudCanvasOrder);
         var hitCanvas = Widgets.Canvas(host, "HitCanvas", BattleInterfaceBuilder.HitCanvasOrder);
         var templates = BattleTemplates.Build(host, content.Enemies, damageCanvas);

@@ -10,15 +10,17 @@ using Waypost.Game.Ui;
 namespace Waypost.Game.Scenes.Battle;
 
 /// <summary>
-/// The battle field's part of the screen's interface: the canvases for health bars and damage
-/// numbers, the top strip and the right column kept for the HUD, the item counters, and the red
+/// The battle field's part of the screen's interface: the canvases for health bars, damage
+/// numbers and skill names, the top strip and the right column kept for the HUD, the item counters, and the red
 /// overlay that flashes when the base is hit.
 /// </summary>
 public static class BattleInterfaceBuilder
 {
     public const int BarCanvasOrder = 0;
     public const int DamageCanvasOrder = 1;
-    public const int HudCanvasOrder = 2;
+    /// <summary>Skill names float over the damage numbers, never under them.</summary>
+    public const int SkillNameCanvasOrder = 2;
+    public const int HudCanvasOrder = 3;
     public const int HitCanvasOrder = 10;
 
     /// <summary>Top edge of the map area; the top strip lies above it.</summary>

@@ -7,6 +7,7 @@ using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Ui;
 
 namespace Waypost.Game.Scenes.Battle;
 
@@ -35,6 +36,12 @@ public sealed class BattleTemplates
     public const int EnemyOrder = -20;
 
     public const int DeathEffectOrder = -15;
+
+    /// <summary>The white flash of a hit, over its enemy's picture and under the towers.</summary>
+    public const int HitFlashOrder = EnemyOrder + 1;
+
+    /// <summary>The hit flash's diameter is this fraction of the picture's size.</summary>
+    public const float HitFlashPerSize = 0.8f;
 
     private readonly Dictionary<string, SceneObject> enemies = new(StringComparer.Ordinal);
 
@@ -73,6 +80,8 @@ public sealed class BattleTemplates
         enemy.LocalPosition = new Vector3(0f, 0f, EnemyDepth);
         enemy.Add(new SpriteRenderer { Picture = kind.Picture, Size = new Vector2(kind.Size), SortOrder = EnemyOrder });
         enemy.Add(new Animator { States = EnemyStates(looks) });
+        var disc = enemy.Add(new ShapeRenderer { Kind = ShapeKind.FilledCircle, SortOrder = HitFlashOrder, Visible = false });
+        enemy.Add(new HitFlash { disc = disc, size = kind.Size * HitFlashPerSize });
         enemy.Add(new Movement2D { moveSpeed = kind.Speed });
         enemy.Add(new Enemy { gold = kind.Gold });
         enemy.Add(new SoundSource { Clip = "sound.hit" });
@@ -131,6 +140,8 @@ public sealed class BattleTemplates
                 },
             ],
         });
+        var ring = effect.Add(new ShapeRenderer { Kind = ShapeKind.CircleOutline, Colour = new Colour(1f, 0.95f, 0.75f, 0.9f), SortOrder = DeathEffectOrder + 1 });
+        effect.Add(new DeathPop { ring = ring, size = looks.DeathEffectSize * 1.5f });
         effect.Add(new SelfDestroyScript());
         // the enemy goes with the killing hit; its burst is heard from the effect it leaves
         effect.Add(new SoundSource { Clip = "sound.enemy_death" });
@@ -140,9 +151,10 @@ public sealed class BattleTemplates
     private static SceneObject BuildDamageText(EngineHost host, EnemyLooks looks)
     {
         var text = host.CreateTemplate("DamageText");
-        text.Add(new InterfaceRect { Size = new Vector2(120f, looks.DamageFontSize * 1.4f) });
+        // as tight as a number of three digits before the point, so numbers set side by side stay apart
+        text.Add(new InterfaceRect { Size = new Vector2(looks.DamageFontSize * 3.4f, looks.DamageFontSize * 1.15f) });
         // empty until the number is written when it starts, so it never shows a wrong number
-        text.Add(new Label { Text = "", FontSize = looks.DamageFontSize, Bold = true, Colour = looks.DamageColour });
+        text.Add(new Label { Text = "", FontSize = looks.DamageFontSize, Bold = true, Colour = looks.DamageColour, Outline = FloatingLabel.Rim });
         text.Add(new DamageText
         {
             moveSpeed = looks.DamageRiseSpeed,
