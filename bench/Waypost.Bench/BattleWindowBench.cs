@@ -1,8 +1,12 @@
 using System.Diagnostics;
+using System.Numerics;
 using Waypost.Engine.Core;
+using Waypost.Engine.Interface;
 using Waypost.Engine.Raylib.Display;
+using Waypost.Engine.Rendering;
 using Waypost.Game.Battle;
 using Waypost.Game.Placement;
+using Waypost.Game.Scenes.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Towers;
 
@@ -46,6 +50,7 @@ public static class BattleWindowBench
         session.Step(1f / 60f);
         var field = new Field(host);
         var steps = new FrameTimes(WarmUp + Measured);
+        var shown = new ShownCount();
         var times = FrameTimes.Measure(WarmUp, Measured, () =>
         {
             field.Feed();
@@ -53,10 +58,31 @@ public static class BattleWindowBench
             session.Step(1f / 60f);
             steps.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             session.Draw();
-        });
-        Console.WriteLine($"battle window frame, {Towers} towers + {field.Spawner.EnemyList.Count} enemies at X{host.Clock.Scale:0}, " +
+        }, () => shown.Count(host));
+        Console.WriteLine($"battle window frame, {field.TowerCount} towers + {field.Spawner.EnemyList.Count} enemies at X{host.Clock.Scale:0}, " +
                           $"{host.Objects.Count} objects: median {times.Median:0.00} ms, p99 {times.Percentile(0.99):0.00} ms, " +
-                          $"max {times.Percentile(1):0.00} ms over {Measured} frames (game step alone: median {steps.Median:0.00} ms)");
+                          $"max {times.Percentile(1):0.00} ms over {Measured} frames (game step alone: median {steps.Median:0.00} ms; drawn on average {shown.Summary(Measured)})");
+    }
+
+    /// <summary>What the renderer has to draw, counted outside the timed part of each frame.</summary>
+    private sealed class ShownCount
+    {
+        private long _sprites;
+        private long _labels;
+        private long _images;
+
+        public void Count(EngineHost host)
+        {
+            foreach (var o in host.Objects)
+            {
+                if (!o.IsShown) continue;
+                if (o.Get<SpriteRenderer>() is not null) _sprites++;
+                if (o.Get<Label>() is not null) _labels++;
+                if (o.Get<Image>() is not null) _images++;
+            }
+        }
+
+        public string Summary(int frames) => $"{_sprites / frames} sprites, {_labels / frames} labels, {_images / frames} images";
     }
 
     /// <summary>The battle's towers and its stream of enemies, set up through the scene's own parts.</summary>
@@ -78,16 +104,26 @@ public static class BattleWindowBench
             game.playerHP!.TakeDamage(-1_000_000f);
             _enemies = One<WaveSystem>(host).waves.SelectMany(w => w.enemyPrefabs).Distinct().ToArray();
             var road = Spawner.wayPoints.Select(w => w.Position).ToArray();
-            var tiles = host.Objects.Select(o => o.Get<Tile>()).OfType<Tile>().Where(t => !t.IsBuildTower)
-                .OrderBy(t => TowerField.DistanceToRoad(t.Object.Position, road)).Take(Towers).ToArray();
-            for (var i = 0; i < tiles.Length; i++)
+            var tiles = host.Objects.Select(o => o.Get<Tile>()).OfType<Tile>().ToArray();
+            // the first stage has fewer buildable tiles than the bench's towers: the rest stand on the
+            // grass nearest the road, as in the towers' bench
+            var library = ContentLibrary.Of(host);
+            var stage = BattleContent.Load(library, StageList.Of(library)[SceneNames.Stage1].StageFile).Stage;
+            var spots = stage.AllTiles.Where(t => t.Kind != TileKind.Road)
+                .Select(t => StageMap.TileCentre(t.Column, t.Row, BattleTiles.Depth))
+                .OrderBy(p => TowerField.DistanceToRoad(p, road)).Take(Towers).ToArray();
+            for (var i = 0; i < spots.Length; i++)
             {
                 var template = spawner.towerTemplate[i % spawner.towerTemplate.Length];
-                tiles[i].IsBuildTower = true;
-                var tower = host.Copy(template.towerPrefab, tiles[i].Object.Position + TowerSpawner.TowerOffset, System.Numerics.Vector3.Zero);
-                tower.Get<TowerWeapon>()!.Setup(Spawner, spawner.playerGold!, tiles[i]);
+                var tile = tiles.FirstOrDefault(t => Vector2.Distance(Flat(t.Object.Position), Flat(spots[i])) < 0.01f);
+                if (tile is not null) tile.IsBuildTower = true;
+                var tower = host.Copy(template.towerPrefab, spots[i] + TowerSpawner.TowerOffset, Vector3.Zero);
+                tower.Get<TowerWeapon>()!.Setup(Spawner, spawner.playerGold!, tile);
+                TowerCount++;
             }
         }
+
+        public int TowerCount { get; }
 
         public EnemySpawner Spawner { get; }
 
@@ -104,6 +140,8 @@ public static class BattleWindowBench
             _host.FindAllWithTag(Tags.Tower, _tagged);
             foreach (var t in _tagged) t.Get<TowerWeapon>()?.AllStim();
         }
+
+        private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
         private static T One<T>(EngineHost host) where T : Behaviour =>
             host.Objects.Select(o => o.Get<T>()).OfType<T>().First();
