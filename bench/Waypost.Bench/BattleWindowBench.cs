@@ -70,6 +70,8 @@ public static class BattleWindowBench
         private long _sprites;
         private long _labels;
         private long _images;
+        private long _bars;
+        private long _shapes;
 
         public void Count(EngineHost host)
         {
@@ -79,10 +81,13 @@ public static class BattleWindowBench
                 if (o.Get<SpriteRenderer>() is not null) _sprites++;
                 if (o.Get<Label>() is not null) _labels++;
                 if (o.Get<Image>() is not null) _images++;
+                if (o.Get<Bar>() is not null) _bars++;
+                if (o.Get<ShapeRenderer>() is not null) _shapes++;
             }
         }
 
-        public string Summary(int frames) => $"{_sprites / frames} sprites, {_labels / frames} labels, {_images / frames} images";
+        public string Summary(int frames) => $"{_sprites / frames} sprites, {_labels / frames} labels, {_images / frames} images, " +
+                                                $"{_bars / frames} bars, {_shapes / frames} shapes";
     }
 
     /// <summary>The battle's towers and its stream of enemies, set up through the scene's own parts.</summary>
