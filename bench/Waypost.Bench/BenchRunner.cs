@@ -12,6 +12,7 @@ public static class BenchRunner
         ["sound"] = SoundBench.Run,
         ["engine"] = EngineFrameBench.Run,
         ["desktop"] = DesktopFrameBench.Run,
+        ["battle-window"] = BattleWindowBench.Run,
         ["scenes"] = SceneChangeBench.Run,
     };
 
@@ -22,7 +23,7 @@ public static class BenchRunner
         return 2;
 #else
         // the window benches need a display, so they run only when named
-        var names = args.Length == 0 ? Benches.Keys.Where(n => n is not ("desktop" or "scenes")).ToArray() : args;
+        var names = args.Length == 0 ? Benches.Keys.Where(n => n is not ("desktop" or "scenes" or "battle-window")).ToArray() : args;
         foreach (var name in names)
         {
             if (!Benches.TryGetValue(name, out var bench))

@@ -73,6 +73,9 @@ public static class Shots
         new("tutorial-hint", SceneNames.Tutorial, null, null, h => h.Clock.FrameCount > 2, FramesAfter: 90),
         new("tutorial-dialogue", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
             h => Shown(h, "flowChart"), FramesAfter: 30),
+        // a battle under way at double speed with the towers a sensible player builds, to compare picture sets
+        new("battle-busy", SceneNames.Stage1, null, h => AutoPlayer.Join(h, AutoPlan.Sensible(1, doubleSpeed: true)),
+            h => h.Clock.GameTime > 70, FramesAfter: 1),
         // a battle under way, paused
         new("battle-pause", SceneNames.Stage1, null, h =>
             {
