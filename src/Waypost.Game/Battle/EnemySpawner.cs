@@ -86,8 +86,8 @@ public sealed class EnemySpawner : Behaviour
         {
             while (run.Spawned < currentWave.maxEnemyCount)
             {
-                var prefabs = currentWave.enemyPrefabs;
-                SpawnOne(prefabs[Host.Random.Range(0, prefabs.Length)]);
+                var templates = currentWave.enemyPrefabs;
+                SpawnOne(templates[Host.Random.Range(0, templates.Length)]);
                 run.Spawned++;
                 yield return Wait.ForSeconds(currentWave.spawnTime);
             }
