@@ -36,13 +36,15 @@ public sealed class WaveBanner : Behaviour
     private float shownFor = ShowSeconds;
     private float bandAlpha = 1f;
     private float labelAlpha = 1f;
+    private Image? bandImage;
 
     /// <summary>The banner's text while it stands; none otherwise.</summary>
     public string? Shown => shownFor < ShowSeconds && label is not null ? label.Text : null;
 
     protected override void OnCreated()
     {
-        if (band?.Get<Image>() is { } image) bandAlpha = image.Colour.a;
+        bandImage = band?.Get<Image>();
+        if (bandImage is not null) bandAlpha = bandImage.Colour.a;
         if (label is not null) labelAlpha = label.Colour.a;
         band?.SetShown(false);
     }
@@ -64,8 +66,7 @@ public sealed class WaveBanner : Behaviour
             waveHadEnemies = false;
             Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, startFormat, waves.CurrentWave, waves.MaxWave));
         }
-        var outstanding = spawner.EnemyList.Count + spawner.EnemiesToCome;
-        if (outstanding > 0) waveHadEnemies = true;
+        if (spawner.EnemiesOutstanding > 0) waveHadEnemies = true;
         else if (waveHadEnemies)
         {
             waveHadEnemies = false;
@@ -89,7 +90,7 @@ public sealed class WaveBanner : Behaviour
         band?.SetShown(standing);
         if (!standing) return;
         var opacity = Math.Clamp(Math.Min(shownFor, ShowSeconds - shownFor) / FadeSeconds, 0f, 1f);
-        if (band?.Get<Image>() is { } image) image.Colour = image.Colour.WithAlpha(bandAlpha * opacity);
+        if (bandImage is not null) bandImage.Colour = bandImage.Colour.WithAlpha(bandAlpha * opacity);
         if (label is not null) label.Colour = label.Colour.WithAlpha(labelAlpha * opacity);
     }
 }
