@@ -84,8 +84,20 @@ public sealed class ModelRenderer : IDisposable
     {
         var camera = host.Camera;
         var ppu = camera.PixelsPerUnit;
+        // The ground is drawn first and is opaque: without blending the renderer need not read
+        // what lies under it. Blending comes back with the first thing that may let the ground show.
+        var opaqueRun = true;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var c in host.Drawables.InDrawOrder())
         {
+            if (opaqueRun && !IsOpaqueRectangle(c))
+            {
+                opaqueRun = false;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
+
             switch (c)
             {
                 case SpriteRenderer { Visible: true, Picture: not null } s:
@@ -96,7 +108,16 @@ public sealed class ModelRenderer : IDisposable
                     break;
             }
         }
+
+        if (opaqueRun)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
+
+    private static bool IsOpaqueRectangle(Component c) =>
+        c is ShapeRenderer { Visible: true, Kind: ShapeKind.FilledRectangle, CornerRadius: <= 0f } shape && shape.Colour.a >= 1f;
 
     private Vector2 ToScreen(MainCamera camera, Vector3 world)
     {
