@@ -6,7 +6,7 @@ namespace Waypost.Engine.Raylib.Drawing;
 
 /// <summary>
 /// Filled circles and rounded rectangles drawn from the disc pictures of the picture atlas: a circle
-/// is one quad, a rounded rectangle nine, with soft edges, and neither leaves the atlas' batch. The
+/// is one quad, a rounded rectangle nine (a pill three), with soft edges, and neither leaves the atlas' batch. The
 /// plain shapes (lines, rings, rectangles) are pointed at a white texel of the same atlas for that reason.
 /// Polygon circles cost dozens of thin triangles each, which a software rasteriser feels at a few
 /// hundred health bars a frame.
@@ -37,7 +37,10 @@ public sealed class RoundShapes
         DrawTexturePro(disc.Texture, disc.Source, new Rectangle(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius), Vector2.Zero, 0f, colour);
     }
 
-    /// <summary>A rectangle whose corners are quarter circles of <paramref name="cornerRadius"/> (at most half its short side).</summary>
+    /// <summary>
+    /// A rectangle whose corners are quarter circles of <paramref name="cornerRadius"/> (at most half
+    /// its short side): nine pieces of the disc, or three for a pill.
+    /// </summary>
     public void FillRect(Rectangle r, float cornerRadius, Color colour)
     {
         var radius = MathF.Min(cornerRadius, MathF.Min(r.Width, r.Height) / 2f);
@@ -50,6 +53,15 @@ public sealed class RoundShapes
         var disc = Disc(radius);
         var s = disc.Source;
         var half = s.Width / 2f;
+        if (r.Height <= 2f * radius + 0.01f && r.Width >= r.Height)
+        {
+            // a pill, as every health bar is: two half discs and the disc's middle column between them
+            Piece(disc, s.X, s.Y, half, s.Height, r.X, r.Y, radius, r.Height, colour);
+            Piece(disc, s.X + half - 0.5f, s.Y, 1f, s.Height, r.X + radius, r.Y, r.Width - (2f * radius), r.Height, colour);
+            Piece(disc, s.X + half, s.Y, half, s.Height, r.X + r.Width - radius, r.Y, radius, r.Height, colour);
+            return;
+        }
+
         // the disc's quarters for the corners, its middle row and column for the edges
         var xs = (Left: r.X, Inner: r.X + radius, Right: r.X + r.Width - radius);
         var ys = (Top: r.Y, Inner: r.Y + radius, Bottom: r.Y + r.Height - radius);
