@@ -14,7 +14,7 @@ public static class HeadlessRun
         run.Started(host);
         var frames = run.Frames(otherwise: 600);
         long played = 0;
-        for (; played < frames && !host.QuitRequested; played++)
+        for (; played < frames && !host.QuitRequested && !run.StopAsked; played++)
         {
             if (run.Playback is { } playback) playback.Replay.Step(host, (int)played);
             else host.Step(FrameTime);

@@ -6,11 +6,15 @@ namespace Waypost;
 /// <summary>What --record and --replay add to a run, in the window or headless: set up before the host, told of each end.</summary>
 public sealed class ReplayRun : IDisposable
 {
+    private volatile bool _stopAsked;
+
     private ReplayRun(LaunchOptions options, Recording? recording, Playback? playback)
     {
         Options = options;
         Recording = recording;
         Playback = playback;
+        // Ctrl+C in the terminal ends a recording as the window's close does, so the file gets its end
+        if (recording is not null || playback is not null) Console.CancelKeyPress += OnCancel;
     }
 
     /// <summary>The options the host is made with: a replay's own seed, scene and data directory in place of the command line's.</summary>
@@ -35,6 +39,9 @@ public sealed class ReplayRun : IDisposable
         }
     }
 
+    /// <summary>Ctrl+C was pressed: the run stops after this frame and ends as it would at its last one.</summary>
+    public bool StopAsked => _stopAsked;
+
     /// <summary>Frames to run: a replay's own count, else what --frames says (or <paramref name="otherwise"/>).</summary>
     public long? Frames(long? otherwise) => Playback?.FrameCount ?? Options.Frames ?? otherwise;
 
@@ -48,8 +55,15 @@ public sealed class ReplayRun : IDisposable
         Playback?.Finish(host, frames);
     }
 
+    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        _stopAsked = true;
+    }
+
     public void Dispose()
     {
+        Console.CancelKeyPress -= OnCancel;
         Recording?.Dispose();
         Playback?.Dispose();
     }

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Waypost.Autoplay;
 using Waypost.Engine.Core;
 using Waypost.Engine.Input;
@@ -35,12 +36,13 @@ public sealed class ReplayRoundTripTests
     [Fact]
     public void A_replay_from_an_edited_seed_ends_otherwise()
     {
-        var replay = ReplayReader.Read(Record(SceneNames.Stage1, seed: 11, out var recorded));
-        var edited = replay with { Header = replay.Header with { Seed = replay.Header.Seed + 1 } };
-        var editedBytes = ReplayReader.Read(Write(edited));
+        var bytes = Record(SceneNames.Stage1, seed: 11, out var recorded);
+        // the seed follows the mark and the format version
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(ReplayFormat.Magic.Length + 4), 12);
+        var edited = ReplayReader.Read(bytes);
 
-        Assert.Equal(replay.Header.Seed + 1, editedBytes.Header.Seed);
-        Assert.NotEqual(recorded, Play(editedBytes));
+        Assert.Equal(12, edited.Header.Seed);
+        Assert.NotEqual(recorded, Play(edited));
     }
 
     [Fact]
@@ -88,15 +90,6 @@ public sealed class ReplayRoundTripTests
         host.StartScene(replay.Header.Scene ?? SceneNames.Intro);
         for (var i = 0; i < replay.Frames.Length && !host.QuitRequested; i++) replay.Step(host, i);
         return StateDigest.Of(host);
-    }
-
-    private static byte[] Write(Replay replay)
-    {
-        var stream = new MemoryStream();
-        using var writer = new ReplayWriter(stream, replay.Header);
-        foreach (var frame in replay.Frames) writer.Record(frame);
-        writer.Finish(replay.EndDigest);
-        return stream.ToArray();
     }
 
     private sealed class TempFolder : IDisposable
