@@ -14,6 +14,9 @@ public static class CommandLine
           --screenshot FILE    save the last drawn frame as a PNG file
           --headless           run the same frames without a window
           --log                write the development log to the console too
+          --record FILE        write the seed, the starting profile and every frame's input to FILE
+          --replay FILE        play FILE back (live input is ignored), on a temporary data directory
+                               unless --data-dir names one; both print the state the run ends in
           --help               show this text
         """;
 
@@ -57,6 +60,12 @@ public static class CommandLine
                     case "--log":
                         o = o with { LogToConsole = true };
                         break;
+                    case "--record":
+                        o = o with { Record = Value() };
+                        break;
+                    case "--replay":
+                        o = o with { Replay = Value() };
+                        break;
                     case "--help":
                     case "-h":
                         o = o with { Help = true };
@@ -71,7 +80,18 @@ public static class CommandLine
             }
         }
         if (o.Screenshot is not null && o.Headless) return (null, "--screenshot needs a window; leave out --headless");
+        if (ReplayConflict(o) is { } conflict) return (null, conflict);
         return (o, null);
+    }
+
+    /// <summary>A replay starts where its recording did, so it takes no seed or scene of its own, and records nothing.</summary>
+    private static string? ReplayConflict(LaunchOptions o)
+    {
+        if (o.Replay is null) return null;
+        if (o.Record is not null) return "--replay and --record cannot be used together";
+        if (o.SeedGiven) return "--replay takes the seed from the replay file; leave out --seed";
+        if (o.Scene is not null) return "--replay starts in the scene the replay file names; leave out --scene";
+        return null;
     }
 
     private static int ParseInt(string option, string text) =>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Waypost.Engine.Core;
+using Waypost.Engine.Input;
 using Waypost.Engine.Raylib.Audio;
 using Waypost.Engine.Raylib.Display;
 using Waypost.Engine.Raylib.Drawing;
@@ -76,6 +77,17 @@ public sealed class DesktopSession : IDisposable
         if (_window.IsFullScreen != wasFullScreen) Host.Display.FullScreen = _window.IsFullScreen;
         InputFeed.Apply(input, Host.Input, _window.DesignSize.Y);
         Host.Step(frameSeconds ?? _window.FrameSeconds);
+        _window.SetFullScreen(Host.Display.FullScreen);
+    }
+
+    /// <summary>
+    /// Steps frame <paramref name="index"/> of a replay: the window's own input is read (so the window
+    /// stays alive) and dropped, and the recorded input, focus, full screen and frame time take its place.
+    /// </summary>
+    public void Step(Replay replay, int index)
+    {
+        _window.ReadInput();
+        replay.Step(Host, index);
         _window.SetFullScreen(Host.Display.FullScreen);
     }
 

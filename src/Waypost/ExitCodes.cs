@@ -8,7 +8,10 @@ public static class ExitCodes
     /// <summary>A window was tried and could not be opened (no OpenGL 3.3, or the display refused it).</summary>
     public const int WindowFailed = 1;
 
-    /// <summary>A wrong option or value, or a scene the table does not hold; the usage is printed.</summary>
+    /// <summary>
+    /// A wrong option or value, or a scene the table does not hold: the usage is printed. Also a
+    /// replay file that cannot be played (missing, cut short, of another version, not a replay): one line says why.
+    /// </summary>
     public const int Usage = 2;
 
     /// <summary>No display to open a window on, and no --headless asked for.</summary>

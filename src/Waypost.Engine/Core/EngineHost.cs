@@ -61,6 +61,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Whether the game is in a window or fills the screen; the desktop window follows it.</summary>
     public DisplayMode Display { get; } = new();
 
+    /// <summary>When set, takes every frame's input and real frame time as the frame starts, for a replay.</summary>
+    public IInputRecorder? Recorder { get; set; }
+
     /// <summary>The one random source; a test may replace it with a scripted one.</summary>
     public GameRandom Random { get; set; }
 
@@ -437,6 +440,7 @@ public sealed class EngineHost : IDisposable
     {
         if (_inFrame) throw new InvalidOperationException("Step was called from inside a frame.");
         Clock.Advance(realSeconds);
+        Recorder?.Record(InputFrame.Capture(Input, Display, realSeconds));
         _inFrame = true;
         try
         {

@@ -32,7 +32,8 @@ public static class GameApp
         };
         start.ArgumentList.Add(AssemblyPath);
         var args = arguments.ToList();
-        if (!args.Contains("--data-dir"))
+        // a replay makes a data directory of its own unless one is named
+        if (!args.Contains("--data-dir") && !args.Contains("--replay"))
         {
             args.Add("--data-dir");
             args.Add(Path.Combine(Path.GetTempPath(), "waypost-desktop-tests", Guid.NewGuid().ToString("N"), "profile"));
