@@ -1,5 +1,6 @@
 using Waypost.Autoplay;
 using Waypost.Autoplay.Balance;
+using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Towers;
 using static Waypost.Game.Towers.WeaponType;
@@ -51,6 +52,24 @@ public sealed class BalanceRunnerTests
 
         var tower = Assert.Single(game.Player.Placed);
         Assert.Equal(tower.Row.range * rangeShare, tower.Uprange, 4);
+    }
+
+    [Fact]
+    public void A_wave_started_while_the_last_ones_spawning_lingers_does_not_stall_the_player_on_the_spawners_count()
+    {
+        // strong Rooks clear the first wave before its spawning routine ends, so the second wave gets
+        // that routine's two extra enemies and the spawner's count falls below 0 until the next wave
+        using var game = new BalanceGame(new BalanceCase(Tutorial, BalanceBuilds.Alone(Rook), ShopLevel: 5, Seed: 2), ContentRoot);
+        var spawner = game.Host.FindComponent<EnemySpawner>()!;
+        var lowest = 0;
+        while (!game.Decided && game.Host.Clock.GameTime < BalanceGame.MaxGameSeconds)
+        {
+            game.Host.Step(BalanceGame.Frame);
+            lowest = Math.Min(lowest, spawner.currentEnrmyCount);
+        }
+
+        Assert.True(lowest < 0, $"the count fell to {lowest} only");
+        Assert.Equal((AutoOutcome.Won, 3), (game.Result().Outcome, game.Result().WaveReached));
     }
 
     public static TheoryData<string, WeaponType[], WeaponType[]> OpenKinds() => new()
