@@ -8,7 +8,9 @@ namespace Waypost.Balance;
 public static class BalanceDocument
 {
     /// <summary>What the document says of the run that made it.</summary>
-    public sealed record Making(string Command, int Seeds, int Cores, TimeSpan Time, int Battles, int Builds, int ShopLevels, string Configuration);
+    /// <param name="Load">The machine's load average over the last minute as the runs began, when the system tells it.</param>
+    public sealed record Making(string Command, int Seeds, int Cores, TimeSpan Time, int Battles, int Builds, int ShopLevels, string Configuration,
+        string? Load);
 
     public static string Write(IReadOnlyList<BalanceRow> rows, Making making)
     {
@@ -21,7 +23,9 @@ public static class BalanceDocument
         text.Append(CultureInfo.InvariantCulture,
             $"`{making.Command}` ({making.Configuration} build): {runs} runs ({making.Battles} battles × {making.Builds} builds × " +
             $"{making.ShopLevels} shop levels × {making.Seeds} seeds, 1 to {making.Seeds}), {making.Cores} runs side by side on a machine of " +
-            $"{Environment.ProcessorCount} cores, in {making.Time.TotalSeconds:0} s.\n\n");
+            $"{Environment.ProcessorCount} cores, in {making.Time.TotalSeconds:0} s");
+        if (making.Load is not null) text.Append(" (load average ").Append(making.Load).Append(" as the runs began)");
+        text.Append(".\n\n");
         text.Append(HowARunGoes);
         text.Append("## Builds\n\n").Append(Builds).Append('\n');
         text.Append("## The journey's curve\n\n").Append(BalanceTable.Curve(rows)).Append('\n');
@@ -65,6 +69,10 @@ public static class BalanceDocument
 
 
         """;
+
+    /// <summary>The last minute's load average on Linux, where other work on the machine shows; null elsewhere.</summary>
+    public static string? LoadAverage() =>
+        File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() : null;
 
     /// <summary>The command as typed, with its options.</summary>
     public static string CommandOf(IReadOnlyList<string> args) =>

@@ -7,7 +7,7 @@ public sealed record BalanceOptions
 {
     public const string Usage = """
         dotnet run -c Release --project tools/Waypost.Balance -- [options]
-          --seeds N          play every case with the seeds 1 to N (default 5)
+          --seeds N          play every case with the seeds 1 to N (default 10)
           --cores N          runs side by side (default: every core)
           --battles A,B      only these battles of the stage list (default: all)
           --shop A,B         the shop's levels, the same in all three rows (default: 0,5)
@@ -15,7 +15,7 @@ public sealed record BalanceOptions
           --help             show this text
         """;
 
-    public int Seeds { get; init; } = 5;
+    public int Seeds { get; init; } = 10;
 
     public int Cores { get; init; } = Environment.ProcessorCount;
 
