@@ -37,8 +37,11 @@ public static class BalanceBuilds
         .. Enum.GetValues<WeaponType>().SelectMany(k => new[] { Alone(k), WithItems(Alone(k)) }),
     ];
 
+    /// <summary>Ends the name of a build of one kind alone.</summary>
+    public const string AloneSuffix = " alone";
+
     public static BalanceBuild Alone(WeaponType kind) =>
-        new($"{kind} alone", Enumerable.Repeat(kind, AloneCount).ToArray(), Upgrades: true, UseItems: false);
+        new(kind + AloneSuffix, Enumerable.Repeat(kind, AloneCount).ToArray(), Upgrades: true, UseItems: false);
 
     public static BalanceBuild WithItems(BalanceBuild build) => build with { Name = build.Name + " + items", UseItems = true };
 

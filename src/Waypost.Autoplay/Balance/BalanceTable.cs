@@ -15,6 +15,8 @@ public static class BalanceTable
     /// <summary>A kind wins alone when it wins at least this share of its runs.</summary>
     public const double AloneWinShare = 0.5;
 
+    private const string AloneSuffix = BalanceBuilds.AloneSuffix;
+
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     /// <summary>A table for each battle, under a heading of its scene name.</summary>
@@ -57,24 +59,30 @@ public static class BalanceTable
     public static string Curve(IReadOnlyList<BalanceRow> rows)
     {
         var low = rows.Min(r => r.ShopLevel);
-        var high = rows.Max(r => r.ShopLevel);
-        var text = new StringBuilder(string.Create(Invariant,
-            $"| battle | sensible, shop {low}: won | life | sensible, shop {high}: won | life | thin: won | no towers: won | kinds winning alone, shop {low} |\n"));
-        text.Append("| --- | ---: | ---: | ---: | ---: | ---: | ---: | --- |\n");
+        int[] ends = [.. new[] { low, rows.Max(r => r.ShopLevel) }.Distinct()];
+        var text = new StringBuilder("| battle |");
+        foreach (var level in ends) text.Append(Invariant, $" sensible, shop {level}: won | life |");
+        text.Append(Invariant, $" thin: won | no towers: won | kinds winning alone, shop {low} |\n| --- |");
+        text.Append(string.Concat(Enumerable.Repeat(" ---: | ---: |", ends.Length))).Append(" ---: | ---: | --- |\n");
         foreach (var battle in rows.Select(r => r.Battle).Distinct())
         {
             BalanceRow? Find(BalanceBuild build, int level) =>
                 rows.FirstOrDefault(r => r.Battle == battle && r.Build == build && r.ShopLevel == level);
-            var sensibleLow = Find(BalanceBuilds.Sensible, low);
-            var sensibleHigh = Find(BalanceBuilds.Sensible, high);
-            var alone = rows.Where(r => r.Battle == battle && r.ShopLevel == low && !r.Build.UseItems && r.Build.Name.EndsWith(" alone", StringComparison.Ordinal)
-                    && r.WinRate >= AloneWinShare)
-                .Select(r => r.Build.Name[..^" alone".Length] + (r.Open ? "" : NotOpenMark));
-            text.Append(Invariant, $"| {battle.Scene} | {Rate(sensibleLow)} | {Life(sensibleLow)} | {Rate(sensibleHigh)} | {Life(sensibleHigh)} | ")
-                .Append(Invariant, $"{Rate(Find(BalanceBuilds.Thin, low))} | {Rate(Find(BalanceBuilds.NoTowers, low))} | ")
-                .Append(string.Join(", ", alone) is { Length: > 0 } kinds ? kinds : "none").Append(" |\n");
+            text.Append("| ").Append(battle.Scene).Append(" |");
+            foreach (var level in ends) text.Append(Invariant, $" {Rate(Find(BalanceBuilds.Sensible, level))} | {Life(Find(BalanceBuilds.Sensible, level))} |");
+            text.Append(Invariant, $" {Rate(Find(BalanceBuilds.Thin, low))} | {Rate(Find(BalanceBuilds.NoTowers, low))} | ")
+                .Append(WinningAlone(rows.Where(r => r.Battle == battle && r.ShopLevel == low))).Append(" |\n");
         }
         return text.ToString();
+    }
+
+    /// <summary>The kinds whose build of that kind alone, without items, wins often enough; "none" for none.</summary>
+    private static string WinningAlone(IEnumerable<BalanceRow> rows)
+    {
+        var kinds = rows.Where(r => !r.Build.UseItems && r.Build.Name.EndsWith(AloneSuffix, StringComparison.Ordinal) && r.WinRate >= AloneWinShare)
+            .Select(r => r.Build.Name[..^AloneSuffix.Length] + (r.Open ? "" : NotOpenMark))
+            .ToArray();
+        return kinds.Length > 0 ? string.Join(", ", kinds) : "none";
     }
 
     private static string Cells(BalanceRow row) => string.Create(Invariant,
