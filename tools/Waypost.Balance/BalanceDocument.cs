@@ -49,9 +49,10 @@ public static class BalanceDocument
         """;
 
     private static string Builds => $"""
-        - **sensible**: what a player who knows the open kinds builds, then upgrades: twelve towers, mostly Rooks with
-          a DrSage while only two kinds are open; Rooks with CapFlint and MsP once four are; all six kinds in the
-          last two battles.
+        - **sensible**: what a player who knows the open kinds builds, then upgrades: twelve towers, eleven Rooks and
+          a DrSage while only two kinds are open; eight Rooks, two CapFlints and two MsPs once four are; in the last
+          two battles five Rooks, two each of CapFlint, MsP and OffY and a ShfY (the buffing DrSage gives way to the
+          new kinds).
         - **thin**: the two Rooks the starting gold buys, and nothing more.
         - **no towers**: only starts the waves (it kills nothing, so it has no drops to throw).
         - **KIND alone**: {BalanceBuilds.AloneCount} towers of that kind as the gold comes, then upgrades.
