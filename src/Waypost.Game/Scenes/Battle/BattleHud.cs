@@ -1,5 +1,6 @@
 using System.Numerics;
 using Waypost.Engine.Core;
+using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
@@ -75,8 +76,28 @@ public static class BattleHud
         BuildWaveBanner(host, canvas, texts, refs, gameManager);
         var (menu, pauseButtons) = PauseMenuBuilder.Build(host, texts, gameManager);
         gameManager.menuSet = menu;
+        var keys = BindKeys(canvas, towerButtons, startWave, speed, pause, panelButtons);
         return new BattleHudParts(canvas, counters, messages, gameManager, menu, spawner, detector, panel, range, startWave, speed, pause,
-            cancel, towerButtons, pauseButtons, panelButtons);
+            cancel, towerButtons, pauseButtons, panelButtons, keys);
+    }
+
+    /// <summary>
+    /// The keys of keyboard play, each on the button it stands for: 1 to 6 the tower kinds, Space the
+    /// next wave, U and S the panel's upgrade and sale, P the pause menu, X the speed. The items' keys
+    /// are bound where their buttons are made. Escape keeps its own meaning (it cancels) and is no button's.
+    /// </summary>
+    private static ButtonKeys BindKeys(SceneObject canvas, IReadOnlyList<Button> towerButtons, Button startWave, Button speed, Button pause,
+        TowerPanelButtons panel)
+    {
+        // on the canvas, which stays shown for the whole battle
+        var keys = canvas.Add(new ButtonKeys());
+        for (var kind = 0; kind < towerButtons.Count; kind++) keys.Bind(Key.Digit1 + kind, towerButtons[kind]);
+        keys.Bind(Key.Space, startWave);
+        keys.Bind(Key.U, panel.Upgrade);
+        keys.Bind(Key.S, panel.Sell);
+        keys.Bind(Key.P, pause);
+        keys.Bind(Key.X, speed);
+        return keys;
     }
 
     /// <summary>Every placement preview follows the pointer, whichever kind's template made it.</summary>
