@@ -15,9 +15,6 @@ public sealed class ButtonKeys : Behaviour
 {
     private (Key Key, Button Button)[] bindings = [];
 
-    /// <summary>The keys bound so far, in binding order.</summary>
-    public int Count => bindings.Length;
-
     /// <summary>Lets <paramref name="key"/> press <paramref name="button"/>. Bound once, when the screen is built.</summary>
     public void Bind(Key key, Button button) => bindings = [.. bindings, (key, button)];
 

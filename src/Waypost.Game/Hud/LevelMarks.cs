@@ -49,7 +49,7 @@ public sealed class LevelMarks : Behaviour
         if (level == Shown) return;
         Shown = level;
         band?.Object.SetShown(level > 0);
-        if (band is not null) band.Size = new Vector2(Spacing * (level - 1) + MarkSize + 2f * BandMargin, BandHeight);
+        if (band is not null && level > 0) band.Size = new Vector2(Spacing * (level - 1) + MarkSize + 2f * BandMargin, BandHeight);
         var left = -Spacing * (level - 1) / 2f;
         for (var i = 0; i < marks.Length; i++)
         {
