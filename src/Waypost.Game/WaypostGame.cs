@@ -16,7 +16,14 @@ public static class WaypostGame
         var host = new EngineHost(options);
         content ??= new ContentLibrary(ContentLibrary.FindRoot());
         host.SetService(content);
-        GameScenes.Register(host.Scenes, StageList.Of(content), StoryList.Of(content));
+        try
+        {
+            GameScenes.Register(host.Scenes, StageList.Of(content), StoryList.Of(content));
+        }
+        catch (ContentError e)
+        {
+            GameScenes.RegisterBroken(host.Scenes, e);
+        }
         SettingsController.Of(host);
         return host;
     }

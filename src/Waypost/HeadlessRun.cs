@@ -1,3 +1,6 @@
+using System.Runtime.ExceptionServices;
+using Waypost.Game.Content;
+
 namespace Waypost;
 
 /// <summary>Runs the game's frames without a window, at a fixed 60 frames per second of game time.</summary>
@@ -8,9 +11,24 @@ public static class HeadlessRun
     public static int Run(LaunchOptions options)
     {
         using var host = Program.CreateHost(options, sound: null);
+        // Nobody sees the content-error screen without a window: a broken file ends the run with
+        // one line instead, so a script that drives the game learns of it from the exit code.
+        string? broken = null;
+        host.Scenes.BuildFailed = (h, index, error) =>
+        {
+            // anything else is a fault of the game, not of its files, and keeps its stack trace
+            if (error is not ContentError content)
+            {
+                ExceptionDispatchInfo.Throw(error);
+                return;
+            }
+            broken ??= $"content error in scene '{h.Scenes.NameOf(index)}': {content.Message}";
+            h.Quit();
+        };
         if (!Program.StartFirstScene(host, options)) return ExitCodes.Usage;
         var frames = options.Frames ?? 600;
         for (long i = 0; i < frames && !host.QuitRequested; i++) host.Step(FrameTime);
+        if (broken is not null) return Program.ReportContentError(broken);
         Console.WriteLine($"Waypost: ran {host.Clock.FrameCount} frames headless in scene '{host.ActiveSceneName}'.");
         return ExitCodes.Done;
     }

@@ -97,10 +97,7 @@ public sealed class ContentLibrary
         }
         catch (JsonException e)
         {
-            var field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? null : e.Path.TrimStart('$', '.');
-            var problem = e.Message;
-            var cut = problem.IndexOf(" Path:", StringComparison.Ordinal);
-            if (cut > 0) problem = problem[..cut];
+            var (field, problem) = JsonFault.Describe(e, typeof(T), Options);
             throw new ContentError(name, null, field, problem, e);
         }
     }

@@ -122,4 +122,61 @@ public sealed class GameWindowTests(DesktopSession session)
         Assert.Contains("Usage: Waypost", run.Output, StringComparison.Ordinal);
         if (args[0] == "--scene") Assert.Contains("NoSuchScene", run.Output, StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// Values that used to crash, or to be refused only after every frame had run, are refused before
+    /// the first frame with a reason a player can act on (the screenshot's folder is checked by writing).
+    /// </summary>
+    [Theory]
+    [InlineData("--data-dir needs a folder, not an empty text", "--data-dir", "")]
+    [InlineData("--data-dir needs a folder, not an empty text", "--data-dir", "  ", "--headless")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647; '99999999999' is out of that range", "--seed", "99999999999")]
+    [InlineData("--frames needs a whole number from -2147483648 to 2147483647; '-99999999999' is out of that range", "--frames", "-99999999999")]
+    [InlineData("--frames needs a whole number, not '1e5'", "--frames", "1e5")]
+    [InlineData("--screenshot saves PNG files only: give a file name ending in .png, not 'shot.jpg'", "--screenshot", "shot.jpg", "--frames", "600")]
+    [InlineData("--screenshot saves PNG files only: give a file name ending in .png, not '.png'", "--screenshot", ".png")]
+    [InlineData("--screenshot cannot be saved: there is no folder '/no-such-folder-waypost'", "--screenshot", "/no-such-folder-waypost/a.png")]
+    [InlineData("--screenshot cannot be saved to '/proc/waypost.png': ", "--screenshot", "/proc/waypost.png", "--frames", "600")]
+    public void A_value_that_cannot_work_exits_2_before_the_first_frame_with_a_plain_reason(string reason, params string[] args)
+    {
+        var run = GameApp.RunWithoutWindow(args);
+
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Output}");
+        Assert.StartsWith($"Waypost: {reason}", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("ran ", run.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Without a window nobody sees the content-error screen, so a broken file ends the run at once
+    /// with one line naming the scene, the file and the field, and exit code 4; a file the whole
+    /// scene table stands on (the stage list) as well as one a single scene reads (a tower).
+    /// </summary>
+    [Theory]
+    [InlineData("stages/stages.json", "\"buildIndex\": 10", "\"buildIndex\": \"ten\"", "Intro",
+        "Waypost: content error in scene 'Intro': stages/stages.json, field 'battles[0].buildIndex': must be a whole number (from -2147483648 to 2147483647)")]
+    [InlineData("towers/rook.json", "\"damage\"", "\"damagex\"", "Stage1",
+        "Waypost: content error in scene 'Stage1': towers/rook.json, field 'weapon[0].damagex': is not a field this entry has (its fields: ")]
+    public void A_broken_content_file_ends_a_headless_run_with_one_line_and_exit_4(string file, string find, string replace, string scene, string line)
+    {
+        var program = GameApp.CopyOfProgram();
+        try
+        {
+            var path = Path.Combine(program, "content", file);
+            var text = File.ReadAllText(path);
+            var at = text.IndexOf(find, StringComparison.Ordinal);
+            Assert.True(at >= 0, $"{file} no longer holds {find}");
+            File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
+
+            var run = GameApp.RunCopyWithoutWindow(program, "--headless", "--scene", scene, "--frames", "600");
+
+            Assert.True(run.ExitCode == 4, $"exit code {run.ExitCode}\n{run.Output}");
+            var printed = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            Assert.StartsWith(line, printed, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(program, recursive: true);
+        }
+    }
 }
