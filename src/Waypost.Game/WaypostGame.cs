@@ -1,6 +1,7 @@
 using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Meta;
 using Waypost.Game.Profile;
 using Waypost.Game.Scenes;
 using Waypost.Game.Scenes.Story;
@@ -24,6 +25,7 @@ public static class WaypostGame
         {
             GameScenes.RegisterBroken(host.Scenes, e);
         }
+        host.SetService<ISaveTroubleView>(new SaveTroubleNotice(host));
         SettingsController.Of(host);
         return host;
     }

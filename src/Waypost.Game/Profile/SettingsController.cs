@@ -12,6 +12,7 @@ public sealed class SettingsController
     private readonly EngineHost host;
     private readonly SettingsFile file;
     private readonly GameSettings settings;
+    private bool saveFailed;
 
     private SettingsController(EngineHost host)
     {
@@ -49,7 +50,17 @@ public sealed class SettingsController
         change(settings);
         settings.Normalise();
         Apply();
-        file.Save(settings);
+        try
+        {
+            file.Save(settings);
+            saveFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the change holds for this run all the same; the log hears of it once, not at every click
+            if (!saveFailed) host.Log.Write($"Settings cannot be saved ({e.Message}); they hold until the game ends");
+            saveFailed = true;
+        }
     }
 
     private void Apply()
