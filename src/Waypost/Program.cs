@@ -1,4 +1,5 @@
 using Waypost.Engine.Core;
+using Waypost.Engine.Storage;
 using Waypost.Game;
 using Waypost.Game.Content;
 
@@ -19,6 +20,14 @@ public static class Program
         {
             Console.WriteLine(CommandLine.Usage);
             return ExitCodes.Done;
+        }
+        // held until the process ends: a second copy on the same directory would write over this one's progress every frame
+        using var dataLock = DataDirectoryLock.Take(new DataStorage(options.DataDirectory).DataDirectory);
+        if (dataLock.HeldElsewhere)
+        {
+            Console.Error.WriteLine($"Waypost: another copy of the game is running on the data directory {Path.GetDirectoryName(dataLock.Path)} " +
+                "(it holds the lock file there); close it first, or start this one with another --data-dir.");
+            return ExitCodes.DataDirectoryInUse;
         }
         try
         {

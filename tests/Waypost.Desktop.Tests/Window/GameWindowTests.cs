@@ -179,4 +179,41 @@ public sealed class GameWindowTests(DesktopSession session)
             Directory.Delete(program, recursive: true);
         }
     }
+
+    /// <summary>
+    /// Two copies on one data directory would each rewrite the profile every frame from their own
+    /// record: the second says so in one line and exits 5, and once the first has gone it starts.
+    /// </summary>
+    [Fact]
+    public void A_second_copy_on_the_same_data_directory_says_so_in_one_line_and_exits_5()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "waypost-desktop-tests", Guid.NewGuid().ToString("N"), "profile");
+        // stage selection saves the profile from its first frame on, long after the lock was taken:
+        // waiting for the profile, rather than trying the lock, cannot take the lock from under the first copy
+        var profile = dataDir + "Upgrade.json";
+        using var first = System.Diagnostics.Process.Start(GameApp.StartInfo(null,
+            ["--headless", "--scene", "GameScene", "--frames", "2000000000", "--data-dir", dataDir]))!;
+        try
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (!File.Exists(profile))
+            {
+                Assert.True(DateTime.UtcNow < deadline && !first.HasExited, "the first copy never took the lock");
+                Thread.Sleep(50);
+            }
+
+            var second = GameApp.RunWithoutWindow("--headless", "--frames", "5", "--data-dir", dataDir);
+
+            Assert.True(second.ExitCode == 5, $"exit code {second.ExitCode}\n{second.Output}");
+            var line = Assert.Single(second.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            Assert.Equal($"Waypost: another copy of the game is running on the data directory {dataDir} (it holds the lock file there); " +
+                "close it first, or start this one with another --data-dir.", line);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+        Assert.Equal(0, GameApp.RunWithoutWindow("--headless", "--frames", "5", "--data-dir", dataDir).ExitCode);
+    }
 }
