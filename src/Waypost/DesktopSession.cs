@@ -57,10 +57,10 @@ public sealed class DesktopSession : IDisposable
         var audio = SafeAudio.Open(early.Add, (window ?? new WindowOptions()).LogLevel);
         var sound = audio.IsReady ? new RaylibSoundPlayer(audio, PathOf, early.Add) : null;
         var host = Program.CreateHost(options, sound, content);
-        foreach (var line in early) host.Log.Write(line);
+        foreach (var line in early) host.Log.Warn(line);
         var renderer = new ModelRenderer(PathOf, (manifest?.All ?? []).Where(a => a.Kind == AssetKind.Picture).Select(a => a.Id),
             content.PathOf("fonts/NanumSquareRoundR.ttf"), content.PathOf("fonts/NanumSquareRoundB.ttf"),
-            GameTexts.All(content, typeof(Program).Assembly), host.Log.Write);
+            GameTexts.All(content, typeof(Program).Assembly), host.Log.Warn);
         return new DesktopSession(opened, audio, sound, host, renderer);
     }
 

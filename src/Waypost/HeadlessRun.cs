@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Waypost.Engine.Core;
 using Waypost.Game.Content;
 
 namespace Waypost;
@@ -10,26 +11,35 @@ public static class HeadlessRun
 
     public static int Run(LaunchOptions options)
     {
-        using var host = Program.CreateHost(options, sound: null);
-        // Nobody sees the content-error screen without a window: a broken file ends the run with
-        // one line instead, so a script that drives the game learns of it from the exit code.
         string? broken = null;
-        host.Scenes.BuildFailed = (h, index, error) =>
+        string summary;
+        // the host goes before the last line, so the log's last count of a repeated line comes out above it
+        using (var host = Program.CreateHost(options, sound: null))
         {
-            // anything else is a fault of the game, not of its files, and keeps its stack trace
-            if (error is not ContentError content)
+            // Nobody sees the content-error screen without a window: a broken file ends the run with
+            // one line instead, so a script that drives the game learns of it from the exit code.
+            host.Scenes.BuildFailed = (h, index, error) =>
             {
-                ExceptionDispatchInfo.Throw(error);
-                return;
-            }
-            broken ??= $"content error in scene '{h.Scenes.NameOf(index)}': {content.Message}";
-            h.Quit();
-        };
-        if (!Program.StartFirstScene(host, options)) return ExitCodes.Usage;
-        var frames = options.Frames ?? 600;
-        for (long i = 0; i < frames && !host.QuitRequested; i++) host.Step(FrameTime);
+                // anything else is a fault of the game, not of its files, and keeps its stack trace
+                if (error is not ContentError content)
+                {
+                    ExceptionDispatchInfo.Throw(error);
+                    return;
+                }
+                broken ??= $"content error in scene '{h.Scenes.NameOf(index)}': {content.Message}";
+                h.Quit();
+            };
+            if (!Program.StartFirstScene(host, options)) return ExitCodes.Usage;
+            RunFrames(host, options.Frames ?? 600);
+            summary = $"Waypost: ran {host.Clock.FrameCount} frames headless in scene '{host.ActiveSceneName}'.";
+        }
         if (broken is not null) return Program.ReportContentError(broken);
-        Console.WriteLine($"Waypost: ran {host.Clock.FrameCount} frames headless in scene '{host.ActiveSceneName}'.");
+        Console.WriteLine(summary);
         return ExitCodes.Done;
+    }
+
+    private static void RunFrames(EngineHost host, long frames)
+    {
+        for (long i = 0; i < frames && !host.QuitRequested; i++) host.Step(FrameTime);
     }
 }

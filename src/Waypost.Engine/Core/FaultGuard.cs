@@ -40,7 +40,7 @@ internal sealed class FaultGuard
         }
         catch (Exception e)
         {
-            _log.Write($"Error in {where(state)}: {e}");
+            _log.Warn($"Error in {where(state)}: {e}");
             return false;
         }
     }

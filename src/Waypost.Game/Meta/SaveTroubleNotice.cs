@@ -37,7 +37,7 @@ public sealed class SaveTroubleNotice : ISaveTroubleView
         }
         catch (ContentError e)
         {
-            host.Log.Write($"The notice that progress cannot be saved has no texts: {e.Message}");
+            host.Log.Warn($"The notice that progress cannot be saved has no texts: {e.Message}");
             return;
         }
         var canvas = Widgets.Canvas(host, CanvasName, SortOrder);

@@ -66,7 +66,7 @@ public sealed class DataController : Behaviour
     /// <summary>What keeps the profile off the disk now; null while it is saved.</summary>
     public SaveTrouble? SaveTrouble => Retry.Trouble;
 
-    private SaveRetry Retry => retry ??= new SaveRetry(Host.Log.Write);
+    private SaveRetry Retry => retry ??= new SaveRetry(Host.Log.Warn);
 
     /// <summary>
     /// Reads the file into a fresh record, or makes one with the defaults. A file that cannot even
@@ -129,7 +129,7 @@ public sealed class DataController : Behaviour
 
     protected override void OnFrame() => SaveGameData();
 
-    private ProfileFile OpenFile() => new(Host.Storage.DataDirectory, Host.Log.Write, GameDataFileName);
+    private ProfileFile OpenFile() => new(Host.Storage.DataDirectory, Host.Log.Write, GameDataFileName, Host.Log.Warn);
 
     /// <summary>
     /// The file lies beside the data directory, so the folder that holds it must exist; and the data

@@ -30,6 +30,7 @@ public sealed class ProfileFile
     public const string SavedLine = "저장 완료";
 
     private readonly Action<string> log;
+    private readonly Action<string> warn;
     private readonly GameDataWriter writer = new();
     private readonly string backupTempPath;
     private long lastBackupTimestamp;
@@ -40,9 +41,11 @@ public sealed class ProfileFile
     /// <param name="dataDirectory">The private data directory's path text, used exactly as given.</param>
     /// <param name="log">Receives the development log lines.</param>
     /// <param name="fileName">Appended to <paramref name="dataDirectory"/> with no separator.</param>
-    public ProfileFile(string dataDirectory, Action<string> log, string fileName = DefaultFileName)
+    /// <param name="warn">Receives the lines about a profile that could not be read; by default <paramref name="log"/>.</param>
+    public ProfileFile(string dataDirectory, Action<string> log, string fileName = DefaultFileName, Action<string>? warn = null)
     {
         this.log = log;
+        this.warn = warn ?? log;
         Path = PathFor(dataDirectory, fileName);
         TempPath = Path + ".tmp";
         BackupPath = Path + ".bak";
@@ -91,7 +94,7 @@ public sealed class ProfileFile
             return data;
         }
 
-        log($"Unreadable profile kept as {SetAside(Path)}");
+        warn($"Unreadable profile kept as {SetAside(Path)}");
         return Recover();
     }
 
@@ -159,15 +162,15 @@ public sealed class ProfileFile
         {
             if (GameDataJson.TryParse(File.ReadAllBytes(BackupPath), out var backup))
             {
-                log($"Profile restored from {BackupPath}");
+                warn($"Profile restored from {BackupPath}");
                 return backup;
             }
 
             // The next save would overwrite it, so this one is kept too.
-            log($"Unreadable backup kept as {SetAside(BackupPath)}");
+            warn($"Unreadable backup kept as {SetAside(BackupPath)}");
         }
 
-        log("Profile reset to defaults");
+        warn("Profile reset to defaults");
         return new GameData();
     }
 

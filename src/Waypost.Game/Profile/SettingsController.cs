@@ -17,7 +17,7 @@ public sealed class SettingsController
     private SettingsController(EngineHost host)
     {
         this.host = host;
-        file = new SettingsFile(host.Storage.DataDirectory, host.Log.Write);
+        file = new SettingsFile(host.Storage.DataDirectory, host.Log.Warn);
         settings = file.Load();
         Apply();
         host.Display.Changed += () =>
@@ -58,7 +58,7 @@ public sealed class SettingsController
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // the change holds for this run all the same; the log hears of it once, not at every click
-            if (!saveFailed) host.Log.Write($"Settings cannot be saved ({e.Message}); they hold until the game ends");
+            if (!saveFailed) host.Log.Warn($"Settings cannot be saved ({e.Message}); they hold until the game ends");
             saveFailed = true;
         }
     }
