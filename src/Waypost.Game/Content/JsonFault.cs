@@ -20,6 +20,8 @@ internal static partial class JsonFault
         var path = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? null : e.Path.TrimStart('$', '.');
         if (e.Message.Contains("could not be mapped to any", StringComparison.Ordinal))
             return (path, $"is not a field this entry has{Known(Parent(path), root, options)}");
+        if (e.Message == FiniteNumberConverter<float>.TooLarge)
+            return (path, $"must be a number from -3.4e38 to 3.4e38 ({FiniteNumberConverter<float>.TooLarge})");
         if (e.Message.StartsWith("The JSON value could not be converted", StringComparison.Ordinal))
             return (path, $"must be {KindAt(path, root, options)}");
         return (path, Unreadable(e));

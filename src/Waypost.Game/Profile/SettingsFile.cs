@@ -67,6 +67,9 @@ public sealed class SettingsFile
 
     public static bool TryParse(ReadOnlySpan<byte> utf8, out GameSettings settings)
     {
+        settings = new GameSettings();
+        // as for the profile: names of skipped members are not checked by the reader
+        if (!System.Text.Unicode.Utf8.IsValid(utf8)) return false;
         try
         {
             if (JsonSerializer.Deserialize(utf8, SettingsJsonContext.Default.GameSettings) is { } read)

@@ -55,4 +55,22 @@ public sealed class JsonFaultTests
         Assert.True(at >= 0, $"the stage list no longer holds {find}");
         return StageList[..at] + replace + StageList[(at + find.Length)..];
     }
+
+    /// <summary>The reader turns a number too large for a float into infinity, which a field with a default and no check of its own would keep.</summary>
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("-1e309")]
+    public void A_number_too_large_for_its_field_is_refused_not_read_as_infinity(string number)
+    {
+        var stage = File.ReadAllText(Library.PathOf("stages/stage1.json"));
+        var life = System.Text.RegularExpressions.Regex.Match(stage, "\"life\": *[0-9.]+");
+        Assert.True(life.Success, "stage 1 no longer sets its life");
+        var text = stage[..life.Index] + $"\"life\": {number}" + stage[(life.Index + life.Length)..];
+
+        var error = Assert.Throws<ContentError>(() => Waypost.Game.Battle.StageMap.Parse("stage1.json", text,
+            Waypost.Game.Battle.EnemyKinds.Of(Library), AssetManifest.Of(Library)));
+
+        Assert.Equal(("stage1.json", "life"), (error.File, error.Field));
+        Assert.EndsWith("must be a number from -3.4e38 to 3.4e38 (is a number too large for its field)", error.Message, StringComparison.Ordinal);
+    }
 }
