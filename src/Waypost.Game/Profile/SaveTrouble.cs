@@ -4,22 +4,24 @@ namespace Waypost.Game.Profile;
 public sealed record SaveTrouble(SaveTroubleKind Kind, string Path, string Detail)
 {
     /// <summary>The trouble a save (or the making of its folder) met, told apart by what stands on the path.</summary>
+    /// <remarks>It names what the player has to deal with: the folder that may not be written, or the file in the way.</remarks>
     public static SaveTrouble Of(Exception error, string path)
     {
-        var kind = error is UnauthorizedAccessException ? SaveTroubleKind.ReadOnly
-            : FileOnTheWay(path) ? SaveTroubleKind.NotAFolder
-            : SaveTroubleKind.Other;
-        return new SaveTrouble(kind, path, error.Message);
+        if (error is UnauthorizedAccessException)
+            return new SaveTrouble(SaveTroubleKind.ReadOnly, System.IO.Path.GetDirectoryName(path) ?? path, error.Message);
+        return FileOnTheWay(path) is { } file
+            ? new SaveTrouble(SaveTroubleKind.NotAFolder, file, error.Message)
+            : new SaveTrouble(SaveTroubleKind.Other, path, error.Message);
     }
 
-    /// <summary>Whether a file stands where a folder above <paramref name="path"/> should be.</summary>
-    public static bool FileOnTheWay(string path)
+    /// <summary>The file that stands where a folder above <paramref name="path"/> should be, if there is one.</summary>
+    public static string? FileOnTheWay(string path)
     {
         for (var dir = System.IO.Path.GetDirectoryName(path); !string.IsNullOrEmpty(dir); dir = System.IO.Path.GetDirectoryName(dir))
         {
-            if (File.Exists(dir)) return true;
-            if (Directory.Exists(dir)) return false;
+            if (File.Exists(dir)) return dir;
+            if (Directory.Exists(dir)) return null;
         }
-        return false;
+        return null;
     }
 }

@@ -79,6 +79,35 @@ public sealed class GameWindowTests(DesktopSession session)
         Assert.True(sr < 80 && sg < 80 && sb < 100, $"the top strip is ({sr}, {sg}, {sb}), not dark");
     }
 
+    /// <summary>
+    /// In a window a broken file is the content-error screen, not a crash: even the asset manifest,
+    /// which the window itself reads before it opens, and which every scene stands on.
+    /// </summary>
+    [SkippableFact]
+    public void A_broken_asset_manifest_opens_the_window_on_the_content_error_screen()
+    {
+        var program = GameApp.CopyOfProgram();
+        try
+        {
+            var manifest = Path.Combine(program, "content", "assets.json");
+            var text = File.ReadAllText(manifest);
+            var at = text.IndexOf("\"width\"", StringComparison.Ordinal);
+            File.WriteAllText(manifest, text[..at] + "\"width\": \"wide\", \"w\": 0," + text[at..]);
+
+            var run = session.RunGameCopy(program, "broken-manifest", "--frames", "30", "--log");
+
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+            Assert.Contains("Content error in scene 'Intro': assets.json, field 'pictures[0].width': must be a whole number", run.Output,
+                StringComparison.Ordinal);
+            Assert.DoesNotContain("Unhandled", run.Output, StringComparison.Ordinal);
+            Assert.True(run.Screenshot().DistinctColours() > 16, "the screenshot is (nearly) one flat colour");
+        }
+        finally
+        {
+            Directory.Delete(program, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_headless_run_of_600_frames_exits_cleanly()
     {

@@ -34,6 +34,14 @@ internal sealed class UnwritablePlace : IDisposable
     /// <summary>The data directory's path, without a trailing separator.</summary>
     public string DataDirectory { get; }
 
+    /// <summary>What stops the saving, as the player should be told: the file in the way, or the folder that may not be written.</summary>
+    public string Culprit => how switch
+    {
+        UnderAFile => Path.Combine(root, "file"),
+        OnAFile => DataDirectory,
+        _ => Path.GetDirectoryName(DataDirectory)!,
+    };
+
     /// <summary>Where the profile lies: beside the data directory, named after it.</summary>
     public string ProfilePath => DataDirectory + "Upgrade.json";
 

@@ -59,7 +59,7 @@ public sealed class UnwritableDataDirectoryTests
 
         Assert.Equal(texts.Get("heading"), game.TextOf("Heading"));
         Assert.StartsWith(texts.Get(how == UnwritablePlace.ReadOnly ? "readOnly" : "notAFolder"), game.TextOf("Reason"), StringComparison.Ordinal);
-        Assert.Contains(Path.GetFileName(place.DataDirectory), game.TextOf("Where"), StringComparison.Ordinal);
+        Assert.Equal(texts.Format("where", place.Culprit), game.TextOf("Where"));
         // it stays over the next screen, and lets presses through to it
         game.Tap("BackButton");
         Assert.Equal(SceneNames.Title, game.Scene);
