@@ -31,8 +31,16 @@ public static class LaunchChecks
     {
         var full = Path.GetFullPath(screenshot);
         if (Directory.Exists(full)) return $"--screenshot names a folder, not a file: '{full}'";
-        var folder = Path.GetDirectoryName(full);
-        if (folder is null || !Directory.Exists(folder)) return $"--screenshot cannot be saved: there is no folder '{folder}'";
+        var folder = Path.GetDirectoryName(full)!;
+        try
+        {
+            // the window makes the folder when it saves the picture; making it now finds out whether it can
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"--screenshot cannot be saved in the folder '{folder}': {e.Message}";
+        }
         try
         {
             ProbeWrite(full);

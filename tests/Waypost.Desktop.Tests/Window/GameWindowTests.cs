@@ -164,7 +164,7 @@ public sealed class GameWindowTests(DesktopSession session)
     [InlineData("--frames needs a whole number, not '1e5'", "--frames", "1e5")]
     [InlineData("--screenshot saves PNG files only: give a file name ending in .png, not 'shot.jpg'", "--screenshot", "shot.jpg", "--frames", "600")]
     [InlineData("--screenshot saves PNG files only: give a file name ending in .png, not '.png'", "--screenshot", ".png")]
-    [InlineData("--screenshot cannot be saved: there is no folder '/no-such-folder-waypost'", "--screenshot", "/no-such-folder-waypost/a.png")]
+    [InlineData("--screenshot cannot be saved in the folder '/proc/waypost': ", "--screenshot", "/proc/waypost/a.png")]
     [InlineData("--screenshot cannot be saved to '/proc/waypost.png': ", "--screenshot", "/proc/waypost.png", "--frames", "600")]
     public void A_value_that_cannot_work_exits_2_before_the_first_frame_with_a_plain_reason(string reason, params string[] args)
     {
