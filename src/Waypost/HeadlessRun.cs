@@ -29,6 +29,13 @@ public static class HeadlessRun
                 broken ??= $"content error in scene '{h.Scenes.NameOf(index)}': {content.Message}";
                 h.Quit();
             };
+            // a content error met by a behaviour while the frames run ends the run the same way
+            host.ErrorContained = error =>
+            {
+                if (error is not ContentError content) return;
+                broken ??= $"content error in scene '{host.ActiveSceneName}': {content.Message}";
+                host.Quit();
+            };
             if (!Program.StartFirstScene(host, options)) return ExitCodes.Usage;
             RunFrames(host, options.Frames ?? 600);
             summary = $"Waypost: ran {host.Clock.FrameCount} frames headless in scene '{host.ActiveSceneName}'.";

@@ -33,7 +33,7 @@ internal static partial class JsonFault
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type == typeof(string)) return "a text";
         if (type == typeof(bool)) return "true or false";
-        if (type.IsEnum || type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte))
+        if (type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte))
             return $"a whole number (from {Min(type)} to {Max(type)})";
         if (type == typeof(float) || type == typeof(double) || type == typeof(decimal)) return "a number";
         if (typeof(IDictionary).IsAssignableFrom(type)) return "an object of named texts or values in braces { }";
@@ -96,11 +96,7 @@ internal static partial class JsonFault
 
     private static string Max(Type type) => Limit(type, "MaxValue");
 
-    private static string Limit(Type type, string name)
-    {
-        if (type.IsEnum) type = Enum.GetUnderlyingType(type);
-        return Convert.ToString(type.GetField(name)!.GetValue(null), CultureInfo.InvariantCulture)!;
-    }
+    private static string Limit(Type type, string name) => Convert.ToString(type.GetField(name)!.GetValue(null), CultureInfo.InvariantCulture)!;
 
     [GeneratedRegex(@"\.?(?:(?<name>[^.\[\]]+)|\[(?<index>\d+)\]|\['(?<quoted>(?:[^']|'')*)'\])")]
     private static partial Regex Steps();

@@ -119,11 +119,7 @@ public sealed class DataController : Behaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var dataDirectory = Host.Storage.DataDirectory;
-            var trouble = File.Exists(dataDirectory)
-                ? new SaveTrouble(SaveTroubleKind.NotAFolder, dataDirectory, e.Message)
-                : Profile.SaveTrouble.Of(e, OnDisk.Path);
-            if (Retry.Failed(trouble, Host.Clock.RealTime)) Tell();
+            if (Retry.Failed(TroubleOf(e), Host.Clock.RealTime)) Tell();
         }
     }
 
@@ -142,6 +138,14 @@ public sealed class DataController : Behaviour
         var folder = Path.GetDirectoryName(OnDisk.Path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         return true;
+    }
+
+    private SaveTrouble TroubleOf(Exception e)
+    {
+        var dataDirectory = Host.Storage.DataDirectory;
+        return File.Exists(dataDirectory)
+            ? new SaveTrouble(SaveTroubleKind.NotAFolder, dataDirectory, e.Message)
+            : Profile.SaveTrouble.Of(e, OnDisk.Path);
     }
 
     private void LeaveUntouched(Exception e)
