@@ -209,6 +209,31 @@ public sealed class GameWindowTests(DesktopSession session)
         }
     }
 
+    /// <summary>Without its content the program cannot even draw the error screen (no fonts): in a window too, it is one line and exit 4.</summary>
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_program_without_its_content_folder_says_so_in_one_line_and_exits_4(bool headless)
+    {
+        var program = GameApp.CopyOfProgram();
+        try
+        {
+            Directory.Delete(Path.Combine(program, "content"), recursive: true);
+
+            var run = headless
+                ? GameApp.RunCopyWithoutWindow(program, "--headless")
+                : session.RunGameCopy(program, "no-content", "--frames", "5");
+
+            Assert.True(run.ExitCode == 4, $"exit code {run.ExitCode}\n{run.Output}");
+            var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            Assert.StartsWith("Waypost: content error: content/assets.json: no content folder found beside or above ", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(program, recursive: true);
+        }
+    }
+
     /// <summary>
     /// Two copies on one data directory would each rewrite the profile every frame from their own
     /// record: the second says so in one line and exits 5, and once the first has gone it starts.
