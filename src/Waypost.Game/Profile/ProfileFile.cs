@@ -77,7 +77,8 @@ public sealed class ProfileFile
     /// Reads the profile, or makes a fresh one when there is no file. A file that exists but is not a
     /// readable profile is moved aside under a name of the form
     /// <c>Upgrade.json.unreadable-20250101T120000Z</c> (with <c>-2</c>, <c>-3</c>… when that is taken);
-    /// the record then comes from the backup if that reads, else from the defaults.
+    /// the record then comes from the backup if that reads, else from the defaults. A file that reads
+    /// but is not as a save writes it is read all the same, and a copy of it kept (see <see cref="KeepIfNotAsWritten"/>).
     /// </summary>
     public GameData Load()
     {
@@ -89,8 +90,10 @@ public sealed class ProfileFile
         }
 
         log(LoadedLine);
-        if (GameDataJson.TryParse(File.ReadAllBytes(Path), out var data))
+        var bytes = File.ReadAllBytes(Path);
+        if (GameDataJson.TryParse(bytes, out var data))
         {
+            KeepIfNotAsWritten(bytes, data);
             return data;
         }
 
@@ -172,6 +175,25 @@ public sealed class ProfileFile
 
         warn("Profile reset to defaults");
         return new GameData();
+    }
+
+    /// <summary>
+    /// A file that reads but is not what a save writes lacks members, or holds members of other
+    /// names (a hand edit, or a flipped bit in a name): what those held is not in the record, and
+    /// the first save would overwrite it. A copy of the file as it was is kept first.
+    /// </summary>
+    private void KeepIfNotAsWritten(byte[] bytes, GameData data)
+    {
+        if (writer.Write(data).SequenceEqual(bytes)) return;
+        try
+        {
+            warn($"Profile read with members this game does not write; the file as it was is kept as {SafeFile.KeepCopy(Path, "as-read", Clock)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the record read is still good; only the copy could not be made (a folder that cannot be written)
+            warn($"Profile read with members this game does not write; no copy of it could be kept ({e.Message})");
+        }
     }
 
     private bool BackupDue() =>

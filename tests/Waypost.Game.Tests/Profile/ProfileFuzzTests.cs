@@ -5,7 +5,8 @@ namespace Waypost.Game.Tests.Profile;
 /// <summary>
 /// Spoiled profiles and settings files on disk, read by their loaders: a load never throws and
 /// always ends with a usable record, and a file it cannot read is moved aside byte for byte, never
-/// lost or overwritten. A case's number replays it (see <see cref="JsonMutator"/>).
+/// lost or overwritten (a profile it reads only in part is copied aside the same way). A case's
+/// number replays it (see <see cref="JsonMutator"/>).
 /// </summary>
 public sealed class ProfileFuzzTests : IDisposable
 {
@@ -35,6 +36,7 @@ public sealed class ProfileFuzzTests : IDisposable
             var mutation = JsonMutator.Mutate(source, seed);
             var file = new ProfileFile(dir.DataPath, _ => { }) { Clock = clock };
             var keptAs = file.Path + ".unreadable-20250101T120000Z";
+            var copiedAs = file.Path + ".as-read-20250101T120000Z";
             File.WriteAllBytes(file.Path, mutation.Bytes);
 
             var readable = GameDataJson.TryParse(mutation.Bytes, out var expected);
@@ -54,6 +56,13 @@ public sealed class ProfileFuzzTests : IDisposable
                 Assert.True(mutation.Way is JsonMutator.Way.ByteFlip, $"{mutation}: read as a profile");
                 Assert.Equal(GameDataJson.ToUtf8Bytes(expected!), GameDataJson.ToUtf8Bytes(loaded));
                 Assert.True(File.Exists(file.Path), $"{mutation}: a readable profile was moved");
+                // a flipped bit in a member's name loses that member's value to its default: the file as it was is copied first
+                if (!GameDataJson.ToUtf8Bytes(loaded).AsSpan().SequenceEqual(mutation.Bytes))
+                {
+                    Assert.True(File.Exists(copiedAs) && mutation.Bytes.AsSpan().SequenceEqual(File.ReadAllBytes(copiedAs)),
+                        $"{mutation}: read with a member lost, and no copy of the file as it was");
+                    File.Delete(copiedAs);
+                }
             }
             else
             {
@@ -64,7 +73,7 @@ public sealed class ProfileFuzzTests : IDisposable
                 File.Delete(keptAs);
             }
         }
-        Assert.DoesNotContain(Directory.GetFiles(dir.Root), f => f.Contains(".unreadable-", StringComparison.Ordinal));
+        Assert.DoesNotContain(Directory.GetFiles(dir.Root), f => f.Contains(".unreadable-", StringComparison.Ordinal) || f.Contains(".as-read-", StringComparison.Ordinal));
         // every way but a flipped bit always spoils the file; a flipped bit now and then leaves a readable one
         Assert.All(ways.Skip(1), n => Assert.Equal(ProfileCases / JsonMutator.WayCount, n, tolerance: 1));
         Assert.InRange(ways[0], ProfileCases / JsonMutator.WayCount / 2, ProfileCases / JsonMutator.WayCount + 1);
