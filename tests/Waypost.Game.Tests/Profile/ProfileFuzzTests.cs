@@ -13,7 +13,7 @@ public sealed class ProfileFuzzTests : IDisposable
     private const int ProfileCases = 10_000;
     private const int SettingsCases = 1_000;
 
-    private readonly ProfileDirectory dir = new();
+    private readonly ProfileDirectory dir = new(inMemory: true);
 
     public void Dispose() => dir.Dispose();
 
