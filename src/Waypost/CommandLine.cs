@@ -41,7 +41,7 @@ public static class CommandLine
                         o = o with { Scene = Value() };
                         break;
                     case "--data-dir":
-                        o = o with { DataDirectory = Value() };
+                        o = o with { DataDirectory = LaunchChecks.Folder(arg, Value()) };
                         break;
                     case "--seed":
                         o = o with { Seed = ParseInt(arg, Value()), SeedGiven = true };
@@ -52,7 +52,7 @@ public static class CommandLine
                         o = o with { Frames = frames };
                         break;
                     case "--screenshot":
-                        o = o with { Screenshot = Value() };
+                        o = o with { Screenshot = LaunchChecks.PngName(arg, Value()) };
                         break;
                     case "--headless":
                         o = o with { Headless = true };
@@ -80,6 +80,7 @@ public static class CommandLine
             }
         }
         if (o.Screenshot is not null && o.Headless) return (null, "--screenshot needs a window; leave out --headless");
+        if (o.Screenshot is not null && LaunchChecks.ScreenshotProblem(o.Screenshot) is { } unwritable) return (null, unwritable);
         if (ReplayConflict(o) is { } conflict) return (null, conflict);
         return (o, null);
     }
@@ -94,8 +95,13 @@ public static class CommandLine
         return null;
     }
 
-    private static int ParseInt(string option, string text) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
-            ? n
-            : throw new FormatException($"{option} needs a whole number, not '{text}'");
+    private static int ParseInt(string option, string text)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return n;
+        // digits that do not fit are a whole number all the same: say what the limit is
+        var digits = text.Length > 1 && text[0] is '+' or '-' ? text[1..] : text;
+        throw new FormatException(digits.Length > 0 && digits.All(char.IsAsciiDigit)
+            ? $"{option} needs a whole number from {int.MinValue} to {int.MaxValue}; '{text}' is out of that range"
+            : $"{option} needs a whole number, not '{text}'");
+    }
 }

@@ -16,4 +16,10 @@ public static class ExitCodes
 
     /// <summary>No display to open a window on, and no --headless asked for.</summary>
     public const int NoDisplay = 3;
+
+    /// <summary>A content file is missing or wrong: one line names the file, the entry and the field.</summary>
+    public const int ContentError = 4;
+
+    /// <summary>Another copy of the game holds the same data directory; one line says which.</summary>
+    public const int DataDirectoryInUse = 5;
 }

@@ -69,6 +69,16 @@ public sealed class EngineHost : IDisposable
 
     internal ObjectRegistry Registry { get; }
     internal FaultGuard Faults { get; }
+
+    /// <summary>
+    /// Hears of each error of game code that the host contained (logged, and the frame went on; see
+    /// <see cref="EngineOptions.ContainBehaviourErrors"/>).
+    /// </summary>
+    public Action<Exception>? ErrorContained
+    {
+        get => Faults.Contained;
+        set => Faults.Contained = value;
+    }
     internal RoutineRunner Routines { get; }
     internal ScheduleRunner Schedules { get; }
 
