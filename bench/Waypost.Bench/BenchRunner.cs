@@ -14,6 +14,7 @@ public static class BenchRunner
         ["desktop"] = DesktopFrameBench.Run,
         ["battle-window"] = BattleWindowBench.Run,
         ["scenes"] = SceneChangeBench.Run,
+        ["replay"] = ReplayBench.Run,
     };
 
     public static int Run(string[] args)

@@ -76,7 +76,9 @@ public sealed class AutoPlayer : Behaviour
         while (plan.Upgrades && TryUpgradeNext())
         {
         }
-        if (_spawner.currentEnrmyCount == 0 && _spawner.EnemyList.Count == 0) _waves.StartWave();
+        // the field itself, not the spawner's count: a wave started while the last one's spawning still
+        // lingers gets that routine's extra enemies too, which leaves the count below 0 for good
+        if (_spawner.EnemyList.Count == 0 && _spawner.EnemiesToCome == 0) _waves.StartWave();
         _items?.Think();
     }
 

@@ -1,6 +1,7 @@
 using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Meta;
 using Waypost.Game.Profile;
 using Waypost.Game.Scenes;
 using Waypost.Game.Scenes.Story;
@@ -16,7 +17,15 @@ public static class WaypostGame
         var host = new EngineHost(options);
         content ??= new ContentLibrary(ContentLibrary.FindRoot());
         host.SetService(content);
-        GameScenes.Register(host.Scenes, StageList.Of(content), StoryList.Of(content));
+        try
+        {
+            GameScenes.Register(host.Scenes, StageList.Of(content), StoryList.Of(content));
+        }
+        catch (ContentError e)
+        {
+            GameScenes.RegisterBroken(host.Scenes, e);
+        }
+        host.SetService<ISaveTroubleView>(new SaveTroubleNotice(host));
         SettingsController.Of(host);
         return host;
     }

@@ -14,6 +14,9 @@ public static class CommandLine
           --screenshot FILE    save the last drawn frame as a PNG file
           --headless           run the same frames without a window
           --log                write the development log to the console too
+          --record FILE        write the seed, the starting profile and every frame's input to FILE
+          --replay FILE        play FILE back (live input is ignored), on a temporary data directory
+                               unless --data-dir names one; both print the state the run ends in
           --help               show this text
         """;
 
@@ -38,7 +41,7 @@ public static class CommandLine
                         o = o with { Scene = Value() };
                         break;
                     case "--data-dir":
-                        o = o with { DataDirectory = Value() };
+                        o = o with { DataDirectory = LaunchChecks.Folder(arg, Value()) };
                         break;
                     case "--seed":
                         o = o with { Seed = ParseInt(arg, Value()), SeedGiven = true };
@@ -49,13 +52,19 @@ public static class CommandLine
                         o = o with { Frames = frames };
                         break;
                     case "--screenshot":
-                        o = o with { Screenshot = Value() };
+                        o = o with { Screenshot = LaunchChecks.PngName(arg, Value()) };
                         break;
                     case "--headless":
                         o = o with { Headless = true };
                         break;
                     case "--log":
                         o = o with { LogToConsole = true };
+                        break;
+                    case "--record":
+                        o = o with { Record = Value() };
+                        break;
+                    case "--replay":
+                        o = o with { Replay = Value() };
                         break;
                     case "--help":
                     case "-h":
@@ -71,11 +80,28 @@ public static class CommandLine
             }
         }
         if (o.Screenshot is not null && o.Headless) return (null, "--screenshot needs a window; leave out --headless");
+        if (o.Screenshot is not null && LaunchChecks.ScreenshotProblem(o.Screenshot) is { } unwritable) return (null, unwritable);
+        if (ReplayConflict(o) is { } conflict) return (null, conflict);
         return (o, null);
     }
 
-    private static int ParseInt(string option, string text) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
-            ? n
-            : throw new FormatException($"{option} needs a whole number, not '{text}'");
+    /// <summary>A replay starts where its recording did, so it takes no seed or scene of its own, and records nothing.</summary>
+    private static string? ReplayConflict(LaunchOptions o)
+    {
+        if (o.Replay is null) return null;
+        if (o.Record is not null) return "--replay and --record cannot be used together";
+        if (o.SeedGiven) return "--replay takes the seed from the replay file; leave out --seed";
+        if (o.Scene is not null) return "--replay starts in the scene the replay file names; leave out --scene";
+        return null;
+    }
+
+    private static int ParseInt(string option, string text)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return n;
+        // digits that do not fit are a whole number all the same: say what the limit is
+        var digits = text.Length > 1 && text[0] is '+' or '-' ? text[1..] : text;
+        throw new FormatException(digits.Length > 0 && digits.All(char.IsAsciiDigit)
+            ? $"{option} needs a whole number from {int.MinValue} to {int.MaxValue}; '{text}' is out of that range"
+            : $"{option} needs a whole number, not '{text}'");
+    }
 }

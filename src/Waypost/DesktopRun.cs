@@ -14,22 +14,28 @@ public static class DesktopRun
             Console.Error.WriteLine($"Waypost: {missing}; run with --headless to play without a window.");
             return ExitCodes.NoDisplay;
         }
-        using var session = DesktopSession.Open(options);
+        using var run = ReplayRun.Open(options);
+        if (run is null) return ExitCodes.Usage;
+        using var session = DesktopSession.Open(run.Options);
         if (session is null) return ExitCodes.WindowFailed;
         var host = session.Host;
-        if (!Program.StartFirstScene(host, options)) return ExitCodes.Usage;
+        if (!Program.StartFirstScene(host, run.Options)) return ExitCodes.Usage;
+        run.Started(host);
+        var limit = run.Frames(otherwise: null);
 
         var screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         long frame = 0;
-        while (!session.CloseRequested && !host.QuitRequested)
+        while (!session.CloseRequested && !host.QuitRequested && !run.StopAsked && (limit is not { } most || frame < most))
         {
-            session.Step(frame == 0 ? 1f / 60f : null);
+            if (run.Playback is { } playback) session.Step(playback.Replay, (int)frame);
+            else session.Step(frame == 0 ? 1f / 60f : null);
             frame++;
-            var last = options.Frames is { } n && frame >= n;
+            var last = limit is { } n && frame >= n;
             session.Draw(screenshot is not null && (last || session.CloseRequested || host.QuitRequested) ? screenshot : null);
             if (frame == 1) host.Log.Write(DesktopSession.FirstFrameLine(started));
             if (last) break;
         }
+        run.Finish(host, frame);
         if (screenshot is not null && File.Exists(screenshot)) Console.WriteLine($"Waypost: screenshot saved to {screenshot}");
         return ExitCodes.Done;
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Waypost.Engine.Core;
+using Waypost.Engine.Input;
 using Waypost.Engine.Raylib.Audio;
 using Waypost.Engine.Raylib.Display;
 using Waypost.Engine.Raylib.Drawing;
@@ -41,8 +42,8 @@ public sealed class DesktopSession : IDisposable
     public static DesktopSession? Open(LaunchOptions options, WindowOptions? window = null)
     {
         var content = new ContentLibrary(ContentLibrary.FindRoot());
-        var manifest = AssetManifest.Of(content);
-        string? PathOf(string id) => manifest.Has(id) ? manifest[id].FullPath : null;
+        var manifest = ManifestOrNone(content);
+        string? PathOf(string id) => manifest is not null && manifest.Has(id) ? manifest[id].FullPath : null;
         RaylibWindow opened;
         try
         {
@@ -57,11 +58,27 @@ public sealed class DesktopSession : IDisposable
         var audio = SafeAudio.Open(early.Add, (window ?? new WindowOptions()).LogLevel);
         var sound = audio.IsReady ? new RaylibSoundPlayer(audio, PathOf, early.Add) : null;
         var host = Program.CreateHost(options, sound, content);
-        foreach (var line in early) host.Log.Write(line);
-        var renderer = new ModelRenderer(PathOf, manifest.All.Where(a => a.Kind == AssetKind.Picture).Select(a => a.Id),
+        foreach (var line in early) host.Log.Warn(line);
+        var renderer = new ModelRenderer(PathOf, (manifest?.All ?? []).Where(a => a.Kind == AssetKind.Picture).Select(a => a.Id),
             content.PathOf("fonts/NanumSquareRoundR.ttf"), content.PathOf("fonts/NanumSquareRoundB.ttf"),
-            GameTexts.All(content, typeof(Program).Assembly), host.Log.Write);
+            GameTexts.All(content, typeof(Program).Assembly), host.Log.Warn);
         return new DesktopSession(opened, audio, sound, host, renderer);
+    }
+
+    /// <summary>
+    /// The asset manifest, or none when it is broken: the window still opens, without pictures, so
+    /// the first scene can show the content-error screen (its builder meets the same fault).
+    /// </summary>
+    private static AssetManifest? ManifestOrNone(ContentLibrary content)
+    {
+        try
+        {
+            return AssetManifest.Of(content);
+        }
+        catch (ContentError)
+        {
+            return null;
+        }
     }
 
     /// <summary>
@@ -76,6 +93,17 @@ public sealed class DesktopSession : IDisposable
         if (_window.IsFullScreen != wasFullScreen) Host.Display.FullScreen = _window.IsFullScreen;
         InputFeed.Apply(input, Host.Input, _window.DesignSize.Y);
         Host.Step(frameSeconds ?? _window.FrameSeconds);
+        _window.SetFullScreen(Host.Display.FullScreen);
+    }
+
+    /// <summary>
+    /// Steps frame <paramref name="index"/> of a replay: the window's own input is read (so the window
+    /// stays alive) and dropped, and the recorded input, focus, full screen and frame time take its place.
+    /// </summary>
+    public void Step(Replay replay, int index)
+    {
+        _window.ReadInput();
+        replay.Step(Host, index);
         _window.SetFullScreen(Host.Display.FullScreen);
     }
 

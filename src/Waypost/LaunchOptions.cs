@@ -23,4 +23,10 @@ public sealed record LaunchOptions
     public bool LogToConsole { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Write the run's seed, starting profile and every frame's input to this replay file.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play this replay file back instead of live input.</summary>
+    public string? Replay { get; init; }
 }

@@ -1,5 +1,7 @@
 using Waypost.Engine.Core;
+using Waypost.Engine.Storage;
 using Waypost.Game;
+using Waypost.Game.Content;
 
 namespace Waypost;
 
@@ -19,7 +21,31 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitCodes.Done;
         }
-        return options.Headless ? HeadlessRun.Run(options) : DesktopRun.Run(options);
+        // held until the process ends: a second copy on the same directory would write over this one's progress every frame
+        using var dataLock = DataDirectoryLock.Take(new DataStorage(options.DataDirectory).DataDirectory);
+        if (dataLock.HeldElsewhere)
+        {
+            Console.Error.WriteLine($"Waypost: another copy of the game is running on the data directory {Path.GetDirectoryName(dataLock.Path)} " +
+                "(it holds the lock file there); close it first, or start this one with another --data-dir.");
+            return ExitCodes.DataDirectoryInUse;
+        }
+        try
+        {
+            return options.Headless ? HeadlessRun.Run(options) : DesktopRun.Run(options);
+        }
+        catch (ContentError e)
+        {
+            // only a content folder that cannot be found at all gets this far: everything else
+            // broken in it is a scene's content-error screen (or, headless, one line from the run)
+            return ReportContentError($"content error: {e.Message}");
+        }
+    }
+
+    /// <summary>Says in one line on the error stream what content is broken, and gives the exit code for it.</summary>
+    internal static int ReportContentError(string line)
+    {
+        Console.Error.WriteLine($"Waypost: {line.ReplaceLineEndings(" ")}");
+        return ExitCodes.ContentError;
     }
 
     /// <summary>The host for a run: the game's scenes, the options' data directory, seed and log.</summary>

@@ -61,11 +61,24 @@ public sealed class EngineHost : IDisposable
     /// <summary>Whether the game is in a window or fills the screen; the desktop window follows it.</summary>
     public DisplayMode Display { get; } = new();
 
+    /// <summary>When set, takes every frame's input and real frame time as the frame starts, for a replay.</summary>
+    public IInputRecorder? Recorder { get; set; }
+
     /// <summary>The one random source; a test may replace it with a scripted one.</summary>
     public GameRandom Random { get; set; }
 
     internal ObjectRegistry Registry { get; }
     internal FaultGuard Faults { get; }
+
+    /// <summary>
+    /// Hears of each error of game code that the host contained (logged, and the frame went on; see
+    /// <see cref="EngineOptions.ContainBehaviourErrors"/>).
+    /// </summary>
+    public Action<Exception>? ErrorContained
+    {
+        get => Faults.Contained;
+        set => Faults.Contained = value;
+    }
     internal RoutineRunner Routines { get; }
     internal ScheduleRunner Schedules { get; }
 
@@ -437,6 +450,7 @@ public sealed class EngineHost : IDisposable
     {
         if (_inFrame) throw new InvalidOperationException("Step was called from inside a frame.");
         Clock.Advance(realSeconds);
+        Recorder?.Record(InputFrame.Capture(Input, Display, realSeconds));
         _inFrame = true;
         try
         {

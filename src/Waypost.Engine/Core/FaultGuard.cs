@@ -24,6 +24,9 @@ internal sealed class FaultGuard
     /// <summary>Whether a throw is logged and the frame goes on (see <see cref="EngineOptions.ContainBehaviourErrors"/>).</summary>
     public bool ContainsErrors { get; }
 
+    /// <summary>Hears of every error contained, after it is logged (a run without a window ends on some of them).</summary>
+    public Action<Exception>? Contained { get; set; }
+
     /// <summary>Runs <paramref name="call"/> on <paramref name="state"/>; false when it threw and the error was contained.</summary>
     /// <param name="where">Names what threw, from the same state, for the log line.</param>
     public bool Run<TState>(Action<TState> call, TState state, Func<TState, string> where)
@@ -40,7 +43,8 @@ internal sealed class FaultGuard
         }
         catch (Exception e)
         {
-            _log.Write($"Error in {where(state)}: {e}");
+            _log.Warn($"Error in {where(state)}: {e}");
+            Contained?.Invoke(e);
             return false;
         }
     }

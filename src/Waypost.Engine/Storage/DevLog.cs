@@ -1,23 +1,30 @@
-using System.Text;
+using System.Globalization;
 
 namespace Waypost.Engine.Storage;
 
 /// <summary>
 /// The development log: fixed lines written at the points the game names. Goes to a file in the
-/// data directory, rotated so it never grows past <see cref="MaxFileBytes"/> (the profile writes a
-/// line every frame): a line that would take the file past it first moves the file aside to
-/// "&lt;name&gt;.1" (replacing the older one), so the two files together stay under twice the cap.
-/// Lines end in "\n". Also to the console when asked; tests can keep the lines in memory.
+/// data directory that never grows past <see cref="MaxFileBytes"/> (see <see cref="RotatingLogFile"/>):
+/// the profile writes a line every frame. Also to the console when asked, where a line repeated
+/// in a row is shown once and then counted ("저장 완료 (×120)"); tests can keep the lines in memory.
 /// </summary>
+/// <remarks>
+/// The per-frame lines push everything else out of the file within the hour, so warnings and errors
+/// (<see cref="Warn"/>) go to a second, small file as well, "&lt;name&gt;-problems.log", which
+/// only they reach, each with the time it was written.
+/// </remarks>
 public sealed class DevLog : IDisposable
 {
     /// <summary>The most bytes the log file holds.</summary>
     public const long MaxFileBytes = 2L * 1024 * 1024;
 
-    private readonly string? _path;
-    private readonly long _maxBytes;
-    private StreamWriter? _writer;
-    private long _bytes;
+    /// <summary>The most bytes the file of warnings and errors holds: thousands of lines.</summary>
+    public const long MaxProblemFileBytes = 256L * 1024;
+
+    private readonly RotatingLogFile? _file;
+    private readonly RotatingLogFile? _problems;
+    private string? _lastOnConsole;
+    private long _repeatsOnConsole;
     private bool _fileFailed;
 
     public DevLog(string? path = null, bool toConsole = false)
@@ -25,92 +32,92 @@ public sealed class DevLog : IDisposable
     {
     }
 
-    /// <summary>A log with its own cap, so tests can see it rotate without writing megabytes.</summary>
-    internal DevLog(string? path, bool toConsole, long maxFileBytes)
+    /// <summary>A log with its own caps, so tests can see it rotate without writing megabytes.</summary>
+    internal DevLog(string? path, bool toConsole, long maxFileBytes, long maxProblemFileBytes = MaxProblemFileBytes)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxFileBytes, 1L);
-        _path = path;
-        _maxBytes = maxFileBytes;
+        if (path is not null)
+        {
+            _file = new RotatingLogFile(path, maxFileBytes, FileFailed);
+            _problems = new RotatingLogFile(ProblemPathFor(path), maxProblemFileBytes, FileFailed);
+        }
         ToConsole = toConsole;
     }
 
     public bool ToConsole { get; set; }
 
-    public string? FilePath => _path;
+    public string? FilePath => _file?.Path;
+
+    /// <summary>The file of warnings and errors, beside the log file.</summary>
+    public string? ProblemFilePath => _problems?.Path;
+
+    /// <summary>Where console lines go; the process's console unless a test looks at them.</summary>
+    internal TextWriter Console { get; set; } = System.Console.Out;
 
     /// <summary>When set, every line is also added here (for tests).</summary>
     public List<string>? Captured { get; set; }
 
     public long LinesWritten { get; private set; }
 
+    /// <summary>"waypost.log" → "waypost-problems.log", in the same folder.</summary>
+    public static string ProblemPathFor(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + "-problems" + Path.GetExtension(path));
+
     public void Write(string line)
     {
         LinesWritten++;
         Captured?.Add(line);
-        if (ToConsole) Console.WriteLine(line);
-        if (_path is null || _fileFailed) return;
-        try
-        {
-            if (_writer is null) Open();
-            var size = Encoding.UTF8.GetByteCount(line) + 1;
-            // a line longer than the cap still goes in, alone in its file
-            if (_bytes > 0 && _bytes + size > _maxBytes) Rotate();
-            _writer!.Write(line);
-            _writer.Write('\n');
-            _bytes += size;
-        }
-        catch (IOException e)
-        {
-            FileFailed(e);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            FileFailed(e);
-        }
+        if (ToConsole) WriteToConsole(line);
+        _file?.Write(line);
+    }
+
+    /// <summary>
+    /// A warning or an error: written like any line, and also to the file of problems, with its time,
+    /// and flushed at once there (they are few, and the process may be about to end).
+    /// </summary>
+    public void Warn(string line)
+    {
+        Write(line);
+        if (_problems is null) return;
+        _problems.Write($"{DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss'Z'", CultureInfo.InvariantCulture)} {line}");
+        _problems.Flush();
     }
 
     /// <summary>Pushes buffered lines to the file; the host does this at the end of every frame.</summary>
-    public void Flush()
-    {
-        try
-        {
-            _writer?.Flush();
-        }
-        catch (IOException e)
-        {
-            FileFailed(e);
-        }
-    }
+    public void Flush() => _file?.Flush();
 
     private void FileFailed(Exception e)
     {
-        // the log is a developer's aid: losing it must never stop the game
+        // both files sit in the same folder: one word of it is enough
+        if (_fileFailed) return;
         _fileFailed = true;
-        _writer?.Dispose();
-        _writer = null;
-        Console.Error.WriteLine($"Development log off: {e.Message}");
+        System.Console.Error.WriteLine($"Development log off: {e.Message}");
     }
 
-    private void Open()
+    /// <summary>A line like the one before it is counted, not shown; the count comes out with the next different line.</summary>
+    private void WriteToConsole(string line)
     {
-        var dir = Path.GetDirectoryName(_path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var stream = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _bytes = stream.Length;
-        _writer = new StreamWriter(stream, new UTF8Encoding(false), 16 * 1024);
+        if (line == _lastOnConsole)
+        {
+            _repeatsOnConsole++;
+            return;
+        }
+        EndRepeats();
+        Console.WriteLine(line);
+        _lastOnConsole = line;
     }
 
-    private void Rotate()
+    private void EndRepeats()
     {
-        _writer?.Dispose();
-        _writer = null;
-        File.Move(_path!, _path + ".1", overwrite: true);
-        Open();
+        if (_repeatsOnConsole > 0) Console.WriteLine($"{_lastOnConsole} (×{(_repeatsOnConsole + 1).ToString(CultureInfo.InvariantCulture)})");
+        _repeatsOnConsole = 0;
     }
 
     public void Dispose()
     {
-        _writer?.Dispose();
-        _writer = null;
+        if (ToConsole) EndRepeats();
+        _lastOnConsole = null;
+        _file?.Dispose();
+        _problems?.Dispose();
     }
 }

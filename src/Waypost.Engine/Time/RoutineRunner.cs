@@ -29,7 +29,7 @@ internal sealed class RoutineRunner
         if (!obj.InScene || !obj.IsShown)
         {
             var why = obj.IsTemplate ? "a template" : obj.IsRemoved ? "removed" : "hidden";
-            _host.Log.Write($"Routine '{name}' of {owner.GetType().Name} not started: '{obj.Name}' is {why}.");
+            _host.Log.Warn($"Routine '{name}' of {owner.GetType().Name} not started: '{obj.Name}' is {why}.");
             return null;
         }
         var routine = new Routine(owner, name, steps);

@@ -33,7 +33,7 @@ internal sealed class ScheduleRunner
         if (target is { IsRemoved: true })
         {
             // a stale reference to a removed object: running it later would act on something gone
-            _host.Log.Write($"Scheduled operation '{name}' not scheduled: '{target.Name}' is removed.");
+            _host.Log.Warn($"Scheduled operation '{name}' not scheduled: '{target.Name}' is removed.");
             op.IsPending = false;
             return op;
         }

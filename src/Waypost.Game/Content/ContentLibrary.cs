@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Waypost.Engine.Core;
@@ -20,7 +21,12 @@ public sealed class ContentLibrary
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         NumberHandling = JsonNumberHandling.Strict,
+        Converters = { new FiniteNumberConverter<float>(), new FiniteNumberConverter<double>() },
     };
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private readonly Dictionary<(Type, string), object> _checked = new();
 
@@ -76,16 +82,34 @@ public sealed class ContentLibrary
     {
         var path = PathOf(relative);
         if (!File.Exists(path)) throw new ContentError(relative, null, null, "the file is missing");
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentError(relative, null, null, $"cannot be read ({e.Message})", e);
         }
-        return Parse<T>(relative, text);
+        return Parse<T>(relative, Decode(relative, bytes));
+    }
+
+    /// <summary>
+    /// A content file's text, which must be UTF-8 (a byte-order mark is allowed). Bytes that are not
+    /// are an error naming where they are, rather than replacement marks on screen.
+    /// </summary>
+    public static string Decode(string name, byte[] bytes)
+    {
+        ReadOnlySpan<byte> text = bytes;
+        if (text.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+        try
+        {
+            return StrictUtf8.GetString(text);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new ContentError(name, null, null, $"is not UTF-8 text (a byte that is not, near byte {e.Index + bytes.Length - text.Length + 1})", e);
+        }
     }
 
     /// <summary>Parses content text; the name is used in error messages.</summary>
@@ -97,10 +121,7 @@ public sealed class ContentLibrary
         }
         catch (JsonException e)
         {
-            var field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? null : e.Path.TrimStart('$', '.');
-            var problem = e.Message;
-            var cut = problem.IndexOf(" Path:", StringComparison.Ordinal);
-            if (cut > 0) problem = problem[..cut];
+            var (field, problem) = JsonFault.Describe(e, typeof(T), Options);
             throw new ContentError(name, null, field, problem, e);
         }
     }

@@ -24,6 +24,9 @@ public sealed class DataController : Behaviour
     public GameData? _gameData;
 
     private ProfileFile? file;
+    private SaveRetry? retry;
+    private bool folderReady;
+    private bool told;
 
     /// <summary>The host's controller, made on first use (again if its object has been removed).</summary>
     public static DataController Instance(EngineHost host)
@@ -60,28 +63,102 @@ public sealed class DataController : Behaviour
 
     private ProfileFile OnDisk => file ??= OpenFile();
 
-    /// <summary>Reads the file into a fresh record, or makes one with the defaults.</summary>
-    public void LoadGameData() => _gameData = OnDisk.Load();
+    /// <summary>What keeps the profile off the disk now; null while it is saved.</summary>
+    public SaveTrouble? SaveTrouble => Retry.Trouble;
+
+    private SaveRetry Retry => retry ??= new SaveRetry(Host.Log.Warn);
+
+    /// <summary>
+    /// Reads the file into a fresh record, or makes one with the defaults. A file that cannot even
+    /// be read, or read but not moved aside, is left exactly as it is: the game goes on from the
+    /// defaults and saves nothing this run, rather than write over progress it could not read.
+    /// </summary>
+    public void LoadGameData()
+    {
+        try
+        {
+            _gameData = OnDisk.Load();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _gameData = new GameData();
+            LeaveUntouched(e);
+        }
+    }
 
     /// <summary>Starts the player afresh: the old file is kept aside under a new name and a fresh record is saved at once.</summary>
     public void StartFreshProfile()
     {
-        OnDisk.StartFresh();
+        try
+        {
+            OnDisk.StartFresh();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the old progress stays where it is, so the fresh record must never be written over it
+            LeaveUntouched(e);
+        }
         _gameData = new GameData();
         SaveGameData();
     }
 
-    /// <summary>Writes the whole record to the file.</summary>
-    public void SaveGameData() => OnDisk.Save(gameData);
+    /// <summary>
+    /// Writes the whole record to the file. A save the file system refuses is not an error of the
+    /// game: the record stays in memory, every screen goes on reading it, the player is told once,
+    /// and the file is tried again now and then (see <see cref="SaveRetry"/>).
+    /// </summary>
+    public void SaveGameData()
+    {
+        var data = gameData;
+        if (!Retry.Due(Host.Clock.RealTime)) return;
+        try
+        {
+            folderReady = folderReady || MakeFolder();
+            OnDisk.Save(data);
+            Retry.Succeeded();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (Retry.Failed(TroubleOf(e), Host.Clock.RealTime)) Tell();
+        }
+    }
 
     protected override void OnFrame() => SaveGameData();
 
-    private ProfileFile OpenFile()
+    private ProfileFile OpenFile() => new(Host.Storage.DataDirectory, Host.Log.Write, GameDataFileName, Host.Log.Warn);
+
+    /// <summary>
+    /// The file lies beside the data directory, so the folder that holds it must exist; and the data
+    /// directory, which holds the settings and the log, must be a folder if it is there at all.
+    /// </summary>
+    private bool MakeFolder()
     {
-        var profile = new ProfileFile(Host.Storage.DataDirectory, Host.Log.Write, GameDataFileName);
-        // the file lies beside the data directory, so the folder that holds it must exist
-        var folder = Path.GetDirectoryName(profile.Path);
+        var dataDirectory = Host.Storage.DataDirectory;
+        if (File.Exists(dataDirectory)) throw new IOException($"the data directory '{dataDirectory}' is a file, not a folder");
+        var folder = Path.GetDirectoryName(OnDisk.Path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        return profile;
+        return true;
+    }
+
+    private SaveTrouble TroubleOf(Exception e)
+    {
+        var dataDirectory = Host.Storage.DataDirectory;
+        return File.Exists(dataDirectory)
+            ? new SaveTrouble(SaveTroubleKind.NotAFolder, dataDirectory, e.Message)
+            : Profile.SaveTrouble.Of(e, OnDisk.Path);
+    }
+
+    private void LeaveUntouched(Exception e)
+    {
+        Retry.GiveUp(new SaveTrouble(SaveTroubleKind.ProfileUntouchable, OnDisk.Path, e.Message));
+        Tell();
+    }
+
+    /// <summary>Shows the player the trouble, once a run.</summary>
+    private void Tell()
+    {
+        if (told || Retry.Trouble is not { } trouble) return;
+        told = true;
+        Host.GetService<ISaveTroubleView>()?.Show(trouble);
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.Unicode;
 
 namespace Waypost.Game.Profile;
 
@@ -36,7 +37,7 @@ public static class GameDataJson
 
     /// <summary>
     /// Reads a profile. Members missing from the text keep their defaults and unknown members are
-    /// skipped; anything that is not one JSON object with members of the right types is refused.
+    /// skipped; anything that is not one JSON object in UTF-8 with members of the right types is refused.
     /// </summary>
     public static bool TryParse(ReadOnlySpan<byte> utf8, [NotNullWhen(true)] out GameData? data)
     {
@@ -44,6 +45,13 @@ public static class GameDataJson
         if (utf8.StartsWith(bom))
         {
             utf8 = utf8[bom.Length..];
+        }
+
+        // the reader checks the UTF-8 of the values it takes, not of member names it skips
+        if (!Utf8.IsValid(utf8))
+        {
+            data = null;
+            return false;
         }
 
         try

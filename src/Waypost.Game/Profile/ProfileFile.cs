@@ -30,6 +30,7 @@ public sealed class ProfileFile
     public const string SavedLine = "저장 완료";
 
     private readonly Action<string> log;
+    private readonly Action<string> warn;
     private readonly GameDataWriter writer = new();
     private readonly string backupTempPath;
     private long lastBackupTimestamp;
@@ -40,9 +41,11 @@ public sealed class ProfileFile
     /// <param name="dataDirectory">The private data directory's path text, used exactly as given.</param>
     /// <param name="log">Receives the development log lines.</param>
     /// <param name="fileName">Appended to <paramref name="dataDirectory"/> with no separator.</param>
-    public ProfileFile(string dataDirectory, Action<string> log, string fileName = DefaultFileName)
+    /// <param name="warn">Receives the lines about a profile that could not be read; by default <paramref name="log"/>.</param>
+    public ProfileFile(string dataDirectory, Action<string> log, string fileName = DefaultFileName, Action<string>? warn = null)
     {
         this.log = log;
+        this.warn = warn ?? log;
         Path = PathFor(dataDirectory, fileName);
         TempPath = Path + ".tmp";
         BackupPath = Path + ".bak";
@@ -74,7 +77,8 @@ public sealed class ProfileFile
     /// Reads the profile, or makes a fresh one when there is no file. A file that exists but is not a
     /// readable profile is moved aside under a name of the form
     /// <c>Upgrade.json.unreadable-20250101T120000Z</c> (with <c>-2</c>, <c>-3</c>… when that is taken);
-    /// the record then comes from the backup if that reads, else from the defaults.
+    /// the record then comes from the backup if that reads, else from the defaults. A file that reads
+    /// but is not as a save writes it is read all the same, and a copy of it kept (see <see cref="KeepIfNotAsWritten"/>).
     /// </summary>
     public GameData Load()
     {
@@ -86,12 +90,14 @@ public sealed class ProfileFile
         }
 
         log(LoadedLine);
-        if (GameDataJson.TryParse(File.ReadAllBytes(Path), out var data))
+        var bytes = File.ReadAllBytes(Path);
+        if (GameDataJson.TryParse(bytes, out var data))
         {
+            KeepIfNotAsWritten(bytes, data);
             return data;
         }
 
-        log($"Unreadable profile kept as {SetAside(Path)}");
+        warn($"Unreadable profile kept as {SetAside(Path)}");
         return Recover();
     }
 
@@ -159,16 +165,35 @@ public sealed class ProfileFile
         {
             if (GameDataJson.TryParse(File.ReadAllBytes(BackupPath), out var backup))
             {
-                log($"Profile restored from {BackupPath}");
+                warn($"Profile restored from {BackupPath}");
                 return backup;
             }
 
             // The next save would overwrite it, so this one is kept too.
-            log($"Unreadable backup kept as {SetAside(BackupPath)}");
+            warn($"Unreadable backup kept as {SetAside(BackupPath)}");
         }
 
-        log("Profile reset to defaults");
+        warn("Profile reset to defaults");
         return new GameData();
+    }
+
+    /// <summary>
+    /// A file that reads but is not what a save writes lacks members, or holds members of other
+    /// names (a hand edit, or a flipped bit in a name): what those held is not in the record, and
+    /// the first save would overwrite it. A copy of the file as it was is kept first.
+    /// </summary>
+    private void KeepIfNotAsWritten(byte[] bytes, GameData data)
+    {
+        if (writer.Write(data).SequenceEqual(bytes)) return;
+        try
+        {
+            warn($"Profile read with members this game does not write; the file as it was is kept as {SafeFile.KeepCopy(Path, "as-read", Clock)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the record read is still good; only the copy could not be made (a folder that cannot be written)
+            warn($"Profile read with members this game does not write; no copy of it could be kept ({e.Message})");
+        }
     }
 
     private bool BackupDue() =>

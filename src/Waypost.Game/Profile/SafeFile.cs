@@ -34,6 +34,21 @@ internal static class SafeFile
     /// </summary>
     public static string SetAside(string path, string reason, TimeProvider clock)
     {
+        var target = FreeName(path, reason, clock);
+        File.Move(path, target);
+        return target;
+    }
+
+    /// <summary>As <see cref="SetAside"/>, but copies the file and leaves it where it is.</summary>
+    public static string KeepCopy(string path, string reason, TimeProvider clock)
+    {
+        var target = FreeName(path, reason, clock);
+        File.Copy(path, target);
+        return target;
+    }
+
+    private static string FreeName(string path, string reason, TimeProvider clock)
+    {
         var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var baseName = $"{path}.{reason}-{stamp}";
         var target = baseName;
@@ -41,8 +56,6 @@ internal static class SafeFile
         {
             target = $"{baseName}-{n}";
         }
-
-        File.Move(path, target);
         return target;
     }
 }

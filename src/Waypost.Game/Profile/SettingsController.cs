@@ -12,11 +12,12 @@ public sealed class SettingsController
     private readonly EngineHost host;
     private readonly SettingsFile file;
     private readonly GameSettings settings;
+    private bool saveFailed;
 
     private SettingsController(EngineHost host)
     {
         this.host = host;
-        file = new SettingsFile(host.Storage.DataDirectory, host.Log.Write);
+        file = new SettingsFile(host.Storage.DataDirectory, host.Log.Warn);
         settings = file.Load();
         Apply();
         host.Display.Changed += () =>
@@ -49,7 +50,17 @@ public sealed class SettingsController
         change(settings);
         settings.Normalise();
         Apply();
-        file.Save(settings);
+        try
+        {
+            file.Save(settings);
+            saveFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the change holds for this run all the same; the log hears of it once, not at every click
+            if (!saveFailed) host.Log.Warn($"Settings cannot be saved ({e.Message}); they hold until the game ends");
+            saveFailed = true;
+        }
     }
 
     private void Apply()

@@ -36,14 +36,28 @@ public sealed class SettingsFile
     /// <summary>The settings in the file, or the defaults when there is none or it cannot be read.</summary>
     public GameSettings Load()
     {
-        if (!File.Exists(Path)) return new GameSettings();
-        if (TryParse(File.ReadAllBytes(Path), out var settings)) return settings;
-        log($"Unreadable settings kept as {SafeFile.SetAside(Path, "unreadable", Clock)}");
+        try
+        {
+            if (!File.Exists(Path)) return new GameSettings();
+            if (TryParse(File.ReadAllBytes(Path), out var settings)) return settings;
+            log($"Unreadable settings kept as {SafeFile.SetAside(Path, "unreadable", Clock)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a file that can be neither read nor moved aside is left as it is, and not written over
+            Untouchable = true;
+            log($"Settings file left untouched and not saved this run ({e.Message})");
+        }
         return new GameSettings();
     }
 
+    /// <summary>Set when the file on disk could not be read or moved aside: saves then leave it alone.</summary>
+    public bool Untouchable { get; private set; }
+
+    /// <summary>Writes the settings, unless the file on disk must be left as it is; throws what the file system refuses.</summary>
     public void Save(GameSettings settings)
     {
+        if (Untouchable) return;
         var folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         SafeFile.WriteAndReplace(TempPath, Path, ToUtf8Bytes(settings), flushToDisk: true);
@@ -53,6 +67,9 @@ public sealed class SettingsFile
 
     public static bool TryParse(ReadOnlySpan<byte> utf8, out GameSettings settings)
     {
+        settings = new GameSettings();
+        // as for the profile: names of skipped members are not checked by the reader
+        if (!System.Text.Unicode.Utf8.IsValid(utf8)) return false;
         try
         {
             if (JsonSerializer.Deserialize(utf8, SettingsJsonContext.Default.GameSettings) is { } read)

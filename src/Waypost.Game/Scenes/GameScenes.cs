@@ -39,4 +39,14 @@ public static class GameScenes
         }
         table.BuildFailed = ContentErrorScreen.Build;
     }
+
+    /// <summary>
+    /// The scene table when the lists themselves cannot be read: every scene keeps its name and
+    /// index (so the command line still finds them), and each one opens on the content-error screen.
+    /// </summary>
+    public static void RegisterBroken(SceneTable table, ContentError error)
+    {
+        foreach (var name in SceneNames.ByIndex) table.Add(name, _ => throw error);
+        table.BuildFailed = ContentErrorScreen.Build;
+    }
 }

@@ -49,6 +49,11 @@ public sealed class DesktopSession : IDisposable
     /// <summary>Runs the game's own executable in the window once per distinct argument list, with a screenshot.</summary>
     public AppRun RunGame(string shot, params string[] arguments) => RunOnce(GameApp.StartInfo, "game-" + shot, arguments);
 
+    /// <summary>Runs a copy of the game (see <see cref="GameApp.CopyOfProgram"/>) in the window, with a screenshot.</summary>
+    public AppRun RunGameCopy(string programFolder, string shot, params string[] arguments) =>
+        RunOnce((display, args) => GameApp.StartInfo(display, args, Path.Combine(programFolder, Path.GetFileName(GameApp.AssemblyPath))),
+            "game-" + shot, arguments);
+
     private AppRun RunOnce(Func<string, IEnumerable<string>, ProcessStartInfo> startInfo, string shot, string[] arguments)
     {
         Skip.If(Display is null, SkipReason);

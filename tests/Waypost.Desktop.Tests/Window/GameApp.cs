@@ -22,7 +22,9 @@ public static class GameApp
         }
     }
 
-    public static ProcessStartInfo StartInfo(string? display, IEnumerable<string> arguments)
+    public static ProcessStartInfo StartInfo(string? display, IEnumerable<string> arguments) => StartInfo(display, arguments, null);
+
+    public static ProcessStartInfo StartInfo(string? display, IEnumerable<string> arguments, string? assemblyPath)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -30,9 +32,10 @@ public static class GameApp
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(AssemblyPath);
+        start.ArgumentList.Add(assemblyPath ?? AssemblyPath);
         var args = arguments.ToList();
-        if (!args.Contains("--data-dir"))
+        // a replay makes a data directory of its own unless one is named
+        if (!args.Contains("--data-dir") && !args.Contains("--replay"))
         {
             args.Add("--data-dir");
             args.Add(Path.Combine(Path.GetTempPath(), "waypost-desktop-tests", Guid.NewGuid().ToString("N"), "profile"));
@@ -48,9 +51,30 @@ public static class GameApp
     }
 
     /// <summary>Runs the game without a window and waits for it.</summary>
-    public static AppRun RunWithoutWindow(params string[] arguments)
+    public static AppRun RunWithoutWindow(params string[] arguments) => RunCopyWithoutWindow(null, arguments);
+
+    /// <summary>
+    /// A copy of the built game in a folder of its own, whose content a test may break: the program
+    /// reads the content folder beside it. The caller deletes the folder.
+    /// </summary>
+    public static string CopyOfProgram()
     {
-        using var process = Process.Start(StartInfo(null, arguments)) ?? throw new InvalidOperationException("The game did not start.");
+        var from = Path.GetDirectoryName(AssemblyPath)!;
+        var to = Path.Combine(Path.GetTempPath(), "waypost-desktop-tests", "program-" + Guid.NewGuid().ToString("N"));
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return to;
+    }
+
+    /// <summary>Runs the game of <paramref name="programFolder"/> (the built one when null) without a window.</summary>
+    public static AppRun RunCopyWithoutWindow(string? programFolder, params string[] arguments)
+    {
+        var assembly = programFolder is null ? null : Path.Combine(programFolder, Path.GetFileName(AssemblyPath));
+        using var process = Process.Start(StartInfo(null, arguments, assembly)) ?? throw new InvalidOperationException("The game did not start.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))

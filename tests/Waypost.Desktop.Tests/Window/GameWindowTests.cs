@@ -79,6 +79,35 @@ public sealed class GameWindowTests(DesktopSession session)
         Assert.True(sr < 80 && sg < 80 && sb < 100, $"the top strip is ({sr}, {sg}, {sb}), not dark");
     }
 
+    /// <summary>
+    /// In a window a broken file is the content-error screen, not a crash: even the asset manifest,
+    /// which the window itself reads before it opens, and which every scene stands on.
+    /// </summary>
+    [SkippableFact]
+    public void A_broken_asset_manifest_opens_the_window_on_the_content_error_screen()
+    {
+        var program = GameApp.CopyOfProgram();
+        try
+        {
+            var manifest = Path.Combine(program, "content", "assets.json");
+            var text = File.ReadAllText(manifest);
+            var at = text.IndexOf("\"width\"", StringComparison.Ordinal);
+            File.WriteAllText(manifest, text[..at] + "\"width\": \"wide\", \"w\": 0," + text[at..]);
+
+            var run = session.RunGameCopy(program, "broken-manifest", "--frames", "30", "--log");
+
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+            Assert.Contains("Content error in scene 'Intro': assets.json, field 'pictures[0].width': must be a whole number", run.Output,
+                StringComparison.Ordinal);
+            Assert.DoesNotContain("Unhandled", run.Output, StringComparison.Ordinal);
+            Assert.True(run.Screenshot().DistinctColours() > 16, "the screenshot is (nearly) one flat colour");
+        }
+        finally
+        {
+            Directory.Delete(program, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_headless_run_of_600_frames_exits_cleanly()
     {
@@ -121,5 +150,124 @@ public sealed class GameWindowTests(DesktopSession session)
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("Usage: Waypost", run.Output, StringComparison.Ordinal);
         if (args[0] == "--scene") Assert.Contains("NoSuchScene", run.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Values that used to crash, or to be refused only after every frame had run, are refused before
+    /// the first frame with a reason a player can act on (the screenshot's folder is checked by writing).
+    /// </summary>
+    [Theory]
+    [InlineData("--data-dir needs a folder, not an empty text", "--data-dir", "")]
+    [InlineData("--data-dir needs a folder, not an empty text", "--data-dir", "  ", "--headless")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647; '99999999999' is out of that range", "--seed", "99999999999")]
+    [InlineData("--frames needs a whole number from -2147483648 to 2147483647; '-99999999999' is out of that range", "--frames", "-99999999999")]
+    [InlineData("--frames needs a whole number, not '1e5'", "--frames", "1e5")]
+    [InlineData("--screenshot saves PNG files only: give a file name ending in .png, not 'shot.jpg'", "--screenshot", "shot.jpg", "--frames", "600")]
+    [InlineData("--screenshot saves PNG files only: give a file name ending in .png, not '.png'", "--screenshot", ".png")]
+    [InlineData("--screenshot cannot be saved in the folder '/proc/waypost': ", "--screenshot", "/proc/waypost/a.png")]
+    [InlineData("--screenshot cannot be saved to '/proc/waypost.png': ", "--screenshot", "/proc/waypost.png", "--frames", "600")]
+    public void A_value_that_cannot_work_exits_2_before_the_first_frame_with_a_plain_reason(string reason, params string[] args)
+    {
+        var run = GameApp.RunWithoutWindow(args);
+
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Output}");
+        Assert.StartsWith($"Waypost: {reason}", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("ran ", run.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Without a window nobody sees the content-error screen, so a broken file ends the run at once
+    /// with one line naming the scene, the file and the field, and exit code 4; a file the whole
+    /// scene table stands on (the stage list) as well as one a single scene reads (a tower).
+    /// </summary>
+    [Theory]
+    [InlineData("stages/stages.json", "\"buildIndex\": 10", "\"buildIndex\": \"ten\"", "Intro",
+        "Waypost: content error in scene 'Intro': stages/stages.json, field 'battles[0].buildIndex': must be a whole number (from -2147483648 to 2147483647)")]
+    [InlineData("towers/rook.json", "\"damage\"", "\"damagex\"", "Stage1",
+        "Waypost: content error in scene 'Stage1': towers/rook.json, field 'weapon[0].damagex': is not a field this entry has (its fields: ")]
+    public void A_broken_content_file_ends_a_headless_run_with_one_line_and_exit_4(string file, string find, string replace, string scene, string line)
+    {
+        var program = GameApp.CopyOfProgram();
+        try
+        {
+            var path = Path.Combine(program, "content", file);
+            var text = File.ReadAllText(path);
+            var at = text.IndexOf(find, StringComparison.Ordinal);
+            Assert.True(at >= 0, $"{file} no longer holds {find}");
+            File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
+
+            var run = GameApp.RunCopyWithoutWindow(program, "--headless", "--scene", scene, "--frames", "600");
+
+            Assert.True(run.ExitCode == 4, $"exit code {run.ExitCode}\n{run.Output}");
+            var printed = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            Assert.StartsWith(line, printed, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(program, recursive: true);
+        }
+    }
+
+    /// <summary>Without its content the program cannot even draw the error screen (no fonts): in a window too, it is one line and exit 4.</summary>
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_program_without_its_content_folder_says_so_in_one_line_and_exits_4(bool headless)
+    {
+        var program = GameApp.CopyOfProgram();
+        try
+        {
+            Directory.Delete(Path.Combine(program, "content"), recursive: true);
+
+            var run = headless
+                ? GameApp.RunCopyWithoutWindow(program, "--headless")
+                : session.RunGameCopy(program, "no-content", "--frames", "5");
+
+            Assert.True(run.ExitCode == 4, $"exit code {run.ExitCode}\n{run.Output}");
+            var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            Assert.StartsWith("Waypost: content error: content/assets.json: no content folder found beside or above ", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(program, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Two copies on one data directory would each rewrite the profile every frame from their own
+    /// record: the second says so in one line and exits 5, and once the first has gone it starts.
+    /// </summary>
+    [Fact]
+    public void A_second_copy_on_the_same_data_directory_says_so_in_one_line_and_exits_5()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "waypost-desktop-tests", Guid.NewGuid().ToString("N"), "profile");
+        // stage selection saves the profile from its first frame on, long after the lock was taken:
+        // waiting for the profile, rather than trying the lock, cannot take the lock from under the first copy
+        var profile = dataDir + "Upgrade.json";
+        using var first = System.Diagnostics.Process.Start(GameApp.StartInfo(null,
+            ["--headless", "--scene", "GameScene", "--frames", "2000000000", "--data-dir", dataDir]))!;
+        try
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (!File.Exists(profile))
+            {
+                Assert.True(DateTime.UtcNow < deadline && !first.HasExited, "the first copy never took the lock");
+                Thread.Sleep(50);
+            }
+
+            var second = GameApp.RunWithoutWindow("--headless", "--frames", "5", "--data-dir", dataDir);
+
+            Assert.True(second.ExitCode == 5, $"exit code {second.ExitCode}\n{second.Output}");
+            var line = Assert.Single(second.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            Assert.Equal($"Waypost: another copy of the game is running on the data directory {dataDir} (it holds the lock file there); " +
+                "close it first, or start this one with another --data-dir.", line);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+        Assert.Equal(0, GameApp.RunWithoutWindow("--headless", "--frames", "5", "--data-dir", dataDir).ExitCode);
     }
 }

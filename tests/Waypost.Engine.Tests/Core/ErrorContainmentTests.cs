@@ -102,4 +102,20 @@ public class ErrorContainmentTests
         Assert.StartsWith(lineStart, line);
         Assert.Equal(4, scene.Host.Find("Tower")!.Get<Counter>()!.Frames);
     }
+
+    [Theory]
+    [InlineData("entry point", "frame fault")]
+    [InlineData("routine", "routine fault")]
+    [InlineData("click handler", "click fault")]
+    public void Whoever_listens_hears_of_each_contained_error_after_it_is_logged(string source, string message)
+    {
+        using var scene = new TestScene(host => PlantFault(host, source), containErrors: true);
+        var heard = new List<(string Message, int LinesLogged)>();
+        scene.Host.ErrorContained = e => heard.Add((e.Message, scene.Log.Count));
+        scene.Start();
+        Click(scene, new Vector2(100, 100));
+        scene.Step(2);
+
+        Assert.Equal([(message, 1)], heard);
+    }
 }

@@ -67,4 +67,46 @@ public sealed class DevLogTests : IDisposable
         Assert.Null(log.FilePath);
         Assert.Equal(1, log.LinesWritten);
     }
+
+    /// <summary>Ten minutes of per-frame lines rotate the log file many times over; a warning written before them is still in the file of problems.</summary>
+    [Fact]
+    public void A_warning_outlives_the_flood_in_the_file_of_problems_which_only_warnings_reach()
+    {
+        using (var log = new DevLog(LogPath, toConsole: false, maxFileBytes: 1000, maxProblemFileBytes: 1000))
+        {
+            log.Write("불러오기 성공!!");
+            log.Warn("Error in Stage1/Tower: boom");
+            for (var i = 0; i < 60 * 60 * 10; i++) log.Write("저장 완료");
+            log.Warn("Profile cannot be saved");
+        }
+
+        Assert.DoesNotContain(File.ReadAllLines(LogPath).Concat(File.ReadAllLines(LogPath + ".1")), l => l.Contains("boom", StringComparison.Ordinal));
+        var problems = File.ReadAllLines(DevLog.ProblemPathFor(LogPath));
+        Assert.Equal(Path.Combine(_dir.FullName, "waypost-problems.log"), DevLog.ProblemPathFor(LogPath));
+        Assert.Collection(problems,
+            l => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\dZ Error in Stage1/Tower: boom$", l),
+            l => Assert.EndsWith("Z Profile cannot be saved", l, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void On_the_console_a_line_repeated_in_a_row_is_shown_once_and_then_counted()
+    {
+        var console = new StringWriter();
+        var captured = new List<string>();
+        using (var log = new DevLog(null, toConsole: true) { Console = console, Captured = captured })
+        {
+            log.Write("불러오기 성공!!");
+            for (var i = 0; i < 120; i++) log.Write("저장 완료");
+            log.Warn("Hold On");
+            log.Write("저장 완료");
+            log.Write("저장 완료");
+            log.Write("기다리소");
+            log.Write("저장 완료");
+        }
+
+        Assert.Equal(["불러오기 성공!!", "저장 완료", "저장 완료 (×120)", "Hold On", "저장 완료", "저장 완료 (×2)", "기다리소", "저장 완료"],
+            console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')));
+        // what the game's tests and the log file read is every line, unfolded
+        Assert.Equal(126, captured.Count);
+    }
 }

@@ -23,9 +23,12 @@ internal class GameFixture : IDisposable
     /// <param name="seed">The host's random seed.</param>
     /// <param name="sound">The host's audio; silent when null.</param>
     /// <param name="captureLog">Keep the development log's lines in <see cref="Log"/>.</param>
-    public GameFixture(bool game = false, ContentLibrary? content = null, int seed = 1, ISoundPlayer? sound = null, bool captureLog = false)
+    /// <param name="dataDirectory">The host's data directory in place of <c>profile</c> inside <see cref="Root"/>.</param>
+    public GameFixture(bool game = false, ContentLibrary? content = null, int seed = 1, ISoundPlayer? sound = null, bool captureLog = false,
+        string? dataDirectory = null)
     {
         Root = Directory.CreateTempSubdirectory($"waypost-{GetType().Name}-").FullName;
+        DataDirectory = dataDirectory ?? Path.Combine(Root, "profile");
         var options = new EngineOptions { DataDirectory = DataDirectory, LogToFile = false, Seed = seed, Sound = sound };
         Host = game || content is not null ? WaypostGame.CreateHost(options, content) : new EngineHost(options);
         if (captureLog) Host.Log.Captured = Log;
@@ -34,8 +37,8 @@ internal class GameFixture : IDisposable
     /// <summary>The fixture's temporary folder, deleted with it.</summary>
     public string Root { get; }
 
-    /// <summary>The host's private data directory, <c>profile</c> inside <see cref="Root"/>.</summary>
-    public string DataDirectory => Path.Combine(Root, "profile");
+    /// <summary>The host's private data directory, <c>profile</c> inside <see cref="Root"/> unless the test gave one.</summary>
+    public string DataDirectory { get; }
 
     public EngineHost Host { get; }
 

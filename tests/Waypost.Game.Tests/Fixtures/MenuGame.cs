@@ -12,8 +12,8 @@ namespace Waypost.Game.Tests.Fixtures;
 /// </summary>
 internal sealed class MenuGame : GameFixture
 {
-    public MenuGame(Action<GameData>? profile = null, ContentLibrary? content = null)
-        : base(game: true, content: content, captureLog: true)
+    public MenuGame(Action<GameData>? profile = null, ContentLibrary? content = null, string? dataDirectory = null)
+        : base(game: true, content: content, captureLog: true, dataDirectory: dataDirectory)
     {
         if (profile is not null) profile(Data);
     }

@@ -3,11 +3,19 @@ namespace Waypost.Game.Tests.Fixtures;
 /// <summary>A fresh data directory per test, given with its trailing separator as the platform gives it.</summary>
 internal sealed class ProfileDirectory : IDisposable
 {
-    public ProfileDirectory()
+    /// <param name="inMemory">
+    /// On a file system kept in memory where the system has one (Linux's /dev/shm), for a test that
+    /// writes, renames and deletes thousands of files: a journalled disk makes that ten times slower.
+    /// </param>
+    public ProfileDirectory(bool inMemory = false)
     {
-        Root = Directory.CreateTempSubdirectory("waypost-profile-").FullName;
+        Root = inMemory && Directory.Exists(MemoryFolder)
+            ? Directory.CreateDirectory(Path.Combine(MemoryFolder, "waypost-profile-" + Guid.NewGuid().ToString("N"))).FullName
+            : Directory.CreateTempSubdirectory("waypost-profile-").FullName;
         DataPath = Root + Path.DirectorySeparatorChar;
     }
+
+    private const string MemoryFolder = "/dev/shm";
 
     public string Root { get; }
 

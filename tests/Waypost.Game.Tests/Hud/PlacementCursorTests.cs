@@ -1,6 +1,11 @@
+using System.Numerics;
+using Waypost.Engine.Core;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Hud;
+using Waypost.Game.Placement;
+using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Hud;
 
@@ -63,5 +68,53 @@ public sealed class PlacementCursorTests
         battle.Host.Input.EscapePressed = false;
         battle.Step();
         Assert.False(cross.IsShown);
+    }
+
+    // the circle a kind's preview draws is the one the panel draws round the tower once it is built there
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 2)]
+    [InlineData(3, 5)]
+    [InlineData(4, 9)]
+    [InlineData(5, 1)]
+    public void The_preview_draws_the_kinds_range_with_the_shops_bonus_white_over_a_free_tile_and_red_over_a_taken_one(int kind, int rangeLevel)
+    {
+        using var game = new Stage1Game(1, unlockAll: true);
+        game.Data.Ran = rangeLevel;
+        game.Step();
+        var spawner = game.Host.FindComponent<TowerSpawner>()!;
+        game.Host.FindComponent<PlayerGold>()!.CurrentGold = 10_000;
+        var tiles = game.Host.FindAllWithTag(Tags.Tile);
+        var (free, taken) = (tiles[0], tiles[1]);
+        spawner.ReadyToSpawnTower(kind);
+        spawner.SpawnTower(taken);
+        var built = taken.Get<Tile>()!;
+        var expected = PermanentBonus.BuiltRange(spawner.towerTemplate[kind].weapon[0], rangeLevel);
+
+        spawner.ReadyToSpawnTower(kind);
+        var range = game.Host.Objects.First(o => o.Name == "PlacementRange").Get<TowerAttackRange>()!;
+        foreach (var (tile, fill) in new[] { (free, TowerAttackRange.Fill), (taken, PlacementCursor.RangeTakenFill) })
+        {
+            game.Host.Input.PointerPosition = ScreenOf(game, tile);
+            game.Step();
+            Assert.True(range.Object.IsShown);
+            Assert.Equal(expected, range.Radius, 4);
+            Assert.Equal((tile.Position.X, tile.Position.Y), (range.Object.Position.X, range.Object.Position.Y));
+            Assert.Equal(fill, range.Object.Get<ShapeRenderer>()!.Colour);
+        }
+        // the tile's own rim keeps its colours under the circle
+        Assert.Equal(PlacementCursor.Taken, game.Host.Find("PlacementCursorRim")!.Get<ShapeRenderer>()!.Colour);
+
+        var tower = game.Host.FindAllWithTag(Tags.Tower).Select(o => o.Get<TowerWeapon>()).First(t => t?.ownerTile == built)!;
+        Assert.Equal(tower.Range, expected);
+        game.Host.Input.EscapePressed = true;
+        game.Step();
+        Assert.False(range.Object.IsShown);
+    }
+
+    private static Vector2 ScreenOf(Stage1Game game, SceneObject tile)
+    {
+        var s = game.Host.Camera.WorldToScreen(tile.Position);
+        return new Vector2(s.X, s.Y);
     }
 }

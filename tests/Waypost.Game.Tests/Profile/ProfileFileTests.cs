@@ -230,4 +230,29 @@ public sealed class ProfileFileTests : IDisposable
         Assert.Equal("[]", File.ReadAllText(keptBackup, Encoding.UTF8));
         Assert.Contains(log, line => line.Contains(keptBackup, StringComparison.Ordinal));
     }
+
+    /// <summary>
+    /// A member whose name is damaged reads as unknown and its value as the default; the first save
+    /// would then overwrite the only place the value was. The file as it was is copied aside first,
+    /// once: a file as a save writes it is not copied.
+    /// </summary>
+    [Theory]
+    [InlineData("\"Coin\":1234,", "\"Coio\":1234,", 0)]
+    [InlineData("\"Coin\":1234,", "", 0)]
+    [InlineData("{\"Coin\":1234,", "{ \"Coin\": 1234,", 1234)]
+    public void A_profile_read_only_in_part_is_copied_aside_as_it_was_before_the_first_save(string find, string replace, int coins)
+    {
+        var text = Encoding.UTF8.GetString(GameDataJson.ToUtf8Bytes(new GameData { Coin = 1234 })).Replace(find, replace, StringComparison.Ordinal);
+        var file = NewFile();
+        File.WriteAllText(file.Path, text);
+
+        var data = file.Load();
+        file.Save(data);
+        NewFile().Load();
+
+        var kept = Assert.Single(dir.FilesStartingWith("Upgrade.json.as-read-"));
+        Assert.Equal(text, File.ReadAllText(kept));
+        Assert.Contains(log, line => line.Contains(kept, StringComparison.Ordinal));
+        Assert.Equal(coins, data.Coin);
+    }
 }

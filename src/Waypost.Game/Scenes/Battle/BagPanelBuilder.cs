@@ -22,7 +22,7 @@ public static class BagPanelBuilder
     public static readonly Vector2 SlotSize = new(104, 104);
 
     /// <summary>Left edge of the bag button: past the strip's four counters.</summary>
-    public const float ButtonLeft = 702f;
+    public static float ButtonLeft => BattleHud.BagButtonLeft;
 
     public sealed record Parts(Button Button, Inventory Inventory, SceneObject Panel, Slot[] Slots, Inventory2 SlotPanel);
 

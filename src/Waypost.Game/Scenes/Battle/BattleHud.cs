@@ -1,5 +1,6 @@
 using System.Numerics;
 using Waypost.Engine.Core;
+using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
@@ -23,8 +24,23 @@ public static class BattleHud
     /// <summary>The interface canvas's order: above the scene's strip and column and the health bars, below the hit flash and the pause menu.</summary>
     public const int CanvasOrder = 5;
 
-    public static readonly Vector2 CounterSize = new(160, 56);
-    public static readonly Vector2 StartWaveSize = new(190, 54);
+    public static readonly Vector2 CounterSize = new(140, 56);
+    public static readonly Vector2 NextWaveSize = new(134, 56);
+
+    /// <summary>The strip's row from its left end: the four counters, the bag button (made with the items) and the next wave's chip.</summary>
+    public const float StripInset = 20f;
+    public const float CounterSpacing = 10f;
+
+    /// <summary>Left edge of the bag button, the row's fifth place.</summary>
+    public static float BagButtonLeft => StripInset + 4 * (CounterSize.X + CounterSpacing);
+
+    /// <summary>The next wave's pictures: their size and the step from one to the next, in interface pixels.</summary>
+    public const float NextWavePictureSize = 26f;
+    public const float NextWavePictureStep = 28f;
+
+    /// <summary>Room for the next wave's count ("×28" at its size), in interface pixels.</summary>
+    public const float NextWaveCountWidth = 40f;
+    public static readonly Vector2 StartWaveSize = new(170, 54);
     public static readonly Vector2 StripButtonSize = new(100, 54);
     public static readonly Vector2 MessageLineSize = new(560, 42);
     public static readonly Vector2 WaveBannerSize = new(420, 84);
@@ -55,8 +71,9 @@ public static class BattleHud
             doubleSpeedText = texts.Get(BattleTexts.DoubleSpeed),
         });
         var strip = host.CreateObject("HudStrip", canvas);
-        var counters = BuildCounters(host, strip, texts, refs);
+        var (counters, nextWaveBox) = BuildCounters(host, strip, texts, refs);
         var (startWave, speed, pause) = BuildStripButtons(host, strip, texts, refs, gameManager);
+        BuildNextWavePreview(host, strip, texts, refs.WaveSystem, startWave, nextWaveBox);
 
         var spawnerObject = host.CreateObject("TowerSpawner");
         spawnerObject.Add(new SoundSource { Clip = "sound.build" });
@@ -68,15 +85,36 @@ public static class BattleHud
             systemTextViewer = messages,
         });
         var (towerButtons, cancel) = TowerColumnBuilder.Build(host, canvas, texts, spawner, refs.PlayerGold, refs.TowerTemplates);
-        BuildPlacementCursor(host, spawner);
         var (panel, range, panelButtons) = TowerPanelBuilder.Build(host, canvas, texts, messages);
+        // after the panel, so the panel's circle stays the battle's first
+        BuildPlacementCursor(host, spawner);
         var detector = host.CreateObject("ObjectDetector").Add(new ObjectDetector { towerSpawner = spawner, towerDataViewer = panel });
 
         BuildWaveBanner(host, canvas, texts, refs, gameManager);
         var (menu, pauseButtons) = PauseMenuBuilder.Build(host, texts, gameManager);
         gameManager.menuSet = menu;
+        var keys = BindKeys(canvas, towerButtons, startWave, speed, pause, panelButtons);
         return new BattleHudParts(canvas, counters, messages, gameManager, menu, spawner, detector, panel, range, startWave, speed, pause,
-            cancel, towerButtons, pauseButtons, panelButtons);
+            cancel, towerButtons, pauseButtons, panelButtons, keys);
+    }
+
+    /// <summary>
+    /// The keys of keyboard play, each on the button it stands for: 1 to 6 the tower kinds, Space the
+    /// next wave, U and S the panel's upgrade and sale, P the pause menu, X the speed. The items' keys
+    /// are bound where their buttons are made. Escape keeps its own meaning (it cancels) and is no button's.
+    /// </summary>
+    private static ButtonKeys BindKeys(SceneObject canvas, IReadOnlyList<Button> towerButtons, Button startWave, Button speed, Button pause,
+        TowerPanelButtons panel)
+    {
+        // on the canvas, which stays shown for the whole battle
+        var keys = canvas.Add(new ButtonKeys());
+        for (var kind = 0; kind < towerButtons.Count; kind++) keys.Bind(Key.Digit1 + kind, towerButtons[kind]);
+        keys.Bind(Key.Space, startWave);
+        keys.Bind(Key.U, panel.Upgrade);
+        keys.Bind(Key.S, panel.Sell);
+        keys.Bind(Key.P, pause);
+        keys.Bind(Key.X, speed);
+        return keys;
     }
 
     /// <summary>Every placement preview follows the pointer, whichever kind's template made it.</summary>
@@ -87,7 +125,7 @@ public static class BattleHud
     }
 
     /// <summary>The four counters in a row from the strip's left end.</summary>
-    private static TextInkViewer BuildCounters(EngineHost host, SceneObject strip, TextTable texts, BattleRefs refs)
+    private static (TextInkViewer Viewer, Box NextWaveBox) BuildCounters(EngineHost host, SceneObject strip, TextTable texts, BattleRefs refs)
     {
         var viewer = strip.Add(new TextInkViewer
         {
@@ -96,12 +134,50 @@ public static class BattleHud
             waveSystem = refs.WaveSystem,
             enemySpawner = refs.EnemySpawner,
         });
-        var row = Layout.Row(BattleInterfaceBuilder.Strip.Inset(20f, 0f), Anchor.Left, spacing: 10f);
+        var row = Layout.Row(BattleInterfaceBuilder.Strip.Inset(StripInset, 0f), Anchor.Left, spacing: CounterSpacing);
         viewer.textPlayerHP = Counter(host, strip, "PlayerHPText", "ui.heart", texts.Get("life"), row.Add(CounterSize).Box);
         viewer.textPlayerGold = Counter(host, strip, "PlayerGoldText", "ui.gold", texts.Get("gold"), row.Add(CounterSize).Box);
         viewer.textWave = Counter(host, strip, "WaveText", "ui.star", texts.Get("wave"), row.Add(CounterSize).Box);
         viewer.textEnemyCount = Counter(host, strip, "EnemyCountText", "enemy.grunt", texts.Get("enemies"), row.Add(CounterSize).Box);
-        return viewer;
+        // the bag button's place is kept; the next wave's chip comes after it, beside the start-wave button
+        row.Add(BagPanelBuilder.ButtonSize);
+        return (viewer, row.Add(NextWaveSize).Box);
+    }
+
+    /// <summary>
+    /// A chip with "다음 웨이브" over the next wave's pictures and count, or "마지막 웨이브" once the last
+    /// wave is under way. It catches no presses.
+    /// </summary>
+    private static void BuildNextWavePreview(EngineHost host, SceneObject strip, TextTable texts, WaveSystem waves, Button startWave, Box box)
+    {
+        var chip = Widgets.Panel(host, strip, "NextWaveChip", box, Palette.Slot, 14f, catchesHits: false).Object;
+        var group = chip.Add(new InterfaceGroup { CatchesHits = false });
+        var next = Widgets.Element(host, chip, "NextWave", box);
+        var c = box.Centre;
+        Widgets.Text(host, next, "NextWaveCaption", texts.Get("nextWave"), new Box(new Vector2(c.X, c.Y + 14f), new Vector2(box.Size.X - 16f, 20f)), 15f,
+            Palette.SoftText);
+        // placed in a row by the preview once it knows how many kinds the wave has
+        var pictures = new Image[3];
+        for (var i = 0; i < pictures.Length; i++)
+            pictures[i] = Widgets.Picture(host, next, "NextWaveEnemy" + i, null, Box.Square(new Vector2(c.X, c.Y - 9f), NextWavePictureSize));
+        var count = Widgets.Text(host, next, "NextWaveCount", "", new Box(new Vector2(c.X, c.Y - 9f), new Vector2(NextWaveCountWidth, 30f)), 21f,
+            Colour.White, bold: true, TextAlign.Left);
+        var last = Widgets.Text(host, chip, "LastWaveText", texts.Get("lastWave"), box, 21f, Palette.GoldText, bold: true).Object;
+        last.SetShown(false);
+        chip.Add(new NextWavePreview
+        {
+            waveSystem = waves,
+            button = startWave,
+            group = group,
+            nextPart = next,
+            pictures = pictures,
+            count = count,
+            lastWave = last,
+            countFormat = texts.Get("nextWaveCount"),
+            pictureStep = NextWavePictureStep,
+            countWidth = NextWaveCountWidth,
+            centreX = c.X,
+        });
     }
 
     /// <summary>A rounded chip with an icon, a small caption and the counter's value.</summary>
@@ -109,10 +185,10 @@ public static class BattleHud
     {
         var chip = Widgets.Panel(host, strip, name + "Chip", box, Palette.Slot, 14f).Object;
         var c = box.Centre;
-        Widgets.Picture(host, chip, "Icon", icon, Box.Square(c + new Vector2(-56, 0), 38));
-        Widgets.Text(host, chip, "Caption", caption, new Box(c + new Vector2(20, 14), new Vector2(104, 20)), 15f, Palette.SoftText,
+        Widgets.Picture(host, chip, "Icon", icon, Box.Square(c + new Vector2(-47, 0), 34));
+        Widgets.Text(host, chip, "Caption", caption, new Box(c + new Vector2(20, 14), new Vector2(92, 20)), 15f, Palette.SoftText,
             align: TextAlign.Left);
-        var value = Widgets.Text(host, chip, name, "", new Box(c + new Vector2(20, -8), new Vector2(104, 30)), 25f, Colour.White, bold: true,
+        var value = Widgets.Text(host, chip, name, "", new Box(c + new Vector2(20, -8), new Vector2(92, 30)), 25f, Colour.White, bold: true,
             TextAlign.Left);
         value.RichText = true;
         return value;
@@ -159,7 +235,8 @@ public static class BattleHud
         });
         rim.SetShown(false);
         var cross = BuildNoPlaceCross(host);
-        host.CreateObject("PlacementCursor").Add(new PlacementCursor { towerSpawner = spawner, rim = rim, cross = cross });
+        var range = TowerPanelBuilder.BuildRangeCircle(host, "PlacementRange");
+        host.CreateObject("PlacementCursor").Add(new PlacementCursor { towerSpawner = spawner, rim = rim, cross = cross, range = range });
     }
 
     /// <summary>A red ring with a diagonal cross, drawn over the preview where a press would not build.</summary>

@@ -25,4 +25,5 @@ public sealed record BattleHudParts(
     Button CancelButton,
     IReadOnlyList<Button> TowerButtons,
     PauseMenuButtons PauseButtons,
-    TowerPanelButtons PanelButtons);
+    TowerPanelButtons PanelButtons,
+    ButtonKeys Keys);

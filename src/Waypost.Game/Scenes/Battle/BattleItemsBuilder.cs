@@ -1,5 +1,6 @@
 using System.Numerics;
 using Waypost.Engine.Core;
+using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
@@ -22,6 +23,9 @@ public static class BattleItemsBuilder
     public static readonly Vector2 GiveButtonSize = new(44, 44);
     public static readonly Vector2 GiveHintSize = new(420, 44);
 
+    /// <summary>The keys of the grenade's, the flash-bang's and the stim pack's slots, left to right on the keyboard's top row.</summary>
+    public static readonly Key[] ItemKeys = [Key.Q, Key.W, Key.E];
+
     public static BattleItemParts Build(EngineHost host, BattleContent content, BattleScene battle, BattleHudParts hud)
     {
         var texts = content.Texts;
@@ -40,6 +44,7 @@ public static class BattleItemsBuilder
         {
             Explanation(host, canvas, ItemSlot.All[i], Box.Of(slots[i]), texts);
             (buttons[i], explanations[i]) = ItemButton(host, slots[i], i, seconds[i]);
+            hud.Keys.Bind(ItemKeys[i], slots[i].Get<Button>()!);
         }
         var (giver, give) = GiveMode(host, canvas, slots[0], items, hud, templates, texts);
         var bag = BagPanelBuilder.Build(host, canvas, items, texts);

@@ -15,7 +15,7 @@ public static class BattleTexts
 
     public static readonly ScreenTexts Screen = new("battle",
     [
-        "life", "gold", "wave", "enemies", "startWave", "speed", NormalSpeed, DoubleSpeed, WaveStarted, WaveCleared,
+        "life", "gold", "wave", "enemies", "startWave", "nextWave", "nextWaveCount", "lastWave", "speed", NormalSpeed, DoubleSpeed, WaveStarted, WaveCleared,
         "towers", "cancel", "placing",
         "cardPrice", "cardDamage", "cardRate", "cardSeconds", "cardRange", "cardSkill", "cardLocked",
         "roleRook", "roleDrSage", "roleCapFlint", "roleMsP", "roleShfY", "roleOffY",

@@ -141,14 +141,14 @@ public static class TowerPanelBuilder
     }
 
     /// <summary>A translucent disc with a rim; at scale 1 its radius is 1 / 1.8 units, so the drawn radius is the range.</summary>
-    private static TowerAttackRange BuildRangeCircle(EngineHost host)
+    internal static TowerAttackRange BuildRangeCircle(EngineHost host, string name = "TowerAttackRange")
     {
-        var circle = host.CreateObject("TowerAttackRange");
+        var circle = host.CreateObject(name);
         circle.Layer = Layers.IgnoreRay;
         var diameter = new Vector2(TowerAttackRange.DiameterAtScaleOne);
-        circle.Add(new ShapeRenderer { Kind = ShapeKind.FilledCircle, Size = diameter, Colour = new Colour(1f, 1f, 1f, 0.16f), SortOrder = -5 });
+        circle.Add(new ShapeRenderer { Kind = ShapeKind.FilledCircle, Size = diameter, Colour = TowerAttackRange.Fill, SortOrder = -5 });
         var rim = host.CreateObject("Rim", circle);
-        rim.Add(new ShapeRenderer { Kind = ShapeKind.CircleOutline, Size = diameter, Colour = new Colour(1f, 1f, 1f, 0.75f), Thickness = 0.04f, SortOrder = -4 });
+        rim.Add(new ShapeRenderer { Kind = ShapeKind.CircleOutline, Size = diameter, Colour = TowerAttackRange.Rim, Thickness = 0.04f, SortOrder = -4 });
         var range = circle.Add(new TowerAttackRange());
         circle.SetShown(false);
         return range;

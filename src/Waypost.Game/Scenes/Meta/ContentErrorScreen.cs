@@ -39,7 +39,7 @@ public static class ContentErrorScreen
     {
         var scene = host.Scenes.NameOf(index);
         var content = error as ContentError;
-        host.Log.Write(content is not null
+        host.Log.Warn(content is not null
             ? $"Content error in scene '{scene}': {content.Message}"
             : $"Scene '{scene}' could not be built: {error}");
 

@@ -16,8 +16,8 @@ namespace Waypost.Game.Scenes.Meta;
 /// </summary>
 /// <remarks>
 /// The rows stand in one column, each a label on the left and its control on the right, so a row
-/// more (the keys of keyboard play, later) is one more entry in <see cref="Build"/>'s list and a
-/// taller panel.
+/// more is one more entry in <see cref="Build"/>'s list and a taller panel. The battle's keys are
+/// listed in a column of their own on the right, as they are many and only read.
 /// </remarks>
 public static class SettingsPanel
 {
@@ -29,7 +29,10 @@ public static class SettingsPanel
     /// <summary>One step of a volume's buttons.</summary>
     public const float VolumeStep = 0.1f;
 
-    public static readonly Vector2 PanelSize = new(640, 610);
+    public static readonly Vector2 PanelSize = new(1120, 610);
+
+    /// <summary>The width of the settings' own column at the panel's left; the key list takes the rest.</summary>
+    public const float SettingsWidth = 640f;
     public static readonly Vector2 RowSize = new(560, 60);
     public static readonly Vector2 CloseSize = new(280, 60);
 
@@ -58,13 +61,16 @@ public static class SettingsPanel
         // opaque: over the pause menu, the menu's texts would show through a see-through panel
         Widgets.Panel(host, ground, "SettingsPanel", panel, Palette.Panel.WithAlpha(1f), 22f);
 
-        var column = Layout.Column(panel.InsetSides(top: 22f), Anchor.Top, spacing: 10f);
+        var column = Layout.Column(panel.InsetSides(top: 22f, right: panel.Size.X - SettingsWidth), Anchor.Top, spacing: 10f);
         var title = column.Add(new Vector2(RowSize.X, 56f));
         column.Gap(6f);
         var rows = Enumerable.Range(0, 6).Select(_ => column.Add(RowSize)).ToArray();
         column.Gap(12f);
         var close = column.Add(CloseSize);
         Widgets.Text(host, ground, "SettingsTitle", texts.Get("title"), title.Box, 38f, Colour.White, bold: true);
+        var keys = panel.InsetSides(left: SettingsWidth, top: 22f, right: 24f, bottom: 22f);
+        Widgets.Panel(host, ground, "KeysBack", keys, Palette.Chip, 16f, catchesHits: false);
+        SettingsKeyList.Build(host, ground, texts, keys.Inset(18f, 6f));
 
         var controls = new SettingsControls(host, ground, texts, settings);
         var music = controls.Volume(rows[0].Box, "Music", texts.Get("music"), s => s.musicVolume, (s, v) => s.musicVolume = v);

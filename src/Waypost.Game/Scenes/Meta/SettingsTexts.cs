@@ -8,7 +8,8 @@ public static class SettingsTexts
     public static readonly ScreenTexts Screen = new("settings",
     [
         "title", "music", "effects", "percent", "sound", "fullScreen", "damageNumbers", "on", "off",
-        "profile", "newProfile", "confirmTitle", "confirmNote", "confirmYes", "confirmNo", "close",
+        "profile", "newProfile", "confirmTitle", "confirmNote", "confirmYes", "confirmNo", "close", "keys",
+        .. SettingsKeyList.Keys.SelectMany(k => new[] { k.Cap, k.Meaning }),
     ]);
 
     public static TextTable Of(ContentLibrary library) => TextTable.Of(library, Screen);

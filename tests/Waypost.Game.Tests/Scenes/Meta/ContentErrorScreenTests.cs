@@ -12,7 +12,7 @@ public sealed class ContentErrorScreenTests
     {
         // what is done to the title's text table, the field the screen names, a word of its message
         { "remove quit", "quit", "missing" },
-        { "quit a number", "quit", "JSON" },
+        { "quit a number", "quit", "must be a text" },
         { "delete the file", ContentErrorScreen.NoValue, "missing" },
     };
 
@@ -34,6 +34,25 @@ public sealed class ContentErrorScreenTests
         // the half-built title is gone: nothing of it stands beside the error screen
         Assert.Null(game.Host.Find("TitlePanel"));
         Assert.Contains(game.Host.Log.Captured!, line => line.Contains(TitleTexts, StringComparison.Ordinal) && line.Contains(SceneNames.Title, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Intro)]
+    [InlineData(SceneNames.StageSelect)]
+    [InlineData("Stage1")]
+    public void A_broken_stage_list_still_opens_the_game_and_every_scene_shows_the_error_screen_naming_it(string scene)
+    {
+        using var content = new ContentCopy();
+        var list = content.Library.PathOf(Waypost.Game.Battle.StageList.FileName);
+        File.WriteAllText(list, File.ReadAllText(list).Replace("\"buildIndex\": 10", "\"buildIndex\": \"ten\"", StringComparison.Ordinal));
+        using var game = new MenuGame(content: content.Library);
+        game.Start(scene);
+
+        Assert.Equal((scene, ContentErrorScreen.ContentHeading), (game.Scene, game.TextOf("ErrorHeading")));
+        Assert.Equal((Waypost.Game.Battle.StageList.FileName, "battles[0].buildIndex"), (game.TextOf("ErrorFile"), game.TextOf("ErrorField")));
+        Assert.EndsWith("must be a whole number (from -2147483648 to 2147483647)", game.TextOf("ErrorMessage"), StringComparison.Ordinal);
+        game.Tap("QuitButton");
+        Assert.True(game.Host.QuitRequested);
     }
 
     [Fact]

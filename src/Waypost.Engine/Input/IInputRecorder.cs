@@ -1,0 +1,7 @@
+namespace Waypost.Engine.Input;
+
+/// <summary>Takes each frame's input as the frame starts (see <see cref="Core.EngineHost.Recorder"/>).</summary>
+public interface IInputRecorder
+{
+    void Record(in InputFrame frame);
+}

@@ -1,0 +1,81 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Waypost.Engine.Input;
+
+/// <summary>
+/// Writes a replay as the run goes: the header at once, then each frame as the host starts it (set it
+/// as <see cref="Core.EngineHost.Recorder"/>), and the end with the state digest when the run is over.
+/// A frame goes through one buffer made here, into the stream's own buffer, so recording allocates
+/// nothing per frame.
+/// </summary>
+public sealed class ReplayWriter : IInputRecorder, IDisposable
+{
+    private readonly Stream _stream;
+    private readonly byte[] _frame = new byte[ReplayFormat.LongFrameBytes];
+    private bool _finished;
+
+    /// <param name="stream">Where the replay goes; the writer owns it and closes it.</param>
+    public ReplayWriter(Stream stream, ReplayHeader header)
+    {
+        ArgumentNullException.ThrowIfNull(header);
+        _stream = stream;
+        _stream.Write(ReplayFormat.Magic);
+        WriteInt(ReplayFormat.Version);
+        WriteInt(header.Seed);
+        WriteText(header.Scene);
+        WriteInt(header.StartFiles.Count);
+        foreach (var file in header.StartFiles)
+        {
+            WriteText(file.Name);
+            WriteInt(file.Bytes.Length);
+            _stream.Write(file.Bytes);
+        }
+    }
+
+    /// <summary>Opens a new file (replacing one of that name) for a replay.</summary>
+    public static ReplayWriter Create(string path, ReplayHeader header) =>
+        new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 64 * 1024), header);
+
+    public int FramesWritten { get; private set; }
+
+    public void Record(in InputFrame frame)
+    {
+        if (_finished) throw new InvalidOperationException("The replay has been finished; no more frames go into it.");
+        var length = ReplayFormat.Encode(frame, _frame);
+        _stream.Write(_frame, 0, length);
+        FramesWritten++;
+    }
+
+    /// <summary>Writes the end: the count of frames and the state the run ended in, then flushes.</summary>
+    public void Finish(string endDigest)
+    {
+        if (_finished) return;
+        _finished = true;
+        _stream.WriteByte(ReplayFormat.EndTag);
+        WriteInt(FramesWritten);
+        WriteText(endDigest);
+        _stream.Flush();
+    }
+
+    public void Dispose() => _stream.Dispose();
+
+    private void WriteInt(int value)
+    {
+        Span<byte> bytes = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32LittleEndian(bytes, value);
+        _stream.Write(bytes);
+    }
+
+    private void WriteText(string? text)
+    {
+        if (text is null)
+        {
+            WriteInt(-1);
+            return;
+        }
+        var bytes = Encoding.UTF8.GetBytes(text);
+        WriteInt(bytes.Length);
+        _stream.Write(bytes);
+    }
+}

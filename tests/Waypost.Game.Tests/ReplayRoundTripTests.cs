@@ -1,0 +1,111 @@
+using System.Buffers.Binary;
+using Waypost.Autoplay;
+using Waypost.Engine.Core;
+using Waypost.Engine.Input;
+using Waypost.Game.Battle;
+using Waypost.Game.Content;
+using Waypost.Game.Profile;
+
+namespace Waypost.Game.Tests;
+
+/// <summary>
+/// A battle played by random presses is recorded and replayed on a host of its own (its own data
+/// directory, laid out from the file), and must end in exactly the state the recording ended in.
+/// </summary>
+public sealed class ReplayRoundTripTests
+{
+    /// <summary>Long enough for waves to start, towers to be bought and enemies to walk; some two minutes of play.</summary>
+    private const int Frames = 60 * 120;
+
+    public static TheoryData<string> Battles() => new(StageList.Of(new ContentLibrary(ContentLibrary.FindRoot())).Battles.Select(b => b.Scene));
+
+    [Theory]
+    [MemberData(nameof(Battles))]
+    public void A_random_input_battle_replays_to_the_state_it_was_recorded_in(string scene)
+    {
+        var bytes = Record(scene, seed: 11, out var recorded);
+        var replay = ReplayReader.Read(bytes);
+
+        Assert.Equal(recorded, replay.EndDigest);
+        Assert.Equal(recorded, Play(replay));
+        // the battle went somewhere: a wave started and a tower stood (the profile's unlocks came along)
+        Assert.DoesNotContain("wave=0/", recorded, StringComparison.Ordinal);
+        Assert.DoesNotContain("towers=[]", recorded, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_replay_from_an_edited_seed_ends_otherwise()
+    {
+        var bytes = Record(SceneNames.Stage1, seed: 11, out var recorded);
+        // the seed follows the mark and the format version
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(ReplayFormat.Magic.Length + 4), 12);
+        var edited = ReplayReader.Read(bytes);
+
+        Assert.Equal(12, edited.Header.Seed);
+        Assert.NotEqual(recorded, Play(edited));
+    }
+
+    [Fact]
+    public void A_replay_starts_from_the_recorded_profile_not_the_one_in_its_data_directory()
+    {
+        var replay = ReplayReader.Read(Record(SceneNames.Stage2, seed: 5, out var recorded));
+        using var folder = new TempFolder();
+        var directory = Path.Combine(folder.Path, "profile");
+        var stranger = GameDataJson.ToUtf8Bytes(new GameData { Coin = 777 });
+        File.WriteAllBytes(ProfileFile.PathFor(directory), stranger);
+
+        Assert.Equal(recorded, Play(replay, directory));
+        // the profile that stood there is kept aside, not lost
+        Assert.Contains(Directory.GetFiles(folder.Path), f => f.Contains("before-replay", StringComparison.Ordinal) &&
+            File.ReadAllBytes(f).AsSpan().SequenceEqual(stranger));
+    }
+
+    /// <summary>Plays the battle with random presses from a profile with every kind open and some coins; returns the file's bytes.</summary>
+    private static byte[] Record(string scene, int seed, out string endDigest)
+    {
+        using var folder = new TempFolder();
+        var directory = Path.Combine(folder.Path, "profile");
+        File.WriteAllBytes(ProfileFile.PathFor(directory), GameDataJson.ToUtf8Bytes(new GameData { Coin = 40, b_stage2 = 1, b_stage4 = 1 }));
+        var header = ReplayStart.Capture(seed, scene, directory);
+        using var host = WaypostGame.CreateHost(new EngineOptions { DataDirectory = directory, Seed = seed, LogToFile = false });
+        var stream = new MemoryStream();
+        using var writer = new ReplayWriter(stream, header);
+        host.StartScene(scene);
+        host.Recorder = writer;
+        var player = new RandomPointer(host, seed * 31 + 7);
+        for (var i = 0; i < Frames && !host.QuitRequested; i++) player.Step();
+        host.Recorder = null;
+        endDigest = StateDigest.Of(host);
+        writer.Finish(endDigest);
+        return stream.ToArray();
+    }
+
+    /// <summary>Plays the replay as --replay does, on a data directory of its own; returns the state it ends in.</summary>
+    private static string Play(Replay replay, string? directory = null)
+    {
+        using var folder = new TempFolder();
+        directory ??= Path.Combine(folder.Path, "profile");
+        ReplayStart.PutInPlace(replay.Header, directory);
+        using var host = WaypostGame.CreateHost(new EngineOptions { DataDirectory = directory, Seed = replay.Header.Seed, LogToFile = false });
+        host.StartScene(replay.Header.Scene ?? SceneNames.Intro);
+        for (var i = 0; i < replay.Frames.Length && !host.QuitRequested; i++) replay.Step(host, i);
+        return StateDigest.Of(host);
+    }
+
+    private sealed class TempFolder : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("waypost-replay-test-").FullName;
+
+        public void Dispose()
+        {
+            try
+            {
+                Directory.Delete(Path, recursive: true);
+            }
+            catch (IOException)
+            {
+                // the system sweeps its temp folder
+            }
+        }
+    }
+}

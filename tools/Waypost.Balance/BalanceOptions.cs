@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Waypost.Balance;
+
+/// <summary>The report's command line: how many seeds, on how many cores, which battles and shop levels, and where it is written.</summary>
+public sealed record BalanceOptions
+{
+    public const string Usage = """
+        dotnet run -c Release --project tools/Waypost.Balance -- [options]
+          --seeds N          play every case with the seeds 1 to N (default 10)
+          --cores N          runs side by side (default: every core)
+          --battles A,B      only these battles of the stage list (default: all)
+          --shop A,B         the shop's levels, the same in all three rows (default: 0,5)
+          --out FILE         where the report goes (default: docs/balance.md)
+          --help             show this text
+        """;
+
+    public int Seeds { get; init; } = 10;
+
+    public int Cores { get; init; } = Environment.ProcessorCount;
+
+    public IReadOnlyList<string>? Battles { get; init; }
+
+    public IReadOnlyList<int> ShopLevels { get; init; } = [0, 5];
+
+    public string? Out { get; init; }
+
+    /// <summary>The options, or null (with the reason) for a line that does not read.</summary>
+    public static BalanceOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new BalanceOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var value = i + 1 < args.Count ? args[i + 1] : null;
+            if (value is null)
+            {
+                error = $"{args[i]} needs a value";
+                return null;
+            }
+            options = args[i] switch
+            {
+                "--seeds" when Count(value) is { } n => options with { Seeds = n },
+                "--cores" when Count(value) is { } n => options with { Cores = n },
+                "--battles" => options with { Battles = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
+                "--shop" when Levels(value) is { } levels => options with { ShopLevels = levels },
+                "--out" => options with { Out = value },
+                _ => null!,
+            };
+            if (options is null)
+            {
+                error = $"unknown option or wrong value: {args[i]} {value}";
+                return null;
+            }
+            i++;
+        }
+        return options;
+    }
+
+    private static int? Count(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : null;
+
+    private static int[]? Levels(string text)
+    {
+        var parts = text.Split(',', StringSplitOptions.TrimEntries);
+        var levels = parts.Select(p => int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l <= 5 ? l : -1).ToArray();
+        return levels.Length > 0 && levels.All(l => l >= 0) ? levels : null;
+    }
+}

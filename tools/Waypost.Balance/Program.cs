@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Waypost.Autoplay;
+using Waypost.Autoplay.Balance;
+using Waypost.Game.Content;
+
+namespace Waypost.Balance;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Contains("--help"))
+        {
+            Console.WriteLine(BalanceOptions.Usage);
+            return 0;
+        }
+        var options = BalanceOptions.Parse(args, out var error);
+        if (options is null) return Fail(error!, usage: true);
+        // the repository's own content and docs when run from inside it; the build's copy of the content otherwise
+        var repository = FindRepository(Environment.CurrentDirectory) ?? FindRepository(AppContext.BaseDirectory);
+        var contentRoot = repository is null ? ContentLibrary.FindRoot() : Path.Combine(repository, "content");
+        var path = options.Out ?? (repository is null ? null : Path.Combine(repository, "docs", "balance.md"));
+        if (path is null) return Fail("no repository (a folder with Waypost.slnx) around here for docs/balance.md: name a file with --out");
+        var battles = BalanceBattle.All(new ContentLibrary(contentRoot));
+        var unknown = options.Battles?.Where(n => battles.All(b => b.Scene != n)).ToArray() ?? [];
+        if (unknown.Length > 0) return Fail($"not a battle of the stage list: {string.Join(", ", unknown)}");
+        if (options.Battles is { } named) battles = battles.Where(b => named.Contains(b.Scene)).ToArray();
+        File.WriteAllText(path, Report(args, options, battles, contentRoot));
+        Console.WriteLine($"{path} written");
+        return 0;
+    }
+
+    private static string Report(string[] args, BalanceOptions options, IReadOnlyList<BalanceBattle> battles, string contentRoot)
+    {
+        var builds = BalanceBuilds.All;
+        var cases = BalanceCase.Grid(battles, builds, options.ShopLevels, Enumerable.Range(1, options.Seeds));
+        Console.WriteLine($"{cases.Count} runs on {options.Cores} cores");
+        var load = BalanceDocument.LoadAverage();
+        var clock = Stopwatch.StartNew();
+        var tenth = Math.Max(1, cases.Count / 10);
+        var plays = BalanceRunner.PlayAll(cases, contentRoot, options.Cores, done =>
+        {
+            if (done % tenth == 0) Console.WriteLine($"{done}/{cases.Count} after {clock.Elapsed.TotalSeconds:0} s");
+        });
+        clock.Stop();
+        foreach (var cut in plays.Where(p => p.Outcome == AutoOutcome.Playing)) Console.WriteLine($"cut off: {cut.Case}");
+        Console.WriteLine($"{cases.Count} runs in {clock.Elapsed.TotalSeconds:0.0} s");
+        var making = new BalanceDocument.Making(BalanceDocument.CommandOf(args), options.Seeds, options.Cores, clock.Elapsed, battles.Count,
+            builds.Count, options.ShopLevels.Count, Configuration, load);
+        return BalanceDocument.Write(BalanceRow.Of(plays), making);
+    }
+
+    private static int Fail(string message, bool usage = false)
+    {
+        Console.Error.WriteLine(message);
+        if (usage) Console.Error.WriteLine(BalanceOptions.Usage);
+        return 2;
+    }
+
+    private static string? FindRepository(string from)
+    {
+        for (var dir = new DirectoryInfo(from); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Waypost.slnx"))) return dir.FullName;
+        return null;
+    }
+
+#if DEBUG
+    private const string Configuration = "Debug";
+#else
+    private const string Configuration = "Release";
+#endif
+}
