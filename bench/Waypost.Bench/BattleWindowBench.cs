@@ -51,6 +51,8 @@ public static class BattleWindowBench
         var field = new Field(host);
         var steps = new FrameTimes(WarmUp + Measured);
         var shown = new ShownCount();
+        var cpuStart = TimeSpan.Zero;
+        var frame = 0;
         var times = FrameTimes.Measure(WarmUp, Measured, () =>
         {
             field.Feed();
@@ -58,7 +60,11 @@ public static class BattleWindowBench
             session.Step(1f / 60f);
             steps.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             session.Draw();
+            if (++frame == WarmUp) cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         }, () => shown.Count(host));
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / Measured;
+        // the software renderer spreads a frame over many threads: their sum is the work, whatever the machine's load
+        Console.WriteLine($"processor time of all the process' threads: {cpu:0.00} ms a frame");
         Console.WriteLine($"battle window frame, {field.TowerCount} towers + {field.Spawner.EnemyList.Count} enemies at X{host.Clock.Scale:0}, " +
                           $"{host.Objects.Count} objects: median {times.Median:0.00} ms, p99 {times.Percentile(0.99):0.00} ms, " +
                           $"max {times.Percentile(1):0.00} ms over {Measured} frames (game step alone: median {steps.Median:0.00} ms; drawn on average {shown.Summary(Measured)})");

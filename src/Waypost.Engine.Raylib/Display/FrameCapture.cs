@@ -37,6 +37,9 @@ public static class FrameCapture
         var image = LoadImageFromScreen();
         try
         {
+            // translucent drawing leaves the window's alpha below 1 where it blended; the window
+            // shows it opaque, and so must the picture
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             if (!ExportImage(image, pngPath))
             {
                 throw new IOException($"The screenshot could not be written to '{pngPath}'.");

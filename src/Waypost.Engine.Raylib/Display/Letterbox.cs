@@ -10,6 +10,9 @@ namespace Waypost.Engine.Raylib.Display;
 /// game draws is therefore in design coordinates, whatever the window size.
 /// </summary>
 /// <remarks>
+/// When the window is exactly the design size there is nothing to scale: the frame is then drawn
+/// straight into the window, which saves a clear and a full-screen copy (about a tenth of a busy
+/// frame on a software renderer). The pixels come out the same either way.
 /// Frame order: <see cref="BeginFrame"/>, draw, <see cref="EndFrame"/>. A screenshot must be
 /// taken inside <see cref="EndFrame"/> (after the blit, before the buffer swap); pass the
 /// capture action to it.
@@ -19,6 +22,7 @@ public sealed class Letterbox : IDisposable
     public static readonly Vector2 DefaultDesignSize = new(1280, 720);
 
     private RenderTexture2D _target;
+    private bool _direct;
 
     public Letterbox(Vector2? designSize = null)
     {
@@ -41,9 +45,15 @@ public sealed class Letterbox : IDisposable
     /// <summary>Starts drawing the design frame; everything until <see cref="EndFrame"/> lands in it.</summary>
     public void BeginFrame(Color background)
     {
-        BeginTextureMode(_target);
+        _direct = IsDesignSized();
+        if (_direct) BeginDrawing();
+        else BeginTextureMode(_target);
         ClearBackground(background);
     }
+
+    private bool IsDesignSized() =>
+        GetScreenWidth() == (int)DesignSize.X && GetScreenHeight() == (int)DesignSize.Y &&
+        GetRenderWidth() == (int)DesignSize.X && GetRenderHeight() == (int)DesignSize.Y;
 
     /// <summary>
     /// Finishes the design frame, shows it letterboxed in the window and swaps buffers.
@@ -51,6 +61,13 @@ public sealed class Letterbox : IDisposable
     /// </summary>
     public void EndFrame(Action? beforeSwap = null)
     {
+        if (_direct)
+        {
+            beforeSwap?.Invoke();
+            EndDrawing();
+            return;
+        }
+
         EndTextureMode();
         BeginDrawing();
         ClearBackground(Color.Black);

@@ -19,6 +19,7 @@ namespace Waypost.Engine.Raylib.Drawing;
 public sealed class ModelRenderer : IDisposable
 {
     private readonly TextureCache _textures;
+    private readonly RoundShapes _round;
     private readonly string _regularPath;
     private readonly string _boldPath;
     private readonly Action<string> _log;
@@ -34,6 +35,7 @@ public sealed class ModelRenderer : IDisposable
         IEnumerable<string> texts, Action<string> log, float designHeight = 720f)
     {
         _textures = new TextureCache(picturePath, pictureIds, log);
+        _round = new RoundShapes(_textures);
         _regularPath = regularFontPath;
         _boldPath = boldFontPath;
         _log = log;
@@ -82,8 +84,20 @@ public sealed class ModelRenderer : IDisposable
     {
         var camera = host.Camera;
         var ppu = camera.PixelsPerUnit;
+        // The ground is drawn first and is opaque: without blending the renderer need not read
+        // what lies under it. Blending comes back with the first thing that may let the ground show.
+        var opaqueRun = true;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var c in host.Drawables.InDrawOrder())
         {
+            if (opaqueRun && !IsOpaqueRectangle(c))
+            {
+                opaqueRun = false;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
+
             switch (c)
             {
                 case SpriteRenderer { Visible: true, Picture: not null } s:
@@ -94,7 +108,16 @@ public sealed class ModelRenderer : IDisposable
                     break;
             }
         }
+
+        if (opaqueRun)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
+
+    private static bool IsOpaqueRectangle(Component c) =>
+        c is ShapeRenderer { Visible: true, Kind: ShapeKind.FilledRectangle, CornerRadius: <= 0f } shape && shape.Colour.a >= 1f;
 
     private Vector2 ToScreen(MainCamera camera, Vector3 world)
     {
@@ -135,10 +158,10 @@ public sealed class ModelRenderer : IDisposable
                 DrawRectangleLinesEx(new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h), thickness, colour);
                 break;
             case ShapeKind.FilledCircle:
-                DrawCircleV(centre, w / 2f, colour);
+                _round.FillCircle(centre, w / 2f, colour);
                 break;
             case ShapeKind.CircleOutline:
-                DrawRing(centre, MathF.Max(0f, w / 2f - thickness), w / 2f, 0f, 360f, 96, colour);
+                DrawRing(centre, MathF.Max(0f, w / 2f - thickness), w / 2f, 0f, 360f, RoundShapes.RingSegments(w / 2f), colour);
                 break;
             case ShapeKind.Line:
                 var end = ToScreen(camera, obj.Position + new Vector3(shape.LineEnd * new Vector2(scale.X, scale.Y), 0f));
@@ -147,12 +170,7 @@ public sealed class ModelRenderer : IDisposable
         }
     }
 
-    private static void FillRect(Rectangle r, float cornerRadius, Color colour)
-    {
-        var shortSide = MathF.Min(r.Width, r.Height);
-        if (cornerRadius <= 0f || shortSide <= 0f) DrawRectangleRec(r, colour);
-        else DrawRectangleRounded(r, Math.Clamp(2f * cornerRadius / shortSide, 0f, 1f), 12, colour);
-    }
+    private void FillRect(Rectangle r, float cornerRadius, Color colour) => _round.FillRect(r, cornerRadius, colour);
 
     // ---- the interface -----------------------------------------------------------------------
 
@@ -239,7 +257,7 @@ public sealed class ModelRenderer : IDisposable
         }
     }
 
-    private static void DrawBar(Bar bar, Rectangle box, float opacity)
+    private void DrawBar(Bar bar, Rectangle box, float opacity)
     {
         var radius = box.Height / 2f;
         FillRect(box, radius, (bar.BackColour with { a = bar.BackColour.a * opacity }).ToRaylib());
@@ -275,7 +293,7 @@ public sealed class ModelRenderer : IDisposable
             {
                 var font = piece.Bold ? _bold : _regular;
                 var at = new Vector2(x + piece.X, y);
-                if (label.Outline.a > 0f) DrawRim(font, piece.Text, at, label.FontSize, label.Outline with { a = label.Outline.a * alpha });
+                if (label.Outline.a > 0f) font.DrawRim(piece.Text, at, label.FontSize, (label.Outline with { a = RimAlpha(label.Outline.a * alpha) }).ToRaylib());
                 var colour = (piece.Colour ?? label.Colour) with { a = (piece.Colour?.a ?? 1f) * alpha };
                 font.DrawText(piece.Text, at, label.FontSize, colour.ToRaylib());
             }
@@ -283,17 +301,9 @@ public sealed class ModelRenderer : IDisposable
         }
     }
 
-    // the text in the rim's colour at eight points around its place, a pixel or two out
-    private static void DrawRim(GlyphAtlasFont font, string text, Vector2 at, float size, Colour rim)
-    {
-        var d = MathF.Max(1f, size / 14f);
-        var colour = rim.ToRaylib();
-        for (var i = 0; i < 8; i++)
-        {
-            var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
-            font.DrawText(text, at + new Vector2(cos * d, sin * d), size, colour);
-        }
-    }
+    // A rim stamped around the text overlapped itself about three times deep, so it stayed dark while
+    // the text faded; the baked rim is drawn once, with the opacity those layers added up to.
+    private static float RimAlpha(float alpha) => 1f - MathF.Pow(1f - alpha, 3f);
 
     public void Dispose()
     {

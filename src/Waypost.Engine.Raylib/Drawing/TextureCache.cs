@@ -33,6 +33,12 @@ public sealed class TextureCache : IDisposable
 
     public int TextureCount => _owned.Count;
 
+    /// <summary>A white disc with a soft edge, packed with the pictures, for small round shapes.</summary>
+    public Picture SmallDisc { get; private set; }
+
+    /// <summary>The same disc drawn larger, for round shapes of more than a few pixels.</summary>
+    public Picture LargeDisc { get; private set; }
+
     /// <summary>The picture of an id, or null (logged once) when the id or its file is unknown.</summary>
     public Picture? Get(string id)
     {
@@ -71,7 +77,8 @@ public sealed class TextureCache : IDisposable
             ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             images.Add((id, image));
         }
-        if (images.Count == 0) return;
+        images.Add((SmallDiscId, Disc(SmallDiscSize)));
+        images.Add((LargeDiscId, Disc(LargeDiscSize)));
 
         // shelves of the tallest first
         images.Sort((a, b) => b.Image.Height.CompareTo(a.Image.Height));
@@ -105,6 +112,32 @@ public sealed class TextureCache : IDisposable
             _pictures[id] = new Picture(texture, new Rectangle(px, py, image.Width, image.Height));
             UnloadImage(image);
         }
+        SmallDisc = _pictures[SmallDiscId]!.Value;
+        LargeDisc = _pictures[LargeDiscId]!.Value;
+        _pictures.Remove(SmallDiscId);
+        _pictures.Remove(LargeDiscId);
+    }
+
+    private const string SmallDiscId = "\0disc-small";
+    private const string LargeDiscId = "\0disc-large";
+    private const int SmallDiscSize = 16;
+    private const int LargeDiscSize = 128;
+
+    // white, its edge blended over one texel so it stays smooth when drawn at other sizes
+    private static Image Disc(int size)
+    {
+        var image = GenImageColor(size, size, new Color(255, 255, 255, 0));
+        var radius = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var distance = MathF.Sqrt(MathF.Pow(x + 0.5f - radius, 2) + MathF.Pow(y + 0.5f - radius, 2));
+                var alpha = Math.Clamp(radius - 0.5f - distance + 0.5f, 0f, 1f);
+                ImageDrawPixel(ref image, x, y, new Color(255, 255, 255, (int)MathF.Round(alpha * 255f)));
+            }
+        }
+        return image;
     }
 
     public void Dispose()

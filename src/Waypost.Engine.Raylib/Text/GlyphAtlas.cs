@@ -11,10 +11,12 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly Glyph[] _glyphs;
     private readonly int _fallback;
     private Texture2D _texture;
+    private Texture2D _rim;
 
-    private GlyphAtlas(Texture2D texture, GlyphAtlasImage image)
+    private GlyphAtlas(Texture2D texture, Texture2D rim, GlyphAtlasImage image)
     {
         _texture = texture;
+        _rim = rim;
         _glyphs = image.Glyphs;
         PixelSize = image.PixelSize;
         Padding = image.Padding;
@@ -35,11 +37,25 @@ internal sealed class GlyphAtlas : IDisposable
 
     public int TextureHeight => _texture.Height;
 
-    /// <summary>Uploads a rasterised atlas; needs an open window (a GL context).</summary>
-    public static unsafe GlyphAtlas Upload(GlyphAtlasImage image)
+    /// <summary>Uploads a rasterised atlas and its rims; needs an open window (a GL context).</summary>
+    public static GlyphAtlas Upload(GlyphAtlasImage image)
+    {
+        var texture = UploadTexture(image, image.GrayAlpha);
+        try
+        {
+            return new GlyphAtlas(texture, UploadTexture(image, image.RimGrayAlpha), image);
+        }
+        catch
+        {
+            UnloadTexture(texture);
+            throw;
+        }
+    }
+
+    private static unsafe Texture2D UploadTexture(GlyphAtlasImage image, byte[] grayAlpha)
     {
         Texture2D texture;
-        fixed (byte* pixels = image.GrayAlpha)
+        fixed (byte* pixels = grayAlpha)
         {
             var cpu = new Image
             {
@@ -59,7 +75,7 @@ internal sealed class GlyphAtlas : IDisposable
 
         SetTextureFilter(texture, TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
-        return new GlyphAtlas(texture, image);
+        return texture;
     }
 
     /// <summary>The glyph for a code point, or '?' when the atlas does not hold it.</summary>
@@ -68,7 +84,8 @@ internal sealed class GlyphAtlas : IDisposable
 
     public bool Contains(int codepoint) => _index.ContainsKey(codepoint);
 
-    public void Draw(in Glyph glyph, Vector2 pen, float scale, Color colour)
+    /// <summary>Draws the glyph, or with <paramref name="rim"/> its baked outline, its pen at <paramref name="pen"/>.</summary>
+    public void Draw(in Glyph glyph, Vector2 pen, float scale, Color colour, bool rim = false)
     {
         if (glyph.Width == 0 || glyph.Height == 0)
         {
@@ -82,7 +99,7 @@ internal sealed class GlyphAtlas : IDisposable
             pen.Y + ((glyph.OffsetY - pad) * scale),
             source.Width * scale,
             source.Height * scale);
-        DrawTexturePro(_texture, source, target, Vector2.Zero, 0f, colour);
+        DrawTexturePro(rim ? _rim : _texture, source, target, Vector2.Zero, 0f, colour);
     }
 
     public void Dispose()
@@ -91,6 +108,12 @@ internal sealed class GlyphAtlas : IDisposable
         {
             UnloadTexture(_texture);
             _texture = default;
+        }
+
+        if (_rim.Id != 0)
+        {
+            UnloadTexture(_rim);
+            _rim = default;
         }
     }
 }

@@ -95,6 +95,13 @@ public sealed class GlyphAtlasFont : IDisposable
     public void DrawText(string text, Vector2 position, float size, Color colour, float spacing = 0f) =>
         Run(text, position, size, spacing, colour, draw: true);
 
+    /// <summary>
+    /// Draws the text's outline, about a fourteenth of its size wide, where <see cref="DrawText"/>
+    /// would draw the text; draw the text over it.
+    /// </summary>
+    public void DrawRim(string text, Vector2 position, float size, Color colour, float spacing = 0f) =>
+        Run(text, position, size, spacing, colour, draw: true, rim: true);
+
     /// <summary>Whether the text can be drawn without any '?' stand-ins.</summary>
     public bool CanDraw(string text)
     {
@@ -130,7 +137,7 @@ public sealed class GlyphAtlasFont : IDisposable
         return _atlases[^1];
     }
 
-    private Vector2 Run(string text, Vector2 origin, float size, float spacing, Color colour, bool draw)
+    private Vector2 Run(string text, Vector2 origin, float size, float spacing, Color colour, bool draw, bool rim = false)
     {
         var atlas = Pick(size);
         var scale = size / atlas.PixelSize;
@@ -164,7 +171,7 @@ public sealed class GlyphAtlasFont : IDisposable
             ref readonly var glyph = ref atlas.Find(rune.Value);
             if (draw)
             {
-                atlas.Draw(glyph, new Vector2(origin.X + x, origin.Y + y), scale, colour);
+                atlas.Draw(glyph, new Vector2(origin.X + x, origin.Y + y), scale, colour, rim);
             }
 
             x += ((glyph.AdvanceX == 0 ? glyph.Width : glyph.AdvanceX) * scale) + spacing;

@@ -14,6 +14,7 @@ internal sealed class GlyphAtlasImage
         Width = width;
         Height = height;
         GrayAlpha = grayAlpha;
+        RimGrayAlpha = GlyphRim.Bake(grayAlpha, width, height, GlyphRim.RadiusAt(pixelSize));
         Glyphs = glyphs;
         Missing = missing;
     }
@@ -28,6 +29,9 @@ internal sealed class GlyphAtlasImage
 
     public byte[] GrayAlpha { get; }
 
+    /// <summary>The glyphs' rims in the same layout (see <see cref="GlyphRim"/>).</summary>
+    public byte[] RimGrayAlpha { get; }
+
     /// <summary>The glyphs the font has, in the order of the requested code points.</summary>
     public Glyph[] Glyphs { get; }
 
@@ -36,4 +40,7 @@ internal sealed class GlyphAtlasImage
 
     /// <summary>Coverage (0..255) of the texel at (x, y).</summary>
     public byte CoverageAt(int x, int y) => GrayAlpha[(((y * Width) + x) * 2) + 1];
+
+    /// <summary>Rim coverage (0..255) of the texel at (x, y).</summary>
+    public byte RimAt(int x, int y) => RimGrayAlpha[(((y * Width) + x) * 2) + 1];
 }

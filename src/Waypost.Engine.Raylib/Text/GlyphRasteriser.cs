@@ -10,8 +10,11 @@ namespace Waypost.Engine.Raylib.Text;
 /// </summary>
 internal static class GlyphRasteriser
 {
-    /// <summary>Transparent border around each glyph; also what raylib uses for TTF atlases.</summary>
-    public const int Padding = 4;
+    /// <summary>
+    /// Transparent border around each glyph: room for its baked rim (up to 48/14 texels) and for
+    /// bilinear sampling at the edge of the drawn cell, so no neighbour's rim bleeds in.
+    /// </summary>
+    public const int Padding = 6;
 
     public static unsafe GlyphAtlasImage Rasterise(byte[] ttf, int[] codepoints, int pixelSize)
     {

@@ -64,6 +64,40 @@ public sealed class GlyphRasteriserTests
         Assert.True(atlas.Width <= 4096 && atlas.Height <= 4096, $"{atlas.Width}×{atlas.Height}");
     }
 
+    [Theory]
+    [InlineData(Regular, 16)]
+    [InlineData(Bold, 24)]
+    [InlineData(Bold, 48)]
+    public void The_baked_rim_is_solid_next_to_the_ink_and_stays_inside_the_glyphs_cell(string font, int pixelSize)
+    {
+        var atlas = GlyphRasteriser.Rasterise(Ttf(font), CodepointSet.Collect(["13.00 가시 공격!"]), pixelSize);
+
+        var solidBeside = 0;
+        foreach (var glyph in atlas.Glyphs.Where(g => g.Width > 0))
+        {
+            var outside = 0;
+            for (var y = glyph.AtlasY - atlas.Padding; y < glyph.AtlasY + glyph.Height + atlas.Padding; y++)
+            {
+                for (var x = glyph.AtlasX - atlas.Padding; x < glyph.AtlasX + glyph.Width + atlas.Padding; x++)
+                {
+                    var onCellEdge = x == glyph.AtlasX - atlas.Padding || y == glyph.AtlasY - atlas.Padding ||
+                                     x == glyph.AtlasX + glyph.Width + atlas.Padding - 1 || y == glyph.AtlasY + glyph.Height + atlas.Padding - 1;
+                    if (onCellEdge) Assert.True(atlas.RimAt(x, y) == 0, $"U+{glyph.Codepoint:X4}: rim reaches the cell's edge at ({x}, {y})");
+                    if (atlas.CoverageAt(x, y) == 0 && atlas.RimAt(x, y) > 128) outside++;
+                    if (!onCellEdge && atlas.CoverageAt(x, y) < 64 && atlas.CoverageAt(x - 1, y) >= 192)
+                    {
+                        Assert.True(atlas.RimAt(x, y) >= 160, $"U+{glyph.Codepoint:X4}: thin rim {atlas.RimAt(x, y)} beside the ink at ({x}, {y})");
+                        solidBeside++;
+                    }
+                }
+            }
+
+            Assert.True(outside > 0, $"U+{glyph.Codepoint:X4} has no rim outside its ink");
+        }
+
+        Assert.True(solidBeside > 0);
+    }
+
     private static byte[] Ttf(string file) =>
         File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "fonts", file));
 
