@@ -201,7 +201,7 @@ public sealed class EngineHost : IDisposable
     {
         c.EngineCreated();
         if (c is not Behaviour b) return;
-        Registry.Behaviours.Add(b);
+        Registry.Add(b);
         if (_building) _createdWhileBuilding.Add(b);
         else if (b.Object.IsShown) Create(b);
     }
@@ -464,27 +464,31 @@ public sealed class EngineHost : IDisposable
         var steps = 0;
         while (Clock.TakePhysicsStep(ref steps))
         {
-            var n = Registry.Behaviours.Count;
+            var steppers = Registry.PhysicsSteppers;
+            var n = steppers.Count;
             for (var i = 0; i < n; i++)
             {
-                var b = Registry.Behaviours[i];
+                var b = steppers[i];
                 if (b.StartCalled && b.IsActive) Guard(b, static (x, _) => x.OnPhysicsStep(), 0);
             }
             Physics.UpdateTriggers();
         }
 
-        var count = Registry.Behaviours.Count;
+        // behaviours created during a pass wait for the next one, so each pass takes its count first
+        var framers = Registry.Framers;
+        var count = framers.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = Registry.Behaviours[i];
+            var b = framers[i];
             if (b.StartCalled && b.IsActive) Guard(b, static (x, _) => x.OnFrame(), 0);
         }
         Schedules.RunDue();
         Routines.ResumeDue();
-        count = Registry.Behaviours.Count;
+        var afterFramers = Registry.AfterFramers;
+        count = afterFramers.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = Registry.Behaviours[i];
+            var b = afterFramers[i];
             if (b.StartCalled && b.IsActive) Guard(b, static (x, _) => x.OnAfterFrame(), 0);
         }
         ApplyRemovals();
