@@ -40,8 +40,11 @@ internal sealed class FaultGuard
         }
         catch (Exception e)
         {
-            _log.Write($"Error in {where(state)}: {e}");
+            Report(where(state), e);
             return false;
         }
     }
+
+    /// <summary>Logs a contained throw the way <see cref="Run{TState}"/> does, for callers that catch it themselves.</summary>
+    public void Report(string where, Exception e) => _log.Write($"Error in {where}: {e}");
 }
