@@ -53,6 +53,19 @@ public sealed class Collider2D : Component
         }
     }
 
+    /// <summary>
+    /// <see cref="WorldCentre"/>, <see cref="WorldRadius"/> and <see cref="WorldHalfSize"/> from one
+    /// reading of the object's placement: the same sums, so the same values to the last bit.
+    /// </summary>
+    internal void Measure(out Vector2 centre, out float radius, out Vector2 halfSize)
+    {
+        var p = Object.Position;
+        var s = Object.WorldScale;
+        centre = new Vector2(p.X + Offset.X * s.X, p.Y + Offset.Y * s.Y);
+        radius = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        halfSize = new Vector2(Size.X * MathF.Abs(s.X), Size.Y * MathF.Abs(s.Y)) * 0.5f;
+    }
+
     public bool Contains(Vector2 point)
     {
         var c = WorldCentre;

@@ -24,15 +24,13 @@ internal struct ColliderBounds
         var b = new ColliderBounds
         {
             Collider = c,
-            Centre = c.WorldCentre,
             Shape = c.Shape,
             IsTrigger = c.IsTrigger,
             TakesPart = c.TakesPart,
         };
         // the same sums as the colliders' own properties, so extents and tests come out bit for bit alike;
         // both sizes are kept whatever the shape, as the pair test reads one or the other
-        b.Radius = c.WorldRadius;
-        b.HalfSize = c.WorldHalfSize;
+        c.Measure(out b.Centre, out b.Radius, out b.HalfSize);
         var reach = b.Shape == Shape2D.Circle ? new Vector2(b.Radius) : b.HalfSize;
         minX = b.Centre.X - reach.X;
         b.MaxX = b.Centre.X + reach.X;
