@@ -70,7 +70,8 @@ internal sealed class ObjectRegistry
             var o = objects[i];
             if (!o.IsRemoved)
             {
-                objects[kept++] = o;
+                // nothing moves until the first removed one: a store into an object array is checked, so skip it
+                if (kept++ != i) objects[kept - 1] = o;
                 continue;
             }
             if (_byName.TryGetValue(o.Name, out var named)) _namesLosing.Add(named);
@@ -90,7 +91,7 @@ internal sealed class ObjectRegistry
     {
         var kept = 0;
         for (var i = 0; i < list.Count; i++)
-            if (!list[i].IsRemoved) list[kept++] = list[i];
+            if (!list[i].IsRemoved && kept++ != i) list[kept - 1] = list[i];
         list.RemoveRange(kept, list.Count - kept);
     }
 
@@ -98,7 +99,7 @@ internal sealed class ObjectRegistry
     {
         var kept = 0;
         for (var i = 0; i < list.Count; i++)
-            if (!list[i].Object.IsRemoved) list[kept++] = list[i];
+            if (!list[i].Object.IsRemoved && kept++ != i) list[kept - 1] = list[i];
         list.RemoveRange(kept, list.Count - kept);
     }
 }

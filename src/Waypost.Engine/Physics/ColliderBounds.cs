@@ -9,6 +9,7 @@ namespace Waypost.Engine.Physics;
 internal struct ColliderBounds
 {
     public Collider2D Collider;
+    public int Slot;
     public Vector2 Centre;
     public Vector2 HalfSize;
     public float Radius;
@@ -24,6 +25,7 @@ internal struct ColliderBounds
         var b = new ColliderBounds
         {
             Collider = c,
+            Slot = c.Slot,
             Shape = c.Shape,
             IsTrigger = c.IsTrigger,
             TakesPart = c.TakesPart,

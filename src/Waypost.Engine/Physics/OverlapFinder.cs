@@ -43,6 +43,17 @@ internal sealed class OverlapFinder
     /// <summary>This step's overlapping pairs as (lower place &lt;&lt; 32) | higher place, in no set order.</summary>
     public ReadOnlySpan<long> Pairs => CollectionsMarshal.AsSpan(_pairs);
 
+    /// <summary>The key of a pair from <see cref="Pairs"/>, as <see cref="PairKey"/> makes it.</summary>
+    public long KeyOf(long pair) => PairKey(_bounds[(int)(pair >> 32)].Slot, _bounds[(int)pair].Slot);
+
+    /// <summary>One number for two colliders' slots, the same whichever comes first.</summary>
+    public static long PairKey(int slotA, int slotB)
+    {
+        var lo = Math.Min(slotA, slotB);
+        var hi = Math.Max(slotA, slotB);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
     public void Add(Collider2D collider) => _sorted.Add(collider);
 
     public void Clear() => _sorted.Clear();
@@ -51,7 +62,7 @@ internal sealed class OverlapFinder
     {
         var kept = 0;
         for (var i = 0; i < _sorted.Count; i++)
-            if (!_sorted[i].Object.IsRemoved) _sorted[kept++] = _sorted[i];
+            if (!_sorted[i].Object.IsRemoved && kept++ != i) _sorted[kept - 1] = _sorted[i];
         _sorted.RemoveRange(kept, _sorted.Count - kept);
     }
 

@@ -154,12 +154,12 @@ public sealed class PhysicsWorld
         _needsCompact = false;
         var kept = 0;
         for (var i = 0; i < _colliders.Count; i++)
-            if (!_colliders[i].Object.IsRemoved) _colliders[kept++] = _colliders[i];
+            if (!_colliders[i].Object.IsRemoved && kept++ != i) _colliders[kept - 1] = _colliders[i];
         _colliders.RemoveRange(kept, _colliders.Count - kept);
         _finder.RemoveRemoved();
         kept = 0;
         for (var i = 0; i < _boxes.Count; i++)
-            if (!_boxes[i].Object.IsRemoved) _boxes[kept++] = _boxes[i];
+            if (!_boxes[i].Object.IsRemoved && kept++ != i) _boxes[kept - 1] = _boxes[i];
         _boxes.RemoveRange(kept, _boxes.Count - kept);
     }
 
@@ -170,7 +170,7 @@ public sealed class PhysicsWorld
         var step = ++_step;
         foreach (var pair in _finder.Pairs)
         {
-            var key = Key(_finder[(int)(pair >> 32)], _finder[(int)pair]);
+            var key = _finder.KeyOf(pair);
             ref var known = ref CollectionsMarshal.GetValueRefOrNullRef(_overlaps, key);
             if (Unsafe.IsNullRef(ref known)) _started.Add(pair);
             else known.Seen = step;
@@ -180,7 +180,7 @@ public sealed class PhysicsWorld
         {
             var a = _finder[(int)(pair >> 32)];
             var b = _finder[(int)pair];
-            _overlaps.Add(Key(a, b), (a, b, step));
+            _overlaps.Add(OverlapFinder.PairKey(a.Slot, b.Slot), (a, b, step));
             _startEvents.Add((a, b));
         }
         _started.Clear();
@@ -192,13 +192,6 @@ public sealed class PhysicsWorld
         }
         foreach (var key in _ended) _overlaps.Remove(key);
         _ended.Clear();
-    }
-
-    private static long Key(Collider2D a, Collider2D b)
-    {
-        var lo = Math.Min(a.Slot, b.Slot);
-        var hi = Math.Max(a.Slot, b.Slot);
-        return ((long)lo << 32) | (uint)hi;
     }
 
     private void Deliver()
