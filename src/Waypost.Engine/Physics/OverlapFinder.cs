@@ -66,18 +66,19 @@ internal sealed class OverlapFinder
         _sorted.RemoveRange(kept, _sorted.Count - kept);
     }
 
-    /// <summary>Takes every collider's bounds, re-sorts along x and finds this step's pairs.</summary>
+    /// <summary>Re-sorts along x and, when a trigger takes part, takes every collider's bounds and finds this step's pairs.</summary>
     public void Update()
     {
         _pairs.Clear();
-        var finite = MeasureAndSort();
-        if (!finite)
+        // the order is kept up every step, triggers or not: which of two equal edges comes first
+        // depends on every step before
+        if (!SortAlongX()) return;
+        if (!Measure())
         {
             SweepAlongX();
             return;
         }
         Classify();
-        if (_triggers.Count == 0) return;
         _grid.Fill(_taking, _cellX0, _cellY0, _cellX1, _cellY1);
         foreach (var t in _triggers)
         {
@@ -86,7 +87,8 @@ internal sealed class OverlapFinder
         }
     }
 
-    private bool MeasureAndSort()
+    // true when some trigger takes part, so there may be pairs to find
+    private bool SortAlongX()
     {
         var n = _sorted.Count;
         if (_minX.Length < n)
@@ -99,12 +101,12 @@ internal sealed class OverlapFinder
             Array.Resize(ref _cellX1, size);
             Array.Resize(ref _cellY1, size);
         }
-        var finite = true;
+        var anyTrigger = false;
         for (var i = 0; i < n; i++)
         {
-            ref var b = ref _bounds[i];
-            b = ColliderBounds.Of(_sorted[i], out _minX[i]);
-            finite &= float.IsFinite(_minX[i]) && float.IsFinite(b.MaxX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxY);
+            var c = _sorted[i];
+            _minX[i] = c.MinX();
+            anyTrigger = anyTrigger || (c.IsTrigger && c.TakesPart);
         }
         // insertion sort: the order barely changes from step to step, so this is close to linear,
         // and it is stable, which is what settles equal edges
@@ -112,18 +114,28 @@ internal sealed class OverlapFinder
         {
             var key = _minX[i];
             var c = _sorted[i];
-            var bounds = _bounds[i];
             var j = i - 1;
             while (j >= 0 && _minX[j] > key)
             {
                 _minX[j + 1] = _minX[j];
                 _sorted[j + 1] = _sorted[j];
-                _bounds[j + 1] = _bounds[j];
                 j--;
             }
             _minX[j + 1] = key;
             _sorted[j + 1] = c;
-            _bounds[j + 1] = bounds;
+        }
+        return anyTrigger;
+    }
+
+    // false when an edge is not a finite number
+    private bool Measure()
+    {
+        var finite = true;
+        for (var i = 0; i < _sorted.Count; i++)
+        {
+            ref var b = ref _bounds[i];
+            b = ColliderBounds.Of(_sorted[i], out _);
+            finite &= float.IsFinite(_minX[i]) && float.IsFinite(b.MaxX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxY);
         }
         return finite;
     }
