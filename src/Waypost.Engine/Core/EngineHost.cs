@@ -260,19 +260,10 @@ public sealed class EngineHost : IDisposable
     public SceneObject? Find(string name) => Registry.FindShown(name);
 
     /// <summary>The first object (shown or hidden) with this tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var o in Registry.Objects)
-            if (!o.IsRemoved && o.Tag == tag) return o;
-        return null;
-    }
+    public SceneObject? FindWithTag(string tag) => Registry.FirstWithTag(tag);
 
     /// <summary>Every object (shown or hidden) with this tag, added to <paramref name="into"/>.</summary>
-    public void FindAllWithTag(string tag, List<SceneObject> into)
-    {
-        foreach (var o in Registry.Objects)
-            if (!o.IsRemoved && o.Tag == tag) into.Add(o);
-    }
+    public void FindAllWithTag(string tag, List<SceneObject> into) => Registry.AllWithTag(tag, into);
 
     public SceneObject[] FindAllWithTag(string tag)
     {
