@@ -8,6 +8,8 @@ public static class BenchRunner
         ["profile"] = ProfileSaveBench.Run,
         ["battle"] = BattleBench.Run,
         ["towers"] = TowerBench.Run,
+        ["towers-baseline"] = TowerBaselineBench.Run,
+        ["towers-scale"] = TowerScaleBench.Run,
         ["items"] = ItemBench.Run,
         ["sound"] = SoundBench.Run,
         ["engine"] = EngineFrameBench.Run,
@@ -24,7 +26,7 @@ public static class BenchRunner
         return 2;
 #else
         // the window benches need a display, so they run only when named
-        var names = args.Length == 0 ? Benches.Keys.Where(n => n is not ("desktop" or "scenes" or "battle-window")).ToArray() : args;
+        var names = args.Length == 0 ? Benches.Keys.Where(n => n is not ("desktop" or "scenes" or "battle-window" or "towers-scale")).ToArray() : args;
         foreach (var name in names)
         {
             if (!Benches.TryGetValue(name, out var bench))

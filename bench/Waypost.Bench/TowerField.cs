@@ -28,12 +28,16 @@ internal sealed class TowerField : IDisposable
     private readonly float[] _lastFired;
     private readonly int[] _fired = new int[6];
     private readonly List<SceneObject> _tagged = new();
+    private readonly int _enemyTarget;
     private double _nextStim = StimEvery;
 
     /// <param name="sound">The host's audio output; null runs it on the engine's silent player.</param>
     /// <param name="scale">The game-time scale the battle runs at (2 for double speed).</param>
-    public TowerField(int seed, ISoundPlayer? sound = null, float scale = 1f)
+    /// <param name="towers">How many towers stand; past the tiles near the road they share tiles, nearest first again.</param>
+    /// <param name="enemies">How many enemies the field is kept at.</param>
+    public TowerField(int seed, ISoundPlayer? sound = null, float scale = 1f, int towers = Towers, int enemies = Enemies)
     {
+        _enemyTarget = enemies;
         _directory = Directory.CreateTempSubdirectory("waypost-bench-towers-").FullName;
         var host = _host = new EngineHost(new EngineOptions
         {
@@ -56,13 +60,11 @@ internal sealed class TowerField : IDisposable
         Templates = templates;
         var scene = _scene = built!;
         _enemies = content.Enemies.All.Select(k => scene.Templates.Enemy(k.Id)).ToArray();
-        var road = scene.WayPoints.Select(w => w.Position).ToArray();
-        var spots = content.Stage.AllTiles.Where(t => t.Kind != TileKind.Road)
-            .Select(t => StageMap.TileCentre(t.Column, t.Row, BattleTiles.Depth) + Waypost.Game.Placement.TowerSpawner.TowerOffset)
-            .OrderBy(p => DistanceToRoad(p, road)).Take(Towers).ToArray();
-        for (var i = 0; i < spots.Length; i++)
+        var spots = TowerSpots(content.Stage, scene.WayPoints.Select(w => w.Position).ToArray());
+        for (var i = 0; i < towers; i++)
         {
-            var tower = host.Copy(templates[i % templates.Length].towerPrefab, spots[i], Vector3.Zero).Get<TowerWeapon>()!;
+            var spot = spots[i % spots.Length];
+            var tower = host.Copy(templates[i % templates.Length].towerPrefab, spot, Vector3.Zero).Get<TowerWeapon>()!;
             tower.Setup(scene.EnemySpawner, scene.PlayerGold, null);
             _towers.Add(tower);
         }
@@ -96,7 +98,7 @@ internal sealed class TowerField : IDisposable
     public void Frame()
     {
         var spawner = _scene.EnemySpawner;
-        for (var i = 0; i < 4 && spawner.EnemyList.Count < Enemies; i++) Spawn(spawner);
+        for (var i = 0; i < 4 && spawner.EnemyList.Count < _enemyTarget; i++) Spawn(spawner);
         if (_host.Clock.GameTime >= _nextStim)
         {
             _nextStim += StimEvery;
@@ -112,6 +114,12 @@ internal sealed class TowerField : IDisposable
         spawner.SpawnOne(_enemies[_host.Random.Range(0, _enemies.Length)]);
         spawner.currentEnrmyCount++;
     }
+
+    /// <summary>Where towers stand: every tile off the road, nearest the road first.</summary>
+    internal static Vector3[] TowerSpots(StageMap stage, Vector3[] road) =>
+        stage.AllTiles.Where(t => t.Kind != TileKind.Road)
+            .Select(t => StageMap.TileCentre(t.Column, t.Row, BattleTiles.Depth) + Waypost.Game.Placement.TowerSpawner.TowerOffset)
+            .OrderBy(p => DistanceToRoad(p, road)).ToArray();
 
     internal static float DistanceToRoad(Vector3 p, Vector3[] road)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Physics;
@@ -214,7 +215,7 @@ public sealed class EngineHost : IDisposable
     {
         c.EngineCreated();
         if (c is not Behaviour b) return;
-        Registry.Behaviours.Add(b);
+        Registry.Add(b);
         if (_building) _createdWhileBuilding.Add(b);
         else if (b.Object.IsShown) Create(b);
     }
@@ -272,19 +273,10 @@ public sealed class EngineHost : IDisposable
     public SceneObject? Find(string name) => Registry.FindShown(name);
 
     /// <summary>The first object (shown or hidden) with this tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var o in Registry.Objects)
-            if (!o.IsRemoved && o.Tag == tag) return o;
-        return null;
-    }
+    public SceneObject? FindWithTag(string tag) => Registry.FirstWithTag(tag);
 
     /// <summary>Every object (shown or hidden) with this tag, added to <paramref name="into"/>.</summary>
-    public void FindAllWithTag(string tag, List<SceneObject> into)
-    {
-        foreach (var o in Registry.Objects)
-            if (!o.IsRemoved && o.Tag == tag) into.Add(o);
-    }
+    public void FindAllWithTag(string tag, List<SceneObject> into) => Registry.AllWithTag(tag, into);
 
     public SceneObject[] FindAllWithTag(string tag)
     {
@@ -351,7 +343,16 @@ public sealed class EngineHost : IDisposable
     private void RemoveTree(SceneObject obj, bool detach)
     {
         if (obj.IsRemoved) return;
-        foreach (var child in obj.Children.ToArray()) RemoveTree(child, detach: false);
+        // removal handlers may add or move children: take the ones there when the removal came
+        var children = obj.Children;
+        var count = children.Count;
+        if (count > 0)
+        {
+            var taken = ArrayPool<SceneObject>.Shared.Rent(count);
+            for (var i = 0; i < count; i++) taken[i] = children[i];
+            for (var i = 0; i < count; i++) RemoveTree(taken[i], detach: false);
+            ArrayPool<SceneObject>.Shared.Return(taken, clearArray: true);
+        }
         foreach (var c in obj.Components)
         {
             if (c is Behaviour { CreatedCalled: true } b) Guard(b, static (x, _) => x.OnRemoved(), 0);
@@ -478,34 +479,56 @@ public sealed class EngineHost : IDisposable
         var steps = 0;
         while (Clock.TakePhysicsStep(ref steps))
         {
-            var n = Registry.Behaviours.Count;
-            for (var i = 0; i < n; i++)
-            {
-                var b = Registry.Behaviours[i];
-                if (b.StartCalled && b.IsActive) Guard(b, static (x, _) => x.OnPhysicsStep(), 0);
-            }
+            RunPass(Registry.PhysicsSteppers, FrameHooks.PhysicsStep);
             Physics.UpdateTriggers();
         }
-
-        var count = Registry.Behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = Registry.Behaviours[i];
-            if (b.StartCalled && b.IsActive) Guard(b, static (x, _) => x.OnFrame(), 0);
-        }
+        RunPass(Registry.Framers, FrameHooks.Frame);
         Schedules.RunDue();
         Routines.ResumeDue();
-        count = Registry.Behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = Registry.Behaviours[i];
-            if (b.StartCalled && b.IsActive) Guard(b, static (x, _) => x.OnAfterFrame(), 0);
-        }
+        RunPass(Registry.AfterFramers, FrameHooks.AfterFrame);
         ApplyRemovals();
         if (_pendingScene is { } next)
         {
             _pendingScene = null;
             SwitchTo(next);
+        }
+    }
+
+    // The busiest passes call the entry point straight, inside a try only where errors are contained:
+    // the guard's delegates cost more than most of the bodies they run. Behaviours created during a
+    // pass wait for the next one, so the pass takes its count first.
+    private void RunPass(List<Behaviour> behaviours, FrameHooks hook)
+    {
+        var count = behaviours.Count;
+        var contain = Faults.ContainsErrors;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.StartCalled || !b.IsActive) continue;
+            if (contain) CallContained(b, hook);
+            else Call(b, hook);
+        }
+    }
+
+    private void CallContained(Behaviour b, FrameHooks hook)
+    {
+        try
+        {
+            Call(b, hook);
+        }
+        catch (Exception e)
+        {
+            Faults.Report($"{b.GetType().Name} on '{b.Object.Name}'", e);
+        }
+    }
+
+    private static void Call(Behaviour b, FrameHooks hook)
+    {
+        switch (hook)
+        {
+            case FrameHooks.PhysicsStep: b.OnPhysicsStep(); break;
+            case FrameHooks.Frame: b.OnFrame(); break;
+            default: b.OnAfterFrame(); break;
         }
     }
 

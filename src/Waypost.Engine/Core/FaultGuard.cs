@@ -43,9 +43,15 @@ internal sealed class FaultGuard
         }
         catch (Exception e)
         {
-            _log.Warn($"Error in {where(state)}: {e}");
-            Contained?.Invoke(e);
+            Report(where(state), e);
             return false;
         }
+    }
+
+    /// <summary>Logs a contained throw the way <see cref="Run{TState}"/> does, for callers that catch it themselves.</summary>
+    public void Report(string where, Exception e)
+    {
+        _log.Warn($"Error in {where}: {e}");
+        Contained?.Invoke(e);
     }
 }

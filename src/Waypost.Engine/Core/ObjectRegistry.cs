@@ -1,26 +1,124 @@
 namespace Waypost.Engine.Core;
 
-/// <summary>The objects and behaviours in the scene, in creation order, with a name index.</summary>
+/// <summary>
+/// The objects in the scene in creation order, with a name index and an index of the objects that
+/// have a tag (each list also in creation order), and the behaviours that have a body for each
+/// per-step entry point, also in creation order.
+/// </summary>
+/// <remarks>
+/// Removed objects leave the object list and the indexes at the end of the frame that removed
+/// them, in one pass over the objects and over only the names and tags that lost one. The behaviour lists
+/// are swept less often: the frame loop passes over a removed behaviour anyway (it is not active),
+/// so they wait until a good share of them is stale.
+/// </remarks>
 internal sealed class ObjectRegistry
 {
+    /// <summary>The tag of an object nobody tagged; most objects keep it, so it is looked up by a pass over them all.</summary>
+    public const string Untagged = "Untagged";
+
+    // stale behaviours a list may hold, at the least, before it is swept
+    private const int MinStale = 64;
+
     private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly HashSet<List<SceneObject>> _listsLosing = new(ReferenceEqualityComparer.Instance);
+    private int _stale;
+    private long _entries;
 
     public List<SceneObject> Objects { get; } = new();
 
-    public List<Behaviour> Behaviours { get; } = new();
+    /// <summary>Behaviours whose type overrides <see cref="Behaviour.OnPhysicsStep"/>.</summary>
+    public List<Behaviour> PhysicsSteppers { get; } = new();
+
+    /// <summary>Behaviours whose type overrides <see cref="Behaviour.OnFrame"/>.</summary>
+    public List<Behaviour> Framers { get; } = new();
+
+    /// <summary>Behaviours whose type overrides <see cref="Behaviour.OnAfterFrame"/>.</summary>
+    public List<Behaviour> AfterFramers { get; } = new();
 
     public void Add(SceneObject obj)
     {
         Objects.Add(obj);
-        if (!_byName.TryGetValue(obj.Name, out var list)) _byName[obj.Name] = list = new List<SceneObject>(1);
-        list.Add(obj);
+        obj.EntryOrder = ++_entries;
+        NameList(obj.Name).Add(obj);
+        if (!IsIndexed(obj.Tag)) return;
+        obj.IndexedTag = obj.Tag;
+        TagList(obj.Tag).Add(obj);
+    }
+
+    private static bool IsIndexed(string? tag) => tag is not null && tag != Untagged;
+
+    private List<SceneObject> NameList(string name)
+    {
+        if (!_byName.TryGetValue(name, out var list)) _byName[name] = list = new List<SceneObject>(1);
+        return list;
+    }
+
+    private List<SceneObject> TagList(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) _byTag[tag] = list = new List<SceneObject>();
+        return list;
+    }
+
+    /// <summary>Moves an object whose tag changed to its new tag's list, at its place in creation order.</summary>
+    public void Retag(SceneObject obj)
+    {
+        if (obj.IndexedTag is { } old && _byTag.TryGetValue(old, out var from))
+        {
+            // a freshly made object is tagged just after it enters, so it is near the end
+            var found = from.LastIndexOf(obj);
+            if (found >= 0) from.RemoveAt(found);
+        }
+        obj.IndexedTag = null;
+        if (!IsIndexed(obj.Tag)) return;
+        obj.IndexedTag = obj.Tag;
+        var to = TagList(obj.Tag);
+        var at = to.Count;
+        while (at > 0 && to[at - 1].EntryOrder > obj.EntryOrder) at--;
+        to.Insert(at, obj);
+    }
+
+    /// <summary>The first object with this tag (shown or hidden) in creation order, or null.</summary>
+    public SceneObject? FirstWithTag(string tag)
+    {
+        if (!IsIndexed(tag))
+        {
+            foreach (var o in Objects)
+                if (!o.IsRemoved && o.Tag == tag) return o;
+            return null;
+        }
+        if (!_byTag.TryGetValue(tag, out var list)) return null;
+        foreach (var o in list)
+            if (!o.IsRemoved) return o;
+        return null;
+    }
+
+    /// <summary>Every object with this tag (shown or hidden), in creation order.</summary>
+    public void AllWithTag(string tag, List<SceneObject> into)
+    {
+        if (!IsIndexed(tag))
+        {
+            foreach (var o in Objects)
+                if (!o.IsRemoved && o.Tag == tag) into.Add(o);
+            return;
+        }
+        if (!_byTag.TryGetValue(tag, out var list)) return;
+        foreach (var o in list)
+            if (!o.IsRemoved) into.Add(o);
+    }
+
+    public void Add(Behaviour b)
+    {
+        var hooks = FrameHookTable.Of(b.GetType());
+        if ((hooks & FrameHooks.PhysicsStep) != 0) PhysicsSteppers.Add(b);
+        if ((hooks & FrameHooks.Frame) != 0) Framers.Add(b);
+        if ((hooks & FrameHooks.AfterFrame) != 0) AfterFramers.Add(b);
     }
 
     public void Rename(SceneObject obj, string oldName, string newName)
     {
         if (_byName.TryGetValue(oldName, out var list)) list.Remove(obj);
-        if (!_byName.TryGetValue(newName, out var to)) _byName[newName] = to = new List<SceneObject>(1);
-        to.Add(obj);
+        NameList(newName).Add(obj);
     }
 
     public SceneObject? FindShown(string name)
@@ -31,12 +129,47 @@ internal sealed class ObjectRegistry
         return null;
     }
 
-    /// <summary>Sweeps out removed objects and behaviours.</summary>
+    /// <summary>Sweeps out removed objects (and, now and then, removed behaviours), keeping the order of the rest.</summary>
     public void Compact()
     {
-        Objects.RemoveAll(static o => o.IsRemoved);
-        Behaviours.RemoveAll(static b => b.Object.IsRemoved);
-        foreach (var list in _byName.Values)
-            if (list.Count > 0) list.RemoveAll(static o => o.IsRemoved);
+        var kept = 0;
+        var objects = Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.IsRemoved)
+            {
+                // nothing moves until the first removed one: a store into an object array is checked, so skip it
+                if (kept++ != i) objects[kept - 1] = o;
+                continue;
+            }
+            if (_byName.TryGetValue(o.Name, out var named)) _listsLosing.Add(named);
+            if (o.IndexedTag is { } tag && _byTag.TryGetValue(tag, out var tagged)) _listsLosing.Add(tagged);
+        }
+        _stale += objects.Count - kept;
+        objects.RemoveRange(kept, objects.Count - kept);
+        foreach (var list in _listsLosing) Sweep(list);
+        _listsLosing.Clear();
+        if (_stale < Math.Max(MinStale, Objects.Count / 4)) return;
+        _stale = 0;
+        SweepBehaviours(PhysicsSteppers);
+        SweepBehaviours(Framers);
+        SweepBehaviours(AfterFramers);
+    }
+
+    private static void Sweep(List<SceneObject> list)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+            if (!list[i].IsRemoved && kept++ != i) list[kept - 1] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
+    }
+
+    private static void SweepBehaviours(List<Behaviour> list)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+            if (!list[i].Object.IsRemoved && kept++ != i) list[kept - 1] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
     }
 }

@@ -13,6 +13,7 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private SceneObject? _parent;
     private string _name;
+    private string _tag = ObjectRegistry.Untagged;
     private bool _shownSelf = true;
     private Vector3 _localPosition;
     private Vector3 _rotation;
@@ -42,7 +43,22 @@ public sealed class SceneObject
         }
     }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            _tag = value;
+            if (EntryOrder > 0 && !IsRemoved) Host.Registry.Retag(this);
+        }
+    }
+
+    /// <summary>The tag the registry's index holds the object under; null while it is not in the index.</summary>
+    internal string? IndexedTag { get; set; }
+
+    /// <summary>The object's place in the order objects entered the scene (0 before it does), for keeping look-ups in that order.</summary>
+    internal long EntryOrder { get; set; }
 
     /// <summary>Layer number; <see cref="Layers.IgnoreRay"/> keeps the object out of ray queries.</summary>
     public int Layer { get; set; }

@@ -53,6 +53,29 @@ public sealed class Collider2D : Component
         }
     }
 
+    /// <summary>
+    /// <see cref="WorldCentre"/>, <see cref="WorldRadius"/> and <see cref="WorldHalfSize"/> from one
+    /// reading of the object's placement: the same sums, so the same values to the last bit.
+    /// </summary>
+    internal void Measure(out Vector2 centre, out float radius, out Vector2 halfSize)
+    {
+        var p = Object.Position;
+        var s = Object.WorldScale;
+        centre = new Vector2(p.X + Offset.X * s.X, p.Y + Offset.Y * s.Y);
+        radius = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        halfSize = new Vector2(Size.X * MathF.Abs(s.X), Size.Y * MathF.Abs(s.Y)) * 0.5f;
+    }
+
+    /// <summary>The left edge in the world, as <see cref="Measure"/> and the shape's reach give it, to the last bit.</summary>
+    internal float MinX()
+    {
+        var p = Object.Position;
+        var s = Object.WorldScale;
+        var centreX = p.X + Offset.X * s.X;
+        var reach = Shape == Shape2D.Circle ? Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y)) : Size.X * MathF.Abs(s.X) * 0.5f;
+        return centreX - reach;
+    }
+
     public bool Contains(Vector2 point)
     {
         var c = WorldCentre;

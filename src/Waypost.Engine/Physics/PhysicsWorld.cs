@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Waypost.Engine.Core;
 
 namespace Waypost.Engine.Physics;
@@ -15,15 +17,16 @@ public sealed class PhysicsWorld
 {
     private readonly EngineHost _host;
     private readonly List<BoxCollider3D> _boxes = new();
-    // in creation order, for point queries; the sweep keeps its own list sorted along x
+    // in creation order, for point queries; the finder keeps its own list sorted along x
     private readonly List<Collider2D> _colliders = new();
-    private readonly List<Collider2D> _sweep = new();
-    private readonly Dictionary<long, (Collider2D A, Collider2D B)> _overlaps = new();
-    private readonly HashSet<long> _seen = new();
+    private readonly OverlapFinder _finder = new();
+    // the step an overlap was last found in tells the ones that ended; its order of entry is the order ends are told in
+    private readonly Dictionary<long, (Collider2D A, Collider2D B, int Seen)> _overlaps = new();
+    private readonly List<long> _started = new();
     private readonly List<long> _ended = new();
     private readonly List<(Collider2D A, Collider2D B)> _endEvents = new();
     private readonly List<(Collider2D A, Collider2D B)> _startEvents = new();
-    private float[] _minX = new float[64];
+    private int _step;
     private int _nextId;
     private bool _needsCompact;
 
@@ -37,7 +40,7 @@ public sealed class PhysicsWorld
     {
         collider.Slot = ++_nextId;
         _colliders.Add(collider);
-        _sweep.Add(collider);
+        _finder.Add(collider);
     }
 
     internal void ObjectsRemoved() => _needsCompact = true;
@@ -46,7 +49,7 @@ public sealed class PhysicsWorld
     {
         _boxes.Clear();
         _colliders.Clear();
-        _sweep.Clear();
+        _finder.Clear();
         _overlaps.Clear();
     }
 
@@ -140,7 +143,7 @@ public sealed class PhysicsWorld
     internal void UpdateTriggers()
     {
         if (_needsCompact) Compact();
-        SortByMinX();
+        _finder.Update();
         FindOverlaps();
         Deliver();
     }
@@ -149,108 +152,46 @@ public sealed class PhysicsWorld
     {
         // in place, without predicate delegates: the physics step must not allocate
         _needsCompact = false;
-        Sweep(_colliders);
-        Sweep(_sweep);
         var kept = 0;
+        for (var i = 0; i < _colliders.Count; i++)
+            if (!_colliders[i].Object.IsRemoved && kept++ != i) _colliders[kept - 1] = _colliders[i];
+        _colliders.RemoveRange(kept, _colliders.Count - kept);
+        _finder.RemoveRemoved();
+        kept = 0;
         for (var i = 0; i < _boxes.Count; i++)
-            if (!_boxes[i].Object.IsRemoved) _boxes[kept++] = _boxes[i];
+            if (!_boxes[i].Object.IsRemoved && kept++ != i) _boxes[kept - 1] = _boxes[i];
         _boxes.RemoveRange(kept, _boxes.Count - kept);
     }
 
-    private static void Sweep(List<Collider2D> list)
-    {
-        var kept = 0;
-        for (var i = 0; i < list.Count; i++)
-            if (!list[i].Object.IsRemoved) list[kept++] = list[i];
-        list.RemoveRange(kept, list.Count - kept);
-    }
-
-    private void SortByMinX()
-    {
-        var n = _sweep.Count;
-        if (_minX.Length < n) Array.Resize(ref _minX, Math.Max(n, _minX.Length * 2));
-        for (var i = 0; i < n; i++) _minX[i] = MinX(_sweep[i]);
-        // insertion sort: the order barely changes from step to step, so this is close to linear
-        for (var i = 1; i < n; i++)
-        {
-            var key = _minX[i];
-            var c = _sweep[i];
-            var j = i - 1;
-            while (j >= 0 && _minX[j] > key)
-            {
-                _minX[j + 1] = _minX[j];
-                _sweep[j + 1] = _sweep[j];
-                j--;
-            }
-            _minX[j + 1] = key;
-            _sweep[j + 1] = c;
-        }
-    }
-
-    private static float MinX(Collider2D c) =>
-        c.Shape == Shape2D.Circle ? c.WorldCentre.X - c.WorldRadius : c.WorldCentre.X - c.WorldHalfSize.X;
-
-    private static float MaxX(Collider2D c) =>
-        c.Shape == Shape2D.Circle ? c.WorldCentre.X + c.WorldRadius : c.WorldCentre.X + c.WorldHalfSize.X;
-
+    // New overlaps start in the order of their places along x (the earlier place first, then the
+    // later one), as a sweep along the sorted list would meet them: seeded play depends on it.
     private void FindOverlaps()
     {
-        _seen.Clear();
-        var n = _sweep.Count;
-        for (var i = 0; i < n; i++)
+        var step = ++_step;
+        foreach (var pair in _finder.Pairs)
         {
-            var a = _sweep[i];
-            if (!a.TakesPart) continue;
-            var maxX = MaxX(a);
-            for (var j = i + 1; j < n && _minX[j] <= maxX; j++)
-            {
-                var b = _sweep[j];
-                // the cheap trigger test first: a crowd of plain colliders must cost next to nothing
-                if ((!a.IsTrigger && !b.IsTrigger) || a.Object == b.Object || !b.TakesPart) continue;
-                if (!Overlap(a, b)) continue;
-                var key = Key(a, b);
-                _seen.Add(key);
-                if (_overlaps.TryAdd(key, (a, b))) _startEvents.Add((a, b));
-            }
+            var key = _finder.KeyOf(pair);
+            ref var known = ref CollectionsMarshal.GetValueRefOrNullRef(_overlaps, key);
+            if (Unsafe.IsNullRef(ref known)) _started.Add(pair);
+            else known.Seen = step;
         }
-        foreach (var (key, pair) in _overlaps)
+        CollectionsMarshal.AsSpan(_started).Sort();
+        foreach (var pair in _started)
         {
-            if (_seen.Contains(key)) continue;
+            var a = _finder[(int)(pair >> 32)];
+            var b = _finder[(int)pair];
+            _overlaps.Add(OverlapFinder.PairKey(a.Slot, b.Slot), (a, b, step));
+            _startEvents.Add((a, b));
+        }
+        _started.Clear();
+        foreach (var (key, overlap) in _overlaps)
+        {
+            if (overlap.Seen == step) continue;
             _ended.Add(key);
-            _endEvents.Add(pair);
+            _endEvents.Add((overlap.A, overlap.B));
         }
         foreach (var key in _ended) _overlaps.Remove(key);
         _ended.Clear();
-    }
-
-    private static long Key(Collider2D a, Collider2D b)
-    {
-        var lo = Math.Min(a.Slot, b.Slot);
-        var hi = Math.Max(a.Slot, b.Slot);
-        return ((long)lo << 32) | (uint)hi;
-    }
-
-    internal static bool Overlap(Collider2D a, Collider2D b)
-    {
-        if (a.Shape == Shape2D.Circle && b.Shape == Shape2D.Circle)
-        {
-            var r = a.WorldRadius + b.WorldRadius;
-            return Vector2.DistanceSquared(a.WorldCentre, b.WorldCentre) <= r * r;
-        }
-        if (a.Shape == Shape2D.Box && b.Shape == Shape2D.Box)
-        {
-            var d = Vector2.Abs(a.WorldCentre - b.WorldCentre);
-            var h = a.WorldHalfSize + b.WorldHalfSize;
-            return d.X <= h.X && d.Y <= h.Y;
-        }
-        var circle = a.Shape == Shape2D.Circle ? a : b;
-        var box = a.Shape == Shape2D.Circle ? b : a;
-        var c = circle.WorldCentre;
-        var bc = box.WorldCentre;
-        var bh = box.WorldHalfSize;
-        var nearest = Vector2.Clamp(c, bc - bh, bc + bh);
-        var rr = circle.WorldRadius;
-        return Vector2.DistanceSquared(nearest, c) <= rr * rr;
     }
 
     private void Deliver()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Physics;
 using Waypost.Engine.Time;
@@ -125,5 +126,55 @@ public class FrameOrderTests
 
         Assert.Empty(record);
         Assert.Equal(1, ran);
+    }
+
+    // each kind overrides a different set of the per-step entry points, one only through its base class
+    private class FrameOnly(List<string> record, string label) : Behaviour
+    {
+        protected List<string> Record => record;
+
+        protected string Label => label;
+
+        protected internal override void OnFrame() => record.Add($"{label}: frame");
+    }
+
+    private sealed class InheritsFrame(List<string> record, string label) : FrameOnly(record, label)
+    {
+        protected internal override void OnAfterFrame() => Record.Add($"{Label}: after frame");
+    }
+
+    private sealed class StepsOnly(List<string> record, string label) : Behaviour
+    {
+        protected internal override void OnPhysicsStep() => record.Add($"{label}: physics step");
+    }
+
+    private sealed class Quiet : Behaviour
+    {
+    }
+
+    [Fact]
+    public void Behaviours_overriding_different_entry_points_are_called_in_creation_order_within_each_pass()
+    {
+        var record = new List<string>();
+        using var scene = new TestScene(host =>
+        {
+            host.CreateObject("Q").Add(new Quiet());
+            host.CreateObject("A").Add(new FrameOnly(record, "A"));
+            host.CreateObject("B").Add(new StepsOnly(record, "B"));
+            host.CreateObject("C").Add(new InheritsFrame(record, "C"));
+            host.CreateObject("D").Add(new Probe(record, "D"));
+            host.CreateObject("E").Add(new FrameOnly(record, "E"));
+        }).Start();
+        scene.Step();
+        record.Clear();
+
+        scene.Step();
+
+        Assert.Equal(new[]
+        {
+            "B: physics step", "D: physics step",
+            "A: frame", "C: frame", "D: frame", "E: frame",
+            "C: after frame", "D: after frame",
+        }, record);
     }
 }

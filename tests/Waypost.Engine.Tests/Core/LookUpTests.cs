@@ -73,4 +73,38 @@ public class LookUpTests
         inventory.Add<Canvas>();
         Assert.Same(inventory.Get<Canvas>(), bible.GetInAncestors<Canvas>());
     }
+
+    // the tag index must answer exactly as a pass over every object in creation order would;
+    // A, B, C and D are made in that order, A untagged and the others "Panel"
+    [Theory]
+    [InlineData("the first object tagged late comes first", "A:Panel", "Panel", "A,B,C,D")]
+    [InlineData("untagged and tagged again keeps its place", "B:Untagged B:Panel", "Panel", "B,C,D")]
+    [InlineData("moved to another tag", "C:Enemy", "Panel", "B,D")]
+    [InlineData("removed", "B:remove", "Panel", "C,D")]
+    [InlineData("a copy comes last", "C:copy", "Panel", "B,C,D,C")]
+    [InlineData("untagged objects are found too", "C:Untagged", "Untagged", "A,C")]
+    public void Look_up_by_tag_keeps_creation_order_through_tag_changes_removals_and_copies(string why, string steps, string tag, string expected)
+    {
+        _ = why;
+        using var scene = new TestScene().Start();
+        var host = scene.Host;
+        var made = new Dictionary<string, SceneObject>();
+        foreach (var name in new[] { "A", "B", "C", "D" })
+            (made[name] = host.CreateObject(name)).Tag = name == "A" ? "Untagged" : "Panel";
+        foreach (var step in steps.Split(' '))
+        {
+            var (name, what) = (step.Split(':')[0], step.Split(':')[1]);
+            if (what == "remove") made[name].Remove();
+            else if (what == "copy") host.Copy(made[name]);
+            else made[name].Tag = what;
+            scene.Step();
+        }
+        var found = new List<SceneObject>();
+
+        host.FindAllWithTag(tag, found);
+
+        Assert.Equal(expected, string.Join(",", found.Select(o => o.Name)));
+        Assert.Equal(expected.Split(',')[0], host.FindWithTag(tag)?.Name);
+        Assert.Equal(host.Objects.Where(o => o.Tag == tag), found);
+    }
 }

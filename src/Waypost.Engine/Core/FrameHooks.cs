@@ -1,0 +1,11 @@
+namespace Waypost.Engine.Core;
+
+/// <summary>The per-step entry points of <see cref="Behaviour"/> a behaviour's type gives a body of its own.</summary>
+[Flags]
+internal enum FrameHooks
+{
+    None = 0,
+    PhysicsStep = 1,
+    Frame = 2,
+    AfterFrame = 4,
+}

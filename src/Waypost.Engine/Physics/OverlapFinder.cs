@@ -1,0 +1,234 @@
+using System.Runtime.InteropServices;
+
+namespace Waypost.Engine.Physics;
+
+/// <summary>
+/// Finds the overlapping pairs of 2D colliders in one physics step where at least one side is a
+/// trigger. Pairs are named by the colliders' places in a list kept sorted along x (the smaller
+/// left edge first, equal edges in the order of the step before), because the order in which new
+/// overlaps are told depends on those places and seeded play depends on that order.
+/// </summary>
+/// <remarks>
+/// The candidates come from a uniform grid rather than from the sorted list itself: enemies bunched
+/// on a vertical stretch of road share one x, and walking the list would visit every pair of them.
+/// Only triggers look into the grid, so a crowd of plain colliders costs one insertion each. A
+/// collider too large for the grid (or far outside the world) is tested against every other, and a
+/// step with an edge that is not a finite number falls back to the sorted list's own sweep, which is
+/// how those have always been treated.
+/// </remarks>
+internal sealed class OverlapFinder
+{
+    private const float CellSize = 1f;
+    // cells a collider may span along each axis before it is tested against every collider instead
+    private const int MaxCellsAcross = 16;
+    // keeps cell indices far from integer overflow
+    private const float GridLimit = 1e6f;
+    // widens each extent on the grid so rounding in a shape test can never find a pair the cells missed
+    private const float Margin = 1e-3f;
+
+    private readonly List<Collider2D> _sorted = new();
+    private float[] _minX = new float[64];
+    private ColliderBounds[] _bounds = new ColliderBounds[64];
+    private int[] _cellX0 = new int[64], _cellY0 = new int[64], _cellX1 = new int[64], _cellY1 = new int[64];
+    private readonly List<int> _triggers = new();
+    private readonly List<int> _oversized = new();
+    private readonly List<int> _taking = new();
+    private readonly SpatialBuckets _grid = new();
+    private readonly List<long> _pairs = new();
+
+    public int Count => _sorted.Count;
+
+    public Collider2D this[int place] => _sorted[place];
+
+    /// <summary>This step's overlapping pairs as (lower place &lt;&lt; 32) | higher place, in no set order.</summary>
+    public ReadOnlySpan<long> Pairs => CollectionsMarshal.AsSpan(_pairs);
+
+    /// <summary>The key of a pair from <see cref="Pairs"/>, as <see cref="PairKey"/> makes it.</summary>
+    public long KeyOf(long pair) => PairKey(_bounds[(int)(pair >> 32)].Slot, _bounds[(int)pair].Slot);
+
+    /// <summary>One number for two colliders' slots, the same whichever comes first.</summary>
+    public static long PairKey(int slotA, int slotB)
+    {
+        var lo = Math.Min(slotA, slotB);
+        var hi = Math.Max(slotA, slotB);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    public void Add(Collider2D collider) => _sorted.Add(collider);
+
+    public void Clear() => _sorted.Clear();
+
+    public void RemoveRemoved()
+    {
+        var kept = 0;
+        for (var i = 0; i < _sorted.Count; i++)
+            if (!_sorted[i].Object.IsRemoved && kept++ != i) _sorted[kept - 1] = _sorted[i];
+        _sorted.RemoveRange(kept, _sorted.Count - kept);
+    }
+
+    /// <summary>Re-sorts along x and, when a trigger takes part, takes every collider's bounds and finds this step's pairs.</summary>
+    public void Update()
+    {
+        _pairs.Clear();
+        // the order is kept up every step, triggers or not: which of two equal edges comes first
+        // depends on every step before
+        if (!SortAlongX()) return;
+        if (!Measure())
+        {
+            SweepAlongX();
+            return;
+        }
+        Classify();
+        _grid.Fill(_taking, _cellX0, _cellY0, _cellX1, _cellY1);
+        foreach (var t in _triggers)
+        {
+            if (IsOversized(t)) AgainstEveryone(t);
+            else AgainstGrid(t);
+        }
+    }
+
+    // true when some trigger takes part, so there may be pairs to find
+    private bool SortAlongX()
+    {
+        var n = _sorted.Count;
+        if (_minX.Length < n)
+        {
+            var size = Math.Max(n, _minX.Length * 2);
+            Array.Resize(ref _minX, size);
+            Array.Resize(ref _bounds, size);
+            Array.Resize(ref _cellX0, size);
+            Array.Resize(ref _cellY0, size);
+            Array.Resize(ref _cellX1, size);
+            Array.Resize(ref _cellY1, size);
+        }
+        var anyTrigger = false;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _sorted[i];
+            _minX[i] = c.MinX();
+            anyTrigger = anyTrigger || (c.IsTrigger && c.TakesPart);
+        }
+        // insertion sort: the order barely changes from step to step, so this is close to linear,
+        // and it is stable, which is what settles equal edges
+        for (var i = 1; i < n; i++)
+        {
+            var key = _minX[i];
+            var c = _sorted[i];
+            var j = i - 1;
+            while (j >= 0 && _minX[j] > key)
+            {
+                _minX[j + 1] = _minX[j];
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+            _minX[j + 1] = key;
+            _sorted[j + 1] = c;
+        }
+        return anyTrigger;
+    }
+
+    // false when an edge is not a finite number
+    private bool Measure()
+    {
+        var finite = true;
+        for (var i = 0; i < _sorted.Count; i++)
+        {
+            ref var b = ref _bounds[i];
+            b = ColliderBounds.Of(_sorted[i], out _);
+            finite &= float.IsFinite(_minX[i]) && float.IsFinite(b.MaxX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxY);
+        }
+        return finite;
+    }
+
+    private void Classify()
+    {
+        _triggers.Clear();
+        _oversized.Clear();
+        _taking.Clear();
+        for (var i = 0; i < _sorted.Count; i++)
+        {
+            ref readonly var b = ref _bounds[i];
+            if (!b.TakesPart) continue;
+            var outside = Math.Abs(_minX[i]) > GridLimit || Math.Abs(b.MaxX) > GridLimit || Math.Abs(b.MinY) > GridLimit || Math.Abs(b.MaxY) > GridLimit;
+            if (!outside)
+            {
+                _cellX0[i] = Cell(_minX[i] - Margin);
+                _cellX1[i] = Cell(b.MaxX + Margin);
+                _cellY0[i] = Cell(b.MinY - Margin);
+                _cellY1[i] = Cell(b.MaxY + Margin);
+            }
+            if (outside || _cellX1[i] - _cellX0[i] >= MaxCellsAcross || _cellY1[i] - _cellY0[i] >= MaxCellsAcross)
+            {
+                // marks the collider as tested against everyone, and keeps it out of the grid
+                _cellX0[i] = 1;
+                _cellX1[i] = 0;
+                _oversized.Add(i);
+            }
+            else _taking.Add(i);
+            if (b.IsTrigger) _triggers.Add(i);
+        }
+    }
+
+    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+
+    private bool IsOversized(int place) => _cellX1[place] < _cellX0[place];
+
+    // an oversized trigger meets everyone itself; of two oversized triggers the earlier place asks
+    private void AgainstEveryone(int t)
+    {
+        foreach (var o in _taking) Consider(t, o);
+        foreach (var o in _oversized)
+        {
+            if (o == t) continue;
+            if (_bounds[o].IsTrigger && o < t) continue;
+            Consider(t, o);
+        }
+    }
+
+    private void AgainstGrid(int t)
+    {
+        int x0 = _cellX0[t], x1 = _cellX1[t], y0 = _cellY0[t], y1 = _cellY1[t];
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+                foreach (var o in _grid.In(x, y))
+                {
+                    if (o == t) continue;
+                    // of two triggers the earlier place asks; a pair sharing several cells counts in the first
+                    if (_bounds[o].IsTrigger && o < t) continue;
+                    if (x != Math.Max(x0, _cellX0[o]) || y != Math.Max(y0, _cellY0[o])) continue;
+                    Consider(t, o);
+                }
+        // oversized triggers look for this one themselves
+        foreach (var o in _oversized)
+            if (!_bounds[o].IsTrigger) Consider(t, o);
+    }
+
+    private void Consider(int p, int q)
+    {
+        var lo = Math.Min(p, q);
+        var hi = Math.Max(p, q);
+        // the sweep's own reach test, kept so the pairs found are exactly the sweep's
+        if (!(_minX[hi] <= _bounds[lo].MaxX)) return;
+        Test(lo, hi);
+    }
+
+    private void Test(int lo, int hi)
+    {
+        ref readonly var a = ref _bounds[lo];
+        ref readonly var b = ref _bounds[hi];
+        if ((!a.IsTrigger && !b.IsTrigger) || a.Collider.Object == b.Collider.Object || !b.TakesPart) return;
+        if (!ColliderBounds.Overlap(a, b)) return;
+        _pairs.Add(((long)lo << 32) | (uint)hi);
+    }
+
+    private void SweepAlongX()
+    {
+        var n = _sorted.Count;
+        for (var i = 0; i < n; i++)
+        {
+            if (!_bounds[i].TakesPart) continue;
+            var maxX = _bounds[i].MaxX;
+            for (var j = i + 1; j < n && _minX[j] <= maxX; j++) Test(i, j);
+        }
+    }
+}
