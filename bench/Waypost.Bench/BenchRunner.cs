@@ -8,6 +8,8 @@ public static class BenchRunner
         ["profile"] = ProfileSaveBench.Run,
         ["battle"] = BattleBench.Run,
         ["towers"] = TowerBench.Run,
+        ["steady"] = SteadyBench.Run,
+        ["alloc"] = AllocationBench.Run,
         ["items"] = ItemBench.Run,
         ["sound"] = SoundBench.Run,
         ["engine"] = EngineFrameBench.Run,
