@@ -29,9 +29,9 @@ public sealed partial class TowerWeapon
 
     public void ChangeState(WeaponState newState)
     {
-        StopRoutine(weaponState.ToString());
+        StopRoutine(WeaponStateNames.Of(weaponState));
         weaponState = newState;
-        StartRoutine(newState.ToString(), RoutineOf(newState));
+        StartRoutine(WeaponStateNames.Of(newState), RoutineOf(newState));
     }
 
     private IEnumerator<Wait> RoutineOf(WeaponState state) => state == WeaponState.SearchTarget ? SearchTarget() : TryAttack();
