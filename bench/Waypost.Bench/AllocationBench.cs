@@ -17,17 +17,31 @@ public sealed class AllocationBench : EventListener
 
     public static void Run()
     {
-        using var listener = new AllocationBench();
         using var field = new TowerField(seed: 11, scale: 2f);
-        for (var i = 0; i < SettleFrames; i++) field.Frame();
+        Sample("the towers field", field.Frame);
+    }
+
+    /// <summary>The same tally over the quiet field, in which nothing is made or removed.</summary>
+    public static void RunQuiet()
+    {
+        using var field = new QuietField();
+        Sample("the quiet field", field.Frame);
+    }
+
+    private static void Sample(string what, Action frame)
+    {
+        using var listener = new AllocationBench();
+        for (var i = 0; i < SettleFrames; i++) frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         listener._sampling = true;
-        for (var i = 0; i < SampledFrames; i++) field.Frame();
+        for (var i = 0; i < SampledFrames; i++) frame();
         listener._sampling = false;
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SampledFrames;
         // the runtime hands its events over on a thread of its own, a little later
         Thread.Sleep(500);
         lock (listener._samples)
         {
-            Console.WriteLine($"allocation samples by type over {SampledFrames} frames (about 100 KB each):");
+            Console.WriteLine($"{what}: {perFrame:F0} bytes per frame; allocation samples by type over {SampledFrames} frames (about 100 KB each):");
             foreach (var (type, count) in listener._samples.OrderByDescending(k => k.Value).Take(30)) Console.WriteLine($"{count,7} {type}");
         }
     }

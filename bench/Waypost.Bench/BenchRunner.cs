@@ -10,6 +10,7 @@ public static class BenchRunner
         ["towers"] = TowerBench.Run,
         ["steady"] = SteadyBench.Run,
         ["alloc"] = AllocationBench.Run,
+        ["alloc-quiet"] = AllocationBench.RunQuiet,
         ["items"] = ItemBench.Run,
         ["sound"] = SoundBench.Run,
         ["engine"] = EngineFrameBench.Run,

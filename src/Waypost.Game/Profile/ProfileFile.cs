@@ -35,7 +35,7 @@ public sealed class ProfileFile
     private long lastBackupTimestamp;
     private bool backupWritten;
     private byte[] lastWritten = [];
-    private (long Length, DateTime WrittenUtc) lastStamp;
+    private DateTime lastStamp;
 
     /// <param name="dataDirectory">The private data directory's path text, used exactly as given.</param>
     /// <param name="log">Receives the development log lines.</param>
@@ -115,7 +115,7 @@ public sealed class ProfileFile
     {
         var bytes = writer.Write(data);
         // The record is saved every frame but changes rarely: when the file on disk is still the
-        // one this writer left (same length and time stamp) and the bytes are the same, writing
+        // one this writer left (same time stamp, which has nanoseconds) and the bytes are the same, writing
         // it again would change nothing but wear the disk. Anything else (a change, a file touched
         // or removed by someone else) is written at once.
         if (!StillOnDisk(bytes))
@@ -139,9 +139,9 @@ public sealed class ProfileFile
     private bool StillOnDisk(ReadOnlySpan<byte> bytes)
     {
         if (!bytes.SequenceEqual(lastWritten)) return false;
-        var info = new FileInfo(Path);
+        // read without a FileInfo, which allocates on every frame; a missing file reads as the year 1601
         // a temp file left beside it (by a save that was cut off) is cleared by writing again
-        return info.Exists && (info.Length, info.LastWriteTimeUtc) == lastStamp && !File.Exists(TempPath);
+        return lastStamp != default && File.GetLastWriteTimeUtc(Path) == lastStamp && !File.Exists(TempPath);
     }
 
     private void Remember(ReadOnlySpan<byte> bytes)
@@ -149,8 +149,7 @@ public sealed class ProfileFile
         FileWrites++;
         if (lastWritten.Length != bytes.Length) lastWritten = new byte[bytes.Length];
         bytes.CopyTo(lastWritten);
-        var info = new FileInfo(Path);
-        lastStamp = info.Exists ? (info.Length, info.LastWriteTimeUtc) : default;
+        lastStamp = File.Exists(Path) ? File.GetLastWriteTimeUtc(Path) : default;
     }
 
     private GameData Recover()
