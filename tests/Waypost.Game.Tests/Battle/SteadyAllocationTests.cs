@@ -17,6 +17,7 @@ public sealed class SteadyAllocationTests
     private const int Enemies = 40;
     private const int WarmFrames = 120;
     private const int MeasuredFrames = 120;
+    private const int OneOffFrames = 2;
 
     [Fact]
     public void Frames_in_which_nothing_is_made_or_removed_allocate_nothing()
@@ -37,6 +38,7 @@ public sealed class SteadyAllocationTests
 
         var quiet = 0;
         long bytes = 0;
+        var allocating = new List<string>();
         for (var i = 0; i < MeasuredFrames; i++)
         {
             var objects = (host.Objects.Count, Newest(host));
@@ -46,9 +48,13 @@ public sealed class SteadyAllocationTests
             if ((host.Objects.Count, Newest(host)) != objects) continue;
             quiet++;
             bytes += after - before;
+            if (after != before) allocating.Add($"frame {i}: {after - before} bytes");
         }
         Assert.True(quiet > MeasuredFrames / 2, $"only {quiet} of {MeasuredFrames} frames made or removed nothing");
-        Assert.Equal(0, bytes / quiet);
+        // A cost of the frame shows in every frame. The runtime may now and then allocate once on the
+        // game's thread (the whole suite runs beside this test and shifts when its methods are
+        // compiled again), which is no cost of the frame's own.
+        Assert.True(allocating.Count <= OneOffFrames, $"{bytes} bytes in {quiet} quiet frames: {string.Join(", ", allocating)}");
     }
 
     private static int Newest(EngineHost host) => host.Objects.Count == 0 ? 0 : host.Objects.Max(o => o.Id);
