@@ -8,6 +8,7 @@ public static class BenchRunner
         ["profile"] = ProfileSaveBench.Run,
         ["battle"] = BattleBench.Run,
         ["towers"] = TowerBench.Run,
+        ["targets"] = TargetSearchBench.Run,
         ["steady"] = SteadyBench.Run,
         ["alloc"] = AllocationBench.Run,
         ["alloc-quiet"] = AllocationBench.RunQuiet,

@@ -17,8 +17,12 @@ namespace Waypost.Game.Battle;
 /// </remarks>
 public sealed class EnemyGrid
 {
-    /// <summary>Cell side in world units: about half a tower's range, so a question reads a few cells.</summary>
-    public const float CellSize = 1f;
+    /// <summary>Least and most cell side in world units; between them the side follows how closely the enemies stand.</summary>
+    public const float SmallestCell = 0.25f, LargestCell = 2f;
+
+    // cells about this many times the side of the square each enemy would have if spread evenly, so a
+    // cell holds a few enemies and the closest is found within a ring or two
+    private const float CellsPerSpacing = 2f;
 
     /// <summary>Below this many enemies a walk through the list costs less than making the cells.</summary>
     public const int SmallList = 32;
@@ -38,6 +42,7 @@ public sealed class EnemyGrid
     private int _rows;
     private float _left;
     private float _bottom;
+    private float _cellSize = LargestCell;
     private (long Frame, double Physics, int Count, int Version, int Moves) _madeFor = (-1, 0, 0, 0, 0);
 
     public EnemyGrid(List<Enemy> list) => _list = list;
@@ -76,6 +81,9 @@ public sealed class EnemyGrid
         return chosen;
     }
 
+    // Reads the cells in rings around the tower's own, nearest first, and stops once a ring lies
+    // further off than the closest enemy found: an enemy in ring k stands at least k - 1 cells away
+    // across or up, so it could not be closer (nor tie: the margin keeps rounding out of it).
     private int ClosestInCells(Vector3 here, float range)
     {
         var best = float.PositiveInfinity;
@@ -83,17 +91,42 @@ public sealed class EnemyGrid
         foreach (var i in _unplaced) Consider(i, here, range, ref best, ref chosen);
         if (!(range >= 0f) || _columns == 0) return chosen;
         var reach = range + RangeMargin + range * RangeMargin;
-        var firstColumn = Cell(here.X - reach, _left, _columns);
-        var lastColumn = Cell(here.X + reach, _left, _columns);
-        var firstRow = Cell(here.Y - reach, _bottom, _rows);
-        var lastRow = Cell(here.Y + reach, _bottom, _rows);
-        for (var row = firstRow; row <= lastRow; row++)
+        var box = (Left: Cell(here.X - reach, _left, _columns), Right: Cell(here.X + reach, _left, _columns),
+            Bottom: Cell(here.Y - reach, _bottom, _rows), Top: Cell(here.Y + reach, _bottom, _rows));
+        var column = Cell(here.X, _left, _columns);
+        var row = Cell(here.Y, _bottom, _rows);
+        var rings = Math.Max(Math.Max(column - box.Left, box.Right - column), Math.Max(row - box.Bottom, box.Top - row));
+        for (var k = 0; k <= rings; k++)
         {
-            var from = _cellStart[(row * _columns) + firstColumn];
-            var to = _cellStart[(row * _columns) + lastColumn + 1];
-            for (var k = from; k < to; k++) Consider(_order[k], here, range, ref best, ref chosen);
+            if ((k - 1) * _cellSize > best + RangeMargin + best * RangeMargin) break;
+            ReadRing(column, row, k, box, here, range, ref best, ref chosen);
         }
         return chosen;
+    }
+
+    private void ReadRing(int column, int row, int k, (int Left, int Right, int Bottom, int Top) box, Vector3 here, float range,
+        ref float best, ref int chosen)
+    {
+        var left = Math.Max(box.Left, column - k);
+        var right = Math.Min(box.Right, column + k);
+        // the ring's bottom and top rows whole, then its left and right columns between them
+        if (row - k >= box.Bottom) ReadRow(row - k, left, right, here, range, ref best, ref chosen);
+        if (k > 0 && row + k <= box.Top) ReadRow(row + k, left, right, here, range, ref best, ref chosen);
+        var from = Math.Max(box.Bottom, row - k + 1);
+        var to = Math.Min(box.Top, row + k - 1);
+        for (var r = from; r <= to; r++)
+        {
+            if (column - k >= box.Left) ReadRow(r, column - k, column - k, here, range, ref best, ref chosen);
+            if (k > 0 && column + k <= box.Right) ReadRow(r, column + k, column + k, here, range, ref best, ref chosen);
+        }
+    }
+
+    private void ReadRow(int row, int firstColumn, int lastColumn, Vector3 here, float range, ref float best, ref int chosen)
+    {
+        if (firstColumn > lastColumn) return;
+        var from = _cellStart[(row * _columns) + firstColumn];
+        var to = _cellStart[(row * _columns) + lastColumn + 1];
+        for (var k = from; k < to; k++) Consider(_order[k], here, range, ref best, ref chosen);
     }
 
     // the same test as the walk's, with the tie that the walk's order settles (the later enemy) settled by index
@@ -122,8 +155,10 @@ public sealed class EnemyGrid
         }
         _left = left;
         _bottom = bottom;
-        _columns = left <= right ? (int)Math.Min(MaxCellsAcross, ((right - left) / CellSize) + 1f) : 0;
-        _rows = bottom <= top ? (int)Math.Min(MaxCellsAcross, ((top - bottom) / CellSize) + 1f) : 0;
+        var area = left <= right && bottom <= top ? (right - left + 1f) * (top - bottom + 1f) : 1f;
+        _cellSize = Math.Clamp(CellsPerSpacing * MathF.Sqrt(area / Math.Max(1, _list.Count)), SmallestCell, LargestCell);
+        _columns = left <= right ? (int)Math.Min(MaxCellsAcross, ((right - left) / _cellSize) + 1f) : 0;
+        _rows = bottom <= top ? (int)Math.Min(MaxCellsAcross, ((top - bottom) / _cellSize) + 1f) : 0;
         var cells = _columns * _rows;
         if (_cellStart.Length < cells + 1) _cellStart = new int[cells + 1];
         if (_order.Length < _list.Count) _order = new int[Math.Max(_list.Count, 2 * _order.Length)];
@@ -149,9 +184,9 @@ public sealed class EnemyGrid
     // The same arithmetic for placing and for reading, and it never decreases as the point moves on,
     // so the cells read from a point's range always hold the enemies standing within it. The edge
     // cells take in what lies beyond them.
-    private static int Cell(float at, float from, int count)
+    private int Cell(float at, float from, int count)
     {
-        var cell = (at - from) / CellSize;
+        var cell = (at - from) / _cellSize;
         return cell < 0f ? 0 : cell >= count ? count - 1 : (int)cell;
     }
 

@@ -28,6 +28,7 @@ public sealed class EnemyGridTests
     [InlineData(2, 300, 3f)]
     [InlineData(3, 1000, 12f)]
     [InlineData(4, 200, 0.05f)]
+    [InlineData(5, 300, 400f)]
     public void Random_fields_with_ties_get_the_walk_s_answer_for_every_question(int seed, int count, float spread)
     {
         using var field = new TowerField();
