@@ -32,8 +32,8 @@ public sealed class SteadyAllocationTests
             var tower = host.Copy(templates[i].towerPrefab, new Vector3(100f + i, 0f, -1f), Vector3.Zero).Get<TowerWeapon>()!;
             tower.Setup(spawner, host.FindComponent<PlayerGold>()!, null);
         }
-        var enemy = spawner.wayPoints.Length > 0 ? host.FindComponent<WaveSystem>()!.waves[0].enemyPrefabs[0] : null;
-        for (var i = 0; i < Enemies; i++) spawner.SpawnOne(enemy!);
+        var enemy = host.FindComponent<WaveSystem>()!.waves[0].enemyPrefabs[0];
+        for (var i = 0; i < Enemies; i++) spawner.SpawnOne(enemy);
         for (var i = 0; i < WarmFrames; i++) host.Step(BattleFixture.Frame);
 
         var quiet = 0;
