@@ -29,6 +29,8 @@ public sealed class FrameTimes
 
     public double Median => Percentile(0.5);
 
+    public double Mean => _ms.AsSpan(0, _count).ToArray().Average();
+
     /// <summary>The value at fraction <paramref name="p"/> of the sorted times (the median averages the middle two).</summary>
     public double Percentile(double p)
     {

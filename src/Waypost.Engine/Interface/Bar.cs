@@ -5,6 +5,11 @@ namespace Waypost.Engine.Interface;
 /// <summary>A bar filled from the left to its value, which it keeps within <see cref="Min"/>..<see cref="Max"/>.</summary>
 public sealed class Bar : Widget
 {
+    public Bar()
+        : base(catchesHits: false)
+    {
+    }
+
     private float _value = 1f;
 
     public float Min { get; set; }
@@ -21,6 +26,4 @@ public sealed class Bar : Widget
     public float Fraction => Max > Min ? (_value - Min) / (Max - Min) : 0f;
 
     public Colour BackColour { get; set; } = new(0.1f, 0.1f, 0.1f, 0.8f);
-
-    public override bool CatchesHits { get; set; }
 }

@@ -3,6 +3,11 @@ namespace Waypost.Engine.Interface;
 /// <summary>A picture (or a plain coloured rectangle when it has none) on an interface element.</summary>
 public sealed class Image : Widget
 {
+    public Image()
+        : base(catchesHits: true)
+    {
+    }
+
     /// <summary>Asset id of the picture; null draws a rectangle in <see cref="Widget.Colour"/>.</summary>
     public string? Picture { get; set; }
 
@@ -22,6 +27,4 @@ public sealed class Image : Widget
 
     /// <summary>Keeps the picture's own proportions inside the rectangle.</summary>
     public bool PreserveAspect { get; set; } = true;
-
-    public override bool CatchesHits { get; set; } = true;
 }

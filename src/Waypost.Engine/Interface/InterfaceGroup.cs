@@ -11,8 +11,21 @@ public sealed class InterfaceGroup : Component
 {
     private float _opacity = 1f;
 
+    private bool _catchesHits = true;
+
     /// <summary>False keeps this element and its children out of hit testing (they are still drawn).</summary>
-    public bool CatchesHits { get; set; } = true;
+    public bool CatchesHits
+    {
+        get => _catchesHits;
+        set
+        {
+            if (value == _catchesHits) return;
+            _catchesHits = value;
+            InterfaceSystem.Changed(this);
+        }
+    }
+
+    internal override void EngineCreated() => InterfaceSystem.Changed(this);
 
     /// <summary>0 to 1, multiplied with the groups above and with each widget's own colour.</summary>
     public float Opacity

@@ -23,6 +23,8 @@ public sealed class InterfaceSystem
     private readonly EngineHost _host;
     private readonly List<Canvas> _canvases = new();
     private readonly List<SceneObject> _drawList = new();
+    // the elements of the draw list that catch hits, in draw order: what the pointer is tested against
+    private readonly List<SceneObject> _hitList = new();
     private readonly List<Canvas> _sorted = new();
     private readonly PointerEvent _event = new();
     private bool _drawListValid;
@@ -66,6 +68,12 @@ public sealed class InterfaceSystem
     /// <summary>Marks the draw list stale (the engine does so when objects are created, moved, shown, hidden or removed).</summary>
     public void Invalidate() => _drawListValid = false;
 
+    /// <summary>A widget or group changed whether it catches hits, or came onto an element in the scene.</summary>
+    internal static void Changed(Component c)
+    {
+        if (c.IsAttached && c.Object.InScene) c.Host.Interface.Invalidate();
+    }
+
     private void RebuildDrawList()
     {
         _drawListValid = true;
@@ -91,6 +99,9 @@ public sealed class InterfaceSystem
             // a canvas inside another canvas is drawn with the outer one's tree
             if (root.IsShown && root.Parent?.GetInAncestors<Canvas>() is null) AddTree(root);
         }
+        _hitList.Clear();
+        for (var i = 0; i < _drawList.Count; i++)
+            if (CatchesHits(_drawList[i]) && !InNonCatchingGroup(_drawList[i])) _hitList.Add(_drawList[i]);
     }
 
     private void RemoveGoneCanvases()
@@ -112,13 +123,13 @@ public sealed class InterfaceSystem
     /// <summary>The topmost shown element under the point whose widgets catch hits, or null.</summary>
     public SceneObject? HitTest(Vector2 point)
     {
-        var list = DrawList;
-        for (var i = list.Count - 1; i >= 0; i--)
+        if (!_drawListValid) RebuildDrawList();
+        // what catches hits changes only with the tree or a widget's or group's setting, each of which
+        // makes the lists anew; where the elements stand is read now
+        for (var i = _hitList.Count - 1; i >= 0; i--)
         {
-            var obj = list[i];
-            if (!CatchesHits(obj)) continue;
-            var rect = obj.Get<InterfaceRect>();
-            if (rect is not null && rect.Contains(point) && !InNonCatchingGroup(obj)) return obj;
+            var rect = _hitList[i].Get<InterfaceRect>();
+            if (rect is not null && rect.Contains(point)) return _hitList[i];
         }
         return null;
     }

@@ -5,6 +5,11 @@ namespace Waypost.Engine.Interface;
 /// <summary>A line (or lines) of text on an interface element, plain or with colour tags.</summary>
 public sealed class Label : Widget
 {
+    public Label()
+        : base(catchesHits: false)
+    {
+    }
+
     private string _text = "";
     private List<TextRun>? _runs;
 
@@ -46,8 +51,6 @@ public sealed class Label : Widget
 
     /// <summary>Lines longer than the rectangle's width break between words.</summary>
     public bool Wrap { get; set; }
-
-    public override bool CatchesHits { get; set; }
 
     /// <summary>The text as coloured runs (one run for plain text); parsed once per change of text.</summary>
     public IReadOnlyList<TextRun> Runs

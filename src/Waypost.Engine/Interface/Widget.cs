@@ -7,7 +7,25 @@ public abstract class Widget : Component
 {
     public Colour Colour { get; set; } = Colour.White;
 
-    public abstract bool CatchesHits { get; set; }
+    private bool _catchesHits;
+
+    /// <param name="catchesHits">Whether a new widget of this kind catches hits.</param>
+    protected Widget(bool catchesHits) => _catchesHits = catchesHits;
+
+    // The interface keeps the list of elements that catch hits between changes, so a change here
+    // (like a widget added to an element already on screen) makes it take the list anew.
+    public bool CatchesHits
+    {
+        get => _catchesHits;
+        set
+        {
+            if (value == _catchesHits) return;
+            _catchesHits = value;
+            InterfaceSystem.Changed(this);
+        }
+    }
+
+    internal override void EngineCreated() => InterfaceSystem.Changed(this);
 
     /// <summary>The element's rectangle; an element without one gets a default rectangle.</summary>
     public InterfaceRect Rect => Object.Get<InterfaceRect>() ?? Object.Add(new InterfaceRect());

@@ -87,6 +87,7 @@ public sealed class Enemy : Behaviour
             return;
         }
         Object.Position = wayPoints[currentIndex].Position;
+        enemySpawner?.EnemyTurned();
         currentIndex++;
         var next = wayPoints[currentIndex].Position;
         var towards = next - Object.Position;

@@ -49,8 +49,24 @@ public sealed class EnemySpawner : Behaviour
 
     public WaveSystem? waveSystem;
 
+    private EnemyGrid? enemyGrid;
+    private int enemyTurns;
+
     /// <summary>The enemies alive on the field in creation order (the list itself, not a copy).</summary>
     public List<Enemy> EnemyList => enemyList;
+
+    /// <summary>
+    /// Index in <see cref="EnemyList"/> of the closest enemy within <paramref name="range"/> of
+    /// <paramref name="here"/> by distance in all three coordinates, ties going to the later enemy; -1 when none is.
+    /// </summary>
+    public int ClosestEnemy(Vector3 here, float range)
+    {
+        if (enemyGrid is null || !enemyGrid.Sorts(enemyList)) enemyGrid = new EnemyGrid(enemyList);
+        return enemyGrid.Closest(here, range, Clock.FrameCount, Clock.PhysicsTime, enemyTurns);
+    }
+
+    /// <summary>Told by an enemy that it stepped onto a way point outside the physics steps.</summary>
+    internal void EnemyTurned() => enemyTurns++;
 
     public int CurrentEnemyCount => currentEnrmyCount;
 

@@ -15,6 +15,7 @@ public sealed class SliderPositionAutoSetter : Behaviour
 
     private SceneObject? targetTransform;
     private InterfaceRect? rectTransform;
+    private ParentInverse placement;
 
     public SceneObject? Target => targetTransform;
 
@@ -41,6 +42,6 @@ public sealed class SliderPositionAutoSetter : Behaviour
         if (!SceneObject.Exists(targetTransform)) return;
         var screen = Host.Camera.WorldToScreen(targetTransform!.Position);
         var at = new Vector3(screen.X, screen.Y, 0f) + distance;
-        (rectTransform?.Object ?? Object).Position = at;
+        placement.PlaceAt(rectTransform?.Object ?? Object, at);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
@@ -22,17 +21,18 @@ public sealed class TextInkViewer : Behaviour
     public WaveSystem? waveSystem;
     public EnemySpawner? enemySpawner;
 
+    private CounterText hpText, goldText, waveText, enemyText;
+
     protected override void OnFrame()
     {
-        var c = CultureInfo.InvariantCulture;
         // life is a float: shortest form, so 17 reads "17" and 12.5 reads "12.5"
         if (textPlayerHP is not null && playerHP is not null)
-            textPlayerHP.Text = playerHP.CurrentHP.ToString(c) + "/" + playerHP.MaxHP.ToString(c);
+            hpText.Show(textPlayerHP, playerHP.CurrentHP, playerHP.MaxHP);
         if (textPlayerGold is not null && playerGold is not null)
-            textPlayerGold.Text = playerGold.CurrentGold.ToString(c);
+            goldText.Show(textPlayerGold, playerGold.CurrentGold);
         if (textWave is not null && waveSystem is not null)
-            textWave.Text = waveSystem.CurrentWave.ToString(c) + "/" + waveSystem.MaxWave.ToString(c);
+            waveText.Show(textWave, waveSystem.CurrentWave, waveSystem.MaxWave);
         if (textEnemyCount is not null && enemySpawner is not null)
-            textEnemyCount.Text = Math.Max(enemySpawner.CurrentEnemyCount, enemySpawner.EnemiesOutstanding).ToString(c) + "/" + enemySpawner.MaxEnemyCount.ToString(c);
+            enemyText.Show(textEnemyCount, Math.Max(enemySpawner.CurrentEnemyCount, enemySpawner.EnemiesOutstanding), enemySpawner.MaxEnemyCount);
     }
 }

@@ -123,7 +123,13 @@ public sealed class DataController : Behaviour
         }
     }
 
-    protected override void OnFrame() => SaveGameData();
+    // The disk work of the per-frame save runs beside the rest of the frame and is waited for once
+    // every per-frame step is done, so the file is written when the frame ends, as before.
+    protected override void OnFrame() => OnDisk.BeginSave(gameData);
+
+    protected override void OnAfterFrame() => file?.FinishSave();
+
+    protected override void OnRemoved() => file?.FinishSave();
 
     private ProfileFile OpenFile() => new(Host.Storage.DataDirectory, Host.Log.Write, GameDataFileName, Host.Log.Warn);
 

@@ -33,10 +33,15 @@ public sealed class ProfileFile
     private readonly Action<string> warn;
     private readonly GameDataWriter writer = new();
     private readonly string backupTempPath;
+    private readonly BackgroundWrite background;
+    private byte[] pending = [];
+    private int pendingLength;
+    private bool pendingFile;
+    private bool pendingBackup;
     private long lastBackupTimestamp;
     private bool backupWritten;
     private byte[] lastWritten = [];
-    private (long Length, DateTime WrittenUtc) lastStamp;
+    private DateTime lastStamp;
 
     /// <param name="dataDirectory">The private data directory's path text, used exactly as given.</param>
     /// <param name="log">Receives the development log lines.</param>
@@ -50,6 +55,7 @@ public sealed class ProfileFile
         TempPath = Path + ".tmp";
         BackupPath = Path + ".bak";
         backupTempPath = BackupPath + ".tmp";
+        background = new BackgroundWrite(WritePending);
     }
 
     /// <summary>The profile file: the data directory's text with the file name appended directly.</summary>
@@ -82,6 +88,7 @@ public sealed class ProfileFile
     /// </summary>
     public GameData Load()
     {
+        FinishSave();
         backupWritten = false;
         if (!File.Exists(Path))
         {
@@ -109,6 +116,7 @@ public sealed class ProfileFile
     /// </summary>
     public string? StartFresh()
     {
+        FinishSave();
         backupWritten = false;
         if (!File.Exists(Path)) return null;
         var kept = SafeFile.SetAside(Path, "old", Clock);
@@ -119,24 +127,59 @@ public sealed class ProfileFile
     /// <summary>Writes the whole record to the file, replacing the old one in one step.</summary>
     public void Save(GameData data)
     {
+        BeginSave(data);
+        FinishSave();
+    }
+
+    /// <summary>
+    /// Starts a save of the record as it is now: its bytes are made at once, the disk work runs on a
+    /// pool thread until <see cref="FinishSave"/>, so the frame goes on meanwhile. A save still
+    /// running is finished first.
+    /// </summary>
+    public void BeginSave(GameData data)
+    {
+        FinishSave();
         var bytes = writer.Write(data);
         // The record is saved every frame but changes rarely: when the file on disk is still the
-        // one this writer left (same length and time stamp) and the bytes are the same, writing
+        // one this writer left (same time stamp, which has nanoseconds) and the bytes are the same, writing
         // it again would change nothing but wear the disk. Anything else (a change, a file touched
         // or removed by someone else) is written at once.
-        if (!StillOnDisk(bytes))
+        pendingFile = !StillOnDisk(bytes);
+        pendingBackup = BackupDue();
+        if (!pendingFile && !pendingBackup)
+        {
+            log(SavedLine);
+            return;
+        }
+        if (pending.Length < bytes.Length) pending = new byte[bytes.Length];
+        bytes.CopyTo(pending);
+        pendingLength = bytes.Length;
+        background.Start();
+    }
+
+    /// <summary>Waits for the save begun last, if it still runs; throws what its disk work threw.</summary>
+    public void FinishSave()
+    {
+        if (!background.Running) return;
+        background.Wait();
+        log(SavedLine);
+    }
+
+    // on a pool thread, between BeginSave and FinishSave, while nothing else touches these fields
+    private void WritePending()
+    {
+        var bytes = pending.AsSpan(0, pendingLength);
+        if (pendingFile)
         {
             WriteAndReplace(TempPath, Path, bytes, flushToDisk: false);
             Remember(bytes);
         }
-        if (BackupDue())
+        if (pendingBackup)
         {
             WriteAndReplace(backupTempPath, BackupPath, bytes, flushToDisk: true);
             backupWritten = true;
             lastBackupTimestamp = Clock.GetTimestamp();
         }
-
-        log(SavedLine);
     }
 
     /// <summary>How many saves actually wrote the file (the others found it unchanged).</summary>
@@ -145,9 +188,9 @@ public sealed class ProfileFile
     private bool StillOnDisk(ReadOnlySpan<byte> bytes)
     {
         if (!bytes.SequenceEqual(lastWritten)) return false;
-        var info = new FileInfo(Path);
+        // read without a FileInfo, which allocates on every frame; a missing file reads as the year 1601
         // a temp file left beside it (by a save that was cut off) is cleared by writing again
-        return info.Exists && (info.Length, info.LastWriteTimeUtc) == lastStamp && !File.Exists(TempPath);
+        return lastStamp != default && File.GetLastWriteTimeUtc(Path) == lastStamp && !File.Exists(TempPath);
     }
 
     private void Remember(ReadOnlySpan<byte> bytes)
@@ -155,8 +198,7 @@ public sealed class ProfileFile
         FileWrites++;
         if (lastWritten.Length != bytes.Length) lastWritten = new byte[bytes.Length];
         bytes.CopyTo(lastWritten);
-        var info = new FileInfo(Path);
-        lastStamp = info.Exists ? (info.Length, info.LastWriteTimeUtc) : default;
+        lastStamp = File.Exists(Path) ? File.GetLastWriteTimeUtc(Path) : default;
     }
 
     private GameData Recover()

@@ -34,14 +34,15 @@ internal sealed class DrSageRules : TowerKindRules
         sage.rooktext = true;
         sage.timer = 0f;
         // one list for the whole run rather than a new one every frame
-        var towers = new List<SceneObject>();
+        var towers = new List<TowerWeapon>();
+        var registry = TowerRegistry.Of(sage.Host);
         while (sage.doctorBuffOn)
         {
             sage.timer += sage.Host.Clock.FrameTime;
             towers.Clear();
-            sage.Host.FindAllWithTag(Tags.Tower, towers);
-            foreach (var obj in towers)
-                if (obj.Get<TowerWeapon>() is { } t) BuffOne(sage, t);
+            // each tower's step touches only that tower and the sage's own flags, so their order does not matter
+            registry.TaggedTowers(towers);
+            foreach (var t in towers) BuffOne(sage, t);
             yield return Wait.Frame;
         }
     }

@@ -29,9 +29,9 @@ public sealed partial class TowerWeapon
 
     public void ChangeState(WeaponState newState)
     {
-        StopRoutine(weaponState.ToString());
+        StopRoutine(WeaponStateNames.Of(weaponState));
         weaponState = newState;
-        StartRoutine(newState.ToString(), RoutineOf(newState));
+        StartRoutine(WeaponStateNames.Of(newState), RoutineOf(newState));
     }
 
     private IEnumerator<Wait> RoutineOf(WeaponState state) => state == WeaponState.SearchTarget ? SearchTarget() : TryAttack();
@@ -43,20 +43,8 @@ public sealed partial class TowerWeapon
     public SceneObject? FindClosestAttackTarget()
     {
         if (enemySpawner is null) return attackTarget;
-        var best = float.PositiveInfinity;
-        var range = Range;
-        var here = Object.Position;
-        var enemies = enemySpawner.EnemyList;
-        for (var i = 0; i < enemies.Count; i++)
-        {
-            var enemy = enemies[i].Object;
-            var d = Vector3.Distance(enemy.Position, here);
-            if (d <= best && d <= range)
-            {
-                attackTarget = enemy;
-                best = d;
-            }
-        }
+        var closest = enemySpawner.ClosestEnemy(Object.Position, Range);
+        if (closest >= 0) attackTarget = enemySpawner.EnemyList[closest].Object;
         return attackTarget;
     }
 

@@ -164,6 +164,7 @@ public sealed partial class TowerWeapon : Behaviour
         Rate_Awakeup();
         Range_Awakeup();
         towerSell = Host.Find("TowerSellSound")?.Get<SoundSource>();
+        TowerRegistry.Of(Host).Add(this);
     }
 
     /// <summary>The tower's per-frame step: bonus refresh, facing the target, the running cooldown.</summary>

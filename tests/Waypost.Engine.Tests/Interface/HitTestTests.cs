@@ -89,4 +89,66 @@ public class HitTestTests
 
         Assert.Equal(new[] { "Canvas", "Inner", "Added" }, scene.Host.Interface.DrawList.Select(o => o.Name));
     }
+
+    public enum Change
+    {
+        WidgetStopsCatching,
+        WidgetStartsCatching,
+        GroupStopsCatching,
+        GroupAddedThatDoesNotCatch,
+        CatchingWidgetAdded,
+        ElementMoved,
+    }
+
+    // the elements that catch hits are kept between frames: every change to what catches must show at once
+    [Theory]
+    [InlineData(Change.WidgetStopsCatching, "Lower")]
+    [InlineData(Change.WidgetStartsCatching, "Label")]
+    [InlineData(Change.GroupStopsCatching, "Lower")]
+    [InlineData(Change.GroupAddedThatDoesNotCatch, "Lower")]
+    [InlineData(Change.CatchingWidgetAdded, "Label")]
+    [InlineData(Change.ElementMoved, "Lower")]
+    public void A_change_to_what_catches_hits_is_seen_by_the_next_hit_test(Change change, string hit)
+    {
+        using var scene = new TestScene(host =>
+        {
+            var canvas = Canvas(host);
+            Element(host, canvas, "Lower", At);
+            Element(host, canvas, "Upper", At);
+            Element(host, canvas, "Label", At, new Label { Text = "골드" });
+        }).Start();
+        scene.Host.Input.PointerPosition = At;
+        scene.Step();
+        var upper = scene.Host.Find("Upper")!;
+        var label = scene.Host.Find("Label")!;
+        Assert.Equal("Upper", scene.Host.Interface.HitTest(At)?.Name);
+
+        switch (change)
+        {
+            case Change.WidgetStopsCatching:
+                upper.Get<Image>()!.CatchesHits = false;
+                break;
+            case Change.WidgetStartsCatching:
+                label.Get<Label>()!.CatchesHits = true;
+                break;
+            case Change.GroupStopsCatching:
+                var group = upper.Add(new InterfaceGroup());
+                Assert.Equal("Upper", scene.Host.Interface.HitTest(At)?.Name);
+                group.CatchesHits = false;
+                break;
+            case Change.GroupAddedThatDoesNotCatch:
+                upper.Add(new InterfaceGroup { CatchesHits = false });
+                break;
+            case Change.CatchingWidgetAdded:
+                label.Add(new Image());
+                break;
+            case Change.ElementMoved:
+                upper.Position += new Vector3(300f, 0f, 0f);
+                break;
+        }
+
+        Assert.Equal(hit, scene.Host.Interface.HitTest(At)?.Name);
+        scene.Step();
+        Assert.True(scene.Host.Input.PointerOverInterface);
+    }
 }

@@ -1,0 +1,201 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Waypost.Game.Battle;
+
+/// <summary>
+/// The spawner's enemies sorted into square cells of the field by where they stand, so a tower
+/// looking for the closest enemy in range measures only the enemies of the cells its range reaches
+/// instead of every enemy on the field, every frame.
+/// </summary>
+/// <remarks>
+/// It answers exactly as a walk through the whole list would: the closest enemy by distance in all
+/// three coordinates, within range, ties going to the enemy later in the list. The cells are made
+/// anew whenever something could have moved an enemy or changed the list since they were made: a
+/// new frame or physics step, a change to the list (whoever made it), or a turn at a way point.
+/// Distances are always measured from where the enemies stand at the moment of the question.
+/// </remarks>
+public sealed class EnemyGrid
+{
+    /// <summary>Least and most cell side in world units; between them the side follows how closely the enemies stand.</summary>
+    public const float SmallestCell = 0.25f, LargestCell = 2f;
+
+    // cells about this many times the side of the square each enemy would have if spread evenly, so a
+    // cell holds a few enemies and the closest is found within a ring or two
+    private const float CellsPerSpacing = 2f;
+
+    /// <summary>Below this many enemies a walk through the list costs less than making the cells.</summary>
+    public const int SmallList = 32;
+
+    // enemies far off the field all share the edge cells rather than asking for a huge table
+    private const float MaxCellsAcross = 256f;
+
+    // the walk's inequality may admit an enemy a rounding step outside the range, so the cells read reach a little further
+    private const float RangeMargin = 1e-3f;
+
+    private readonly List<Enemy> _list;
+    private int[] _cellStart = [];
+    private int[] _order = [];
+    private int[] _next = [];
+    private readonly List<int> _unplaced = new();
+    private int _columns;
+    private int _rows;
+    private float _left;
+    private float _bottom;
+    private float _cellSize = LargestCell;
+    private (long Frame, double Physics, int Count, int Version, int Moves) _madeFor = (-1, 0, 0, 0, 0);
+
+    public EnemyGrid(List<Enemy> list) => _list = list;
+
+    /// <summary>True when this grid sorts the enemies of <paramref name="list"/>.</summary>
+    public bool Sorts(List<Enemy> list) => ReferenceEquals(list, _list);
+
+    /// <summary>Index in the list of the closest enemy within <paramref name="range"/> of <paramref name="here"/>, or -1.</summary>
+    public int Closest(Vector3 here, float range, long frame, double physicsTime, int moves)
+    {
+        if (_list.Count < SmallList || !float.IsFinite(range) || !float.IsFinite(here.X) || !float.IsFinite(here.Y))
+            return ClosestByWalk(here, range);
+        var key = (frame, physicsTime, _list.Count, ListVersion.Of(_list), moves);
+        if (key != _madeFor)
+        {
+            Make();
+            _madeFor = key;
+        }
+        return ClosestInCells(here, range);
+    }
+
+    /// <summary>The plain walk through the list, in list order.</summary>
+    public int ClosestByWalk(Vector3 here, float range)
+    {
+        var best = float.PositiveInfinity;
+        var chosen = -1;
+        for (var i = 0; i < _list.Count; i++)
+        {
+            var d = Vector3.Distance(_list[i].Object.Position, here);
+            if (d <= best && d <= range)
+            {
+                chosen = i;
+                best = d;
+            }
+        }
+        return chosen;
+    }
+
+    // Reads the cells in rings around the tower's own, nearest first, and stops once a ring lies
+    // further off than the closest enemy found: an enemy in ring k stands at least k - 1 cells away
+    // across or up, so it could not be closer (nor tie: the margin keeps rounding out of it).
+    private int ClosestInCells(Vector3 here, float range)
+    {
+        var best = float.PositiveInfinity;
+        var chosen = -1;
+        foreach (var i in _unplaced) Consider(i, here, range, ref best, ref chosen);
+        if (!(range >= 0f) || _columns == 0) return chosen;
+        var reach = range + RangeMargin + range * RangeMargin;
+        var box = (Left: Cell(here.X - reach, _left, _columns), Right: Cell(here.X + reach, _left, _columns),
+            Bottom: Cell(here.Y - reach, _bottom, _rows), Top: Cell(here.Y + reach, _bottom, _rows));
+        var column = Cell(here.X, _left, _columns);
+        var row = Cell(here.Y, _bottom, _rows);
+        var rings = Math.Max(Math.Max(column - box.Left, box.Right - column), Math.Max(row - box.Bottom, box.Top - row));
+        for (var k = 0; k <= rings; k++)
+        {
+            if ((k - 1) * _cellSize > best + RangeMargin + best * RangeMargin) break;
+            ReadRing(column, row, k, box, here, range, ref best, ref chosen);
+        }
+        return chosen;
+    }
+
+    private void ReadRing(int column, int row, int k, (int Left, int Right, int Bottom, int Top) box, Vector3 here, float range,
+        ref float best, ref int chosen)
+    {
+        var left = Math.Max(box.Left, column - k);
+        var right = Math.Min(box.Right, column + k);
+        // the ring's bottom and top rows whole, then its left and right columns between them
+        if (row - k >= box.Bottom) ReadRow(row - k, left, right, here, range, ref best, ref chosen);
+        if (k > 0 && row + k <= box.Top) ReadRow(row + k, left, right, here, range, ref best, ref chosen);
+        var from = Math.Max(box.Bottom, row - k + 1);
+        var to = Math.Min(box.Top, row + k - 1);
+        for (var r = from; r <= to; r++)
+        {
+            if (column - k >= box.Left) ReadRow(r, column - k, column - k, here, range, ref best, ref chosen);
+            if (k > 0 && column + k <= box.Right) ReadRow(r, column + k, column + k, here, range, ref best, ref chosen);
+        }
+    }
+
+    private void ReadRow(int row, int firstColumn, int lastColumn, Vector3 here, float range, ref float best, ref int chosen)
+    {
+        if (firstColumn > lastColumn) return;
+        var from = _cellStart[(row * _columns) + firstColumn];
+        var to = _cellStart[(row * _columns) + lastColumn + 1];
+        for (var k = from; k < to; k++) Consider(_order[k], here, range, ref best, ref chosen);
+    }
+
+    // the same test as the walk's, with the tie that the walk's order settles (the later enemy) settled by index
+    private void Consider(int i, Vector3 here, float range, ref float best, ref int chosen)
+    {
+        var d = Vector3.Distance(_list[i].Object.Position, here);
+        if (d <= range && (d < best || (d == best && i > chosen)))
+        {
+            chosen = i;
+            best = d;
+        }
+    }
+
+    private void Make()
+    {
+        _unplaced.Clear();
+        float left = float.PositiveInfinity, bottom = float.PositiveInfinity, right = float.NegativeInfinity, top = float.NegativeInfinity;
+        for (var i = 0; i < _list.Count; i++)
+        {
+            var p = _list[i].Object.Position;
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
+            left = Math.Min(left, p.X);
+            right = Math.Max(right, p.X);
+            bottom = Math.Min(bottom, p.Y);
+            top = Math.Max(top, p.Y);
+        }
+        _left = left;
+        _bottom = bottom;
+        var area = left <= right && bottom <= top ? (right - left + 1f) * (top - bottom + 1f) : 1f;
+        _cellSize = Math.Clamp(CellsPerSpacing * MathF.Sqrt(area / Math.Max(1, _list.Count)), SmallestCell, LargestCell);
+        _columns = left <= right ? (int)Math.Min(MaxCellsAcross, ((right - left) / _cellSize) + 1f) : 0;
+        _rows = bottom <= top ? (int)Math.Min(MaxCellsAcross, ((top - bottom) / _cellSize) + 1f) : 0;
+        var cells = _columns * _rows;
+        if (_cellStart.Length < cells + 1) _cellStart = new int[cells + 1];
+        if (_order.Length < _list.Count) _order = new int[Math.Max(_list.Count, 2 * _order.Length)];
+        Array.Clear(_cellStart, 0, cells + 1);
+        // a counting sort by cell, which keeps list order within a cell
+        for (var i = 0; i < _list.Count; i++)
+            if (CellOf(i) is var c and >= 0) _cellStart[c + 1]++;
+            else _unplaced.Add(i);
+        for (var c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
+        if (_next.Length < cells) _next = new int[cells];
+        _cellStart.AsSpan(0, cells).CopyTo(_next);
+        for (var i = 0; i < _list.Count; i++)
+            if (CellOf(i) is var c and >= 0) _order[_next[c]++] = i;
+    }
+
+    private int CellOf(int i)
+    {
+        var p = _list[i].Object.Position;
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || _columns == 0) return -1;
+        return (Cell(p.Y, _bottom, _rows) * _columns) + Cell(p.X, _left, _columns);
+    }
+
+    // The same arithmetic for placing and for reading, and it never decreases as the point moves on,
+    // so the cells read from a point's range always hold the enemies standing within it. The edge
+    // cells take in what lies beyond them.
+    private int Cell(float at, float from, int count)
+    {
+        var cell = (at - from) / _cellSize;
+        return cell < 0f ? 0 : cell >= count ? count - 1 : (int)cell;
+    }
+
+    private static class ListVersion
+    {
+        // A list tells no one when it changes; its own change count is the one sure sign, whoever changed it.
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
+        private static extern ref int Version(List<Enemy> list);
+
+        public static int Of(List<Enemy> list) => Version(list);
+    }
+}

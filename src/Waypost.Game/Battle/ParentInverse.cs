@@ -1,0 +1,37 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+
+namespace Waypost.Game.Battle;
+
+/// <summary>
+/// Turns world points into a parent's local space with the inverse of the parent's world matrix,
+/// inverted only when the parent or its matrix changed: the health bars hang under a canvas that
+/// never moves, and each would otherwise invert the same matrix every frame. The result is the one
+/// the world-position setter gives, bit for bit, as it is the same inverse applied the same way.
+/// </summary>
+/// <remarks>A value kept in a field of its user, so a copied behaviour starts with its own.</remarks>
+public struct ParentInverse
+{
+    private SceneObject? _parent;
+    private Matrix4x4 _world;
+    private Matrix4x4 _inverse;
+
+    /// <summary>Places <paramref name="obj"/> at the world point <paramref name="world"/>.</summary>
+    public void PlaceAt(SceneObject obj, Vector3 world)
+    {
+        if (obj.Parent is not { } parent)
+        {
+            obj.Position = world;
+            return;
+        }
+        var matrix = parent.WorldMatrix;
+        // a matrix holding NaN is unequal to itself and simply inverted again
+        if (!ReferenceEquals(parent, _parent) || matrix != _world)
+        {
+            Matrix4x4.Invert(matrix, out _inverse);
+            _parent = parent;
+            _world = matrix;
+        }
+        obj.LocalPosition = Vector3.Transform(world, _inverse);
+    }
+}
