@@ -260,9 +260,12 @@ public sealed class ModelRenderer : IDisposable
     private void DrawBar(Bar bar, Rectangle box, float opacity)
     {
         var radius = box.Height / 2f;
-        FillRect(box, radius, (bar.BackColour with { a = bar.BackColour.a * opacity }).ToRaylib());
+        var fillColour = bar.Colour with { a = bar.Colour.a * opacity };
+        // a full bar of an opaque colour hides its back entirely, as most enemies' bars do
+        var hidden = bar.Fraction >= 1f && fillColour.a >= 1f;
+        if (!hidden) FillRect(box, radius, (bar.BackColour with { a = bar.BackColour.a * opacity }).ToRaylib());
         var fill = box with { Width = box.Width * bar.Fraction };
-        if (fill.Width > 0.5f) FillRect(fill, MathF.Min(radius, fill.Width / 2f), (bar.Colour with { a = bar.Colour.a * opacity }).ToRaylib());
+        if (fill.Width > 0.5f) FillRect(fill, MathF.Min(radius, fill.Width / 2f), fillColour.ToRaylib());
     }
 
     private void DrawLabel(Label label, Rectangle box, float opacity)
