@@ -21,9 +21,12 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitCodes.Done;
         }
-        // held until the process ends: a second copy on the same directory would write over this one's progress every frame
-        using var dataLock = DataDirectoryLock.Take(new DataStorage(options.DataDirectory).DataDirectory);
-        if (dataLock.HeldElsewhere)
+        // held until the process ends: a second copy on the same directory would write over this one's
+        // progress every frame. A replay without --data-dir plays on a folder made for it alone.
+        using var dataLock = options.Replay is not null && options.DataDirectory is null
+            ? null
+            : DataDirectoryLock.Take(new DataStorage(options.DataDirectory).DataDirectory);
+        if (dataLock is { HeldElsewhere: true })
         {
             Console.Error.WriteLine($"Waypost: another copy of the game is running on the data directory {Path.GetDirectoryName(dataLock.Path)} " +
                 "(it holds the lock file there); close it first, or start this one with another --data-dir.");

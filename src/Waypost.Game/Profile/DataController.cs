@@ -27,6 +27,7 @@ public sealed class DataController : Behaviour
     private SaveRetry? retry;
     private bool folderReady;
     private bool told;
+    private bool frameSaveRunning;
 
     /// <summary>The host's controller, made on first use (again if its object has been removed).</summary>
     public static DataController Instance(EngineHost host)
@@ -119,17 +120,51 @@ public sealed class DataController : Behaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (Retry.Failed(TroubleOf(e), Host.Clock.RealTime)) Tell();
+            Refused(e);
         }
     }
 
     // The disk work of the per-frame save runs beside the rest of the frame and is waited for once
-    // every per-frame step is done, so the file is written when the frame ends, as before.
-    protected override void OnFrame() => OnDisk.BeginSave(gameData);
+    // every per-frame step is done, so the file is written when the frame ends, as before. A refusal
+    // met at either end is handled as SaveGameData handles it.
+    protected override void OnFrame()
+    {
+        if (!Retry.Due(Host.Clock.RealTime)) return;
+        try
+        {
+            folderReady = folderReady || MakeFolder();
+            OnDisk.BeginSave(gameData);
+            frameSaveRunning = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Refused(e);
+        }
+    }
 
-    protected override void OnAfterFrame() => file?.FinishSave();
+    protected override void OnAfterFrame() => FinishFrameSave();
 
-    protected override void OnRemoved() => file?.FinishSave();
+    protected override void OnRemoved() => FinishFrameSave();
+
+    private void FinishFrameSave()
+    {
+        if (!frameSaveRunning) return;
+        frameSaveRunning = false;
+        try
+        {
+            OnDisk.FinishSave();
+            Retry.Succeeded();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Refused(e);
+        }
+    }
+
+    private void Refused(Exception e)
+    {
+        if (Retry.Failed(TroubleOf(e), Host.Clock.RealTime)) Tell();
+    }
 
     private ProfileFile OpenFile() => new(Host.Storage.DataDirectory, Host.Log.Write, GameDataFileName, Host.Log.Warn);
 
