@@ -86,6 +86,11 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    // the engine's own passes walk these, not the read-only views: a foreach over an interface boxes its enumerator
+    internal List<SceneObject> ChildList => _children;
+
+    internal List<Component> ComponentList => _components;
+
     // ---- placement -------------------------------------------------------------------------
 
     public Vector3 LocalPosition
