@@ -32,7 +32,11 @@ namespace Waypost.Engine.Core;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    private Dictionary<string, Action>? _operations;
+    // most behaviours name one operation (a label's removal, a slow's end) and are copied by the hundred:
+    // the first is kept in two fields, a table is made only for a second name
+    private string? _firstOperationName;
+    private Action? _firstOperation;
+    private Dictionary<string, Action>? _moreOperations;
     private bool _operationsDefined;
     private bool _enabled = true;
 
@@ -119,14 +123,21 @@ public abstract class Behaviour : Component
     /// <summary>Names an operation so animation events and scheduled operations can call it by name.</summary>
     protected void DefineOperation(string name, Action operation)
     {
-        _operations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        _operations[name] = operation;
+        ArgumentNullException.ThrowIfNull(name);
+        if (_firstOperationName is null || string.Equals(_firstOperationName, name, StringComparison.Ordinal))
+        {
+            _firstOperationName = name;
+            _firstOperation = operation;
+            return;
+        }
+        _moreOperations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        _moreOperations[name] = operation;
     }
 
     internal bool TryRunOperation(string name)
     {
-        EnsureOperationsDefined();
-        if (_operations is null || !_operations.TryGetValue(name, out var op)) return false;
+        var op = FindOperation(name);
+        if (op is null) return false;
         op();
         return true;
     }
@@ -134,7 +145,8 @@ public abstract class Behaviour : Component
     internal Action? FindOperation(string name)
     {
         EnsureOperationsDefined();
-        return _operations is not null && _operations.TryGetValue(name, out var op) ? op : null;
+        if (string.Equals(_firstOperationName, name, StringComparison.Ordinal)) return _firstOperation;
+        return _moreOperations is not null && _moreOperations.TryGetValue(name, out var op) ? op : null;
     }
 
     // ---- timed routines --------------------------------------------------------------------
@@ -212,7 +224,9 @@ public abstract class Behaviour : Component
 
     private protected override void ResetAfterClone()
     {
-        _operations = null;
+        _firstOperationName = null;
+        _firstOperation = null;
+        _moreOperations = null;
         _operationsDefined = false;
         CreatedCalled = false;
         StartCalled = false;
