@@ -324,7 +324,7 @@ public sealed class EngineHost : IDisposable
         if (float.IsNaN(delay) || delay < 0f)
             throw new ArgumentOutOfRangeException(nameof(delay), delay, $"Removal of '{obj.Name}' has a negative or undefined delay.");
         if (obj.IsRemoved) return;
-        Schedules.Add(null, obj, "remove", delay, 0f, () => Remove(obj), inRealTime: false);
+        Schedules.AddRemoval(obj, delay);
     }
 
     private static void MarkPending(SceneObject obj)
