@@ -107,8 +107,12 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Where a behaviour names its operations (<see cref="DefineOperation"/>); the engine calls it
-    /// on each instance, copies included, just before <see cref="OnCreated"/>.
+    /// on each instance, copies included, the first time one of its operations is looked up by name.
     /// </summary>
+    /// <remarks>
+    /// Not at creation: most enemies are never slowed and never look their one operation up, and
+    /// a delegate made for each of them would be garbage for nothing. Keep it to naming operations.
+    /// </remarks>
     protected virtual void DefineOperations()
     {
     }

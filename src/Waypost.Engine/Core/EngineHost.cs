@@ -233,7 +233,6 @@ public sealed class EngineHost : IDisposable
     {
         if (b.CreatedCalled || b.Object.IsRemoved) return;
         b.CreatedCalled = true;
-        b.EnsureOperationsDefined();
         Guard(b, static (x, _) => x.OnCreated(), 0);
         if (!b.StartQueued)
         {
