@@ -189,7 +189,7 @@ public sealed class EngineHost : IDisposable
         if (parent is not null) copy.SetParent(parent, keepWorldPlacement: false);
         // sized once: grown one add at a time, a shot's lists would be made two or three times over
         copy.ComponentList.Capacity = original.ComponentList.Count;
-        copy.ChildList.Capacity = original.ChildList.Count;
+        copy.ReserveChildren(original.ChildList.Count);
         foreach (var c in original.ComponentList)
         {
             var cc = c.CloneFor(copy);
