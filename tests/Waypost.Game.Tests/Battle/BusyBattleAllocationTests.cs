@@ -22,13 +22,13 @@ public sealed class BusyBattleAllocationTests
     private const int MeasuredFrames = 600;
 
     /// <summary>
-    /// Bytes per object made, at most. The figure is a byte count, the same run after run (959 in
+    /// Bytes per object made, at most. The figure is a byte count, the same run after run (901 in
     /// this fixture: the object, its lists and components, the removals and routines some schedule);
     /// the bound leaves about a tenth over it for what the runtime may allocate on the game's thread
     /// beside the suite. A look-up table made for each copy again gives over 1,600, and all the per-copy
     /// bookkeeping of before 2,082.
     /// </summary>
-    private const double MaxBytesPerObjectMade = 1050;
+    private const double MaxBytesPerObjectMade = 1000;
 
     [Fact]
     public void The_bytes_a_busy_frame_allocates_are_those_of_the_copies_it_makes()
