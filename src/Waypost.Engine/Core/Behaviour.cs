@@ -32,7 +32,11 @@ namespace Waypost.Engine.Core;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    private Dictionary<string, Action>? _operations;
+    // most behaviours name one operation (a label's removal, a slow's end) and are copied by the hundred:
+    // the first is kept in two fields, a table is made only for a second name
+    private string? _firstOperationName;
+    private Action? _firstOperation;
+    private Dictionary<string, Action>? _moreOperations;
     private bool _operationsDefined;
     private bool _enabled = true;
 
@@ -103,8 +107,12 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Where a behaviour names its operations (<see cref="DefineOperation"/>); the engine calls it
-    /// on each instance, copies included, just before <see cref="OnCreated"/>.
+    /// on each instance, copies included, the first time one of its operations is looked up by name.
     /// </summary>
+    /// <remarks>
+    /// Not at creation: most enemies are never slowed and never look their one operation up, and
+    /// a delegate made for each of them would be garbage for nothing. Keep it to naming operations.
+    /// </remarks>
     protected virtual void DefineOperations()
     {
     }
@@ -119,14 +127,21 @@ public abstract class Behaviour : Component
     /// <summary>Names an operation so animation events and scheduled operations can call it by name.</summary>
     protected void DefineOperation(string name, Action operation)
     {
-        _operations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        _operations[name] = operation;
+        ArgumentNullException.ThrowIfNull(name);
+        if (_firstOperationName is null || string.Equals(_firstOperationName, name, StringComparison.Ordinal))
+        {
+            _firstOperationName = name;
+            _firstOperation = operation;
+            return;
+        }
+        _moreOperations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        _moreOperations[name] = operation;
     }
 
     internal bool TryRunOperation(string name)
     {
-        EnsureOperationsDefined();
-        if (_operations is null || !_operations.TryGetValue(name, out var op)) return false;
+        var op = FindOperation(name);
+        if (op is null) return false;
         op();
         return true;
     }
@@ -134,7 +149,8 @@ public abstract class Behaviour : Component
     internal Action? FindOperation(string name)
     {
         EnsureOperationsDefined();
-        return _operations is not null && _operations.TryGetValue(name, out var op) ? op : null;
+        if (string.Equals(_firstOperationName, name, StringComparison.Ordinal)) return _firstOperation;
+        return _moreOperations is not null && _moreOperations.TryGetValue(name, out var op) ? op : null;
     }
 
     // ---- timed routines --------------------------------------------------------------------
@@ -212,7 +228,9 @@ public abstract class Behaviour : Component
 
     private protected override void ResetAfterClone()
     {
-        _operations = null;
+        _firstOperationName = null;
+        _firstOperation = null;
+        _moreOperations = null;
         _operationsDefined = false;
         CreatedCalled = false;
         StartCalled = false;

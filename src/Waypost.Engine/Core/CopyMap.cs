@@ -12,4 +12,7 @@ public sealed class CopyMap
         original is not null && _map.TryGetValue(original, out var copy) ? (T)copy : original!;
 
     internal bool TryGet(object original, out object copy) => _map.TryGetValue(original, out copy!);
+
+    /// <summary>Empties the map for the next copy; its storage stays, so copying a shot again allocates no map.</summary>
+    internal void Clear() => _map.Clear();
 }

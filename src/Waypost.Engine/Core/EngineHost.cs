@@ -22,6 +22,7 @@ public sealed class EngineHost : IDisposable
     private readonly List<Behaviour> _createdWhileBuilding = new();
     private readonly Dictionary<Type, object> _services = new();
     private int _nextObjectId;
+    private CopyMap? _spareCopyMap;
     private int? _pendingScene;
     private bool _building;
     private bool _inFrame;
@@ -142,28 +143,33 @@ public sealed class EngineHost : IDisposable
     /// removed parent) is a content or programming error and throws, naming the object.
     /// </remarks>
     public SceneObject Copy(SceneObject original, System.Numerics.Vector3? position = null, System.Numerics.Vector3? rotation = null,
-        SceneObject? parent = null) => CopyTree(original, position, rotation, parent, out _);
+        SceneObject? parent = null) => CopyTree(original, position, rotation, parent, null, out _);
 
     /// <summary>Copies the component's object tree and returns the copy of this very component.</summary>
     public T Copy<T>(T component, System.Numerics.Vector3? position = null, SceneObject? parent = null) where T : Component
     {
         ArgumentNullException.ThrowIfNull(component);
-        CopyTree(component.Object, position, null, parent, out var map);
-        return map.Map(component);
+        CopyTree(component.Object, position, null, parent, component, out var copied);
+        return (T)copied!;
     }
 
     private SceneObject CopyTree(SceneObject original, System.Numerics.Vector3? position, System.Numerics.Vector3? rotation,
-        SceneObject? parent, out CopyMap map)
+        SceneObject? parent, Component? wanted, out Component? wantedCopy)
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsRemoved) throw new InvalidOperationException($"Cannot copy '{original.Name}': it has been removed.");
         if (parent is { IsRemoved: true }) throw new InvalidOperationException($"Cannot copy '{original.Name}' under removed '{parent.Name}'.");
-        map = new CopyMap();
+        // one map serves copy after copy; a copy made while another is being re-pointed takes a map of its own
+        var map = _spareCopyMap ?? new CopyMap();
+        _spareCopyMap = null;
         var intoTemplate = parent?.IsTemplate ?? false;
         var copy = CloneTree(original, parent, intoTemplate, map);
         if (position is { } p) copy.Position = p;
         if (rotation is { } r) copy.Rotation = r;
         TemplateCopier.Repoint(copy, map);
+        wantedCopy = wanted is null ? null : map.Map(wanted);
+        map.Clear();
+        _spareCopyMap = map;
         if (!intoTemplate) EnterScene(copy);
         return copy;
     }
@@ -181,13 +187,16 @@ public sealed class EngineHost : IDisposable
         if (!original.ShownSelf) copy.SetShown(false);
         map.Add(original, copy);
         if (parent is not null) copy.SetParent(parent, keepWorldPlacement: false);
-        foreach (var c in original.Components)
+        // sized once: grown one add at a time, a shot's lists would be made two or three times over
+        copy.ComponentList.Capacity = original.ComponentList.Count;
+        copy.ReserveChildren(original.ChildList.Count);
+        foreach (var c in original.ComponentList)
         {
             var cc = c.CloneFor(copy);
             map.Add(c, cc);
             copy.AddClonedComponent(cc);
         }
-        foreach (var child in original.Children)
+        foreach (var child in original.ChildList)
             if (!child.IsRemoved) CloneTree(child, copy, intoTemplate, map);
         return copy;
     }
@@ -202,13 +211,13 @@ public sealed class EngineHost : IDisposable
     {
         Registry.Add(obj);
         Interface.Invalidate();
-        foreach (var child in obj.Children) RegisterTree(child);
+        foreach (var child in obj.ChildList) RegisterTree(child);
     }
 
     private void CreateTree(SceneObject obj)
     {
-        foreach (var c in obj.Components) OnComponentAdded(c);
-        foreach (var child in obj.Children) CreateTree(child);
+        foreach (var c in obj.ComponentList) OnComponentAdded(c);
+        foreach (var child in obj.ChildList) CreateTree(child);
     }
 
     internal void OnComponentAdded(Component c)
@@ -224,7 +233,6 @@ public sealed class EngineHost : IDisposable
     {
         if (b.CreatedCalled || b.Object.IsRemoved) return;
         b.CreatedCalled = true;
-        b.EnsureOperationsDefined();
         Guard(b, static (x, _) => x.OnCreated(), 0);
         if (!b.StartQueued)
         {
@@ -315,13 +323,13 @@ public sealed class EngineHost : IDisposable
         if (float.IsNaN(delay) || delay < 0f)
             throw new ArgumentOutOfRangeException(nameof(delay), delay, $"Removal of '{obj.Name}' has a negative or undefined delay.");
         if (obj.IsRemoved) return;
-        Schedules.Add(null, obj, "remove", delay, 0f, () => Remove(obj), inRealTime: false);
+        Schedules.AddRemoval(obj, delay);
     }
 
     private static void MarkPending(SceneObject obj)
     {
         obj.RemovalPending = true;
-        foreach (var child in obj.Children) MarkPending(child);
+        foreach (var child in obj.ChildList) MarkPending(child);
     }
 
     private void ApplyRemovals()
@@ -353,7 +361,7 @@ public sealed class EngineHost : IDisposable
             for (var i = 0; i < count; i++) RemoveTree(taken[i], detach: false);
             ArrayPool<SceneObject>.Shared.Return(taken, clearArray: true);
         }
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c is Behaviour { CreatedCalled: true } b) Guard(b, static (x, _) => x.OnRemoved(), 0);
             c.EngineRemoved();
@@ -361,7 +369,7 @@ public sealed class EngineHost : IDisposable
         MarkRemoved(obj);
         Routines.StopAllOn(obj);
         Schedules.CancelAllOn(obj);
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
             if (c is Behaviour b) Schedules.CancelAll(b);
         if (detach && obj.Parent is { } parent)
         {
@@ -375,7 +383,7 @@ public sealed class EngineHost : IDisposable
     {
         obj.IsRemoved = true;
         obj.RemovalPending = false;
-        foreach (var child in obj.Children) MarkRemoved(child);
+        foreach (var child in obj.ChildList) MarkRemoved(child);
     }
 
     // ---- scenes ----------------------------------------------------------------------------

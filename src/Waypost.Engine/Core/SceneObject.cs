@@ -9,7 +9,9 @@ namespace Waypost.Engine.Core;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<SceneObject> _children = new();
+    // most objects (a shot, a label, an enemy's parts) never get a child: the list is made with the first
+    private static readonly List<SceneObject> NoChildren = new(0);
+    private List<SceneObject>? _children;
     private readonly List<Component> _components = new();
     private SceneObject? _parent;
     private string _name;
@@ -82,9 +84,14 @@ public sealed class SceneObject
 
     public SceneObject? Parent => _parent;
 
-    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<SceneObject> Children => ChildList;
 
     public IReadOnlyList<Component> Components => _components;
+
+    // the engine's own passes walk these, not the read-only views: a foreach over an interface boxes its enumerator
+    internal List<SceneObject> ChildList => _children ?? NoChildren;
+
+    internal List<Component> ComponentList => _components;
 
     // ---- placement -------------------------------------------------------------------------
 
@@ -211,9 +218,9 @@ public sealed class SceneObject
         var worldPosition = Position;
         var worldScale = WorldScale;
         var wasShown = IsShown;
-        _parent?._children.Remove(this);
+        _parent?._children!.Remove(this);
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null) (parent._children ??= new List<SceneObject>(1)).Add(this);
         if (keepWorldPlacement)
         {
             Position = worldPosition;
@@ -232,8 +239,9 @@ public sealed class SceneObject
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
-        _parent._children.Remove(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        var siblings = _parent._children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         if (InScene) Host.Interface.Invalidate();
     }
 
@@ -242,7 +250,7 @@ public sealed class SceneObject
     /// <summary>The first direct or indirect child with that name (shown or not), or null.</summary>
     public SceneObject? FindChild(string name)
     {
-        foreach (var child in _children)
+        foreach (var child in ChildList)
         {
             if (child.Name == name) return child;
             var deeper = child.FindChild(name);
@@ -251,7 +259,13 @@ public sealed class SceneObject
         return null;
     }
 
-    internal void DetachChildForRemoval(SceneObject child) => _children.Remove(child);
+    internal void DetachChildForRemoval(SceneObject child) => _children?.Remove(child);
+
+    /// <summary>Makes room for a copy's children at once.</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0) (_children ??= new List<SceneObject>(count)).EnsureCapacity(count);
+    }
 
     internal void ClearParentLink() => _parent = null;
 
@@ -291,7 +305,7 @@ public sealed class SceneObject
         if (!includeHidden && !IsShown) return null;
         var own = Get<T>();
         if (own is not null) return own;
-        foreach (var child in _children)
+        foreach (var child in ChildList)
         {
             if (!includeHidden && !child._shownSelf) continue;
             var found = child.GetInChildren<T>(includeHidden);
@@ -320,7 +334,7 @@ public sealed class SceneObject
     public void GetAllInChildren<T>(List<T> into, bool includeHidden = false) where T : class
     {
         GetAll(into);
-        foreach (var child in _children)
+        foreach (var child in ChildList)
             if (includeHidden || child._shownSelf) child.GetAllInChildren(into, includeHidden);
     }
 

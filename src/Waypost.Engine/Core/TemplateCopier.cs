@@ -21,7 +21,7 @@ internal static class TemplateCopier
 
     private static void Visit(SceneObject obj, CopyMap map)
     {
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             foreach (var field in FieldsOf(c.GetType()))
             {
@@ -29,13 +29,13 @@ internal static class TemplateCopier
                 if (value is not null && map.TryGet(value, out var copy)) field.SetValue(c, copy);
             }
         }
-        foreach (var child in obj.Children) Visit(child, map);
+        foreach (var child in obj.ChildList) Visit(child, map);
     }
 
     private static void CallCopied(SceneObject obj, CopyMap map)
     {
-        foreach (var c in obj.Components) c.OnCopied(map);
-        foreach (var child in obj.Children) CallCopied(child, map);
+        foreach (var c in obj.ComponentList) c.OnCopied(map);
+        foreach (var child in obj.ChildList) CallCopied(child, map);
     }
 
     private static FieldInfo[] FieldsOf(Type type) => ReferenceFields.GetOrAdd(type, static t =>

@@ -26,6 +26,15 @@ internal sealed class ScheduleRunner
         bool inRealTime)
     {
         ArgumentNullException.ThrowIfNull(operation);
+        return Schedule(owner, target, name, delay, interval, operation, inRealTime);
+    }
+
+    /// <summary>Removes <paramref name="target"/> once <paramref name="delay"/> seconds of game time have passed.</summary>
+    public ScheduledOperation AddRemoval(SceneObject target, float delay) => Schedule(null, target, "remove", delay, 0f, null, inRealTime: false);
+
+    private ScheduledOperation Schedule(Behaviour? owner, SceneObject? target, string name, float delay, float interval, Action? operation,
+        bool inRealTime)
+    {
         if (float.IsNaN(delay) || delay < 0f)
             throw new ArgumentOutOfRangeException(nameof(delay), delay, $"Scheduled operation '{name}' on '{target?.Name}' has a negative or undefined delay.");
         var now = inRealTime ? _host.Clock.RealTime : _host.Clock.GameTime;
@@ -105,7 +114,7 @@ internal sealed class ScheduleRunner
     }
 
     private void Run(ScheduledOperation op) =>
-        _host.Faults.Run(static x => x.Operation(), op, static x => $"scheduled operation '{x.Name}' on '{x.Target?.Name}'");
+        _host.Faults.Run(static x => x.RunOnce(), op, static x => $"scheduled operation '{x.Name}' on '{x.Target?.Name}'");
 
     private void Sweep()
     {

@@ -5,7 +5,7 @@ namespace Waypost.Engine.Time;
 /// <summary>An operation due once after a delay, or repeatedly; cancellable.</summary>
 public sealed class ScheduledOperation
 {
-    internal ScheduledOperation(Behaviour? owner, SceneObject? target, string name, Action operation, double dueAt, float interval,
+    internal ScheduledOperation(Behaviour? owner, SceneObject? target, string name, Action? operation, double dueAt, float interval,
         bool inRealTime)
     {
         Owner = owner;
@@ -24,7 +24,16 @@ public sealed class ScheduledOperation
 
     public string Name { get; }
 
-    internal Action Operation { get; }
+    /// <summary>What runs; null for a timed removal, which removes <see cref="Target"/>.</summary>
+    internal Action? Operation { get; }
+
+    // a timed removal names its target instead of holding a closure over it: labels and effects
+    // schedule their own removal by the hundred
+    internal void RunOnce()
+    {
+        if (Operation is null) Target!.Host.Remove(Target);
+        else Operation();
+    }
 
     /// <summary>When it runs next, on the clock it counts (<see cref="InRealTime"/>).</summary>
     internal double DueAt;

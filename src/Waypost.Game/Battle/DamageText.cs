@@ -17,5 +17,5 @@ public sealed class DamageText : FloatingLabel
     /// <summary>The damage with exactly two digits after the point: 12.5 shows as "12.50".</summary>
     public static string Format(float damage) => damage.ToString("F2", CultureInfo.InvariantCulture);
 
-    protected override void OnSceneStart() => Begin(Format(damage));
+    protected override void OnSceneStart() => Begin(DamageNumberTexts.Of(Host).Text(damage));
 }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+using Waypost.Game.Battle;
+using Waypost.Game.Content;
+using Waypost.Game.Placement;
+using Waypost.Game.Towers;
+
+namespace Waypost.Game.Tests.Battle;
+
+/// <summary>
+/// A battle in full swing (towers of every kind on the road, shooting a steady stream of enemies)
+/// makes shots, damage numbers and effects every frame, each a fresh copy of a template. What such
+/// a frame may allocate is those copies themselves: the objects and their components. Per-copy
+/// bookkeeping (a look-up table for each copy, boxed enumerators, lists grown add by add, a table
+/// of named operations for each label) once doubled it, and each byte of it is collector work that
+/// returns as a hitch.
+/// </summary>
+public sealed class BusyBattleAllocationTests
+{
+    private const int Enemies = 60;
+    private const int WarmFrames = 300;
+    private const int MeasuredFrames = 600;
+
+    /// <summary>
+    /// Bytes per object made, at most. The figure is a byte count, the same run after run (901 in
+    /// this fixture: the object, its lists and components, the removals and routines some schedule);
+    /// the bound leaves about a tenth over it for what the runtime may allocate on the game's thread
+    /// beside the suite. A look-up table made for each copy again gives over 1,600, and all the per-copy
+    /// bookkeeping of before 2,082.
+    /// </summary>
+    private const double MaxBytesPerObjectMade = 1000;
+
+    [Fact]
+    public void The_bytes_a_busy_frame_allocates_are_those_of_the_copies_it_makes()
+    {
+        using var dir = new ProfileDirectory();
+        using var host = BuiltBattle.Start(new ContentLibrary(ContentLibrary.FindRoot()), SceneNames.Stage1, dir.DataPath);
+        var spawner = host.FindComponent<EnemySpawner>()!;
+        var templates = host.FindComponent<TowerSpawner>()!.towerTemplate;
+        var road = spawner.wayPoints;
+        for (var i = 0; i < templates.Length * 2; i++)
+        {
+            var at = road[1 + i % (road.Length - 1)].Position with { Z = -1f };
+            var tower = host.Copy(templates[i % templates.Length].towerPrefab, at, Vector3.Zero).Get<TowerWeapon>()!;
+            tower.Setup(spawner, host.FindComponent<PlayerGold>()!, null);
+        }
+        var enemy = host.FindComponent<WaveSystem>()!.waves[0].enemyPrefabs[0];
+        void Frame()
+        {
+            if (spawner.EnemyList.Count < Enemies) spawner.SpawnOne(enemy);
+            host.Step(BattleFixture.Frame);
+        }
+        for (var i = 0; i < WarmFrames; i++) Frame();
+
+        var firstId = Newest(host);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++) Frame();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var made = Newest(host) - firstId - 1;
+
+        Assert.True(made > MeasuredFrames / 4, $"only {made} objects made in {MeasuredFrames} frames: the battle is not busy");
+        var perObject = bytes / (double)made;
+        Assert.True(perObject <= MaxBytesPerObjectMade,
+            $"{perObject:F0} bytes per object made ({bytes} bytes, {made} objects, {bytes / MeasuredFrames} bytes per frame)");
+    }
+
+    // ids are handed out one by one, so the newest one counts every object made so far
+    private static int Newest(EngineHost host) => host.CreateTemplate("probe").Id;
+}
