@@ -150,7 +150,7 @@ public sealed class InterfaceSystem
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Widget { CatchesHits: true }) return true;
+            if (components[i].WidgetCatchesHits) return true;
         return false;
     }
 
