@@ -38,6 +38,9 @@ public abstract class Behaviour : Component
 
     internal bool CreatedCalled;
     internal bool StartCalled;
+
+    // Its pending scheduled operations, so cancelling them all passes over the list when there are none.
+    internal int PendingOperations;
     internal bool StartQueued;
 
     /// <summary>A disabled behaviour gets no frame, physics or trigger calls.</summary>
@@ -217,5 +220,6 @@ public abstract class Behaviour : Component
         CreatedCalled = false;
         StartCalled = false;
         StartQueued = false;
+        PendingOperations = 0;
     }
 }
