@@ -13,6 +13,9 @@ public sealed class Animator : Behaviour
 {
     private Dictionary<string, bool> _flags = new(StringComparer.Ordinal);
     private HashSet<string> _triggers = new(StringComparer.Ordinal);
+    // most animators of a busy battle have no trigger set and no flag up on most frames: with these
+    // the choice each frame skips a look-up by name for every state
+    private int _flagsUp;
     private AnimationState? _current;
     private float _time;
     private SpriteRenderer? _sprite;
@@ -25,7 +28,11 @@ public sealed class Animator : Behaviour
     /// <summary>Seconds spent in the current state.</summary>
     public float StateTime => _time;
 
-    public void SetFlag(string name, bool value) => _flags[name] = value;
+    public void SetFlag(string name, bool value)
+    {
+        if (GetFlag(name) != value) _flagsUp += value ? 1 : -1;
+        _flags[name] = value;
+    }
 
     public bool GetFlag(string name) => _flags.TryGetValue(name, out var v) && v;
 
@@ -55,22 +62,28 @@ public sealed class Animator : Behaviour
     private void Choose()
     {
         AnimationState? next = null;
-        foreach (var s in States)
+        if (_triggers.Count > 0)
         {
-            if (s.OnTrigger is not null && _triggers.Remove(s.OnTrigger))
+            foreach (var s in States)
             {
-                Enter(s);
-                return;
+                if (s.OnTrigger is not null && _triggers.Remove(s.OnTrigger))
+                {
+                    Enter(s);
+                    return;
+                }
             }
         }
         // a triggered state plays to its end before flags take over again
         if (_current?.OnTrigger is not null && _time < _current.Length) return;
-        foreach (var s in States)
+        if (_flagsUp > 0)
         {
-            if (s.WhileFlag is not null && GetFlag(s.WhileFlag))
+            foreach (var s in States)
             {
-                next = s;
-                break;
+                if (s.WhileFlag is not null && GetFlag(s.WhileFlag))
+                {
+                    next = s;
+                    break;
+                }
             }
         }
         next ??= States.Count > 0 ? States[0] : null;

@@ -42,6 +42,9 @@ public abstract class Behaviour : Component
 
     internal bool CreatedCalled;
     internal bool StartCalled;
+
+    // Its pending scheduled operations, so cancelling them all passes over the list when there are none.
+    internal int PendingOperations;
     internal bool StartQueued;
 
     /// <summary>A disabled behaviour gets no frame, physics or trigger calls.</summary>
@@ -235,5 +238,6 @@ public abstract class Behaviour : Component
         CreatedCalled = false;
         StartCalled = false;
         StartQueued = false;
+        PendingOperations = 0;
     }
 }

@@ -15,6 +15,12 @@ public abstract class Component
 
     internal bool IsAttached => _object is not null;
 
+    // Kept here for widgets rather than on them: the interface reads it for every component of every
+    // element whenever it takes its lists anew, and a field read costs far less than a type test.
+    private protected bool CatchesHitsHere;
+
+    internal bool WidgetCatchesHits => CatchesHitsHere;
+
     public EngineHost Host => Object.Host;
 
     /// <summary>Shortcut for the object's world position.</summary>

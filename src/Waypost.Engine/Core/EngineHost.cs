@@ -481,7 +481,6 @@ public sealed class EngineHost : IDisposable
         Mixer.BeginFrame(Clock.FrameCount, Clock.UnscaledFrameTime, Input.IsFocused);
         // a handler may lean on what its behaviour set up when the scene started
         RunStarts();
-        Interface.Invalidate();
         Interface.Dispatch(Input);
 
         var steps = 0;

@@ -74,6 +74,12 @@ public sealed class SceneObject
     /// <summary>True between a removal request and the end of the frame that applies it.</summary>
     public bool RemovalPending { get; internal set; }
 
+    // Counts that let a removal pass over the routine and operation lists when the object has none
+    // in them, as most removed objects (labels, effects, shots) have not: routines of its behaviours
+    // still running, and pending operations bound to its life.
+    internal int RunningRoutines;
+    internal int PendingOperationsOn;
+
     /// <summary>Marked to move on to the next scene instead of ending with its own.</summary>
     public bool SurvivesSceneChanges { get; private set; }
 

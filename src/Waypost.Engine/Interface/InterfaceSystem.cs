@@ -78,6 +78,7 @@ public sealed class InterfaceSystem
     {
         _drawListValid = true;
         _drawList.Clear();
+        _hitList.Clear();
         RemoveGoneCanvases();
         _sorted.Clear();
         _sorted.AddRange(_canvases);
@@ -97,11 +98,8 @@ public sealed class InterfaceSystem
         {
             var root = _sorted[i].Object;
             // a canvas inside another canvas is drawn with the outer one's tree
-            if (root.IsShown && root.Parent?.GetInAncestors<Canvas>() is null) AddTree(root);
+            if (root.IsShown && root.Parent?.GetInAncestors<Canvas>() is null) AddTree(root, root.Parent is { } p && InNonCatchingGroup(p));
         }
-        _hitList.Clear();
-        for (var i = 0; i < _drawList.Count; i++)
-            if (CatchesHits(_drawList[i]) && !InNonCatchingGroup(_drawList[i])) _hitList.Add(_drawList[i]);
     }
 
     private void RemoveGoneCanvases()
@@ -112,12 +110,29 @@ public sealed class InterfaceSystem
         _canvases.RemoveRange(kept, _canvases.Count - kept);
     }
 
-    private void AddTree(SceneObject obj)
+    // Whether a group above keeps the element out of the hits is carried down the walk, so each
+    // element reads its own components once instead of every ancestor's again.
+    private void AddTree(SceneObject obj, bool inNonCatchingGroup)
     {
         _drawList.Add(obj);
+        var catches = false;
+        var groupSeen = false;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.WidgetCatchesHits) catches = true;
+            // the object's first group is the one that counts, as a look-up finds it
+            else if (!groupSeen && c is InterfaceGroup g)
+            {
+                groupSeen = true;
+                if (!g.CatchesHits) inNonCatchingGroup = true;
+            }
+        }
+        if (catches && !inNonCatchingGroup) _hitList.Add(obj);
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
-            if (children[i].ShownSelf && !children[i].IsRemoved) AddTree(children[i]);
+            if (children[i].ShownSelf && !children[i].IsRemoved) AddTree(children[i], inNonCatchingGroup);
     }
 
     /// <summary>The topmost shown element under the point whose widgets catch hits, or null.</summary>
@@ -144,14 +159,6 @@ public sealed class InterfaceSystem
         for (var o = obj; o is not null; o = o.Parent)
             if (o.Get<InterfaceGroup>() is { } g) opacity *= g.Opacity;
         return opacity;
-    }
-
-    private static bool CatchesHits(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Widget { CatchesHits: true }) return true;
-        return false;
     }
 
     private static bool InNonCatchingGroup(SceneObject obj)

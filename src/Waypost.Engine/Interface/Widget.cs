@@ -7,20 +7,18 @@ public abstract class Widget : Component
 {
     public Colour Colour { get; set; } = Colour.White;
 
-    private bool _catchesHits;
-
     /// <param name="catchesHits">Whether a new widget of this kind catches hits.</param>
-    protected Widget(bool catchesHits) => _catchesHits = catchesHits;
+    protected Widget(bool catchesHits) => CatchesHitsHere = catchesHits;
 
     // The interface keeps the list of elements that catch hits between changes, so a change here
     // (like a widget added to an element already on screen) makes it take the list anew.
     public bool CatchesHits
     {
-        get => _catchesHits;
+        get => CatchesHitsHere;
         set
         {
-            if (value == _catchesHits) return;
-            _catchesHits = value;
+            if (value == CatchesHitsHere) return;
+            CatchesHitsHere = value;
             InterfaceSystem.Changed(this);
         }
     }

@@ -22,6 +22,8 @@ public sealed class DrawableSet
     private struct Entry
     {
         public Component Drawable;
+        // kept beside the drawable so the pass after removals reads one object less for each
+        public SceneObject Owner;
         public int Sequence;
         public float Z;
         public int SortOrder;
@@ -34,7 +36,7 @@ public sealed class DrawableSet
     internal void Register(Component c)
     {
         if (_count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-        _entries[_count++] = new Entry { Drawable = c, Sequence = _nextSequence++ };
+        _entries[_count++] = new Entry { Drawable = c, Owner = c.Object, Sequence = _nextSequence++ };
     }
 
     /// <summary>Called where removals take effect (after the per-frame steps, and when a scene is left).</summary>
@@ -42,7 +44,11 @@ public sealed class DrawableSet
     {
         var kept = 0;
         for (var i = 0; i < _count; i++)
-            if (!_entries[i].Drawable.Object.IsRemoved) _entries[kept++] = _entries[i];
+        {
+            if (_entries[i].Owner.IsRemoved) continue;
+            if (kept != i) _entries[kept] = _entries[i];
+            kept++;
+        }
         Array.Clear(_entries, kept, _count - kept);
         _count = kept;
     }

@@ -10,6 +10,7 @@ public sealed class Routine
         Owner = owner;
         Name = name;
         Steps = steps;
+        owner.Object.RunningRoutines++;
     }
 
     public Behaviour Owner { get; }
@@ -37,6 +38,7 @@ public sealed class Routine
     {
         if (!IsRunning) return;
         IsRunning = false;
+        Owner.Object.RunningRoutines--;
         if (!InStep) Close();
     }
 

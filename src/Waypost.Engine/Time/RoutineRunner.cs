@@ -50,6 +50,7 @@ internal sealed class RoutineRunner
 
     public void StopAll(Behaviour owner)
     {
+        if (owner.Object.RunningRoutines == 0) return;
         for (var i = 0; i < _routines.Count; i++)
         {
             var r = _routines[i];
@@ -59,6 +60,7 @@ internal sealed class RoutineRunner
 
     public void StopAllOn(SceneObject obj)
     {
+        if (obj.RunningRoutines == 0) return;
         for (var i = 0; i < _routines.Count; i++)
         {
             var r = _routines[i];

@@ -58,12 +58,14 @@ internal sealed class ScheduleRunner
 
     public void CancelAll(Behaviour owner)
     {
+        if (owner.PendingOperations == 0) return;
         foreach (var op in _operations)
             if (op.IsPending && op.Owner == owner) Finish(op);
     }
 
     public void CancelAllOn(SceneObject obj)
     {
+        if (obj.PendingOperationsOn == 0) return;
         foreach (var op in _operations)
             if (op.IsPending && op.Target == obj) Finish(op);
     }

@@ -15,6 +15,8 @@ public sealed class ScheduledOperation
         DueAt = dueAt;
         Interval = interval;
         InRealTime = inRealTime;
+        if (owner is not null) owner.PendingOperations++;
+        if (target is not null) target.PendingOperationsOn++;
     }
 
     public Behaviour? Owner { get; }
@@ -44,7 +46,20 @@ public sealed class ScheduledOperation
     /// <summary>True when its delay and interval count real seconds (they run on at scale 0), not game time.</summary>
     public bool InRealTime { get; }
 
-    public bool IsPending { get; internal set; } = true;
+    private bool _pending = true;
+
+    public bool IsPending
+    {
+        get => _pending;
+        internal set
+        {
+            // only ever from pending to done: the counts on the owner and the object follow that one step
+            if (value || !_pending) return;
+            _pending = false;
+            if (Owner is not null) Owner.PendingOperations--;
+            if (Target is not null) Target.PendingOperationsOn--;
+        }
+    }
 
     public void Cancel() => IsPending = false;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
+using Waypost.Game.Ui;
 
 namespace Waypost.Game.Battle;
 

@@ -25,10 +25,15 @@ public sealed class TowerRegistry
     }
 
     /// <summary>Lists a tower as it is created; the removed ones are let go at the same time.</summary>
+    /// <remarks>
+    /// An object's records are only ever added after the ones it has, so whether this is its first
+    /// tower record is settled now for good: a record that is not is never listed, and the search
+    /// every frame is left with the removal and the tag.
+    /// </remarks>
     internal void Add(TowerWeapon tower)
     {
         _towers.RemoveAll(static t => t.Object.IsRemoved);
-        _towers.Add(tower);
+        if (ReferenceEquals(tower.Object.Get<TowerWeapon>(), tower)) _towers.Add(tower);
     }
 
     /// <summary>
@@ -40,7 +45,7 @@ public sealed class TowerRegistry
         foreach (var tower in _towers)
         {
             var obj = tower.Object;
-            if (!obj.IsRemoved && obj.Tag == Tags.Tower && ReferenceEquals(obj.Get<TowerWeapon>(), tower)) into.Add(tower);
+            if (!obj.IsRemoved && obj.Tag == Tags.Tower) into.Add(tower);
         }
     }
 }

@@ -26,6 +26,7 @@ public abstract class FloatingLabel : Behaviour
     private Label? text;
     private Colour alpha;
     private Vector3 worldPosition;
+    private ParentInverse placement;
 
     protected FloatingLabel(float moveSpeed, float alphaSpeed, float destroyTime)
     {
@@ -84,6 +85,6 @@ public abstract class FloatingLabel : Behaviour
     private void FollowOnScreen()
     {
         var screen = Host.Camera.WorldToScreen(worldPosition);
-        Object.Position = new Vector3(screen.X, screen.Y, 0f);
+        placement.PlaceAt(Object, new Vector3(screen.X, screen.Y, 0f));
     }
 }

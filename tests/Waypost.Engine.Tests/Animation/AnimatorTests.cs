@@ -53,6 +53,42 @@ public class AnimatorTests
         Assert.Equal("idle", animator.Current?.Name);
     }
 
+    // the choice passes over the flags while none is up, so setting one twice, lowering one never
+    // raised, or a copy made with a flag up must leave the count of raised flags right
+    [Theory]
+    [InlineData("raised twice, lowered once", "idle")]
+    [InlineData("lowered before ever raised, then raised", "hurt")]
+    [InlineData("another flag lowered, then raised", "hurt")]
+    [InlineData("raised on the original before copying", "hurt")]
+    public void The_flag_state_follows_the_last_value_set_however_often_it_was_set(string how, string expected)
+    {
+        var (scene, animator, _) = Fixture();
+        using var _ = scene;
+        switch (how)
+        {
+            case "raised twice, lowered once":
+                animator.SetFlag("hurt", true);
+                animator.SetFlag("hurt", true);
+                animator.SetFlag("hurt", false);
+                break;
+            case "lowered before ever raised, then raised":
+                animator.SetFlag("hurt", false);
+                animator.SetFlag("hurt", true);
+                break;
+            case "another flag lowered, then raised":
+                animator.SetFlag("other", false);
+                animator.SetFlag("hurt", true);
+                break;
+            case "raised on the original before copying":
+                animator.SetFlag("hurt", true);
+                animator = scene.Host.Copy(animator.Object).Get<Animator>()!;
+                break;
+        }
+        scene.Step(2);
+
+        Assert.Equal(expected, animator.Current?.Name);
+    }
+
     [Fact]
     public void A_trigger_plays_its_state_once_and_its_event_calls_the_operation_by_name_at_its_time()
     {

@@ -15,6 +15,9 @@ public class HitTestTests
     [InlineData("label that catches hits", true)]
     [InlineData("bar", false)]
     [InlineData("image in a group that does not catch hits", false)]
+    [InlineData("image in a group that does not catch hits two levels up", false)]
+    [InlineData("image in a canvas under an object whose group does not catch hits", false)]
+    [InlineData("image whose first group catches hits and second does not", true)]
     [InlineData("hidden image", false)]
     public void The_pointer_is_over_the_interface_only_above_a_shown_widget_that_catches_hits(string what, bool over)
     {
@@ -29,8 +32,16 @@ public class HitTestTests
                 "bar" => new Bar(),
                 _ => new Image(),
             };
-            var element = Element(host, canvas, "Element", At, widget);
-            if (what.Contains("group")) canvas.Add(new InterfaceGroup { CatchesHits = false });
+            var parent = what.Contains("two levels up") ? Element(host, Element(host, canvas, "Outer", At, new Bar()), "Inner", At, new Bar()) : canvas;
+            var element = Element(host, parent, "Element", At, widget);
+            if (what.Contains("two levels up")) parent.Parent!.Add(new InterfaceGroup { CatchesHits = false });
+            else if (what.Contains("under an object")) canvas.SetParent(host.CreateObject("Holder").Add(new InterfaceGroup { CatchesHits = false }).Object);
+            else if (what.Contains("first group"))
+            {
+                element.Add(new InterfaceGroup());
+                element.Add(new InterfaceGroup { CatchesHits = false });
+            }
+            else if (what.Contains("group")) canvas.Add(new InterfaceGroup { CatchesHits = false });
             if (what == "hidden image") element.SetShown(false);
         }).Start();
 

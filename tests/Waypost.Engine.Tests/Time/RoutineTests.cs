@@ -238,4 +238,69 @@ public class RoutineTests
         Assert.Throws<InvalidOperationException>(() => scene.Step());
         Assert.False(runner.IsRoutineRunning("Faulty"));
     }
+
+    private static IEnumerator<Wait> Once()
+    {
+        yield return Wait.Frame;
+    }
+
+    private static IEnumerator<Wait> StopsItself(Runner runner)
+    {
+        yield return Wait.Frame;
+        runner.StopRoutine("Self");
+        yield return Wait.Frame;
+    }
+
+    // removal skips the routine list for an object with nothing running on it, so every way a routine
+    // ends must leave the count of the ones still running right
+    [Theory]
+    [InlineData("ran to its end")]
+    [InlineData("stopped by name")]
+    [InlineData("stopped by its handle")]
+    [InlineData("stopped from inside")]
+    [InlineData("stopped on hiding")]
+    public void A_routine_left_running_ends_with_its_object_however_the_others_ended(string how)
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+        var second = runner.Object.Add<Runner>();
+        switch (how)
+        {
+            case "ran to its end":
+                runner.StartRoutine("Once", Once());
+                second.StartRoutine("Once", Once());
+                break;
+            case "stopped by name":
+                runner.StartRoutine("Count", Counting(new int[1], null));
+                runner.StopRoutine("Count");
+                runner.StopRoutine("Count");
+                break;
+            case "stopped by its handle":
+                var handle = runner.StartRoutine("Count", Counting(new int[1], null))!;
+                handle.Stop();
+                handle.Stop();
+                break;
+            case "stopped from inside":
+                runner.StartRoutine("Self", StopsItself(runner));
+                break;
+            case "stopped on hiding":
+                runner.StartRoutine("Count", Counting(new int[1], null));
+                runner.Object.SetShown(false);
+                scene.Step();
+                runner.Object.SetShown(true);
+                break;
+        }
+        scene.Step(3);
+        var passes = new int[1];
+        var left = second.StartRoutine("Left", Counting(passes, null))!;
+
+        runner.Object.Remove();
+        scene.Step();
+        var passesAtRemoval = passes[0];
+        scene.Step(3);
+
+        Assert.False(left.IsRunning);
+        Assert.Equal(passesAtRemoval, passes[0]);
+        Assert.Equal(0, scene.Host.RunningRoutineCount);
+    }
 }

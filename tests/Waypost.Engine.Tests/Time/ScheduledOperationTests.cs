@@ -170,4 +170,54 @@ public class ScheduledOperationTests
         Assert.Empty(s.RunAt);
         Assert.Contains(scene.Log, l => l.Contains("'ResetMoveSpeed'") && l.Contains("'Enemy' is removed"));
     }
+
+    // removal and cancelling skip the list for an object or behaviour with nothing pending, so every
+    // way an operation ends must leave the count of the pending ones right
+    [Theory]
+    [InlineData("ran once")]
+    [InlineData("cancelled by name")]
+    [InlineData("cancelled by its handle")]
+    [InlineData("all cancelled")]
+    [InlineData("copied")]
+    public void An_operation_left_pending_ends_with_its_object_however_the_others_ended(string how)
+    {
+        var (scene, s) = Fixture();
+        using var _ = scene;
+        var owner = s;
+        switch (how)
+        {
+            case "ran once":
+                s.Schedule("ResetMoveSpeed", 0f);
+                break;
+            case "cancelled by name":
+                s.Schedule("ResetMoveSpeed", 1f);
+                s.CancelScheduled("ResetMoveSpeed");
+                break;
+            case "cancelled by its handle":
+                var handle = s.Schedule("ResetMoveSpeed", 1f);
+                handle.Cancel();
+                handle.Cancel();
+                break;
+            case "all cancelled":
+                s.ScheduleRepeating("ResetMoveSpeed", 1f, 1f);
+                s.CancelAllScheduled();
+                s.CancelAllScheduled();
+                break;
+            case "copied":
+                // the copy starts with nothing pending of its own, whatever its original has
+                s.Schedule("ResetMoveSpeed", 1f);
+                owner = scene.Host.Copy(s.Object).Get<Scheduler>()!;
+                break;
+        }
+        scene.Step(3);
+        owner.ScheduleRepeating("ResetMoveSpeed", 0.1f, 0.1f);
+
+        owner.Object.Remove();
+        scene.Step();
+        var runsAtRemoval = owner.RunAt.Count;
+        scene.Step(20);
+
+        Assert.Equal(runsAtRemoval, owner.RunAt.Count);
+        Assert.Equal(how == "copied" ? 1 : 0, scene.Host.PendingScheduleCount);
+    }
 }

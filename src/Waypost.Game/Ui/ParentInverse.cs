@@ -1,12 +1,12 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 
-namespace Waypost.Game.Battle;
+namespace Waypost.Game.Ui;
 
 /// <summary>
 /// Turns world points into a parent's local space with the inverse of the parent's world matrix,
-/// inverted only when the parent or its matrix changed: the health bars hang under a canvas that
-/// never moves, and each would otherwise invert the same matrix every frame. The result is the one
+/// inverted only when the parent or its matrix changed: the health bars and floating labels hang
+/// under canvases that never move, and each would otherwise invert the same matrix every frame. The result is the one
 /// the world-position setter gives, bit for bit, as it is the same inverse applied the same way.
 /// </summary>
 /// <remarks>A value kept in a field of its user, so a copied behaviour starts with its own.</remarks>
