@@ -4,19 +4,23 @@ using static Raylib_cs.Raylib;
 
 namespace Waypost.Engine.Raylib.Text;
 
-/// <summary>One pixel size of a font on the GPU: the atlas texture and a code point → glyph table.</summary>
+/// <summary>
+/// One pixel size of a font on the GPU: the atlas texture and a code point → glyph table. The
+/// texture holds the glyphs over their baked rims, so a rimmed text never switches textures
+/// between its rim and its fill (each switch ends a batch of quads).
+/// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
     private readonly Dictionary<int, int> _index;
     private readonly Glyph[] _glyphs;
     private readonly int _fallback;
+    private readonly int _rimTop;
     private Texture2D _texture;
-    private Texture2D _rim;
 
-    private GlyphAtlas(Texture2D texture, Texture2D rim, GlyphAtlasImage image)
+    private GlyphAtlas(Texture2D texture, GlyphAtlasImage image)
     {
         _texture = texture;
-        _rim = rim;
+        _rimTop = image.Height;
         _glyphs = image.Glyphs;
         PixelSize = image.PixelSize;
         Padding = image.Padding;
@@ -35,33 +39,23 @@ internal sealed class GlyphAtlas : IDisposable
 
     public int TextureWidth => _texture.Width;
 
-    public int TextureHeight => _texture.Height;
+    /// <summary>Height of the glyphs' half of the texture (the rims' half lies below it).</summary>
+    public int TextureHeight => _rimTop;
 
     /// <summary>Uploads a rasterised atlas and its rims; needs an open window (a GL context).</summary>
-    public static GlyphAtlas Upload(GlyphAtlasImage image)
+    public static unsafe GlyphAtlas Upload(GlyphAtlasImage image)
     {
-        var texture = UploadTexture(image, image.GrayAlpha);
-        try
-        {
-            return new GlyphAtlas(texture, UploadTexture(image, image.RimGrayAlpha), image);
-        }
-        catch
-        {
-            UnloadTexture(texture);
-            throw;
-        }
-    }
-
-    private static unsafe Texture2D UploadTexture(GlyphAtlasImage image, byte[] grayAlpha)
-    {
+        var both = new byte[image.GrayAlpha.Length + image.RimGrayAlpha.Length];
+        image.GrayAlpha.CopyTo(both, 0);
+        image.RimGrayAlpha.CopyTo(both, image.GrayAlpha.Length);
         Texture2D texture;
-        fixed (byte* pixels = grayAlpha)
+        fixed (byte* pixels = both)
         {
             var cpu = new Image
             {
                 Data = pixels,
                 Width = image.Width,
-                Height = image.Height,
+                Height = 2 * image.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedGrayAlpha,
             };
@@ -70,12 +64,12 @@ internal sealed class GlyphAtlas : IDisposable
 
         if (texture.Id == 0)
         {
-            throw new InvalidOperationException($"The GPU refused a {image.Width}×{image.Height} font atlas.");
+            throw new InvalidOperationException($"The GPU refused a {image.Width}×{2 * image.Height} font atlas.");
         }
 
         SetTextureFilter(texture, TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        return new GlyphAtlas(texture, image);
     }
 
     /// <summary>The glyph for a code point, or '?' when the atlas does not hold it.</summary>
@@ -93,13 +87,14 @@ internal sealed class GlyphAtlas : IDisposable
         }
 
         var pad = Padding;
-        var source = new Rectangle(glyph.AtlasX - pad, glyph.AtlasY - pad, glyph.Width + (2 * pad), glyph.Height + (2 * pad));
+        var top = glyph.AtlasY - pad + (rim ? _rimTop : 0);
+        var source = new Rectangle(glyph.AtlasX - pad, top, glyph.Width + (2 * pad), glyph.Height + (2 * pad));
         var target = new Rectangle(
             pen.X + ((glyph.OffsetX - pad) * scale),
             pen.Y + ((glyph.OffsetY - pad) * scale),
             source.Width * scale,
             source.Height * scale);
-        DrawTexturePro(rim ? _rim : _texture, source, target, Vector2.Zero, 0f, colour);
+        DrawTexturePro(_texture, source, target, Vector2.Zero, 0f, colour);
     }
 
     public void Dispose()
@@ -108,12 +103,6 @@ internal sealed class GlyphAtlas : IDisposable
         {
             UnloadTexture(_texture);
             _texture = default;
-        }
-
-        if (_rim.Id != 0)
-        {
-            UnloadTexture(_rim);
-            _rim = default;
         }
     }
 }
