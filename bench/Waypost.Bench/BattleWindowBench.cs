@@ -5,9 +5,9 @@ using Waypost.Engine.Interface;
 using Waypost.Engine.Raylib.Display;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
 using Waypost.Game.Placement;
 using Waypost.Game.Scenes.Battle;
-using Waypost.Game.Content;
 using Waypost.Game.Towers;
 
 namespace Waypost.Bench;

@@ -1,9 +1,4 @@
-using System.Numerics;
 using Waypost.Engine.Core;
-using Waypost.Game.Battle;
-using Waypost.Game.Content;
-using Waypost.Game.Placement;
-using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Battle;
 
@@ -34,17 +29,8 @@ public sealed class BusyBattleAllocationTests
     public void The_bytes_a_busy_frame_allocates_are_those_of_the_copies_it_makes()
     {
         using var dir = new ProfileDirectory();
-        using var host = BuiltBattle.Start(new ContentLibrary(ContentLibrary.FindRoot()), SceneNames.Stage1, dir.DataPath);
-        var spawner = host.FindComponent<EnemySpawner>()!;
-        var templates = host.FindComponent<TowerSpawner>()!.towerTemplate;
-        var road = spawner.wayPoints;
-        for (var i = 0; i < templates.Length * 2; i++)
-        {
-            var at = road[1 + i % (road.Length - 1)].Position with { Z = -1f };
-            var tower = host.Copy(templates[i % templates.Length].towerPrefab, at, Vector3.Zero).Get<TowerWeapon>()!;
-            tower.Setup(spawner, host.FindComponent<PlayerGold>()!, null);
-        }
-        var enemy = host.FindComponent<WaveSystem>()!.waves[0].enemyPrefabs[0];
+        var (host, spawner, enemy) = ArmedBattle.Start(dir, perKind: 2, (i, road) => road[1 + i % (road.Length - 1)].Position with { Z = -1f });
+        using var _ = host;
         void Frame()
         {
             if (spawner.EnemyList.Count < Enemies) spawner.SpawnOne(enemy);

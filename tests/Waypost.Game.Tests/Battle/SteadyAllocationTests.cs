@@ -1,9 +1,5 @@
 using System.Numerics;
 using Waypost.Engine.Core;
-using Waypost.Game.Battle;
-using Waypost.Game.Content;
-using Waypost.Game.Placement;
-using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Battle;
 
@@ -23,16 +19,9 @@ public sealed class SteadyAllocationTests
     public void Frames_in_which_nothing_is_made_or_removed_allocate_nothing()
     {
         using var dir = new ProfileDirectory();
-        using var host = BuiltBattle.Start(new ContentLibrary(ContentLibrary.FindRoot()), SceneNames.Stage1, dir.DataPath);
-        var spawner = host.FindComponent<EnemySpawner>()!;
-        var templates = host.FindComponent<TowerSpawner>()!.towerTemplate;
-        for (var i = 0; i < templates.Length; i++)
-        {
-            // far off the road, so they search every frame and never shoot
-            var tower = host.Copy(templates[i].towerPrefab, new Vector3(100f + i, 0f, -1f), Vector3.Zero).Get<TowerWeapon>()!;
-            tower.Setup(spawner, host.FindComponent<PlayerGold>()!, null);
-        }
-        var enemy = host.FindComponent<WaveSystem>()!.waves[0].enemyPrefabs[0];
+        // far off the road, so they search every frame and never shoot
+        var (host, spawner, enemy) = ArmedBattle.Start(dir, perKind: 1, (i, _) => new Vector3(100f + i, 0f, -1f));
+        using var _ = host;
         for (var i = 0; i < Enemies; i++) spawner.SpawnOne(enemy);
         for (var i = 0; i < WarmFrames; i++) host.Step(BattleFixture.Frame);
 
