@@ -152,7 +152,7 @@ public sealed class ModelRenderer : IDisposable
         switch (shape.Kind)
         {
             case ShapeKind.FilledRectangle:
-                FillRect(new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h), shape.CornerRadius * ppu, colour);
+                _round.FillRect(new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h), shape.CornerRadius * ppu, colour);
                 break;
             case ShapeKind.RectangleOutline:
                 DrawRectangleLinesEx(new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h), thickness, colour);
@@ -169,8 +169,6 @@ public sealed class ModelRenderer : IDisposable
                 break;
         }
     }
-
-    private void FillRect(Rectangle r, float cornerRadius, Color colour) => _round.FillRect(r, cornerRadius, colour);
 
     // ---- the interface -----------------------------------------------------------------------
 
@@ -235,7 +233,7 @@ public sealed class ModelRenderer : IDisposable
         var plain = box;
         var unused = new Rectangle(0, 0, 1, 1);
         Clip(image, ref unused, ref plain);
-        FillRect(plain, image.CornerRadius, tint);
+        _round.FillRect(plain, image.CornerRadius, tint);
     }
 
     private static void Clip(EngineImage image, ref Rectangle source, ref Rectangle dest)
@@ -263,9 +261,9 @@ public sealed class ModelRenderer : IDisposable
         var fillColour = bar.Colour with { a = bar.Colour.a * opacity };
         // a full bar of an opaque colour hides its back entirely, as most enemies' bars do
         var hidden = bar.Fraction >= 1f && fillColour.a >= 1f;
-        if (!hidden) FillRect(box, radius, (bar.BackColour with { a = bar.BackColour.a * opacity }).ToRaylib());
+        if (!hidden) _round.FillRect(box, radius, (bar.BackColour with { a = bar.BackColour.a * opacity }).ToRaylib());
         var fill = box with { Width = box.Width * bar.Fraction };
-        if (fill.Width > 0.5f) FillRect(fill, MathF.Min(radius, fill.Width / 2f), fillColour.ToRaylib());
+        if (fill.Width > 0.5f) _round.FillRect(fill, MathF.Min(radius, fill.Width / 2f), fillColour.ToRaylib());
     }
 
     private void DrawLabel(Label label, Rectangle box, float opacity)

@@ -27,7 +27,7 @@ public sealed class DataController : Behaviour
     private SaveRetry? retry;
     private bool folderReady;
     private bool told;
-    private bool frameSaveRunning;
+    private bool saveRunning;
 
     /// <summary>The host's controller, made on first use (again if its object has been removed).</summary>
     public static DataController Instance(EngineHost host)
@@ -110,13 +110,23 @@ public sealed class DataController : Behaviour
     /// </summary>
     public void SaveGameData()
     {
+        BeginSave();
+        FinishSave();
+    }
+
+    // The disk work of the per-frame save runs beside the rest of the frame and is waited for once
+    // every per-frame step is done, so the file is written when the frame ends, as before.
+    protected override void OnFrame() => BeginSave();
+
+    private void BeginSave()
+    {
         var data = gameData;
         if (!Retry.Due(Host.Clock.RealTime)) return;
         try
         {
             folderReady = folderReady || MakeFolder();
-            OnDisk.Save(data);
-            Retry.Succeeded();
+            OnDisk.BeginSave(data);
+            saveRunning = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -124,32 +134,15 @@ public sealed class DataController : Behaviour
         }
     }
 
-    // The disk work of the per-frame save runs beside the rest of the frame and is waited for once
-    // every per-frame step is done, so the file is written when the frame ends, as before. A refusal
-    // met at either end is handled as SaveGameData handles it.
-    protected override void OnFrame()
+    protected override void OnAfterFrame() => FinishSave();
+
+    protected override void OnRemoved() => FinishSave();
+
+    // a refusal met at either end of a save is handled alike
+    private void FinishSave()
     {
-        if (!Retry.Due(Host.Clock.RealTime)) return;
-        try
-        {
-            folderReady = folderReady || MakeFolder();
-            OnDisk.BeginSave(gameData);
-            frameSaveRunning = true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Refused(e);
-        }
-    }
-
-    protected override void OnAfterFrame() => FinishFrameSave();
-
-    protected override void OnRemoved() => FinishFrameSave();
-
-    private void FinishFrameSave()
-    {
-        if (!frameSaveRunning) return;
-        frameSaveRunning = false;
+        if (!saveRunning) return;
+        saveRunning = false;
         try
         {
             OnDisk.FinishSave();
