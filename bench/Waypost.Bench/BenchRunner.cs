@@ -12,6 +12,7 @@ public static class BenchRunner
         ["towers-scale"] = TowerScaleBench.Run,
         ["targets"] = TargetSearchBench.Run,
         ["steady"] = SteadyBench.Run,
+        ["opening"] = OpeningBench.Run,
         ["alloc"] = AllocationBench.Run,
         ["alloc-quiet"] = AllocationBench.RunQuiet,
         ["items"] = ItemBench.Run,

@@ -115,26 +115,10 @@ internal sealed class TowerField : IDisposable
         spawner.currentEnrmyCount++;
     }
 
-    /// <summary>Where towers stand: every tile off the road, nearest the road first.</summary>
-    internal static Vector3[] TowerSpots(StageMap stage, Vector3[] road) =>
-        stage.AllTiles.Where(t => t.Kind != TileKind.Road)
-            .Select(t => StageMap.TileCentre(t.Column, t.Row, BattleTiles.Depth) + Waypost.Game.Placement.TowerSpawner.TowerOffset)
-            .OrderBy(p => DistanceToRoad(p, road)).ToArray();
+    /// <summary>Where towers stand: every tile off the road, nearest the road first (as in the game's warm-up field).</summary>
+    internal static Vector3[] TowerSpots(StageMap stage, Vector3[] road) => BattleWarmUp.TowerSpots(stage, road);
 
-    internal static float DistanceToRoad(Vector3 p, Vector3[] road)
-    {
-        var best = float.PositiveInfinity;
-        for (var i = 0; i + 1 < road.Length; i++)
-        {
-            var a = new Vector2(road[i].X, road[i].Y);
-            var b = new Vector2(road[i + 1].X, road[i + 1].Y);
-            var q = new Vector2(p.X, p.Y);
-            var ab = b - a;
-            var t = Math.Clamp(Vector2.Dot(q - a, ab) / Math.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
-            best = Math.Min(best, Vector2.Distance(q, a + ab * t));
-        }
-        return best;
-    }
+    internal static float DistanceToRoad(Vector3 p, Vector3[] road) => BattleWarmUp.DistanceToRoad(p, road);
 
     public void Dispose()
     {

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Waypost.Engine.Raylib.Display;
+using Waypost.Game.Content;
+using Waypost.Game.Scenes.Battle;
 
 namespace Waypost;
 
@@ -20,6 +22,8 @@ public static class DesktopRun
         if (session is null) return ExitCodes.WindowFailed;
         var host = session.Host;
         if (!Program.StartFirstScene(host, run.Options)) return ExitCodes.Usage;
+        // while the intro and the menus play, a battle out of sight gets the battle code optimised
+        BattleWarmUp.Start(ContentLibrary.Of(host));
         run.Started(host);
         var limit = run.Frames(otherwise: null);
 
