@@ -28,6 +28,7 @@ public sealed class DataController : Behaviour
     private bool folderReady;
     private bool told;
     private bool saveRunning;
+    private bool memoryOnly;
 
     /// <summary>The host's controller, made on first use (again if its object has been removed).</summary>
     public static DataController Instance(EngineHost host)
@@ -39,6 +40,18 @@ public sealed class DataController : Behaviour
         container.SurviveSceneChanges();
         var controller = container.Add(new DataController());
         host.SetService(controller);
+        return controller;
+    }
+
+    /// <summary>
+    /// The host's controller on a fresh record that is never loaded or saved: for a battle played out
+    /// of sight, which must neither read the player's progress nor leave a file of its own.
+    /// </summary>
+    public static DataController InMemory(EngineHost host)
+    {
+        var controller = Instance(host);
+        controller.memoryOnly = true;
+        controller._gameData ??= new GameData();
         return controller;
     }
 
@@ -121,7 +134,7 @@ public sealed class DataController : Behaviour
     private void BeginSave()
     {
         var data = gameData;
-        if (!Retry.Due(Host.Clock.RealTime)) return;
+        if (memoryOnly || !Retry.Due(Host.Clock.RealTime)) return;
         try
         {
             folderReady = folderReady || MakeFolder();

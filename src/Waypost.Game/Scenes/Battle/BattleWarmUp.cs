@@ -3,6 +3,7 @@ using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Placement;
+using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Scenes.Battle;
@@ -60,13 +61,14 @@ public static class BattleWarmUp
     /// <param name="dataDirectory">The host's data directory, never created; by default a new name in the temporary folder.</param>
     public static IReadOnlySet<WeaponType> Run(ContentLibrary library, int frames = Frames, string? dataDirectory = null)
     {
-        // the battle never saves, but a host needs a data directory: one that does not exist
+        // a host needs a data directory, but this one is never made: the profile stays in memory
         using var host = new EngineHost(new EngineOptions
         {
             LogToFile = false,
             DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "waypost-warm-up-" + Guid.NewGuid().ToString("N")),
             Seed = 1,
         });
+        DataController.InMemory(host);
         var content = BattleContent.Load(library, StageList.Of(library)[SceneNames.Stage1].StageFile);
         BattleScene? built = null;
         TowerTemplate[] kinds = [];

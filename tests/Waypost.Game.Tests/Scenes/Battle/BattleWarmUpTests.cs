@@ -16,12 +16,19 @@ public sealed class BattleWarmUpTests
     [Fact]
     public void The_warm_up_fires_every_kind_and_writes_nothing()
     {
-        var directory = Path.Combine(Path.GetTempPath(), "waypost-warm-up-test-" + Guid.NewGuid().ToString("N"));
+        // the profile would lie beside the data directory, the log and settings in it
+        var parent = Directory.CreateTempSubdirectory("waypost-warm-up-test-").FullName;
+        try
+        {
+            var fired = BattleWarmUp.Run(Library, BattleWarmUp.Frames, Path.Combine(parent, "profile"));
 
-        var fired = BattleWarmUp.Run(Library, BattleWarmUp.Frames, directory);
-
-        Assert.Equal(Enum.GetValues<WeaponType>().Order(), fired.Order());
-        Assert.False(Directory.Exists(directory), "the warm-up made its data directory");
+            Assert.Equal(Enum.GetValues<WeaponType>().Order(), fired.Order());
+            Assert.Empty(Directory.EnumerateFileSystemEntries(parent));
+        }
+        finally
+        {
+            Directory.Delete(parent, recursive: true);
+        }
     }
 
     [Fact]
