@@ -229,6 +229,15 @@ public abstract class Behaviour : Component
 
     // ---- engine plumbing -------------------------------------------------------------------
 
+    // The table of named operations is the one thing kept: its delegates call this very instance, which
+    // is what the refilled copy's own table would hold once it looked an operation up again.
+    internal override void RefillFrom(Component original, SceneObject owner)
+    {
+        var (name, first, more, defined) = (_firstOperationName, _firstOperation, _moreOperations, _operationsDefined);
+        base.RefillFrom(original, owner);
+        (_firstOperationName, _firstOperation, _moreOperations, _operationsDefined) = (name, first, more, defined);
+    }
+
     private protected override void ResetAfterClone()
     {
         _firstOperationName = null;

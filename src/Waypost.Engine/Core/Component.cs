@@ -41,6 +41,17 @@ public abstract class Component
         return copy;
     }
 
+    /// <summary>
+    /// Makes this component, taken from a removed copy, what <see cref="CloneFor"/> would make of
+    /// <paramref name="original"/>: the same field copy, the same owner and the same reset.
+    /// </summary>
+    internal virtual void RefillFrom(Component original, SceneObject owner)
+    {
+        FieldCopier.Copy(original, this);
+        _object = owner;
+        ResetAfterClone();
+    }
+
     /// <summary>Clears per-instance engine state a field copy must not share.</summary>
     private protected virtual void ResetAfterClone()
     {
