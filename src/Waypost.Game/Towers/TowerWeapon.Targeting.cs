@@ -31,7 +31,7 @@ public sealed partial class TowerWeapon
     {
         StopRoutine(WeaponStateNames.Of(weaponState));
         weaponState = newState;
-        StartRoutine(WeaponStateNames.Of(newState), RoutineOf(newState));
+        StartNamedRoutine(WeaponStateNames.Of(newState), RoutineOf(newState));
     }
 
     private IEnumerator<Wait> RoutineOf(WeaponState state) => state == WeaponState.SearchTarget ? SearchTarget() : TryAttack();
