@@ -49,8 +49,11 @@ public abstract class Component
     {
         FieldCopier.Copy(original, this);
         _object = owner;
-        ResetAfterClone();
+        ResetAfterRefill();
     }
+
+    /// <summary>The reset of <see cref="RefillFrom"/>: that of a fresh copy, unless a component can keep its own storage.</summary>
+    private protected virtual void ResetAfterRefill() => ResetAfterClone();
 
     /// <summary>Clears per-instance engine state a field copy must not share.</summary>
     private protected virtual void ResetAfterClone()

@@ -21,7 +21,8 @@ internal sealed class CopyReuse
     /// <summary>Spares kept per template at the most; more than a busy battle has removed at once.</summary>
     public const int MaxSparesPerTemplate = 1024;
 
-    private readonly Dictionary<SceneObject, Stack<SceneObject>> _spares = new(ReferenceEqualityComparer.Instance);
+    // by the template the copies came from, and whether they were copies of its copies
+    private readonly Dictionary<(SceneObject Origin, bool OfCopy), Stack<SceneObject>> _spares = new();
     private readonly List<Waiting> _waiting = new();
 
     private readonly record struct Waiting(SceneObject Tree, long PhysicsSteps, int Sweeps);
@@ -55,19 +56,19 @@ internal sealed class CopyReuse
 
     private void Keep(SceneObject tree)
     {
-        var template = tree.CopiedFrom!;
+        var key = (tree.CopiedFrom!, tree.CopiedFromCopy);
         tree.CopiedFrom = null;
-        if (template.IsRemoved) return;
-        if (!_spares.TryGetValue(template, out var stack)) _spares[template] = stack = new Stack<SceneObject>();
+        if (key.Item1.IsRemoved) return;
+        if (!_spares.TryGetValue(key, out var stack)) _spares[key] = stack = new Stack<SceneObject>();
         if (stack.Count < MaxSparesPerTemplate) stack.Push(tree);
     }
 
-    /// <summary>A spare copy of <paramref name="template"/> of the template's shape now, or null.</summary>
-    public SceneObject? Take(SceneObject template)
+    /// <summary>A spare of the shape <paramref name="original"/> has now, from the copies of <paramref name="origin"/> (or of its copies), or null.</summary>
+    public SceneObject? Take(SceneObject original, SceneObject origin, bool ofCopy)
     {
-        if (!_spares.TryGetValue(template, out var stack)) return null;
+        if (!_spares.TryGetValue((origin, ofCopy), out var stack)) return null;
         while (stack.TryPop(out var spare))
-            if (SameShape(template, spare)) return spare;
+            if (SameShape(original, spare)) return spare;
         return null;
     }
 
@@ -99,6 +100,7 @@ internal sealed class CopyReuse
         spare.PendingOperationsOn = 0;
         spare.SurvivesSceneChanges = false;
         spare.CopiedFrom = null;
+        spare.CopiedFromCopy = false;
         spare.IsTemplate = false;
         spare.RemovalPending = false;
         spare.IsRemoved = false;

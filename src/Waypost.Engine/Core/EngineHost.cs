@@ -173,10 +173,18 @@ public sealed class EngineHost : IDisposable
         var map = _spareCopyMap ?? new CopyMap();
         _spareCopyMap = null;
         var intoTemplate = parent?.IsTemplate ?? false;
-        var reusable = original.IsTemplate && original.ReuseRemovedCopies && !intoTemplate && ReusesRemovedCopies;
-        var spare = reusable ? _reuse.Take(original) : null;
+        var origin = original.IsTemplate ? original : original.Origin;
+        var ofCopy = !original.IsTemplate;
+        var reusable = origin is not null && !intoTemplate && ReusesRemovedCopies &&
+                       (ofCopy ? origin.ReuseRemovedCopiesOfCopies : origin.ReuseRemovedCopies);
+        var spare = reusable ? _reuse.Take(original, origin!, ofCopy) : null;
         var copy = spare is null ? CloneTree(original, parent, intoTemplate, map) : RefillTree(original, spare, parent, map);
-        if (reusable) copy.CopiedFrom = original;
+        if (!intoTemplate) copy.Origin = origin;
+        if (reusable)
+        {
+            copy.CopiedFrom = origin;
+            copy.CopiedFromCopy = ofCopy;
+        }
         if (position is { } p) copy.Position = p;
         if (rotation is { } r) copy.Rotation = r;
         TemplateCopier.Repoint(copy, map);

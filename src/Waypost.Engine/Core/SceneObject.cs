@@ -84,8 +84,17 @@ public sealed class SceneObject
     /// <summary>On a template whose copies nobody outside their own tree keeps: removed copies are filled anew as later ones.</summary>
     public bool ReuseRemovedCopies { get; set; }
 
-    /// <summary>On the root of a copy that may be filled anew once removed: the template it was copied from.</summary>
+    /// <summary>On a template: removed copies of its copies (an enemy's death copy) are filled anew as later ones.</summary>
+    public bool ReuseRemovedCopiesOfCopies { get; set; }
+
+    /// <summary>On the root of a copy: the template its tree came from, itself or through the copy it was copied from.</summary>
+    internal SceneObject? Origin { get; set; }
+
+    /// <summary>On the root of a copy that may be filled anew once removed: the template it came from.</summary>
     internal SceneObject? CopiedFrom { get; set; }
+
+    /// <summary>With <see cref="CopiedFrom"/>: the copy was made from another copy of that template, not from the template.</summary>
+    internal bool CopiedFromCopy { get; set; }
 
     /// <summary>Marked to move on to the next scene instead of ending with its own.</summary>
     public bool SurvivesSceneChanges { get; internal set; }

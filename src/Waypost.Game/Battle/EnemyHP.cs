@@ -79,7 +79,6 @@ public sealed class EnemyHP : Behaviour
         movespeed = Object.Get<Movement2D>();
         hitAudio = Object.Get<SoundSource>();
         hitFlash = Object.Get<HitFlash>();
-        numberSlots = new DamageNumberSlots();
         currentHP = maxHP;
     }
 
@@ -190,7 +189,9 @@ public sealed class EnemyHP : Behaviour
         {
             text.damage = damage;
             text.PlaceAt(at);
-            if (numberSlots is not null) text.DrawAside(numberSlots.Take(Clock.GameTime));
+            // made with the first number: a death copy never shows one
+            numberSlots ??= new DamageNumberSlots();
+            text.DrawAside(numberSlots.Take(Clock.GameTime));
         }
     }
 }

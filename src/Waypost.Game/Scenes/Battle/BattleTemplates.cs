@@ -77,6 +77,8 @@ public sealed class BattleTemplates
     {
         var enemy = host.CreateTemplate(kind.Id);
         enemy.Tag = Tags.Enemy;
+        // nothing keeps a death copy once it has played out (enemies themselves are kept by the towers aiming at them)
+        enemy.ReuseRemovedCopiesOfCopies = true;
         enemy.LocalPosition = new Vector3(0f, 0f, EnemyDepth);
         enemy.Add(new SpriteRenderer { Picture = kind.Picture, Size = new Vector2(kind.Size), SortOrder = EnemyOrder });
         enemy.Add(new Animator { States = EnemyStates(looks) });
