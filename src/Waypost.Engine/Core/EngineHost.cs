@@ -111,6 +111,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Removed copies ready to be filled anew.</summary>
     public int SpareCopyCount => _reuse.SpareCount;
 
+    /// <summary>Copies made so far by filling a removed copy anew rather than afresh.</summary>
+    public long RefilledCopyCount { get; private set; }
+
     internal int NextObjectId() => ++_nextObjectId;
 
     // ---- process-wide services (one per host) ---------------------------------------------
@@ -178,6 +181,7 @@ public sealed class EngineHost : IDisposable
         var reusable = origin is not null && !intoTemplate && ReusesRemovedCopies &&
                        (ofCopy ? origin.ReuseRemovedCopiesOfCopies : origin.ReuseRemovedCopies);
         var spare = reusable ? _reuse.Take(original, origin!, ofCopy) : null;
+        if (spare is not null) RefilledCopyCount++;
         var copy = spare is null ? CloneTree(original, parent, intoTemplate, map) : RefillTree(original, spare, parent, map);
         if (!intoTemplate) copy.Origin = origin;
         if (reusable)
