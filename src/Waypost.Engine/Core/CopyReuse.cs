@@ -101,6 +101,8 @@ internal sealed class CopyReuse
         spare.SurvivesSceneChanges = false;
         spare.CopiedFrom = null;
         spare.CopiedFromCopy = false;
+        spare.ReuseRemovedCopies = false;
+        spare.ReuseRemovedCopiesOfCopies = false;
         spare.IsTemplate = false;
         spare.RemovalPending = false;
         spare.IsRemoved = false;
