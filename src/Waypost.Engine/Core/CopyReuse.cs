@@ -6,15 +6,16 @@ namespace Waypost.Engine.Core;
 /// the collector nothing once the battle is under way.
 /// </summary>
 /// <remarks>
-/// A departure from "no object is pooled", made only where it cannot be seen. A removal takes its
-/// whole effect as before (the copy leaves the look-ups by name and tag, its routines and scheduled
-/// operations end, its behaviours hear of the removal), and a copy is taken again only once nothing
-/// of the engine refers to it either: after a physics step has dropped its colliders and told the
-/// ends of its overlaps, and after a sweep of the behaviour lists has dropped its behaviours. Nothing
-/// of the game may hold one (tests show it is collected when it is not reused), and a renewed copy is
-/// filled exactly as a fresh one: every component's fields copied again from the template, the same
-/// reset, re-pointing and copy step, and the next object id. A tree that changed shape in its life
-/// (a part removed or added) is left to the collector.
+/// A departure from the game's rule that every copy is a new object, made only where it cannot be
+/// seen. A removal takes its whole effect as before (the copy leaves the look-ups by name and tag, its
+/// routines and scheduled operations end, its behaviours hear of the removal), and a copy is taken
+/// again only once nothing of the engine refers to it either: after a physics step has dropped its
+/// colliders and told the ends of its overlaps, and after a sweep of the behaviour lists has dropped
+/// its behaviours. Nothing of the game may hold one (tests show it is collected when it is not reused),
+/// and a renewed copy is filled exactly as a fresh one: every component's fields copied again from the
+/// template, the same reset, re-pointing and copy step, and the next object id. A tree that changed
+/// shape in its life (a part removed or added), or that has a part catching pointer hits (the interface
+/// may still hold it as the element pressed), is left to the collector.
 /// </remarks>
 internal sealed class CopyReuse
 {
@@ -39,7 +40,20 @@ internal sealed class CopyReuse
     }
 
     /// <summary>A removed copy's root, with the engine's counts as it was removed.</summary>
-    public void Removed(SceneObject root, long physicsSteps, int sweeps) => _waiting.Add(new Waiting(root, physicsSteps, sweeps));
+    public void Removed(SceneObject root, long physicsSteps, int sweeps)
+    {
+        if (CatchesHits(root)) return;
+        _waiting.Add(new Waiting(root, physicsSteps, sweeps));
+    }
+
+    private static bool CatchesHits(SceneObject obj)
+    {
+        foreach (var c in obj.ComponentList)
+            if (c.WidgetCatchesHits) return true;
+        foreach (var child in obj.ChildList)
+            if (CatchesHits(child)) return true;
+        return false;
+    }
 
     /// <summary>Makes the copies the engine has let go of since their removal ready to be taken.</summary>
     public void Release(long physicsSteps, int sweeps)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Waypost.Engine.Core;
+using Waypost.Engine.Interface;
 using Waypost.Engine.Physics;
 using Waypost.Engine.Time;
 
@@ -222,6 +223,20 @@ public sealed class CopyReuseTests
         Assert.DoesNotContain(copy, made);
         Assert.Single(copy.Components);
         Assert.Equal(["Trail"], copy.Children.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void A_copy_with_a_part_that_catches_pointer_hits_is_not_filled_anew()
+    {
+        var (scene, template, _) = Fixture();
+        using var __ = scene;
+        template.Add(new Image());
+
+        var made = MakeAndRemove(scene, template, EnoughToSweep);
+        var copy = scene.Host.Copy(template);
+
+        Assert.DoesNotContain(copy, made);
+        Assert.Equal(0, scene.Host.SpareCopyCount);
     }
 
     private sealed class Part : Behaviour
