@@ -12,7 +12,7 @@ internal sealed class DrSageRules : TowerKindRules
 
     public override WeaponType Type => WeaponType.DrSage;
 
-    public override void Fire(TowerWeapon tower) => tower.StartRoutine("DoctorBuff", tower.DoctorBuff());
+    public override void Fire(TowerWeapon tower) => tower.StartNamedRoutine("DoctorBuff", tower.DoctorBuff());
 
     public override void KeepEffect(TowerWeapon tower, SceneObject effect) => tower.Doctor_effect = effect;
 
