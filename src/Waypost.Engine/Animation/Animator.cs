@@ -133,4 +133,24 @@ public sealed class Animator : Behaviour
         _triggers = new HashSet<string>(_triggers, StringComparer.Ordinal);
         _sprite = null;
     }
+
+    // A refilled animator keeps its own tables, emptied and filled with the original's flags and triggers:
+    // the same contents as the tables a fresh copy makes, in the same order.
+    internal override void RefillFrom(Component original, SceneObject owner)
+    {
+        var (flags, triggers) = (_flags, _triggers);
+        base.RefillFrom(original, owner);
+        flags.Clear();
+        foreach (var (name, value) in _flags) flags.Add(name, value);
+        triggers.Clear();
+        foreach (var name in _triggers) triggers.Add(name);
+        (_flags, _triggers) = (flags, triggers);
+    }
+
+    // the tables still are the original's here; RefillFrom puts its own back
+    private protected override void ResetAfterRefill()
+    {
+        base.ResetAfterClone();
+        _sprite = null;
+    }
 }

@@ -163,7 +163,13 @@ public abstract class Behaviour : Component
     /// object (or a template) nothing starts, the log says so and the result is null. On an object
     /// whose removal is pending it runs until the removal takes effect.
     /// </summary>
-    public Routine? StartRoutine(string name, IEnumerator<Wait> steps) => Host.Routines.Start(this, name, steps);
+    public Routine? StartRoutine(string name, IEnumerator<Wait> steps) => Host.Routines.Start(this, name, steps, recyclable: false);
+
+    /// <summary>
+    /// As <see cref="StartRoutine"/>, but gives no handle back: stop it by name. A routine started on every
+    /// hit or every change of state then costs nothing once the battle is under way.
+    /// </summary>
+    public void StartNamedRoutine(string name, IEnumerator<Wait> steps) => Host.Routines.Start(this, name, steps, recyclable: true);
 
     /// <summary>
     /// Stops every routine of this name on this behaviour, also from inside one of them. Stopping a
@@ -188,6 +194,12 @@ public abstract class Behaviour : Component
 
     public ScheduledOperation Schedule(string name, float delay, Action operation) =>
         Host.Schedules.Add(this, Object, name, delay, 0f, operation, inRealTime: false);
+
+    /// <summary>
+    /// As <see cref="Schedule(string, float)"/>, but gives no handle back: cancel it by name. What the
+    /// game schedules by the hundred (a label's removal, a slow's end) costs nothing once the battle is under way.
+    /// </summary>
+    public void ScheduleOnce(string name, float delay) => Host.Schedules.AddWithoutHandle(this, name, delay, RequireOperation(name));
 
     /// <summary>Runs the named operation after <paramref name="delay"/>, then every <paramref name="interval"/> seconds.</summary>
     public ScheduledOperation ScheduleRepeating(string name, float delay, float interval) =>
@@ -228,6 +240,15 @@ public abstract class Behaviour : Component
         FindOperation(name) ?? throw new InvalidOperationException($"{GetType().Name} on '{Object.Name}' defines no operation named '{name}'.");
 
     // ---- engine plumbing -------------------------------------------------------------------
+
+    // The table of named operations is the one thing kept: its delegates call this very instance, which
+    // is what the refilled copy's own table would hold once it looked an operation up again.
+    internal override void RefillFrom(Component original, SceneObject owner)
+    {
+        var (name, first, more, defined) = (_firstOperationName, _firstOperation, _moreOperations, _operationsDefined);
+        base.RefillFrom(original, owner);
+        (_firstOperationName, _firstOperation, _moreOperations, _operationsDefined) = (name, first, more, defined);
+    }
 
     private protected override void ResetAfterClone()
     {

@@ -41,6 +41,20 @@ public abstract class Component
         return copy;
     }
 
+    /// <summary>
+    /// Makes this component, taken from a removed copy, what <see cref="CloneFor"/> would make of
+    /// <paramref name="original"/>: the same field copy, the same owner and the same reset.
+    /// </summary>
+    internal virtual void RefillFrom(Component original, SceneObject owner)
+    {
+        FieldCopier.Copy(original, this);
+        _object = owner;
+        ResetAfterRefill();
+    }
+
+    /// <summary>The reset of <see cref="RefillFrom"/>: that of a fresh copy, unless a component can keep its own storage.</summary>
+    private protected virtual void ResetAfterRefill() => ResetAfterClone();
+
     /// <summary>Clears per-instance engine state a field copy must not share.</summary>
     private protected virtual void ResetAfterClone()
     {

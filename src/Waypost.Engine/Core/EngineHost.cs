@@ -21,6 +21,7 @@ public sealed class EngineHost : IDisposable
     private readonly List<Behaviour> _pendingStarts = new();
     private readonly List<Behaviour> _createdWhileBuilding = new();
     private readonly Dictionary<Type, object> _services = new();
+    private readonly CopyReuse _reuse = new();
     private int _nextObjectId;
     private CopyMap? _spareCopyMap;
     private int? _pendingScene;
@@ -101,6 +102,18 @@ public sealed class EngineHost : IDisposable
 
     public int PendingScheduleCount => Schedules.Count;
 
+    /// <summary>
+    /// Whether removed copies of templates marked <see cref="SceneObject.ReuseRemovedCopies"/> are filled
+    /// anew as later copies (on by default); switched off, every copy is made afresh.
+    /// </summary>
+    public bool ReusesRemovedCopies { get; set; } = true;
+
+    /// <summary>Removed copies ready to be filled anew.</summary>
+    public int SpareCopyCount => _reuse.SpareCount;
+
+    /// <summary>Copies made so far by filling a removed copy anew rather than afresh.</summary>
+    public long RefilledCopyCount { get; private set; }
+
     internal int NextObjectId() => ++_nextObjectId;
 
     // ---- process-wide services (one per host) ---------------------------------------------
@@ -163,7 +176,19 @@ public sealed class EngineHost : IDisposable
         var map = _spareCopyMap ?? new CopyMap();
         _spareCopyMap = null;
         var intoTemplate = parent?.IsTemplate ?? false;
-        var copy = CloneTree(original, parent, intoTemplate, map);
+        var origin = original.IsTemplate ? original : original.Origin;
+        var ofCopy = !original.IsTemplate;
+        var reusable = origin is not null && !intoTemplate && ReusesRemovedCopies &&
+                       (ofCopy ? origin.ReuseRemovedCopiesOfCopies : origin.ReuseRemovedCopies);
+        var spare = reusable ? _reuse.Take(original, origin!, ofCopy) : null;
+        if (spare is not null) RefilledCopyCount++;
+        var copy = spare is null ? CloneTree(original, parent, intoTemplate, map) : RefillTree(original, spare, parent, map);
+        if (!intoTemplate) copy.Origin = origin;
+        if (reusable)
+        {
+            copy.CopiedFrom = origin;
+            copy.CopiedFromCopy = ofCopy;
+        }
         if (position is { } p) copy.Position = p;
         if (rotation is { } r) copy.Rotation = r;
         TemplateCopier.Repoint(copy, map);
@@ -199,6 +224,31 @@ public sealed class EngineHost : IDisposable
         foreach (var child in original.ChildList)
             if (!child.IsRemoved) CloneTree(child, copy, intoTemplate, map);
         return copy;
+    }
+
+    // The same steps as CloneTree, in the same order (so the ids come out the same), on a spare of the
+    // template's shape: see CopyReuse for why this cannot be told from a fresh copy.
+    private SceneObject RefillTree(SceneObject original, SceneObject spare, SceneObject? parent, CopyMap map)
+    {
+        CopyReuse.Renew(spare, original);
+        map.Add(original, spare);
+        if (parent is not null)
+        {
+            spare.LinkUnder(parent);
+            Interface.Invalidate();
+        }
+        var components = original.ComponentList;
+        var spareComponents = spare.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            spareComponents[i].RefillFrom(components[i], spare);
+            map.Add(components[i], spareComponents[i]);
+        }
+        var spareChildren = spare.ChildList;
+        var at = 0;
+        foreach (var child in original.ChildList)
+            if (!child.IsRemoved) RefillTree(child, spareChildren[at++], null, map);
+        return spare;
     }
 
     private void EnterScene(SceneObject root)
@@ -334,9 +384,17 @@ public sealed class EngineHost : IDisposable
 
     private void ApplyRemovals()
     {
+        var sweeps = Registry.BehaviourSweeps;
         // removal handlers may remove more; take them in the same pass
-        for (var i = 0; i < _pendingRemovals.Count; i++) RemoveTree(_pendingRemovals[i], detach: true);
+        for (var i = 0; i < _pendingRemovals.Count; i++)
+        {
+            var obj = _pendingRemovals[i];
+            var removedNow = !obj.IsRemoved;
+            RemoveTree(obj, detach: true);
+            if (removedNow && obj.CopiedFrom is not null) _reuse.Removed(obj, Clock.PhysicsStepsTaken, sweeps);
+        }
         _pendingRemovals.Clear();
+        _reuse.Release(Clock.PhysicsStepsTaken, sweeps);
         if (_removalsHappened)
         {
             Registry.Compact();
@@ -442,11 +500,13 @@ public sealed class EngineHost : IDisposable
 
     private void RemoveSceneObjectsNow()
     {
+        _reuse.Clear();
         foreach (var o in Registry.Objects.ToArray())
             if (o.Parent is null && !o.SurvivesSceneChanges && !o.IsRemoved) RemoveTree(o, detach: false);
         // removals still pending (a survivor asked to go) take effect with the old scene
         _removalsHappened = true;
         ApplyRemovals();
+        _reuse.Clear();
     }
 
     /// <summary>Asks the game to close after this frame.</summary>

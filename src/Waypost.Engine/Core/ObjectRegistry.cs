@@ -27,6 +27,9 @@ internal sealed class ObjectRegistry
 
     public List<SceneObject> Objects { get; } = new();
 
+    /// <summary>How often the behaviour lists have been swept of removed behaviours.</summary>
+    public int BehaviourSweeps { get; private set; }
+
     /// <summary>Behaviours whose type overrides <see cref="Behaviour.OnPhysicsStep"/>.</summary>
     public List<Behaviour> PhysicsSteppers { get; } = new();
 
@@ -152,6 +155,7 @@ internal sealed class ObjectRegistry
         _listsLosing.Clear();
         if (_stale < Math.Max(MinStale, Objects.Count / 4)) return;
         _stale = 0;
+        BehaviourSweeps++;
         SweepBehaviours(PhysicsSteppers);
         SweepBehaviours(Framers);
         SweepBehaviours(AfterFramers);

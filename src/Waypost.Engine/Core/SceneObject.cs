@@ -32,7 +32,7 @@ public sealed class SceneObject
     public EngineHost Host { get; }
 
     /// <summary>Unique within the host; stable for the object's life.</summary>
-    public int Id { get; }
+    public int Id { get; internal set; }
 
     public string Name
     {
@@ -79,9 +79,25 @@ public sealed class SceneObject
     // still running, and pending operations bound to its life.
     internal int RunningRoutines;
     internal int PendingOperationsOn;
+    internal void SetShownSelfQuietly(bool shown) => _shownSelf = shown;
+
+    /// <summary>On a template whose copies nobody outside their own tree keeps: removed copies are filled anew as later ones.</summary>
+    public bool ReuseRemovedCopies { get; set; }
+
+    /// <summary>On a template: removed copies of its copies (an enemy's death copy) are filled anew as later ones.</summary>
+    public bool ReuseRemovedCopiesOfCopies { get; set; }
+
+    /// <summary>On the root of a copy: the template its tree came from, itself or through the copy it was copied from.</summary>
+    internal SceneObject? Origin { get; set; }
+
+    /// <summary>On the root of a copy that may be filled anew once removed: the template it came from.</summary>
+    internal SceneObject? CopiedFrom { get; set; }
+
+    /// <summary>With <see cref="CopiedFrom"/>: the copy was made from another copy of that template, not from the template.</summary>
+    internal bool CopiedFromCopy { get; set; }
 
     /// <summary>Marked to move on to the next scene instead of ending with its own.</summary>
-    public bool SurvivesSceneChanges { get; private set; }
+    public bool SurvivesSceneChanges { get; internal set; }
 
     internal bool InScene => !IsTemplate && !IsRemoved;
 
@@ -274,6 +290,14 @@ public sealed class SceneObject
     }
 
     internal void ClearParentLink() => _parent = null;
+
+    /// <summary>Under a parent, as <see cref="SetParent"/> puts a fresh copy before it has parts: nothing is told of it.</summary>
+    internal void LinkUnder(SceneObject parent)
+    {
+        if (parent.IsRemoved) throw new InvalidOperationException($"'{Name}' cannot be put under removed object '{parent.Name}'.");
+        _parent = parent;
+        (parent._children ??= new List<SceneObject>(1)).Add(this);
+    }
 
     // ---- components -----------------------------------------------------------------------
 

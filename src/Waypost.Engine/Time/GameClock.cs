@@ -49,6 +49,9 @@ public sealed class GameClock
 
     internal double PhysicsBacklog;
 
+    /// <summary>Physics steps run since the host started.</summary>
+    internal long PhysicsStepsTaken { get; private set; }
+
     /// <summary>The process-wide game-time scale: 0 pauses, 2 runs at double speed.</summary>
     public float Scale
     {
@@ -88,6 +91,7 @@ public sealed class GameClock
         if (PhysicsBacklog < PhysicsStep - Tolerance || stepsThisFrame >= MaxPhysicsStepsPerFrame) return false;
         PhysicsBacklog -= PhysicsStep;
         PhysicsTime += PhysicsStep;
+        PhysicsStepsTaken++;
         stepsThisFrame++;
         return true;
     }

@@ -5,19 +5,32 @@ namespace Waypost.Engine.Time;
 /// <summary>A running timed routine: a handle that can be stopped.</summary>
 public sealed class Routine
 {
-    internal Routine(Behaviour owner, string name, IEnumerator<Wait> steps)
+    internal Routine(Behaviour owner, string name, IEnumerator<Wait> steps) => Init(owner, name, steps);
+
+    /// <summary>Sets a record up for one routine: a new one, or an ended one nobody outside the engine has a handle to.</summary>
+    internal void Init(Behaviour owner, string name, IEnumerator<Wait> steps)
     {
         Owner = owner;
         Name = name;
         Steps = steps;
+        ResumeAt = 0d;
+        WaitsFrame = false;
+        WaitsRealTime = false;
+        LastStepFrame = 0;
+        HasMore = false;
+        InStep = false;
+        IsRunning = true;
         owner.Object.RunningRoutines++;
     }
 
-    public Behaviour Owner { get; }
+    public Behaviour Owner { get; private set; } = null!;
 
-    public string Name { get; }
+    public string Name { get; private set; } = "";
 
-    internal IEnumerator<Wait> Steps { get; }
+    internal IEnumerator<Wait> Steps { get; private set; } = null!;
+
+    /// <summary>No handle to it was given out, so once ended and swept it may serve the next routine.</summary>
+    internal bool Recyclable;
 
     /// <summary>When the current wait is over, on the clock it counts (<see cref="WaitsRealTime"/>).</summary>
     internal double ResumeAt;
@@ -40,6 +53,14 @@ public sealed class Routine
         IsRunning = false;
         Owner.Object.RunningRoutines--;
         if (!InStep) Close();
+    }
+
+    /// <summary>Drops the ended routine's behaviour and iterator; it runs nothing until set up again.</summary>
+    internal void Release(IEnumerator<Wait> ended)
+    {
+        Steps = ended;
+        Owner = null!;
+        Name = "";
     }
 
     internal void MoveNext() => HasMore = Steps.MoveNext();

@@ -7,6 +7,9 @@ internal sealed class RoutineRunner
 {
     private readonly EngineHost _host;
     private readonly List<Routine> _routines = new();
+    // ended records no handle was given out for, and an ended iterator to let go of in their place
+    private readonly Stack<Routine> _spare = new();
+    private static readonly IEnumerator<Wait> Ended = Enumerable.Empty<Wait>().GetEnumerator();
 
     public RoutineRunner(EngineHost host) => _host = host;
 
@@ -21,7 +24,7 @@ internal sealed class RoutineRunner
         }
     }
 
-    public Routine? Start(Behaviour owner, string name, IEnumerator<Wait> steps)
+    public Routine? Start(Behaviour owner, string name, IEnumerator<Wait> steps, bool recyclable)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(steps);
@@ -32,7 +35,14 @@ internal sealed class RoutineRunner
             _host.Log.Warn($"Routine '{name}' of {owner.GetType().Name} not started: '{obj.Name}' is {why}.");
             return null;
         }
-        var routine = new Routine(owner, name, steps);
+        Routine routine;
+        if (recyclable && _spare.TryPop(out var spare))
+        {
+            routine = spare;
+            routine.Init(owner, name, steps);
+        }
+        else routine = new Routine(owner, name, steps);
+        routine.Recyclable = recyclable;
         _routines.Add(routine);
         Step(routine);
         return routine;
@@ -142,6 +152,14 @@ internal sealed class RoutineRunner
         r.ResumeAt = (wait.InRealTime ? _host.Clock.RealTime : _host.Clock.GameTime) + wait.Seconds;
     }
 
+    private void Recycle(Routine r)
+    {
+        r.Recyclable = false;
+        // let go of the ended routine's behaviour and iterator, so a removed object is not kept alive by it
+        r.Release(Ended);
+        _spare.Push(r);
+    }
+
     private void Sweep()
     {
         // in place, without a predicate delegate: the frame loop must not allocate
@@ -150,6 +168,7 @@ internal sealed class RoutineRunner
         {
             var r = _routines[i];
             if (r.IsRunning) _routines[kept++] = r;
+            else if (r.Recyclable && !r.InStep) Recycle(r);
         }
         _routines.RemoveRange(kept, _routines.Count - kept);
     }

@@ -7,6 +7,8 @@ internal sealed class ScheduleRunner
 {
     private readonly EngineHost _host;
     private readonly List<ScheduledOperation> _operations = new();
+    // finished records no handle was given out for: labels and effects schedule their removals by the hundred
+    private readonly Stack<ScheduledOperation> _spare = new();
     private int _doneCount;
 
     public ScheduleRunner(EngineHost host) => _host = host;
@@ -26,19 +28,34 @@ internal sealed class ScheduleRunner
         bool inRealTime)
     {
         ArgumentNullException.ThrowIfNull(operation);
-        return Schedule(owner, target, name, delay, interval, operation, inRealTime);
+        return Schedule(owner, target, name, delay, interval, operation, inRealTime, recyclable: false);
+    }
+
+    /// <summary>As <see cref="Add"/>, for a caller that keeps no handle: the record is used again once finished.</summary>
+    public void AddWithoutHandle(Behaviour owner, string name, float delay, Action operation)
+    {
+        ArgumentNullException.ThrowIfNull(operation);
+        Schedule(owner, owner.Object, name, delay, 0f, operation, inRealTime: false, recyclable: true);
     }
 
     /// <summary>Removes <paramref name="target"/> once <paramref name="delay"/> seconds of game time have passed.</summary>
-    public ScheduledOperation AddRemoval(SceneObject target, float delay) => Schedule(null, target, "remove", delay, 0f, null, inRealTime: false);
+    public void AddRemoval(SceneObject target, float delay) =>
+        Schedule(null, target, "remove", delay, 0f, null, inRealTime: false, recyclable: true);
 
     private ScheduledOperation Schedule(Behaviour? owner, SceneObject? target, string name, float delay, float interval, Action? operation,
-        bool inRealTime)
+        bool inRealTime, bool recyclable)
     {
         if (float.IsNaN(delay) || delay < 0f)
             throw new ArgumentOutOfRangeException(nameof(delay), delay, $"Scheduled operation '{name}' on '{target?.Name}' has a negative or undefined delay.");
         var now = inRealTime ? _host.Clock.RealTime : _host.Clock.GameTime;
-        var op = new ScheduledOperation(owner, target, name, operation, now + delay, interval, inRealTime);
+        ScheduledOperation op;
+        if (recyclable && _spare.TryPop(out var spare))
+        {
+            op = spare;
+            op.Init(owner, target, name, operation, now + delay, interval, inRealTime);
+        }
+        else op = new ScheduledOperation(owner, target, name, operation, now + delay, interval, inRealTime);
+        op.Recyclable = recyclable;
         if (target is { IsRemoved: true })
         {
             // a stale reference to a removed object: running it later would act on something gone
@@ -126,9 +143,19 @@ internal sealed class ScheduleRunner
         {
             var op = _operations[i];
             if (op.IsPending) _operations[kept++] = op;
+            else if (op.Recyclable) Recycle(op);
         }
         _operations.RemoveRange(kept, _operations.Count - kept);
         _doneCount = 0;
+    }
+
+    private void Recycle(ScheduledOperation op)
+    {
+        op.Recyclable = false;
+        // let go of what the finished operation named, so a removed object is not kept alive by it
+        op.Init(null, null, "", null, 0d, 0f, false);
+        op.IsPending = false;
+        _spare.Push(op);
     }
 
     // the pass over the list counts the finished ones and sweeps them out

@@ -6,8 +6,12 @@ namespace Waypost.Engine.Time;
 public sealed class ScheduledOperation
 {
     internal ScheduledOperation(Behaviour? owner, SceneObject? target, string name, Action? operation, double dueAt, float interval,
-        bool inRealTime)
+        bool inRealTime) => Init(owner, target, name, operation, dueAt, interval, inRealTime);
+
+    /// <summary>Sets a record up for one operation: a new one, or a finished one nobody outside the engine has a handle to.</summary>
+    internal void Init(Behaviour? owner, SceneObject? target, string name, Action? operation, double dueAt, float interval, bool inRealTime)
     {
+        _pending = true;
         Owner = owner;
         Target = target;
         Name = name;
@@ -19,15 +23,18 @@ public sealed class ScheduledOperation
         if (target is not null) target.PendingOperationsOn++;
     }
 
-    public Behaviour? Owner { get; }
+    public Behaviour? Owner { get; private set; }
 
     /// <summary>The object whose life bounds this operation.</summary>
-    internal SceneObject? Target { get; }
+    internal SceneObject? Target { get; private set; }
 
-    public string Name { get; }
+    public string Name { get; private set; } = "";
 
     /// <summary>What runs; null for a timed removal, which removes <see cref="Target"/>.</summary>
-    internal Action? Operation { get; }
+    internal Action? Operation { get; private set; }
+
+    /// <summary>No handle to it was given out, so once finished and swept it may serve the next operation.</summary>
+    internal bool Recyclable;
 
     // a timed removal names its target instead of holding a closure over it: labels and effects
     // schedule their own removal by the hundred
@@ -41,10 +48,10 @@ public sealed class ScheduledOperation
     internal double DueAt;
 
     /// <summary>Seconds between runs; 0 for a single run.</summary>
-    public float Interval { get; }
+    public float Interval { get; private set; }
 
     /// <summary>True when its delay and interval count real seconds (they run on at scale 0), not game time.</summary>
-    public bool InRealTime { get; }
+    public bool InRealTime { get; private set; }
 
     private bool _pending = true;
 

@@ -60,7 +60,7 @@ public sealed class Enemy : Behaviour
         wayPointCount = wayPoints.Length;
         this.wayPoints = wayPoints;
         Object.Position = wayPoints[currentIndex].Position;
-        StartRoutine("OnMove", OnMove());
+        StartNamedRoutine("OnMove", OnMove());
     }
 
     /// <summary>The walk: turns at each way point it comes close enough to. Ends with the object.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Waypost.Engine.Animation;
 using Waypost.Engine.Core;
@@ -78,7 +79,6 @@ public sealed class EnemyHP : Behaviour
         movespeed = Object.Get<Movement2D>();
         hitAudio = Object.Get<SoundSource>();
         hitFlash = Object.Get<HitFlash>();
-        numberSlots = new DamageNumberSlots();
         currentHP = maxHP;
     }
 
@@ -91,7 +91,7 @@ public sealed class EnemyHP : Behaviour
         currentHP -= damage;
         animator?.SetFlag("hurt", true);
         hitFlash?.Flash();
-        StartRoutine("delayTime", delayTime());
+        StartNamedRoutine("delayTime", delayTime());
         ShowDamageNumber(damage);
         if (currentHP > 0f)
         {
@@ -107,10 +107,62 @@ public sealed class EnemyHP : Behaviour
     }
 
     /// <summary>Ends the "hurt" look 0.2 seconds after a hit; every hit runs its own.</summary>
-    public IEnumerator<Wait> delayTime()
+    public IEnumerator<Wait> delayTime() => HurtEnd.Start(this);
+
+    /// <summary>
+    /// The steps of <see cref="delayTime"/>: wait <see cref="HurtSeconds"/>, then end the look. Written
+    /// out rather than as an iterator so that, once the routine has ended, the same steps serve a later
+    /// hit (of any enemy of the host) instead of a new iterator for every hit.
+    /// </summary>
+    private sealed class HurtEnd : IEnumerator<Wait>
     {
-        yield return Wait.ForSeconds(HurtSeconds);
-        animator?.SetFlag("hurt", false);
+        private EnemyHP? _owner;
+        private int _step;
+        private Stack<HurtEnd>? _spares;
+
+        public static HurtEnd Start(EnemyHP owner)
+        {
+            var spares = owner.Host.GetService<Stack<HurtEnd>>();
+            if (spares is null) owner.Host.SetService(spares = new Stack<HurtEnd>());
+            var steps = spares.TryPop(out var spare) ? spare : new HurtEnd();
+            steps._owner = owner;
+            steps._step = 0;
+            steps._spares = spares;
+            return steps;
+        }
+
+        public Wait Current { get; private set; }
+
+        object IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    Current = Wait.ForSeconds(HurtSeconds);
+                    return true;
+                case 1:
+                    _step = 2;
+                    _owner?.animator?.SetFlag("hurt", false);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        // the routine has ended (or was stopped): these steps may serve the next hit
+        public void Dispose()
+        {
+            if (_spares is not { } spares) return;
+            _spares = null;
+            _owner = null;
+            _step = 2;
+            spares.Push(this);
+        }
     }
 
     /// <summary>The drop roll on death: 0–14 grenade, 15–24 flash-bang, 25–29 stim pack, 30–100 nothing.</summary>
@@ -137,7 +189,9 @@ public sealed class EnemyHP : Behaviour
         {
             text.damage = damage;
             text.PlaceAt(at);
-            if (numberSlots is not null) text.DrawAside(numberSlots.Take(Clock.GameTime));
+            // made with the first number: a death copy never shows one
+            numberSlots ??= new DamageNumberSlots();
+            text.DrawAside(numberSlots.Take(Clock.GameTime));
         }
     }
 }

@@ -56,13 +56,13 @@ public sealed class Movement2D : Behaviour
     public void UsedFlashBang()
     {
         MoveSpeed = FlashBangSpeedFactor * baseMoveSpeed;
-        Schedule("ResetMoveSpeed", FlashBangSeconds);
+        ScheduleOnce("ResetMoveSpeed", FlashBangSeconds);
     }
 
     /// <summary>Stops for 1.5 seconds (hit by the stunning tower's skill shot).</summary>
     public void MsPSkilled()
     {
         MoveSpeed = 0f;
-        Schedule("ResetMoveSpeed", StunSeconds);
+        ScheduleOnce("ResetMoveSpeed", StunSeconds);
     }
 }

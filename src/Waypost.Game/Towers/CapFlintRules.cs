@@ -15,7 +15,7 @@ internal sealed class CapFlintRules : TowerKindRules
 
     public override bool HasSlowArea => true;
 
-    public override void Fire(TowerWeapon tower) => tower.StartRoutine("CaptainSlow", tower.CaptainSlow());
+    public override void Fire(TowerWeapon tower) => tower.StartNamedRoutine("CaptainSlow", tower.CaptainSlow());
 
     // the slow area stands in for an effect, so there is no field to keep one in
     public override void KeepEffect(TowerWeapon tower, SceneObject effect)

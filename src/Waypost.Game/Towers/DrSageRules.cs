@@ -12,7 +12,7 @@ internal sealed class DrSageRules : TowerKindRules
 
     public override WeaponType Type => WeaponType.DrSage;
 
-    public override void Fire(TowerWeapon tower) => tower.StartRoutine("DoctorBuff", tower.DoctorBuff());
+    public override void Fire(TowerWeapon tower) => tower.StartNamedRoutine("DoctorBuff", tower.DoctorBuff());
 
     public override void KeepEffect(TowerWeapon tower, SceneObject effect) => tower.Doctor_effect = effect;
 
@@ -33,9 +33,9 @@ internal sealed class DrSageRules : TowerKindRules
         sage.doctorBuffOn = true;
         sage.rooktext = true;
         sage.timer = 0f;
-        // one list for the whole run rather than a new one every frame
-        var towers = new List<TowerWeapon>();
         var registry = TowerRegistry.Of(sage.Host);
+        // the host's one list rather than one per run: each step fills it anew and is done with it before it waits
+        var towers = registry.Scratch;
         while (sage.doctorBuffOn)
         {
             sage.timer += sage.Host.Clock.FrameTime;

@@ -16,7 +16,7 @@ internal sealed class OffYRules : TowerKindRules
 
     public override bool HoldsFireWhileSkilling => true;
 
-    public override void Fire(TowerWeapon tower) => tower.StartRoutine("OffYBuff", tower.OffYBuff());
+    public override void Fire(TowerWeapon tower) => tower.StartNamedRoutine("OffYBuff", tower.OffYBuff());
 
     public override void KeepEffect(TowerWeapon tower, SceneObject effect) => tower.OffY_effect = effect;
 

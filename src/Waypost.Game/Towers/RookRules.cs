@@ -25,7 +25,7 @@ internal sealed class RookRules : TowerKindRules
     {
         StartSkillAnimation(tower, AnimationSeconds);
         tower.Log("딜레이 확인용");
-        tower.StartRoutine("RookBuff", tower.RookBuff());
+        tower.StartNamedRoutine("RookBuff", tower.RookBuff());
     }
 
     public override void KeepEffect(TowerWeapon tower, SceneObject effect) => tower.Rook_effect = effect;

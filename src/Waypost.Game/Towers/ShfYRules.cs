@@ -26,7 +26,7 @@ internal sealed class ShfYRules : TowerKindRules
         ShowSkillText(tower);
         tower.shyf_effect = CopyEffect(tower, tower.Shyf_effect, tower.Object.Position) ?? tower.shyf_effect;
         tower.rooktext = false;
-        tower.Schedule("CancelInvokeShfY", tower.SkillAmount);
+        tower.ScheduleOnce("CancelInvokeShfY", tower.SkillAmount);
     }
 
     public override void KeepEffect(TowerWeapon tower, SceneObject effect) => tower.Shyf_effect = effect;

@@ -48,7 +48,7 @@ internal static class TowerBonuses
     public static void Stim(TowerWeapon tower)
     {
         tower.stimRate = tower.Rate / StimDivisor;
-        tower.Schedule("StimCancel", StimSeconds);
+        tower.ScheduleOnce("StimCancel", StimSeconds);
         tower.Log("스팀팩 ON");
     }
 

@@ -83,6 +83,6 @@ internal abstract class TowerKindRules
         tower.rookSkilling = true;
         tower.animator?.SetFlag("attack", false);
         tower.animator?.SetFlag("skill", true);
-        tower.Schedule("skillAniOff", seconds);
+        tower.ScheduleOnce("skillAniOff", seconds);
     }
 }

@@ -117,6 +117,8 @@ public static class TowerObjectTemplates
     private static SceneObject Shot(EngineHost host, string name, ShotLook look, bool skill)
     {
         var shot = host.CreateTemplate(name);
+        // nothing keeps a shot once it has hit or lost its target: its removed copies are filled anew
+        shot.ReuseRemovedCopies = true;
         shot.Add(new SpriteRenderer { Picture = look.picture, Size = new Vector2(look.size, look.size), SortOrder = ShotOrder });
         // the streak behind it: a glow as wide as most of the picture, a white core a third of that
         shot.Add(new ShapeRenderer { Kind = ShapeKind.Line, Colour = look.trailColour, Thickness = look.size * 0.8f, SortOrder = ShotOrder - 2 });
@@ -132,6 +134,7 @@ public static class TowerObjectTemplates
     private static SceneObject SkillTextTemplate(EngineHost host, TowerLooks looks)
     {
         var text = host.CreateTemplate("SkillText");
+        text.ReuseRemovedCopies = true;
         text.Add(new InterfaceRect { Size = new Vector2(320f, looks.skillTextFontSize * 1.6f) });
         text.Add(new Label { RichText = true, Bold = true, FontSize = looks.skillTextFontSize, Colour = looks.skillTextColour, Outline = FloatingLabel.Rim });
         text.Add(new SkillText

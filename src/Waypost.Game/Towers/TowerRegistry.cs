@@ -12,6 +12,9 @@ public sealed class TowerRegistry
 {
     private readonly List<TowerWeapon> _towers = new();
 
+    /// <summary>A list for a step that reads the towers and is done with them before the next step of anything.</summary>
+    internal List<TowerWeapon> Scratch { get; } = new();
+
     /// <summary>The host's registry, made on first use.</summary>
     public static TowerRegistry Of(EngineHost host)
     {

@@ -36,7 +36,7 @@ public sealed partial class TowerWeapon
     public void Trigger_ShfYSkill() => TriggerSkill(TowerKindRules.Of(WeaponType.ShfY));
     public void Trigger_OffYSkill() => TriggerSkill(TowerKindRules.Of(WeaponType.OffY));
 
-    private void TriggerSkill(TowerKindRules kind)
+    internal void TriggerSkill(TowerKindRules kind)
     {
         if (!isEnded)
         {

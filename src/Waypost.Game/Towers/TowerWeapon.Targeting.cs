@@ -14,9 +14,9 @@ public sealed partial class TowerWeapon
     // what the tower's kind does differently, looked up when it first attacks
     private TowerKindRules? _kind;
 
-    private bool HasTarget => SceneObject.Exists(attackTarget);
+    internal bool HasTarget => SceneObject.Exists(attackTarget);
 
-    private TowerKindRules Kind => _kind ??= TowerKindRules.Of(weaponType);
+    internal TowerKindRules Kind => _kind ??= TowerKindRules.Of(weaponType);
 
     /// <summary>Hands the tower the scene's spawner, gold and its tile, and starts the search. Called once by the placement.</summary>
     public void Setup(EnemySpawner enemySpawner, PlayerGold playerGold, Tile? ownerTile)
@@ -31,7 +31,7 @@ public sealed partial class TowerWeapon
     {
         StopRoutine(WeaponStateNames.Of(weaponState));
         weaponState = newState;
-        StartRoutine(WeaponStateNames.Of(newState), RoutineOf(newState));
+        StartNamedRoutine(WeaponStateNames.Of(newState), RoutineOf(newState));
     }
 
     private IEnumerator<Wait> RoutineOf(WeaponState state) => state == WeaponState.SearchTarget ? SearchTarget() : TryAttack();
@@ -64,42 +64,14 @@ public sealed partial class TowerWeapon
         Object.Rotation = dx >= 0 ? MirroredRotation : Vector3.Zero;
     }
 
-    public IEnumerator<Wait> SearchTarget()
-    {
-        while (true)
-        {
-            animator?.SetFlag("attack", false);
-            attackTarget = FindClosestAttackTarget();
-            if (HasTarget)
-            {
-                ChangeState(AttackStateOf(weaponType));
-                yield break;
-            }
-            yield return Wait.Frame;
-        }
-    }
+    public IEnumerator<Wait> SearchTarget() => SearchSteps.Start(this, _searchSpares ??= new Stack<WeaponStateSteps>());
 
     /// <summary>The attack state of a kind: kind k attacks in state k + 1.</summary>
     public static WeaponState AttackStateOf(WeaponType type) => (WeaponState)((int)type + 1);
 
-    // One loop serves all six kinds, the kind's rules looked up once when it starts. The target is not
-    // tested again between the wait and the shot: a target that died or left range meanwhile is still
-    // shot at, and the next pass sends the tower searching.
-    private IEnumerator<Wait> TryAttack()
-    {
-        var kind = Kind;
-        while (true)
-        {
-            if (!IsPossibleToAttackTarget())
-            {
-                ChangeState(WeaponState.SearchTarget);
-                yield break;
-            }
-            yield return Wait.ForSeconds(Math.Max(0f, kind.ShotWait(this)));
-            if (rookSkilling && kind.HoldsFireWhileSkilling) continue;
-            animator?.SetFlag("attack", true);
-            TriggerSkill(kind);
-            SpawnProjectile();
-        }
-    }
+    // one set of steps serves all six kinds (see AttackSteps)
+    private IEnumerator<Wait> TryAttack() => AttackSteps.Start(this, _attackSpares ??= new Stack<WeaponStateSteps>());
+
+    // ended steps of each state, for the tower's next stay in it; made with the first stay, never on the template
+    private Stack<WeaponStateSteps>? _searchSpares, _attackSpares;
 }

@@ -68,7 +68,7 @@ public abstract class FloatingLabel : Behaviour
             text.Text = shown;
             alpha = text.Colour;
         }
-        Schedule("DestroyObject", destroyTime);
+        ScheduleOnce("DestroyObject", destroyTime);
     }
 
     protected override void OnFrame()

@@ -77,6 +77,8 @@ public sealed class BattleTemplates
     {
         var enemy = host.CreateTemplate(kind.Id);
         enemy.Tag = Tags.Enemy;
+        // nothing keeps a death copy once it has played out (enemies themselves are kept by the towers aiming at them)
+        enemy.ReuseRemovedCopiesOfCopies = true;
         enemy.LocalPosition = new Vector3(0f, 0f, EnemyDepth);
         enemy.Add(new SpriteRenderer { Picture = kind.Picture, Size = new Vector2(kind.Size), SortOrder = EnemyOrder });
         enemy.Add(new Animator { States = EnemyStates(looks) });
@@ -125,6 +127,7 @@ public sealed class BattleTemplates
     private static SceneObject BuildDeathEffect(EngineHost host, EnemyLooks looks)
     {
         var effect = host.CreateTemplate("DeathEffect");
+        effect.ReuseRemovedCopies = true;
         effect.Add(new SpriteRenderer { Picture = looks.DeathEffectPicture, Size = new Vector2(looks.DeathEffectSize), SortOrder = DeathEffectOrder });
         effect.Add(new Animator
         {
@@ -151,6 +154,7 @@ public sealed class BattleTemplates
     private static SceneObject BuildDamageText(EngineHost host, EnemyLooks looks)
     {
         var text = host.CreateTemplate("DamageText");
+        text.ReuseRemovedCopies = true;
         // as tight as a number of three digits before the point, so numbers set side by side stay apart
         text.Add(new InterfaceRect { Size = new Vector2(looks.DamageFontSize * 3.4f, looks.DamageFontSize * 1.15f) });
         // empty until the number is written when it starts, so it never shows a wrong number
@@ -167,6 +171,7 @@ public sealed class BattleTemplates
     private static SceneObject BuildHealthBar(EngineHost host, EnemyLooks looks)
     {
         var bar = host.CreateTemplate("EnemyHPSlider");
+        bar.ReuseRemovedCopies = true;
         bar.Add(new InterfaceRect { Size = new Vector2(looks.BarWidth, looks.BarHeight) });
         bar.Add(new Bar { Colour = looks.BarColour, BackColour = looks.BarBackColour });
         bar.Add(new EnemyHPViewer());
