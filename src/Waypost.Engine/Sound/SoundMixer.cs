@@ -32,6 +32,9 @@ public sealed class SoundMixer
     private readonly ISoundPlayer _output;
     private readonly Dictionary<string, ClipVoices> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = new();
+    // forgotten voices, filled anew by the next sound: a battle starts sounds every frame, and nothing
+    // outside the mixer ever holds a voice (sources hold its id, which is never given out twice)
+    private readonly Stack<Voice> _spareVoices = new();
     private long _frame;
     private float _music = 1f;
     private float _effects = 1f;
@@ -133,7 +136,8 @@ public sealed class SoundMixer
         if (clip.Voices.Count >= VoicesPerClip) return clip.Voices[^1];
         var id = _output.Play(clipId, Heard(volume, channel), loop);
         if (id == 0) return null;
-        var voice = new Voice(id, clip, volume, channel);
+        var voice = _spareVoices.TryPop(out var spare) ? spare : new Voice();
+        voice.Fill(id, clip, volume, channel);
         clip.Voices.Add(voice);
         clip.StartedFrame = _frame;
         clip.Newest = voice;
@@ -159,6 +163,8 @@ public sealed class SoundMixer
         v.Gone = true;
         _voices.Remove(v.Id);
         v.Clip.Voices.Remove(v);
+        if (v.Clip.Newest == v) v.Clip.Newest = null;
+        _spareVoices.Push(v);
     }
 
     private float Heard(Voice v) => Heard(v.Volume, v.Channel);
@@ -182,13 +188,20 @@ public sealed class SoundMixer
         public Voice? Newest;
     }
 
-    private sealed class Voice(int id, ClipVoices clip, float volume, SoundChannel channel)
+    private sealed class Voice
     {
-        public readonly int Id = id;
-        public readonly ClipVoices Clip = clip;
-        public readonly SoundChannel Channel = channel;
-        public float Volume = volume;
+        public int Id;
+        public ClipVoices Clip = null!;
+        public SoundChannel Channel;
+        public float Volume;
         public int Owners;
         public bool Gone;
+
+        public void Fill(int id, ClipVoices clip, float volume, SoundChannel channel)
+        {
+            (Id, Clip, Volume, Channel) = (id, clip, volume, channel);
+            Owners = 0;
+            Gone = false;
+        }
     }
 }

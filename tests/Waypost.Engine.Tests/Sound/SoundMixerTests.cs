@@ -93,6 +93,68 @@ public class SoundMixerTests
         Assert.Equal(1, _mixer.VoicesOf("sound.click"));
     }
 
+    [Fact]
+    public void A_voice_let_go_of_and_filled_anew_for_another_clip_is_never_joined_by_its_old_clip()
+    {
+        NextFrame();
+        // the shot's voice is stopped and forgotten, and its record taken by the hit, all in one frame
+        _mixer.Stop(Shot());
+        var hit = _mixer.Play("sound.hit", 1f, loop: false, SoundChannel.Effects);
+        var shot = Shot();
+
+        Assert.NotEqual(hit, shot);
+        Assert.True(_mixer.IsPlaying(hit));
+        Assert.Equal(["play sound.shot as 1", "stop 1", "play sound.hit as 2", "play sound.shot as 3"], _output.Calls);
+    }
+
+    [Fact]
+    public void Sounds_started_and_ended_frame_after_frame_allocate_nothing_once_every_clip_has_sounded()
+    {
+        var output = new OneFrameOutput();
+        var mixer = new SoundMixer(output);
+        long frame = 0;
+        var shot = 0;
+        // a source lets go of its voice at once or a frame later; a free sound ends by itself
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                mixer.BeginFrame(++frame, 1f / 60f, focused: true);
+                mixer.Stop(shot);
+                shot = mixer.Play("sound.shot", 1f, loop: false, SoundChannel.Effects);
+                mixer.PlayFree("sound.hit");
+                if (i % 2 == 0) mixer.Stop(shot);
+            }
+        }
+        Frames(50);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(200);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>An output whose every sound ends when the next frame begins, and which allocates nothing.</summary>
+    private sealed class OneFrameOutput : ISoundPlayer
+    {
+        private int _next;
+        private int _endedUpTo;
+
+        public int Play(string clipId, float volume, bool loop) => ++_next;
+
+        public void Stop(int voice)
+        {
+        }
+
+        public bool IsPlaying(int voice) => voice > _endedUpTo;
+
+        public void SetVolume(int voice, float volume)
+        {
+        }
+
+        public void Update(float realSeconds) => _endedUpTo = _next;
+    }
+
     // music volume, effects volume, sound on, focused, the source's volume: what the output gets
     [Theory]
     [InlineData("music.menu", 0.5f, 1f, true, true, 1f, 0.5f)]
