@@ -1,8 +1,8 @@
-using Waypost.Game.Towers;
 using System.Runtime.CompilerServices;
 using Waypost.Autoplay;
 using Waypost.Engine.Core;
 using Waypost.Game.Battle;
+using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Battle;
 
