@@ -1,6 +1,6 @@
 namespace Waypost.Engine.Core;
 
-/// <summary>The per-step entry points of <see cref="Behaviour"/> a behaviour's type gives a body of its own.</summary>
+/// <summary>The per-step entry points of <see cref="Behaviour"/> (the trigger ones among them) a behaviour's type gives a body of its own.</summary>
 [Flags]
 internal enum FrameHooks
 {
@@ -8,4 +8,6 @@ internal enum FrameHooks
     PhysicsStep = 1,
     Frame = 2,
     AfterFrame = 4,
+    TriggerStart = 8,
+    TriggerEnd = 16,
 }

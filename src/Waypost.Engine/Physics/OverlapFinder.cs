@@ -72,8 +72,8 @@ internal sealed class OverlapFinder
         _pairs.Clear();
         // the order is kept up every step, triggers or not: which of two equal edges comes first
         // depends on every step before
-        if (!SortAlongX()) return;
-        if (!Measure())
+        if (!SortAlongX(out var finite)) return;
+        if (!finite)
         {
             SweepAlongX();
             return;
@@ -87,8 +87,9 @@ internal sealed class OverlapFinder
         }
     }
 
-    // true when some trigger takes part, so there may be pairs to find
-    private bool SortAlongX()
+    // true when some trigger takes part, so there may be pairs to find; each collider's bounds are
+    // taken once, before the sort, and travel with it, rather than being read again in sorted order
+    private bool SortAlongX(out bool finite)
     {
         var n = _sorted.Count;
         if (_minX.Length < n)
@@ -102,42 +103,35 @@ internal sealed class OverlapFinder
             Array.Resize(ref _cellY1, size);
         }
         var anyTrigger = false;
+        finite = true;
         for (var i = 0; i < n; i++)
         {
-            var c = _sorted[i];
-            _minX[i] = c.MinX();
-            anyTrigger = anyTrigger || (c.IsTrigger && c.TakesPart);
+            ref var b = ref _bounds[i];
+            b = ColliderBounds.Of(_sorted[i], out _minX[i]);
+            anyTrigger = anyTrigger || (b.IsTrigger && b.TakesPart);
+            finite &= float.IsFinite(_minX[i]) && float.IsFinite(b.MaxX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxY);
         }
         // insertion sort: the order barely changes from step to step, so this is close to linear,
         // and it is stable, which is what settles equal edges
         for (var i = 1; i < n; i++)
         {
             var key = _minX[i];
+            if (!(_minX[i - 1] > key)) continue;
             var c = _sorted[i];
+            var bounds = _bounds[i];
             var j = i - 1;
             while (j >= 0 && _minX[j] > key)
             {
                 _minX[j + 1] = _minX[j];
                 _sorted[j + 1] = _sorted[j];
+                _bounds[j + 1] = _bounds[j];
                 j--;
             }
             _minX[j + 1] = key;
             _sorted[j + 1] = c;
+            _bounds[j + 1] = bounds;
         }
         return anyTrigger;
-    }
-
-    // false when an edge is not a finite number
-    private bool Measure()
-    {
-        var finite = true;
-        for (var i = 0; i < _sorted.Count; i++)
-        {
-            ref var b = ref _bounds[i];
-            b = ColliderBounds.Of(_sorted[i], out _);
-            finite &= float.IsFinite(_minX[i]) && float.IsFinite(b.MaxX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxY);
-        }
-        return finite;
     }
 
     private void Classify()
