@@ -11,7 +11,8 @@ namespace Waypost.Engine.Physics;
 /// <remarks>
 /// The candidates come from a uniform grid rather than from the sorted list itself: enemies bunched
 /// on a vertical stretch of road share one x, and walking the list would visit every pair of them.
-/// Only triggers look into the grid, so a crowd of plain colliders costs one insertion each. A
+/// Only triggers are entered in the grid and every collider reads its own few cells, so a crowd of
+/// plain colliders costs a look-up or two each and a large trigger is entered once. A
 /// collider too large for the grid (or far outside the world) is tested against every other, and a
 /// step with an edge that is not a finite number falls back to the sorted list's own sweep, which is
 /// how those have always been treated.
@@ -33,6 +34,8 @@ internal sealed class OverlapFinder
     private readonly List<int> _triggers = new();
     private readonly List<int> _oversized = new();
     private readonly List<int> _taking = new();
+    // the triggers of _taking: the only ones entered in the grid
+    private readonly List<int> _gridTriggers = new();
     private readonly SpatialBuckets _grid = new();
     private readonly List<long> _pairs = new();
 
@@ -79,11 +82,12 @@ internal sealed class OverlapFinder
             return;
         }
         Classify();
-        _grid.Fill(_taking, _cellX0, _cellY0, _cellX1, _cellY1);
+        _grid.Fill(_gridTriggers, _cellX0, _cellY0, _cellX1, _cellY1);
+        foreach (var o in _taking) AgainstGrid(o);
         foreach (var t in _triggers)
         {
             if (IsOversized(t)) AgainstEveryone(t);
-            else AgainstGrid(t);
+            else AgainstOversized(t);
         }
     }
 
@@ -139,6 +143,7 @@ internal sealed class OverlapFinder
         _triggers.Clear();
         _oversized.Clear();
         _taking.Clear();
+        _gridTriggers.Clear();
         for (var i = 0; i < _sorted.Count; i++)
         {
             ref readonly var b = ref _bounds[i];
@@ -158,7 +163,11 @@ internal sealed class OverlapFinder
                 _cellX1[i] = 0;
                 _oversized.Add(i);
             }
-            else _taking.Add(i);
+            else
+            {
+                _taking.Add(i);
+                if (b.IsTrigger) _gridTriggers.Add(i);
+            }
             if (b.IsTrigger) _triggers.Add(i);
         }
     }
@@ -179,20 +188,28 @@ internal sealed class OverlapFinder
         }
     }
 
-    private void AgainstGrid(int t)
+    // Every collider looks for the triggers in its own cells: triggers are few and plain colliders
+    // many, so the grid holds only the triggers. Which pairs are found does not depend on the side
+    // that looks, and their order is settled afterwards by place.
+    private void AgainstGrid(int o)
     {
-        int x0 = _cellX0[t], x1 = _cellX1[t], y0 = _cellY0[t], y1 = _cellY1[t];
+        int x0 = _cellX0[o], x1 = _cellX1[o], y0 = _cellY0[o], y1 = _cellY1[o];
+        var isTrigger = _bounds[o].IsTrigger;
         for (var y = y0; y <= y1; y++)
             for (var x = x0; x <= x1; x++)
-                foreach (var o in _grid.In(x, y))
+                foreach (var t in _grid.In(x, y))
                 {
-                    if (o == t) continue;
+                    if (t == o) continue;
                     // of two triggers the earlier place asks; a pair sharing several cells counts in the first
-                    if (_bounds[o].IsTrigger && o < t) continue;
-                    if (x != Math.Max(x0, _cellX0[o]) || y != Math.Max(y0, _cellY0[o])) continue;
+                    if (isTrigger && t < o) continue;
+                    if (x != Math.Max(x0, _cellX0[t]) || y != Math.Max(y0, _cellY0[t])) continue;
                     Consider(t, o);
                 }
-        // oversized triggers look for this one themselves
+    }
+
+    // oversized triggers look for this one themselves
+    private void AgainstOversized(int t)
+    {
         foreach (var o in _oversized)
             if (!_bounds[o].IsTrigger) Consider(t, o);
     }
