@@ -235,7 +235,7 @@ public sealed class SceneObject
                 SafeDivide(worldScale.Z, parentScale.Z));
         }
         if (!InScene) return;
-        Host.Interface.Invalidate();
+        Host.Interface.TreeChanged(this);
         if (wasShown != IsShown) Host.OnShownChanged(this, IsShown);
     }
 
@@ -248,7 +248,7 @@ public sealed class SceneObject
         var siblings = _parent._children!;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-        if (InScene) Host.Interface.Invalidate();
+        if (InScene) Host.Interface.TreeChanged(this);
     }
 
     public void SetLastSibling() => SetSiblingIndex(int.MaxValue);
