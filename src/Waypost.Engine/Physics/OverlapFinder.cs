@@ -19,7 +19,7 @@ namespace Waypost.Engine.Physics;
 /// </remarks>
 internal sealed class OverlapFinder
 {
-    private const float CellSize = 1f;
+    private const float CellSize = 2f;
     // cells a collider may span along each axis before it is tested against every collider instead
     private const int MaxCellsAcross = 16;
     // keeps cell indices far from integer overflow
