@@ -227,8 +227,7 @@ internal sealed class OverlapFinder
     {
         ref readonly var a = ref _bounds[lo];
         ref readonly var b = ref _bounds[hi];
-        if ((!a.IsTrigger && !b.IsTrigger) || a.Collider.Object == b.Collider.Object || !b.TakesPart) return;
-        if (!ColliderBounds.Overlap(a, b)) return;
+        if ((!a.IsTrigger && !b.IsTrigger) || !b.TakesPart || !ColliderBounds.Overlap(a, b) || a.Owner == b.Owner) return;
         _pairs.Add(((long)lo << 32) | (uint)hi);
     }
 
