@@ -2,7 +2,7 @@ namespace Waypost.Engine.Core;
 
 /// <summary>The per-step entry points of <see cref="Behaviour"/> (the trigger ones among them) a behaviour's type gives a body of its own.</summary>
 [Flags]
-internal enum FrameHooks
+internal enum FrameHooks : byte
 {
     None = 0,
     PhysicsStep = 1,
@@ -10,4 +10,7 @@ internal enum FrameHooks
     AfterFrame = 4,
     TriggerStart = 8,
     TriggerEnd = 16,
+
+    /// <summary>Set on a behaviour once its type has been looked up, beside what was found.</summary>
+    Found = 128,
 }
