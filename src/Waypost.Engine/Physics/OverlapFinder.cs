@@ -30,6 +30,9 @@ internal sealed class OverlapFinder
     private readonly List<Collider2D> _sorted = new();
     private float[] _minX = new float[64];
     private ColliderBounds[] _bounds = new ColliderBounds[64];
+    // the bounds as taken, in the order before the sort, and where each sorted place took its collider from
+    private ColliderBounds[] _measured = new ColliderBounds[64];
+    private int[] _from = new int[64];
     private int[] _cellX0 = new int[64], _cellY0 = new int[64], _cellX1 = new int[64], _cellY1 = new int[64];
     private readonly List<int> _triggers = new();
     private readonly List<int> _oversized = new();
@@ -91,8 +94,9 @@ internal sealed class OverlapFinder
         }
     }
 
-    // true when some trigger takes part, so there may be pairs to find; each collider's bounds are
-    // taken once, before the sort, and travel with it, rather than being read again in sorted order
+    // True when some trigger takes part, so there may be pairs to find. Each collider's bounds are
+    // taken once, before the sort; the sort moves only the edges and where each came from (a crowd
+    // overtaking itself shifts thousands of places a step), and the bounds follow in one pass.
     private bool SortAlongX(out bool finite)
     {
         var n = _sorted.Count;
@@ -101,6 +105,8 @@ internal sealed class OverlapFinder
             var size = Math.Max(n, _minX.Length * 2);
             Array.Resize(ref _minX, size);
             Array.Resize(ref _bounds, size);
+            Array.Resize(ref _measured, size);
+            Array.Resize(ref _from, size);
             Array.Resize(ref _cellX0, size);
             Array.Resize(ref _cellY0, size);
             Array.Resize(ref _cellX1, size);
@@ -110,30 +116,39 @@ internal sealed class OverlapFinder
         finite = true;
         for (var i = 0; i < n; i++)
         {
-            ref var b = ref _bounds[i];
+            ref var b = ref _measured[i];
             b = ColliderBounds.Of(_sorted[i], out _minX[i]);
+            _from[i] = i;
             anyTrigger = anyTrigger || (b.IsTrigger && b.TakesPart);
             finite &= float.IsFinite(_minX[i]) && float.IsFinite(b.MaxX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxY);
         }
         // insertion sort: the order barely changes from step to step, so this is close to linear,
         // and it is stable, which is what settles equal edges
+        var moved = false;
         for (var i = 1; i < n; i++)
         {
             var key = _minX[i];
             if (!(_minX[i - 1] > key)) continue;
-            var c = _sorted[i];
-            var bounds = _bounds[i];
+            moved = true;
+            var from = _from[i];
             var j = i - 1;
             while (j >= 0 && _minX[j] > key)
             {
                 _minX[j + 1] = _minX[j];
-                _sorted[j + 1] = _sorted[j];
-                _bounds[j + 1] = _bounds[j];
+                _from[j + 1] = _from[j];
                 j--;
             }
             _minX[j + 1] = key;
-            _sorted[j + 1] = c;
-            _bounds[j + 1] = bounds;
+            _from[j + 1] = from;
+        }
+        if (!moved) (_bounds, _measured) = (_measured, _bounds);
+        else
+        {
+            for (var i = 0; i < n; i++)
+            {
+                _bounds[i] = _measured[_from[i]];
+                _sorted[i] = _bounds[i].Collider;
+            }
         }
         return anyTrigger;
     }
