@@ -42,6 +42,8 @@ public abstract class Behaviour : Component
 
     internal bool CreatedCalled;
     internal bool StartCalled;
+    // a byte beside the flags above, so every behaviour copied by the hundred grows by nothing
+    private FrameHooks _hooks;
 
     // Its pending scheduled operations, so cancelling them all passes over the list when there are none.
     internal int PendingOperations;
@@ -53,6 +55,9 @@ public abstract class Behaviour : Component
         get => _enabled;
         set => _enabled = value;
     }
+
+    /// <summary>The entry points this behaviour's type gives a body, so the engine can pass over the empty ones.</summary>
+    internal FrameHooks Hooks => (_hooks & FrameHooks.Found) != 0 ? _hooks : _hooks = FrameHookTable.Of(GetType()) | FrameHooks.Found;
 
     /// <summary>Enabled and on an object shown in the scene.</summary>
     public bool IsActive => _enabled && IsAttached && Object.InScene && Object.IsShown;

@@ -137,7 +137,8 @@ public sealed class EngineHost : IDisposable
         if (!inTemplate)
         {
             Registry.Add(obj);
-            Interface.Invalidate();
+            // an object is made bare: whatever it gets that bears on hits says so itself
+            Interface.InvalidateDrawing();
         }
         return obj;
     }
@@ -260,7 +261,8 @@ public sealed class EngineHost : IDisposable
     private void RegisterTree(SceneObject obj)
     {
         Registry.Add(obj);
-        Interface.Invalidate();
+        // its components say so themselves when they bear on hits, as they are created next
+        Interface.InvalidateDrawing();
         foreach (var child in obj.ChildList) RegisterTree(child);
     }
 
@@ -293,7 +295,7 @@ public sealed class EngineHost : IDisposable
 
     internal void OnShownChanged(SceneObject obj, bool shown)
     {
-        Interface.Invalidate();
+        Interface.TreeChanged(obj);
         NotifyShown(obj, shown);
     }
 
@@ -400,7 +402,7 @@ public sealed class EngineHost : IDisposable
             Registry.Compact();
             Physics.ObjectsRemoved();
             Drawables.ObjectsRemoved();
-            Interface.Invalidate();
+            Interface.ObjectsRemoved();
             _pendingStarts.RemoveAll(static b => b.Object.IsRemoved);
             _removalsHappened = false;
         }

@@ -251,7 +251,7 @@ public sealed class SceneObject
                 SafeDivide(worldScale.Z, parentScale.Z));
         }
         if (!InScene) return;
-        Host.Interface.Invalidate();
+        Host.Interface.TreeChanged(this);
         if (wasShown != IsShown) Host.OnShownChanged(this, IsShown);
     }
 
@@ -264,7 +264,7 @@ public sealed class SceneObject
         var siblings = _parent._children!;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-        if (InScene) Host.Interface.Invalidate();
+        if (InScene) Host.Interface.TreeChanged(this);
     }
 
     public void SetLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -28,6 +28,10 @@ public sealed class InterfaceSystem
     private readonly List<Canvas> _sorted = new();
     private readonly PointerEvent _event = new();
     private bool _drawListValid;
+    // The hit list outlives changes that cannot touch it: most changes of a busy battle (a label or a
+    // bar made, moved or removed) hold nothing that catches hits, and the pointer is tested every frame.
+    private bool _hitListValid;
+    private bool _hitListMayHoldRemoved;
     private SceneObject? _pressedOn;
     private Button? _pressedButton;
     private Toggle? _pressedToggle;
@@ -65,8 +69,40 @@ public sealed class InterfaceSystem
         }
     }
 
-    /// <summary>Marks the draw list stale (the engine does so when objects are created, moved, shown, hidden or removed).</summary>
-    public void Invalidate() => _drawListValid = false;
+    /// <summary>Marks the draw list and the hit list stale (the engine does so when the tree changes in a way that may touch both).</summary>
+    public void Invalidate()
+    {
+        _drawListValid = false;
+        _hitListValid = false;
+    }
+
+    /// <summary>A change that only the drawing sees: nothing that catches hits, no group and no canvas was made, moved, shown or hidden.</summary>
+    internal void InvalidateDrawing() => _drawListValid = false;
+
+    /// <summary>The tree under <paramref name="root"/> moved, was shown or hidden: the hits change only if it holds something that bears on them.</summary>
+    internal void TreeChanged(SceneObject root)
+    {
+        if (BearsOnHits(root)) Invalidate();
+        else InvalidateDrawing();
+    }
+
+    /// <summary>Objects were removed: an element that caught hits goes with its whole tree, so the hit list is looked over for removed ones.</summary>
+    internal void ObjectsRemoved()
+    {
+        _drawListValid = false;
+        _hitListMayHoldRemoved = true;
+    }
+
+    private static bool BearsOnHits(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is { WidgetCatchesHits: true } or InterfaceGroup or Canvas) return true;
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (BearsOnHits(children[i])) return true;
+        return false;
+    }
 
     /// <summary>A widget or group changed whether it catches hits, or came onto an element in the scene.</summary>
     internal static void Changed(Component c)
@@ -74,9 +110,17 @@ public sealed class InterfaceSystem
         if (c.IsAttached && c.Object.InScene) c.Host.Interface.Invalidate();
     }
 
+    /// <summary>A widget that does not catch hits came onto an element in the scene: only the drawing sees it.</summary>
+    internal static void Drawn(Component c)
+    {
+        if (c.IsAttached && c.Object.InScene) c.Host.Interface.InvalidateDrawing();
+    }
+
     private void RebuildDrawList()
     {
         _drawListValid = true;
+        _hitListValid = true;
+        _hitListMayHoldRemoved = false;
         _drawList.Clear();
         _hitList.Clear();
         RemoveGoneCanvases();
@@ -138,7 +182,7 @@ public sealed class InterfaceSystem
     /// <summary>The topmost shown element under the point whose widgets catch hits, or null.</summary>
     public SceneObject? HitTest(Vector2 point)
     {
-        if (!_drawListValid) RebuildDrawList();
+        if (!_hitListValid || (_hitListMayHoldRemoved && HitListHoldsRemoved())) RebuildDrawList();
         // what catches hits changes only with the tree or a widget's or group's setting, each of which
         // makes the lists anew; where the elements stand is read now
         for (var i = _hitList.Count - 1; i >= 0; i--)
@@ -147,6 +191,14 @@ public sealed class InterfaceSystem
             if (rect is not null && rect.Contains(point)) return _hitList[i];
         }
         return null;
+    }
+
+    private bool HitListHoldsRemoved()
+    {
+        _hitListMayHoldRemoved = false;
+        foreach (var o in _hitList)
+            if (o.IsRemoved) return true;
+        return false;
     }
 
     /// <summary>True when the point is over an element that catches hits.</summary>

@@ -23,7 +23,11 @@ public abstract class Widget : Component
         }
     }
 
-    internal override void EngineCreated() => InterfaceSystem.Changed(this);
+    internal override void EngineCreated()
+    {
+        if (CatchesHitsHere) InterfaceSystem.Changed(this);
+        else InterfaceSystem.Drawn(this);
+    }
 
     /// <summary>The element's rectangle; an element without one gets a default rectangle.</summary>
     public InterfaceRect Rect => Object.Get<InterfaceRect>() ?? Object.Add(new InterfaceRect());

@@ -66,16 +66,6 @@ public sealed class Collider2D : Component
         halfSize = new Vector2(Size.X * MathF.Abs(s.X), Size.Y * MathF.Abs(s.Y)) * 0.5f;
     }
 
-    /// <summary>The left edge in the world, as <see cref="Measure"/> and the shape's reach give it, to the last bit.</summary>
-    internal float MinX()
-    {
-        var p = Object.Position;
-        var s = Object.WorldScale;
-        var centreX = p.X + Offset.X * s.X;
-        var reach = Shape == Shape2D.Circle ? Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y)) : Size.X * MathF.Abs(s.X) * 0.5f;
-        return centreX - reach;
-    }
-
     public bool Contains(Vector2 point)
     {
         var c = WorldCentre;

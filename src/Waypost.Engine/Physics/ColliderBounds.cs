@@ -1,4 +1,5 @@
 using System.Numerics;
+using Waypost.Engine.Core;
 
 namespace Waypost.Engine.Physics;
 
@@ -9,6 +10,8 @@ namespace Waypost.Engine.Physics;
 internal struct ColliderBounds
 {
     public Collider2D Collider;
+    // the collider's object, kept so a pair test need not go out to the collider for it
+    public SceneObject Owner;
     public int Slot;
     public Vector2 Centre;
     public Vector2 HalfSize;
@@ -25,6 +28,7 @@ internal struct ColliderBounds
         var b = new ColliderBounds
         {
             Collider = c,
+            Owner = c.Object,
             Slot = c.Slot,
             Shape = c.Shape,
             IsTrigger = c.IsTrigger,

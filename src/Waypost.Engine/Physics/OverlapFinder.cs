@@ -11,14 +11,15 @@ namespace Waypost.Engine.Physics;
 /// <remarks>
 /// The candidates come from a uniform grid rather than from the sorted list itself: enemies bunched
 /// on a vertical stretch of road share one x, and walking the list would visit every pair of them.
-/// Only triggers look into the grid, so a crowd of plain colliders costs one insertion each. A
+/// Only triggers are entered in the grid and every collider reads its own few cells, so a crowd of
+/// plain colliders costs a look-up or two each and a large trigger is entered once. A
 /// collider too large for the grid (or far outside the world) is tested against every other, and a
 /// step with an edge that is not a finite number falls back to the sorted list's own sweep, which is
 /// how those have always been treated.
 /// </remarks>
 internal sealed class OverlapFinder
 {
-    private const float CellSize = 1f;
+    private const float CellSize = 2f;
     // cells a collider may span along each axis before it is tested against every collider instead
     private const int MaxCellsAcross = 16;
     // keeps cell indices far from integer overflow
@@ -29,10 +30,15 @@ internal sealed class OverlapFinder
     private readonly List<Collider2D> _sorted = new();
     private float[] _minX = new float[64];
     private ColliderBounds[] _bounds = new ColliderBounds[64];
+    // the bounds as taken, in the order before the sort, and where each sorted place took its collider from
+    private ColliderBounds[] _measured = new ColliderBounds[64];
+    private int[] _from = new int[64];
     private int[] _cellX0 = new int[64], _cellY0 = new int[64], _cellX1 = new int[64], _cellY1 = new int[64];
     private readonly List<int> _triggers = new();
     private readonly List<int> _oversized = new();
     private readonly List<int> _taking = new();
+    // the triggers of _taking: the only ones entered in the grid
+    private readonly List<int> _gridTriggers = new();
     private readonly SpatialBuckets _grid = new();
     private readonly List<long> _pairs = new();
 
@@ -72,23 +78,26 @@ internal sealed class OverlapFinder
         _pairs.Clear();
         // the order is kept up every step, triggers or not: which of two equal edges comes first
         // depends on every step before
-        if (!SortAlongX()) return;
-        if (!Measure())
+        if (!SortAlongX(out var finite)) return;
+        if (!finite)
         {
             SweepAlongX();
             return;
         }
         Classify();
-        _grid.Fill(_taking, _cellX0, _cellY0, _cellX1, _cellY1);
+        _grid.Fill(_gridTriggers, _cellX0, _cellY0, _cellX1, _cellY1);
+        foreach (var o in _taking) AgainstGrid(o);
         foreach (var t in _triggers)
         {
             if (IsOversized(t)) AgainstEveryone(t);
-            else AgainstGrid(t);
+            else AgainstOversized(t);
         }
     }
 
-    // true when some trigger takes part, so there may be pairs to find
-    private bool SortAlongX()
+    // True when some trigger takes part, so there may be pairs to find. Each collider's bounds are
+    // taken once, before the sort; the sort moves only the edges and where each came from (a crowd
+    // overtaking itself shifts thousands of places a step), and the bounds follow in one pass.
+    private bool SortAlongX(out bool finite)
     {
         var n = _sorted.Count;
         if (_minX.Length < n)
@@ -96,48 +105,52 @@ internal sealed class OverlapFinder
             var size = Math.Max(n, _minX.Length * 2);
             Array.Resize(ref _minX, size);
             Array.Resize(ref _bounds, size);
+            Array.Resize(ref _measured, size);
+            Array.Resize(ref _from, size);
             Array.Resize(ref _cellX0, size);
             Array.Resize(ref _cellY0, size);
             Array.Resize(ref _cellX1, size);
             Array.Resize(ref _cellY1, size);
         }
         var anyTrigger = false;
+        finite = true;
         for (var i = 0; i < n; i++)
         {
-            var c = _sorted[i];
-            _minX[i] = c.MinX();
-            anyTrigger = anyTrigger || (c.IsTrigger && c.TakesPart);
+            ref var b = ref _measured[i];
+            b = ColliderBounds.Of(_sorted[i], out _minX[i]);
+            _from[i] = i;
+            anyTrigger = anyTrigger || (b.IsTrigger && b.TakesPart);
+            finite &= float.IsFinite(_minX[i]) && float.IsFinite(b.MaxX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxY);
         }
         // insertion sort: the order barely changes from step to step, so this is close to linear,
         // and it is stable, which is what settles equal edges
+        var moved = false;
         for (var i = 1; i < n; i++)
         {
             var key = _minX[i];
-            var c = _sorted[i];
+            if (!(_minX[i - 1] > key)) continue;
+            moved = true;
+            var from = _from[i];
             var j = i - 1;
             while (j >= 0 && _minX[j] > key)
             {
                 _minX[j + 1] = _minX[j];
-                _sorted[j + 1] = _sorted[j];
+                _from[j + 1] = _from[j];
                 j--;
             }
             _minX[j + 1] = key;
-            _sorted[j + 1] = c;
+            _from[j + 1] = from;
+        }
+        if (!moved) (_bounds, _measured) = (_measured, _bounds);
+        else
+        {
+            for (var i = 0; i < n; i++)
+            {
+                _bounds[i] = _measured[_from[i]];
+                _sorted[i] = _bounds[i].Collider;
+            }
         }
         return anyTrigger;
-    }
-
-    // false when an edge is not a finite number
-    private bool Measure()
-    {
-        var finite = true;
-        for (var i = 0; i < _sorted.Count; i++)
-        {
-            ref var b = ref _bounds[i];
-            b = ColliderBounds.Of(_sorted[i], out _);
-            finite &= float.IsFinite(_minX[i]) && float.IsFinite(b.MaxX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxY);
-        }
-        return finite;
     }
 
     private void Classify()
@@ -145,6 +158,7 @@ internal sealed class OverlapFinder
         _triggers.Clear();
         _oversized.Clear();
         _taking.Clear();
+        _gridTriggers.Clear();
         for (var i = 0; i < _sorted.Count; i++)
         {
             ref readonly var b = ref _bounds[i];
@@ -164,7 +178,11 @@ internal sealed class OverlapFinder
                 _cellX1[i] = 0;
                 _oversized.Add(i);
             }
-            else _taking.Add(i);
+            else
+            {
+                _taking.Add(i);
+                if (b.IsTrigger) _gridTriggers.Add(i);
+            }
             if (b.IsTrigger) _triggers.Add(i);
         }
     }
@@ -185,20 +203,28 @@ internal sealed class OverlapFinder
         }
     }
 
-    private void AgainstGrid(int t)
+    // Every collider looks for the triggers in its own cells: triggers are few and plain colliders
+    // many, so the grid holds only the triggers. Which pairs are found does not depend on the side
+    // that looks, and their order is settled afterwards by place.
+    private void AgainstGrid(int o)
     {
-        int x0 = _cellX0[t], x1 = _cellX1[t], y0 = _cellY0[t], y1 = _cellY1[t];
+        int x0 = _cellX0[o], x1 = _cellX1[o], y0 = _cellY0[o], y1 = _cellY1[o];
+        var isTrigger = _bounds[o].IsTrigger;
         for (var y = y0; y <= y1; y++)
             for (var x = x0; x <= x1; x++)
-                foreach (var o in _grid.In(x, y))
+                foreach (var t in _grid.In(x, y))
                 {
-                    if (o == t) continue;
+                    if (t == o) continue;
                     // of two triggers the earlier place asks; a pair sharing several cells counts in the first
-                    if (_bounds[o].IsTrigger && o < t) continue;
-                    if (x != Math.Max(x0, _cellX0[o]) || y != Math.Max(y0, _cellY0[o])) continue;
+                    if (isTrigger && t < o) continue;
+                    if (x != Math.Max(x0, _cellX0[t]) || y != Math.Max(y0, _cellY0[t])) continue;
                     Consider(t, o);
                 }
-        // oversized triggers look for this one themselves
+    }
+
+    // oversized triggers look for this one themselves
+    private void AgainstOversized(int t)
+    {
         foreach (var o in _oversized)
             if (!_bounds[o].IsTrigger) Consider(t, o);
     }
@@ -216,8 +242,7 @@ internal sealed class OverlapFinder
     {
         ref readonly var a = ref _bounds[lo];
         ref readonly var b = ref _bounds[hi];
-        if ((!a.IsTrigger && !b.IsTrigger) || a.Collider.Object == b.Collider.Object || !b.TakesPart) return;
-        if (!ColliderBounds.Overlap(a, b)) return;
+        if ((!a.IsTrigger && !b.IsTrigger) || !b.TakesPart || !ColliderBounds.Overlap(a, b) || a.Owner == b.Owner) return;
         _pairs.Add(((long)lo << 32) | (uint)hi);
     }
 

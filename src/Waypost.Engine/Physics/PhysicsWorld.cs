@@ -210,15 +210,23 @@ public sealed class PhysicsWorld
         _startEvents.Clear();
     }
 
+    // Only behaviours whose type has a body for the entry point are called (most of an enemy's have
+    // none), and straight where errors are not contained, as the frame loop does.
     private void Tell(Collider2D self, Collider2D other, bool start)
     {
         var obj = self.Object;
         if (!obj.InScene || !obj.IsShown) return;
-        var components = obj.Components;
+        var hook = start ? FrameHooks.TriggerStart : FrameHooks.TriggerEnd;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsActive: true, StartCalled: true } b) continue;
-            if (start) _host.Guard(b, static (x, o) => x.OnTriggerStart2D(o), other);
+            if (components[i] is not Behaviour b || (b.Hooks & hook) == 0 || !b.IsActive || !b.StartCalled) continue;
+            if (!_host.Faults.ContainsErrors)
+            {
+                if (start) b.OnTriggerStart2D(other);
+                else b.OnTriggerEnd2D(other);
+            }
+            else if (start) _host.Guard(b, static (x, o) => x.OnTriggerStart2D(o), other);
             else _host.Guard(b, static (x, o) => x.OnTriggerEnd2D(o), other);
         }
     }

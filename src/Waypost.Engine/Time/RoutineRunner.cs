@@ -124,7 +124,13 @@ internal sealed class RoutineRunner
         r.InStep = true;
         try
         {
-            stepped = _host.Faults.Run(static x => x.MoveNext(), r,
+            // straight where errors are not contained: the guard's delegate cost more than many a step
+            if (!_host.Faults.ContainsErrors)
+            {
+                r.MoveNext();
+                stepped = true;
+            }
+            else stepped = _host.Faults.Run(static x => x.MoveNext(), r,
                 static x => $"routine '{x.Name}' of {x.Owner.GetType().Name} on '{x.Owner.Object.Name}'");
         }
         finally

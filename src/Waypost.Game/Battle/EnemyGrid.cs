@@ -37,6 +37,9 @@ public sealed class EnemyGrid
     private int[] _cellStart = [];
     private int[] _order = [];
     private int[] _next = [];
+    // each enemy's cell as Make found it (-1: off the cells), so the placing pass reads no position again
+    private int[] _cellOf = [];
+    private float[] _x = [], _y = [];
     private readonly List<int> _unplaced = new();
     private int _columns;
     private int _rows;
@@ -140,13 +143,25 @@ public sealed class EnemyGrid
         }
     }
 
+    // Each enemy's position is read once, into flat arrays: the bounds, the counting and the placing
+    // passes then walk those instead of going out to every enemy's object three times.
     private void Make()
     {
         _unplaced.Clear();
+        var n = _list.Count;
+        if (_x.Length < n)
+        {
+            var size = Math.Max(n, 2 * _x.Length);
+            _x = new float[size];
+            _y = new float[size];
+            _cellOf = new int[size];
+        }
         float left = float.PositiveInfinity, bottom = float.PositiveInfinity, right = float.NegativeInfinity, top = float.NegativeInfinity;
-        for (var i = 0; i < _list.Count; i++)
+        for (var i = 0; i < n; i++)
         {
             var p = _list[i].Object.Position;
+            _x[i] = p.X;
+            _y[i] = p.Y;
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
             left = Math.Min(left, p.X);
             right = Math.Max(right, p.X);
@@ -156,29 +171,31 @@ public sealed class EnemyGrid
         _left = left;
         _bottom = bottom;
         var area = left <= right && bottom <= top ? (right - left + 1f) * (top - bottom + 1f) : 1f;
-        _cellSize = Math.Clamp(CellsPerSpacing * MathF.Sqrt(area / Math.Max(1, _list.Count)), SmallestCell, LargestCell);
+        _cellSize = Math.Clamp(CellsPerSpacing * MathF.Sqrt(area / Math.Max(1, n)), SmallestCell, LargestCell);
         _columns = left <= right ? (int)Math.Min(MaxCellsAcross, ((right - left) / _cellSize) + 1f) : 0;
         _rows = bottom <= top ? (int)Math.Min(MaxCellsAcross, ((top - bottom) / _cellSize) + 1f) : 0;
         var cells = _columns * _rows;
         if (_cellStart.Length < cells + 1) _cellStart = new int[cells + 1];
-        if (_order.Length < _list.Count) _order = new int[Math.Max(_list.Count, 2 * _order.Length)];
+        if (_order.Length < n) _order = new int[Math.Max(n, 2 * _order.Length)];
         Array.Clear(_cellStart, 0, cells + 1);
         // a counting sort by cell, which keeps list order within a cell
-        for (var i = 0; i < _list.Count; i++)
-            if (CellOf(i) is var c and >= 0) _cellStart[c + 1]++;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _cellOf[i] = CellOf(_x[i], _y[i]);
+            if (c >= 0) _cellStart[c + 1]++;
             else _unplaced.Add(i);
+        }
         for (var c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
         if (_next.Length < cells) _next = new int[cells];
         _cellStart.AsSpan(0, cells).CopyTo(_next);
-        for (var i = 0; i < _list.Count; i++)
-            if (CellOf(i) is var c and >= 0) _order[_next[c]++] = i;
+        for (var i = 0; i < n; i++)
+            if (_cellOf[i] is var c and >= 0) _order[_next[c]++] = i;
     }
 
-    private int CellOf(int i)
+    private int CellOf(float x, float y)
     {
-        var p = _list[i].Object.Position;
-        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || _columns == 0) return -1;
-        return (Cell(p.Y, _bottom, _rows) * _columns) + Cell(p.X, _left, _columns);
+        if (!float.IsFinite(x) || !float.IsFinite(y) || _columns == 0) return -1;
+        return (Cell(y, _bottom, _rows) * _columns) + Cell(x, _left, _columns);
     }
 
     // The same arithmetic for placing and for reading, and it never decreases as the point moves on,

@@ -35,6 +35,8 @@ public sealed class HitFlash : Behaviour
 
     protected override void OnAfterFrame()
     {
+        // most enemies were not hit lately: once the flash is over and its disc hidden, further frames change nothing
+        if (_age >= Seconds && disc is { Visible: false }) return;
         _age += Clock.FrameTime;
         Draw();
     }

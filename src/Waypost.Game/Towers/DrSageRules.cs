@@ -42,15 +42,19 @@ internal sealed class DrSageRules : TowerKindRules
             towers.Clear();
             // each tower's step touches only that tower and the sage's own flags, so their order does not matter
             registry.TaggedTowers(towers);
-            foreach (var t in towers) BuffOne(sage, t);
+            // nothing in a tower's step moves the sage or changes its level or row, so they are read once
+            var at = sage.Object.Position;
+            var level = sage.Level;
+            var range = sage.Row.buffRange;
+            foreach (var t in towers) BuffOne(sage, t, at, level, range);
             yield return Wait.Frame;
         }
     }
 
-    private static void BuffOne(TowerWeapon sage, TowerWeapon t)
+    private static void BuffOne(TowerWeapon sage, TowerWeapon t, Vector3 at, int level, float range)
     {
-        if (t.buffLevel > sage.Level) return;
-        if (Vector3.Distance(t.Object.Position, sage.Object.Position) <= sage.Row.buffRange)
+        if (t.buffLevel > level) return;
+        if (Vector3.Distance(t.Object.Position, at) <= range)
         {
             if (sage.rooktext)
             {
@@ -59,7 +63,7 @@ internal sealed class DrSageRules : TowerKindRules
                 sage.rooktext = false;
             }
             t.addedDamage = t.Damage * sage.Row.skillAmount;
-            t.buffLevel = sage.Level;
+            t.buffLevel = level;
         }
         if (sage.timer >= BuffSeconds)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using static Waypost.Engine.Tests.Interface.InterfaceFixture;
 
@@ -109,6 +110,16 @@ public class HitTestTests
         GroupAddedThatDoesNotCatch,
         CatchingWidgetAdded,
         ElementMoved,
+        UpperHidden,
+        CanvasOfUpperHidden,
+        UpperRemoved,
+        CanvasOfUpperRemoved,
+        UpperPutFirst,
+        UpperUnderHiddenObject,
+        LowerCopiedOnTop,
+        LabelMadeOnTop,
+        LabelRemoved,
+        LabelHidden,
     }
 
     // the elements that catch hits are kept between frames: every change to what catches must show at once
@@ -119,14 +130,28 @@ public class HitTestTests
     [InlineData(Change.GroupAddedThatDoesNotCatch, "Lower")]
     [InlineData(Change.CatchingWidgetAdded, "Label")]
     [InlineData(Change.ElementMoved, "Lower")]
+    [InlineData(Change.UpperHidden, "Lower")]
+    [InlineData(Change.CanvasOfUpperHidden, "Lower")]
+    [InlineData(Change.UpperRemoved, "Lower")]
+    [InlineData(Change.CanvasOfUpperRemoved, "Lower")]
+    [InlineData(Change.UpperPutFirst, "Lower")]
+    [InlineData(Change.UpperUnderHiddenObject, "Lower")]
+    [InlineData(Change.LowerCopiedOnTop, "Lower copy")]
+    // changes that hold nothing catching hits leave the hit where it was
+    [InlineData(Change.LabelMadeOnTop, "Upper")]
+    [InlineData(Change.LabelRemoved, "Upper")]
+    [InlineData(Change.LabelHidden, "Upper")]
     public void A_change_to_what_catches_hits_is_seen_by_the_next_hit_test(Change change, string hit)
     {
+        SceneObject? hidden = null;
         using var scene = new TestScene(host =>
         {
             var canvas = Canvas(host);
             Element(host, canvas, "Lower", At);
-            Element(host, canvas, "Upper", At);
+            Element(host, Element(host, canvas, "UpperCanvas", At, new Bar()).Add<Canvas>().Object, "Upper", At);
             Element(host, canvas, "Label", At, new Label { Text = "골드" });
+            hidden = host.CreateObject("Hidden");
+            hidden.SetShown(false);
         }).Start();
         scene.Host.Input.PointerPosition = At;
         scene.Step();
@@ -155,6 +180,39 @@ public class HitTestTests
                 break;
             case Change.ElementMoved:
                 upper.Position += new Vector3(300f, 0f, 0f);
+                break;
+            case Change.UpperHidden:
+                upper.SetShown(false);
+                break;
+            case Change.CanvasOfUpperHidden:
+                upper.Parent!.SetShown(false);
+                break;
+            case Change.UpperRemoved:
+                upper.Remove();
+                scene.Step();
+                break;
+            case Change.CanvasOfUpperRemoved:
+                upper.Parent!.Remove();
+                scene.Step();
+                break;
+            case Change.UpperPutFirst:
+                upper.Parent!.SetSiblingIndex(0);
+                break;
+            case Change.UpperUnderHiddenObject:
+                upper.SetParent(hidden!);
+                break;
+            case Change.LowerCopiedOnTop:
+                scene.Host.Copy(scene.Host.Find("Lower")!, parent: scene.Host.Find("Canvas")!).Name = "Lower copy";
+                break;
+            case Change.LabelMadeOnTop:
+                Element(scene.Host, scene.Host.Find("Canvas")!, "Later label", At, new Label { Text = "골드" });
+                break;
+            case Change.LabelRemoved:
+                label.Remove();
+                scene.Step();
+                break;
+            case Change.LabelHidden:
+                label.SetShown(false);
                 break;
         }
 

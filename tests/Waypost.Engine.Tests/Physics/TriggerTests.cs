@@ -51,6 +51,21 @@ public sealed class TriggerTests : IDisposable
         }
     }
 
+    // trigger calls go only to behaviours whose type has a body for them, wherever in the class tree it was given
+    private class HearsStarts(List<string> record) : Behaviour
+    {
+        protected internal override void OnTriggerStart2D(Collider2D other) => record.Add($"inherited start from {other.Object.Name}");
+    }
+
+    private sealed class InheritsStarts(List<string> record) : HearsStarts(record);
+
+    private sealed class HearsEndsOnly(List<string> record) : Behaviour
+    {
+        protected internal override void OnTriggerEnd2D(Collider2D other) => record.Add($"end only from {other.Object.Name}");
+    }
+
+    private sealed class HearsNothing : Behaviour;
+
     public void Dispose() => _scene.Dispose();
 
     private void MoveProjectileTo(float x)
@@ -72,6 +87,23 @@ public sealed class TriggerTests : IDisposable
             "Projectile: trigger end Enemy", "Enemy: trigger end Projectile",
         }, _record.Where(l => l.Contains("trigger")));
         Assert.Equal(0, _scene.Host.Physics.OverlapCount);
+    }
+
+    [Fact]
+    public void Each_behaviour_with_a_body_for_an_overlap_hears_it_in_component_order_whatever_class_gave_the_body()
+    {
+        _enemy.Add(new HearsNothing());
+        _enemy.Add(new HearsEndsOnly(_record));
+        _enemy.Add(new InheritsStarts(_record));
+
+        MoveProjectileTo(-0.9f);
+        MoveProjectileTo(-1.1f);
+
+        Assert.Equal(new[]
+        {
+            "Enemy: trigger start Projectile", "inherited start from Projectile",
+            "Enemy: trigger end Projectile", "end only from Projectile",
+        }, _record.Where(l => l.EndsWith("Projectile")));
     }
 
     [Theory]
