@@ -20,7 +20,8 @@ public sealed class BattleWarmUpTests
         var parent = Directory.CreateTempSubdirectory("waypost-warm-up-test-").FullName;
         try
         {
-            var fired = BattleWarmUp.Run(Library, BattleWarmUp.Frames, Path.Combine(parent, "profile"));
+            // a third of the launch's frames: every kind's skill has fired well before the warm-up ends
+            var fired = BattleWarmUp.Run(Library, BattleWarmUp.Frames / 3, Path.Combine(parent, "profile"));
 
             Assert.Equal(Enum.GetValues<WeaponType>().Order(), fired.Order());
             Assert.Empty(Directory.EnumerateFileSystemEntries(parent));
