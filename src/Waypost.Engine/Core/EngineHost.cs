@@ -236,7 +236,9 @@ public sealed class EngineHost : IDisposable
         if (parent is not null)
         {
             spare.LinkUnder(parent);
-            Interface.Invalidate();
+            // as for a fresh copy put under its parent before it has parts: the parts say themselves,
+            // as they are created, whether they bear on hits, so the hit list is not made anew for a label
+            Interface.InvalidateDrawing();
         }
         var components = original.ComponentList;
         var spareComponents = spare.ComponentList;
