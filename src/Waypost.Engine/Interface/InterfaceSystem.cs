@@ -116,8 +116,12 @@ public sealed class InterfaceSystem
         if (c.IsAttached && c.Object.InScene) c.Host.Interface.InvalidateDrawing();
     }
 
+    /// <summary>How often the lists have been made anew: a busy battle's labels and bars must not make them so every frame.</summary>
+    internal int ListsMade { get; private set; }
+
     private void RebuildDrawList()
     {
+        ListsMade++;
         _drawListValid = true;
         _hitListValid = true;
         _hitListMayHoldRemoved = false;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
+using Waypost.Engine.Tests.Interface;
 using Waypost.Engine.Physics;
 using Waypost.Engine.Time;
 
@@ -362,5 +363,43 @@ public sealed class CopyReuseTests
         // a record made afresh costs some 80 bytes: a few hundred for all 160 of each is the runtime's own
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(bytes < 512, $"{bytes} bytes for 160 routines and 160 operations");
+    }
+
+    // a label filled anew tells the interface what a fresh one tells it: nothing that the hit list,
+    // which the pointer is tested against every frame, has to be made anew for
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Damage_numbers_filled_anew_leave_the_hit_list_as_fresh_ones_do(bool reuse)
+    {
+        SceneObject? canvas = null;
+        SceneObject? number = null;
+        using var scene = new TestScene(host =>
+        {
+            canvas = InterfaceFixture.Canvas(host);
+            InterfaceFixture.Element(host, canvas, "Button", new Vector2(50, 50)).Add<Button>();
+            number = host.CreateTemplate("Number");
+            number.ReuseRemovedCopies = true;
+            number.Add(new InterfaceRect { Size = new Vector2(40, 20) });
+            number.Add(new Label { Text = "12.50" });
+        }).Start();
+        var host = scene.Host;
+        host.ReusesRemovedCopies = reuse;
+        host.Input.PointerPosition = new Vector2(50, 50);
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                host.Copy(number!, parent: canvas).Remove(0.1f);
+                scene.Step();
+            }
+        }
+        Frames(300);
+
+        var before = host.Interface.ListsMade;
+        Frames(300);
+
+        Assert.True(!reuse || host.RefilledCopyCount > 0, "no number was filled anew");
+        Assert.Equal(0, host.Interface.ListsMade - before);
     }
 }
