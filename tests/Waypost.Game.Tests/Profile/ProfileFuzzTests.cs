@@ -40,16 +40,7 @@ public sealed class ProfileFuzzTests : IDisposable
             File.WriteAllBytes(file.Path, mutation.Bytes);
 
             var readable = GameDataJson.TryParse(mutation.Bytes, out var expected);
-            GameData loaded;
-            try
-            {
-                loaded = file.Load();
-            }
-            catch (Exception e)
-            {
-                Assert.Fail($"{mutation}: {e.GetType().Name}: {e.Message}");
-                throw;
-            }
+            var loaded = LoadedOrFailed(mutation, file.Load);
 
             if (readable)
             {
@@ -91,16 +82,7 @@ public sealed class ProfileFuzzTests : IDisposable
             File.WriteAllBytes(file.Path, mutation.Bytes);
 
             var readable = SettingsFile.TryParse(mutation.Bytes, out var expected);
-            GameSettings loaded;
-            try
-            {
-                loaded = file.Load();
-            }
-            catch (Exception e)
-            {
-                Assert.Fail($"{mutation}: {e.GetType().Name}: {e.Message}");
-                throw;
-            }
+            var loaded = LoadedOrFailed(mutation, file.Load);
 
             Assert.InRange(loaded.musicVolume, 0f, 1f);
             Assert.InRange(loaded.effectVolume, 0f, 1f);
@@ -137,5 +119,19 @@ public sealed class ProfileFuzzTests : IDisposable
         Assert.Equal(first.ToString(), again.ToString());
         Assert.Equal((JsonMutator.Way)seed, first.Way);
         Assert.NotEqual(source, first.Bytes);
+    }
+
+    /// <summary>What the loader made of the spoiled file; a throw fails the test, naming the mutation.</summary>
+    private static T LoadedOrFailed<T>(JsonMutator.Mutation mutation, Func<T> load)
+    {
+        try
+        {
+            return load();
+        }
+        catch (Exception e)
+        {
+            Assert.Fail($"{mutation}: {e.GetType().Name}: {e.Message}");
+            throw;
+        }
     }
 }
