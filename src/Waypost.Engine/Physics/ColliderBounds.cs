@@ -1,5 +1,4 @@
 using System.Numerics;
-using Waypost.Engine.Core;
 
 namespace Waypost.Engine.Physics;
 
@@ -9,10 +8,10 @@ namespace Waypost.Engine.Physics;
 /// </summary>
 internal struct ColliderBounds
 {
-    public Collider2D Collider;
-    // the collider's object, kept so a pair test need not go out to the collider for it
-    public SceneObject Owner;
+    // no references: the sort moves these about every step, and a plain struct moves without the collector's bookkeeping
     public int Slot;
+    // the collider's object, so a pair test need not go out to the collider for it
+    public int OwnerId;
     public Vector2 Centre;
     public Vector2 HalfSize;
     public float Radius;
@@ -27,9 +26,8 @@ internal struct ColliderBounds
     {
         var b = new ColliderBounds
         {
-            Collider = c,
-            Owner = c.Object,
             Slot = c.Slot,
+            OwnerId = c.Object.Id,
             Shape = c.Shape,
             IsTrigger = c.IsTrigger,
             TakesPart = c.TakesPart,

@@ -1,4 +1,7 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Waypost.Engine.Physics;
 
@@ -9,7 +12,9 @@ namespace Waypost.Engine.Physics;
 /// overlaps are told depends on those places and seeded play depends on that order.
 /// </summary>
 /// <remarks>
-/// The candidates come from a uniform grid rather than from the sorted list itself: enemies bunched
+/// While the triggers are few (shots in flight, a skill's area), each looks through every collider's
+/// extent in flat arrays, eight at a time: that costs less than entering anything in a grid. With many
+/// triggers the candidates come from a uniform grid rather than from the sorted list itself: enemies bunched
 /// on a vertical stretch of road share one x, and walking the list would visit every pair of them.
 /// Only triggers are entered in the grid and every collider reads its own few cells, so a crowd of
 /// plain colliders costs a look-up or two each and a large trigger is entered once. A
@@ -26,13 +31,17 @@ internal sealed class OverlapFinder
     private const float GridLimit = 1e6f;
     // widens each extent on the grid so rounding in a shape test can never find a pair the cells missed
     private const float Margin = 1e-3f;
+    // past this distance from the origin the margin is lost to rounding; such a collider is tested exactly against every trigger
+    private const float WidenedLimit = 4096f;
 
     private readonly List<Collider2D> _sorted = new();
     private float[] _minX = new float[64];
     private ColliderBounds[] _bounds = new ColliderBounds[64];
-    // the bounds as taken, in the order before the sort, and where each sorted place took its collider from
+    // the bounds as taken, in the order before the sort (a spare afterwards), and where each sorted place took its collider from
     private ColliderBounds[] _measured = new ColliderBounds[64];
     private int[] _from = new int[64];
+    // the colliders of the stretch the sort reorders, before it
+    private Collider2D[] _movedColliders = new Collider2D[64];
     private int[] _cellX0 = new int[64], _cellY0 = new int[64], _cellX1 = new int[64], _cellY1 = new int[64];
     private readonly List<int> _triggers = new();
     private readonly List<int> _oversized = new();
@@ -41,6 +50,12 @@ internal sealed class OverlapFinder
     private readonly List<int> _gridTriggers = new();
     private readonly SpatialBuckets _grid = new();
     private readonly List<long> _pairs = new();
+    // each collider's extent along both axes, widened by the margin, by place; not a number where the
+    // collider takes no part, so no comparison admits it
+    private float[] _lowX = new float[64], _highX = new float[64], _lowY = new float[64], _highY = new float[64];
+
+    /// <summary>Up to how many triggers each looks through every collider instead of the grid.</summary>
+    internal int DirectTriggerLimit { get; set; } = 64;
 
     public int Count => _sorted.Count;
 
@@ -84,6 +99,11 @@ internal sealed class OverlapFinder
             SweepAlongX();
             return;
         }
+        if (TakePartingTriggers() <= DirectTriggerLimit)
+        {
+            foreach (var t in _triggers) AgainstAll(t);
+            return;
+        }
         Classify();
         _grid.Fill(_gridTriggers, _cellX0, _cellY0, _cellX1, _cellY1);
         foreach (var o in _taking) AgainstGrid(o);
@@ -96,22 +116,12 @@ internal sealed class OverlapFinder
 
     // True when some trigger takes part, so there may be pairs to find. Each collider's bounds are
     // taken once, before the sort; the sort moves only the edges and where each came from (a crowd
-    // overtaking itself shifts thousands of places a step), and the bounds follow in one pass.
+    // overtaking itself shifts thousands of places a step), and the bounds follow, only across the
+    // stretch of places the sort changed.
     private bool SortAlongX(out bool finite)
     {
         var n = _sorted.Count;
-        if (_minX.Length < n)
-        {
-            var size = Math.Max(n, _minX.Length * 2);
-            Array.Resize(ref _minX, size);
-            Array.Resize(ref _bounds, size);
-            Array.Resize(ref _measured, size);
-            Array.Resize(ref _from, size);
-            Array.Resize(ref _cellX0, size);
-            Array.Resize(ref _cellY0, size);
-            Array.Resize(ref _cellX1, size);
-            Array.Resize(ref _cellY1, size);
-        }
+        if (_minX.Length < n) Grow(n);
         var anyTrigger = false;
         finite = true;
         for (var i = 0; i < n; i++)
@@ -124,12 +134,11 @@ internal sealed class OverlapFinder
         }
         // insertion sort: the order barely changes from step to step, so this is close to linear,
         // and it is stable, which is what settles equal edges
-        var moved = false;
+        int first = n, last = -1;
         for (var i = 1; i < n; i++)
         {
             var key = _minX[i];
             if (!(_minX[i - 1] > key)) continue;
-            moved = true;
             var from = _from[i];
             var j = i - 1;
             while (j >= 0 && _minX[j] > key)
@@ -140,17 +149,112 @@ internal sealed class OverlapFinder
             }
             _minX[j + 1] = key;
             _from[j + 1] = from;
+            first = Math.Min(first, j + 1);
+            last = i;
         }
-        if (!moved) (_bounds, _measured) = (_measured, _bounds);
-        else
+        (_bounds, _measured) = (_measured, _bounds);
+        if (last >= 0) Reorder(first, last);
+        return anyTrigger;
+    }
+
+    // the places from first to last took their colliders from places within that stretch
+    private void Reorder(int first, int last)
+    {
+        var count = last - first + 1;
+        _bounds.AsSpan(first, count).CopyTo(_measured);
+        var colliders = CollectionsMarshal.AsSpan(_sorted);
+        colliders.Slice(first, count).CopyTo(_movedColliders.AsSpan());
+        for (var i = first; i <= last; i++)
         {
-            for (var i = 0; i < n; i++)
+            var from = _from[i] - first;
+            _bounds[i] = _measured[from];
+            colliders[i] = _movedColliders[from];
+        }
+        // holds no removed collider alive
+        _movedColliders.AsSpan(0, count).Clear();
+    }
+
+    private void Grow(int n)
+    {
+        var size = Math.Max(n, _minX.Length * 2);
+        Array.Resize(ref _minX, size);
+        Array.Resize(ref _bounds, size);
+        Array.Resize(ref _measured, size);
+        Array.Resize(ref _movedColliders, size);
+        Array.Resize(ref _from, size);
+        Array.Resize(ref _cellX0, size);
+        Array.Resize(ref _cellY0, size);
+        Array.Resize(ref _cellX1, size);
+        Array.Resize(ref _cellY1, size);
+        Array.Resize(ref _lowX, size);
+        Array.Resize(ref _highX, size);
+        Array.Resize(ref _lowY, size);
+        Array.Resize(ref _highY, size);
+    }
+
+    // the places of the triggers that take part, and every collider's widened extent for AgainstAll
+    private int TakePartingTriggers()
+    {
+        _triggers.Clear();
+        for (var i = 0; i < _sorted.Count; i++)
+        {
+            ref readonly var b = ref _bounds[i];
+            if (!b.TakesPart)
             {
-                _bounds[i] = _measured[_from[i]];
-                _sorted[i] = _bounds[i].Collider;
+                _lowX[i] = _highX[i] = _lowY[i] = _highY[i] = float.NaN;
+                continue;
+            }
+            if (Math.Abs(_minX[i]) > WidenedLimit || Math.Abs(b.MaxX) > WidenedLimit || Math.Abs(b.MinY) > WidenedLimit || Math.Abs(b.MaxY) > WidenedLimit)
+            {
+                _lowX[i] = _lowY[i] = float.NegativeInfinity;
+                _highX[i] = _highY[i] = float.PositiveInfinity;
+            }
+            else
+            {
+                _lowX[i] = _minX[i] - Margin;
+                _highX[i] = b.MaxX + Margin;
+                _lowY[i] = b.MinY - Margin;
+                _highY[i] = b.MaxY + Margin;
+            }
+            if (b.IsTrigger) _triggers.Add(i);
+        }
+        return _triggers.Count;
+    }
+
+    // One trigger against every collider whose widened extent meets its own; the exact tests follow.
+    private void AgainstAll(int t)
+    {
+        var n = _sorted.Count;
+        float x0 = _lowX[t], x1 = _highX[t], y0 = _lowY[t], y1 = _highY[t];
+        var j = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            Vector256<float> vx0 = Vector256.Create(x0), vx1 = Vector256.Create(x1), vy0 = Vector256.Create(y0), vy1 = Vector256.Create(y1);
+            ref var lowX = ref MemoryMarshal.GetArrayDataReference(_lowX);
+            ref var highX = ref MemoryMarshal.GetArrayDataReference(_highX);
+            ref var lowY = ref MemoryMarshal.GetArrayDataReference(_lowY);
+            ref var highY = ref MemoryMarshal.GetArrayDataReference(_highY);
+            for (; j + Vector256<float>.Count <= n; j += Vector256<float>.Count)
+            {
+                var at = (nuint)j;
+                var meets = Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref lowX, at), vx1)
+                    & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highX, at), vx0)
+                    & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref lowY, at), vy1)
+                    & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref highY, at), vy0);
+                for (var bits = meets.ExtractMostSignificantBits(); bits != 0; bits &= bits - 1)
+                    Candidate(t, j + BitOperations.TrailingZeroCount(bits));
             }
         }
-        return anyTrigger;
+        for (; j < n; j++)
+            if (_lowX[j] <= x1 && _highX[j] >= x0 && _lowY[j] <= y1 && _highY[j] >= y0) Candidate(t, j);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Candidate(int t, int o)
+    {
+        // of two triggers the earlier place asks
+        if (o == t || (_bounds[o].IsTrigger && o < t)) return;
+        Consider(t, o);
     }
 
     private void Classify()
@@ -242,7 +346,7 @@ internal sealed class OverlapFinder
     {
         ref readonly var a = ref _bounds[lo];
         ref readonly var b = ref _bounds[hi];
-        if ((!a.IsTrigger && !b.IsTrigger) || !b.TakesPart || !ColliderBounds.Overlap(a, b) || a.Owner == b.Owner) return;
+        if ((!a.IsTrigger && !b.IsTrigger) || !b.TakesPart || !ColliderBounds.Overlap(a, b) || a.OwnerId == b.OwnerId) return;
         _pairs.Add(((long)lo << 32) | (uint)hi);
     }
 

@@ -34,6 +34,13 @@ public sealed class PhysicsWorld
 
     public int OverlapCount => _overlaps.Count;
 
+    /// <summary>Up to how many triggers in a step each is tested against every collider rather than through the grid.</summary>
+    internal int DirectTriggerLimit
+    {
+        get => _finder.DirectTriggerLimit;
+        set => _finder.DirectTriggerLimit = value;
+    }
+
     internal void Register(BoxCollider3D box) => _boxes.Add(box);
 
     internal void Register(Collider2D collider)

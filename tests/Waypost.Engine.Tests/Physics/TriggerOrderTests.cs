@@ -15,16 +15,23 @@ public sealed class TriggerOrderTests
 {
     private const int Steps = 400;
 
+    // a limit of 0 sends every step with a trigger through the grid; the default tests few triggers against everyone
     [Theory]
-    [InlineData(1, 0.2)]
-    [InlineData(2, 0.5)]
-    [InlineData(3, 1.0)]
-    [InlineData(4, 0.05)]
-    [InlineData(5, 0.3)]
-    public void Overlaps_are_told_in_the_order_the_sweep_along_x_told_them(int seed, double triggerShare)
+    [InlineData(1, 0.2, 0)]
+    [InlineData(1, 0.2, null)]
+    [InlineData(2, 0.5, 0)]
+    [InlineData(2, 0.5, null)]
+    [InlineData(3, 1.0, 0)]
+    [InlineData(3, 1.0, 20)]
+    [InlineData(4, 0.05, 0)]
+    [InlineData(4, 0.05, null)]
+    [InlineData(5, 0.3, 0)]
+    [InlineData(5, 0.3, 1000)]
+    public void Overlaps_are_told_in_the_order_the_sweep_along_x_told_them(int seed, double triggerShare, int? directTriggerLimit)
     {
         var layout = new Layout(seed, triggerShare);
         using var scene = new TestScene(layout.Build).Start();
+        if (directTriggerLimit is { } limit) scene.Host.Physics.DirectTriggerLimit = limit;
 
         for (var i = 0; i < Steps; i++)
         {
