@@ -550,13 +550,13 @@ public sealed class EngineHost : IDisposable
         var steps = 0;
         while (Clock.TakePhysicsStep(ref steps))
         {
-            RunPass(Registry.PhysicsSteppers, FrameHooks.PhysicsStep);
+            RunPass<PhysicsStepCall>(Registry.PhysicsSteppers);
             Physics.UpdateTriggers();
         }
-        RunPass(Registry.Framers, FrameHooks.Frame);
+        RunPass<FrameCall>(Registry.Framers);
         Schedules.RunDue();
         Routines.ResumeDue();
-        RunPass(Registry.AfterFramers, FrameHooks.AfterFrame);
+        RunPass<AfterFrameCall>(Registry.AfterFramers);
         ApplyRemovals();
         if (_pendingScene is { } next)
         {
@@ -565,42 +565,55 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    // The busiest passes call the entry point straight, inside a try only where errors are contained:
-    // the guard's delegates cost more than most of the bodies they run. Behaviours created during a
-    // pass wait for the next one, so the pass takes its count first.
-    private void RunPass(List<Behaviour> behaviours, FrameHooks hook)
+    // The busiest passes call the entry point straight, each pass through code of its own so the call
+    // needs no choosing, and with one guard for the whole pass where errors are contained: a try around
+    // every call, or the guard's delegates, cost more than most of the bodies they run. Behaviours
+    // created during a pass wait for the next one, so the pass takes its count first.
+    private void RunPass<TPass>(List<Behaviour> behaviours) where TPass : struct, IPassCall
     {
         var count = behaviours.Count;
-        var contain = Faults.ContainsErrors;
-        for (var i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (!b.StartCalled || !b.IsActive) continue;
-            if (contain) CallContained(b, hook);
-            else Call(b, hook);
-        }
+        for (var next = 0; next < count;) next = CallFrom<TPass>(behaviours, next, count);
     }
 
-    private void CallContained(Behaviour b, FrameHooks hook)
+    // Calls on from the given place; a contained throw ends the run at the place after the one that threw.
+    private int CallFrom<TPass>(List<Behaviour> behaviours, int from, int count) where TPass : struct, IPassCall
     {
+        var i = from;
         try
         {
-            Call(b, hook);
+            for (; i < count; i++)
+            {
+                var b = behaviours[i];
+                if (b.StartCalled && b.IsActive) TPass.Call(b);
+            }
+            return count;
         }
-        catch (Exception e)
+        catch (Exception e) when (Faults.ContainsErrors)
         {
+            var b = behaviours[i];
             Faults.Report($"{b.GetType().Name} on '{b.Object.Name}'", e);
+            return i + 1;
         }
     }
 
-    private static void Call(Behaviour b, FrameHooks hook)
+    private interface IPassCall
     {
-        switch (hook)
-        {
-            case FrameHooks.PhysicsStep: b.OnPhysicsStep(); break;
-            case FrameHooks.Frame: b.OnFrame(); break;
-            default: b.OnAfterFrame(); break;
-        }
+        static abstract void Call(Behaviour b);
+    }
+
+    private struct PhysicsStepCall : IPassCall
+    {
+        public static void Call(Behaviour b) => b.OnPhysicsStep();
+    }
+
+    private struct FrameCall : IPassCall
+    {
+        public static void Call(Behaviour b) => b.OnFrame();
+    }
+
+    private struct AfterFrameCall : IPassCall
+    {
+        public static void Call(Behaviour b) => b.OnAfterFrame();
     }
 
     private void RunStarts()

@@ -118,4 +118,36 @@ public class ErrorContainmentTests
 
         Assert.Equal([(message, 1)], heard);
     }
+
+    private sealed class AlwaysFaulty : Behaviour
+    {
+        protected internal override void OnFrame() => throw new InvalidOperationException("again");
+    }
+
+    [Fact]
+    public void A_pass_goes_on_past_every_behaviour_that_throws_in_it_in_order()
+    {
+        var order = new List<string>();
+        using var scene = new TestScene(host =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                host.CreateObject($"Faulty{i}").Add<AlwaysFaulty>();
+                var name = $"Counter{i}";
+                host.CreateObject(name).Add(new Listening(() => order.Add(name)));
+            }
+        }, containErrors: true).Start();
+        order.Clear();
+        var logged = scene.Log.Count;
+        scene.Step(2);
+
+        Assert.Equal(["Counter0", "Counter1", "Counter2", "Counter0", "Counter1", "Counter2"], order);
+        Assert.Equal(6, scene.Log.Count - logged);
+        Assert.All(scene.Log.Skip(logged), l => Assert.Contains("AlwaysFaulty on 'Faulty", l));
+    }
+
+    private sealed class Listening(Action framed) : Behaviour
+    {
+        protected internal override void OnFrame() => framed();
+    }
 }
