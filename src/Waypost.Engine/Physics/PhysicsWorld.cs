@@ -20,8 +20,8 @@ public sealed class PhysicsWorld
     // in creation order, for point queries; the finder keeps its own list sorted along x
     private readonly List<Collider2D> _colliders = new();
     private readonly OverlapFinder _finder = new();
-    // the step an overlap was last found in tells the ones that ended; its order of entry is the order ends are told in
-    private readonly Dictionary<long, (Collider2D A, Collider2D B, int Seen)> _overlaps = new();
+    // the step an overlap was last found in tells the ones that ended; its places are the order ends are told in
+    private readonly OverlapTable _overlaps = new();
     private readonly List<long> _started = new();
     private readonly List<long> _ended = new();
     private readonly List<(Collider2D A, Collider2D B)> _endEvents = new();
@@ -178,7 +178,7 @@ public sealed class PhysicsWorld
         foreach (var pair in _finder.Pairs)
         {
             var key = _finder.KeyOf(pair);
-            ref var known = ref CollectionsMarshal.GetValueRefOrNullRef(_overlaps, key);
+            ref var known = ref _overlaps.Find(key);
             if (Unsafe.IsNullRef(ref known)) _started.Add(pair);
             else known.Seen = step;
         }
@@ -187,15 +187,16 @@ public sealed class PhysicsWorld
         {
             var a = _finder[(int)(pair >> 32)];
             var b = _finder[(int)pair];
-            _overlaps.Add(OverlapFinder.PairKey(a.Slot, b.Slot), (a, b, step));
+            _overlaps.Add(OverlapFinder.PairKey(a.Slot, b.Slot), a, b, step);
             _startEvents.Add((a, b));
         }
         _started.Clear();
-        foreach (var (key, overlap) in _overlaps)
+        for (var place = 0; place < _overlaps.End; place++)
         {
-            if (overlap.Seen == step) continue;
-            _ended.Add(key);
-            _endEvents.Add((overlap.A, overlap.B));
+            ref var overlap = ref _overlaps.At(place);
+            if (!overlap.Used || overlap.Seen == step) continue;
+            _ended.Add(overlap.Key);
+            _endEvents.Add((overlap.A!, overlap.B!));
         }
         foreach (var key in _ended) _overlaps.Remove(key);
         _ended.Clear();
