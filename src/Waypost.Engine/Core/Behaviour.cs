@@ -42,6 +42,8 @@ public abstract class Behaviour : Component
 
     internal bool CreatedCalled;
     internal bool StartCalled;
+    // set as its object is removed, so the frame passes pass over it without going out to the object
+    internal bool ObjectRemoved;
     // a byte beside the flags above, so every behaviour copied by the hundred grows by nothing
     private FrameHooks _hooks;
 
@@ -263,6 +265,7 @@ public abstract class Behaviour : Component
         _operationsDefined = false;
         CreatedCalled = false;
         StartCalled = false;
+        ObjectRemoved = false;
         StartQueued = false;
         PendingOperations = 0;
     }

@@ -426,6 +426,7 @@ public sealed class EngineHost : IDisposable
         foreach (var c in obj.ComponentList)
         {
             if (c is Behaviour { CreatedCalled: true } b) Guard(b, static (x, _) => x.OnRemoved(), 0);
+            if (c is Behaviour removed) removed.ObjectRemoved = true;
             c.EngineRemoved();
         }
         MarkRemoved(obj);
@@ -584,7 +585,7 @@ public sealed class EngineHost : IDisposable
             for (; i < count; i++)
             {
                 var b = behaviours[i];
-                if (b.StartCalled && b.IsActive) TPass.Call(b);
+                if (b.StartCalled && !b.ObjectRemoved && b.IsActive) TPass.Call(b);
             }
             return count;
         }
