@@ -442,10 +442,11 @@ public sealed class EngineHost : IDisposable
         _removalsHappened = true;
     }
 
-    private static void MarkRemoved(SceneObject obj)
+    private void MarkRemoved(SceneObject obj)
     {
         obj.IsRemoved = true;
         obj.RemovalPending = false;
+        Registry.Removing(obj);
         foreach (var child in obj.ChildList) MarkRemoved(child);
     }
 

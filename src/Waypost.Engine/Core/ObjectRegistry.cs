@@ -24,6 +24,8 @@ internal sealed class ObjectRegistry
     private readonly HashSet<List<SceneObject>> _listsLosing = new(ReferenceEqualityComparer.Instance);
     private int _stale;
     private long _entries;
+    // the earliest entry removed since the last compaction: the objects entered before it are all kept
+    private long _firstRemovedEntry = long.MaxValue;
 
     public List<SceneObject> Objects { get; } = new();
 
@@ -132,12 +134,20 @@ internal sealed class ObjectRegistry
         return null;
     }
 
+    /// <summary>An object of the list is being removed.</summary>
+    public void Removing(SceneObject obj)
+    {
+        if (obj.EntryOrder > 0) _firstRemovedEntry = Math.Min(_firstRemovedEntry, obj.EntryOrder);
+    }
+
     /// <summary>Sweeps out removed objects (and, now and then, removed behaviours), keeping the order of the rest.</summary>
     public void Compact()
     {
-        var kept = 0;
         var objects = Objects;
-        for (var i = 0; i < objects.Count; i++)
+        // the list is in order of entry: the sweep starts at the first object that may have gone
+        var kept = FirstEnteredFrom(_firstRemovedEntry);
+        _firstRemovedEntry = long.MaxValue;
+        for (var i = kept; i < objects.Count; i++)
         {
             var o = objects[i];
             if (!o.IsRemoved)
@@ -159,6 +169,18 @@ internal sealed class ObjectRegistry
         SweepBehaviours(PhysicsSteppers);
         SweepBehaviours(Framers);
         SweepBehaviours(AfterFramers);
+    }
+
+    private int FirstEnteredFrom(long entry)
+    {
+        int lo = 0, hi = Objects.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (Objects[mid].EntryOrder < entry) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     private static void Sweep(List<SceneObject> list)
