@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Physics;
@@ -578,14 +579,17 @@ public sealed class EngineHost : IDisposable
     }
 
     // Calls on from the given place; a contained throw ends the run at the place after the one that threw.
+    // The list only grows during a pass (its sweep waits for the frame's end), so its first places stay
+    // as they are in the array read here even if a behaviour created meanwhile makes it a new one.
     private int CallFrom<TPass>(List<Behaviour> behaviours, int from, int count) where TPass : struct, IPassCall
     {
         var i = from;
         try
         {
-            for (; i < count; i++)
+            var taken = CollectionsMarshal.AsSpan(behaviours)[..count];
+            for (; i < taken.Length; i++)
             {
-                var b = behaviours[i];
+                var b = taken[i];
                 if (b.StartCalled && !b.ObjectRemoved && b.IsActive) TPass.Call(b);
             }
             return count;
