@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Waypost.Engine.Physics;
 using Waypost.Engine.Time;
 
@@ -63,16 +62,7 @@ public abstract class Behaviour : Component
     internal FrameHooks Hooks => (_hooks & FrameHooks.Found) != 0 ? _hooks : _hooks = FrameHookTable.Of(GetType()) | FrameHooks.Found;
 
     /// <summary>Enabled and on an object shown in the scene.</summary>
-    public bool IsActive => _enabled && IsAttached && Object.InScene && ShownToTheTop(Object);
-
-    // the object's own shown test, as a loop rather than a recursion, so the frame passes, which ask
-    // it of every behaviour, can take it in
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool ShownToTheTop(SceneObject? o)
-    {
-        while (o is not null && o.ShownSelf) o = o.Parent;
-        return o is null;
-    }
+    public bool IsActive => _enabled && IsAttached && Object.InScene && ShownChain.ToTheTop(Object);
 
     protected GameClock Clock => Host.Clock;
 

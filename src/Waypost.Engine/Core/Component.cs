@@ -11,7 +11,10 @@ public abstract class Component
     private SceneObject? _object;
 
     /// <summary>The object carrying this component.</summary>
-    public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not on an object.");
+    // read everywhere, every frame: the message is made out of line, so the read itself stays small enough to be taken in
+    public SceneObject Object => _object ?? NotOnAnObject();
+
+    private SceneObject NotOnAnObject() => throw new InvalidOperationException($"{GetType().Name} is not on an object.");
 
     internal bool IsAttached => _object is not null;
 

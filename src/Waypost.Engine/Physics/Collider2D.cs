@@ -23,7 +23,7 @@ public sealed class Collider2D : Component
 
     public bool Enabled { get; set; } = true;
 
-    internal bool TakesPart => Enabled && Object.InScene && Object.IsShown;
+    internal bool TakesPart => Enabled && Object.InScene && ShownChain.ToTheTop(Object);
 
     public Vector2 WorldCentre
     {
@@ -59,8 +59,11 @@ public sealed class Collider2D : Component
     /// </summary>
     internal void Measure(out Vector2 centre, out float radius, out Vector2 halfSize)
     {
-        var p = Object.Position;
-        var s = Object.WorldScale;
+        // an object at the top of the tree (an enemy, a shot) is placed by its own values: no product to take
+        var o = Object;
+        var top = o.Parent is null;
+        var p = top ? o.LocalPosition : o.Position;
+        var s = top ? o.LocalScale : o.WorldScale;
         centre = new Vector2(p.X + Offset.X * s.X, p.Y + Offset.Y * s.Y);
         radius = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
         halfSize = new Vector2(Size.X * MathF.Abs(s.X), Size.Y * MathF.Abs(s.Y)) * 0.5f;

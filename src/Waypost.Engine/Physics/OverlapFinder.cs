@@ -50,6 +50,9 @@ internal sealed class OverlapFinder
     private readonly List<int> _gridTriggers = new();
     private readonly SpatialBuckets _grid = new();
     private readonly List<long> _pairs = new();
+    // each pair's key, at the same index, taken while its bounds are at hand
+    private readonly List<long> _keys = new();
+    private bool _compactNext;
     // each collider's extent along both axes, widened by the margin, by place; not a number where the
     // collider takes no part, so no comparison admits it
     private float[] _lowX = new float[64], _highX = new float[64], _lowY = new float[64], _highY = new float[64];
@@ -64,8 +67,8 @@ internal sealed class OverlapFinder
     /// <summary>This step's overlapping pairs as (lower place &lt;&lt; 32) | higher place, in no set order.</summary>
     public ReadOnlySpan<long> Pairs => CollectionsMarshal.AsSpan(_pairs);
 
-    /// <summary>The key of a pair from <see cref="Pairs"/>, as <see cref="PairKey"/> makes it.</summary>
-    public long KeyOf(long pair) => PairKey(_bounds[(int)(pair >> 32)].Slot, _bounds[(int)pair].Slot);
+    /// <summary>The key of each pair of <see cref="Pairs"/>, at the same index, as <see cref="PairKey"/> makes it.</summary>
+    public ReadOnlySpan<long> Keys => CollectionsMarshal.AsSpan(_keys);
 
     /// <summary>One number for two colliders' slots, the same whichever comes first.</summary>
     public static long PairKey(int slotA, int slotB)
@@ -79,18 +82,14 @@ internal sealed class OverlapFinder
 
     public void Clear() => _sorted.Clear();
 
-    public void RemoveRemoved()
-    {
-        var kept = 0;
-        for (var i = 0; i < _sorted.Count; i++)
-            if (!_sorted[i].Object.IsRemoved && kept++ != i) _sorted[kept - 1] = _sorted[i];
-        _sorted.RemoveRange(kept, _sorted.Count - kept);
-    }
+    /// <summary>Drops the colliders of removed objects as the next update takes the bounds, keeping the order of the rest.</summary>
+    public void RemoveRemoved() => _compactNext = true;
 
     /// <summary>Re-sorts along x and, when a trigger takes part, takes every collider's bounds and finds this step's pairs.</summary>
     public void Update()
     {
         _pairs.Clear();
+        _keys.Clear();
         // the order is kept up every step, triggers or not: which of two equal edges comes first
         // depends on every step before
         if (!SortAlongX(out var finite)) return;
@@ -124,13 +123,28 @@ internal sealed class OverlapFinder
         if (_minX.Length < n) Grow(n);
         var anyTrigger = false;
         finite = true;
+        var compact = _compactNext;
+        _compactNext = false;
+        var kept = 0;
         for (var i = 0; i < n; i++)
         {
-            ref var b = ref _measured[i];
-            b = ColliderBounds.Of(_sorted[i], out _minX[i]);
-            _from[i] = i;
+            var c = _sorted[i];
+            if (compact)
+            {
+                if (c.Object.IsRemoved) continue;
+                _sorted[kept] = c;
+            }
+            ref var b = ref _measured[kept];
+            b = ColliderBounds.Of(c, out _minX[kept]);
+            _from[kept] = kept;
             anyTrigger = anyTrigger || (b.IsTrigger && b.TakesPart);
-            finite &= float.IsFinite(_minX[i]) && float.IsFinite(b.MaxX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxY);
+            finite &= float.IsFinite(_minX[kept]) && float.IsFinite(b.MaxX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxY);
+            kept++;
+        }
+        if (kept < n)
+        {
+            _sorted.RemoveRange(kept, n - kept);
+            n = kept;
         }
         // insertion sort: the order barely changes from step to step, so this is close to linear,
         // and it is stable, which is what settles equal edges
@@ -249,12 +263,27 @@ internal sealed class OverlapFinder
             if (_lowX[j] <= x1 && _highX[j] >= x0 && _lowY[j] <= y1 && _highY[j] >= y0) Candidate(t, j);
     }
 
+    // Test's checks for a trigger and a collider that takes part, in the order that turns most candidates away first
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Candidate(int t, int o)
     {
+        if (o == t) return;
+        ref readonly var other = ref _bounds[o];
         // of two triggers the earlier place asks
-        if (o == t || (_bounds[o].IsTrigger && o < t)) return;
-        Consider(t, o);
+        if (other.IsTrigger && o < t) return;
+        ref readonly var trigger = ref _bounds[t];
+        // the sweep's own reach test, kept so the pairs found are exactly the sweep's
+        if (o > t ? !(_minX[o] <= trigger.MaxX) : !(_minX[t] <= other.MaxX)) return;
+        if (trigger.OwnerId == other.OwnerId) return;
+        if (o > t) Add(t, in trigger, o, in other);
+        else Add(o, in other, t, in trigger);
+    }
+
+    private void Add(int lo, in ColliderBounds a, int hi, in ColliderBounds b)
+    {
+        if (!ColliderBounds.Overlap(a, b)) return;
+        _pairs.Add(((long)lo << 32) | (uint)hi);
+        _keys.Add(PairKey(a.Slot, b.Slot));
     }
 
     private void Classify()
@@ -346,8 +375,8 @@ internal sealed class OverlapFinder
     {
         ref readonly var a = ref _bounds[lo];
         ref readonly var b = ref _bounds[hi];
-        if ((!a.IsTrigger && !b.IsTrigger) || !b.TakesPart || !ColliderBounds.Overlap(a, b) || a.OwnerId == b.OwnerId) return;
-        _pairs.Add(((long)lo << 32) | (uint)hi);
+        if ((!a.IsTrigger && !b.IsTrigger) || !b.TakesPart || a.OwnerId == b.OwnerId) return;
+        Add(lo, in a, hi, in b);
     }
 
     private void SweepAlongX()

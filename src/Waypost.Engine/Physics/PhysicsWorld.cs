@@ -175,11 +175,12 @@ public sealed class PhysicsWorld
     private void FindOverlaps()
     {
         var step = ++_step;
-        foreach (var pair in _finder.Pairs)
+        var pairs = _finder.Pairs;
+        var keys = _finder.Keys;
+        for (var i = 0; i < pairs.Length; i++)
         {
-            var key = _finder.KeyOf(pair);
-            ref var known = ref _overlaps.Find(key);
-            if (Unsafe.IsNullRef(ref known)) _started.Add(pair);
+            ref var known = ref _overlaps.Find(keys[i]);
+            if (Unsafe.IsNullRef(ref known)) _started.Add(pairs[i]);
             else known.Seen = step;
         }
         CollectionsMarshal.AsSpan(_started).Sort();
