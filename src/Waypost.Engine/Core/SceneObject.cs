@@ -199,6 +199,8 @@ public sealed class SceneObject
     /// <summary>Sine and cosine of half the angle, exact when the half angle is a whole number of quarter turns.</summary>
     private static (float Sin, float Cos) HalfSinCos(float degrees)
     {
+        // most turns are about one axis only: the other two are zero, and the remainder below is a library call
+        if (degrees == 0f) return (0f, 1f);
         var half = degrees / 2f;
         if (half % 90f == 0f)
         {

@@ -39,4 +39,24 @@ public sealed class TurnTests
         Assert.Equal(expected.Z, turn.Z, 1e-6f);
         Assert.Equal(expected.W, turn.W, 1e-6f);
     }
+
+    // a turn about the view axis alone is exactly its half angle, and the sign of the other two zeros changes no bit of it
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(-75f)]
+    [InlineData(200f)]
+    [InlineData(0f)]
+    public void A_turn_about_the_view_axis_alone_is_exactly_its_half_angle(float roll)
+    {
+        var (sin, cos) = roll == 0f ? (0f, 1f) : MathF.SinCos(roll / 2f * (MathF.PI / 180f));
+        var plain = Bits(SceneObject.EulerToQuaternion(new Vector3(0f, 0f, roll)));
+        Assert.Equal((BitConverter.SingleToInt32Bits(sin), BitConverter.SingleToInt32Bits(cos)), (plain.Z, plain.W));
+        Assert.Equal(0f, BitConverter.Int32BitsToSingle(plain.X));
+        Assert.Equal(0f, BitConverter.Int32BitsToSingle(plain.Y));
+        foreach (var (pitch, yaw) in new[] { (-0f, 0f), (0f, -0f), (-0f, -0f) })
+            Assert.Equal(plain, Bits(SceneObject.EulerToQuaternion(new Vector3(pitch, yaw, roll))));
+    }
+
+    private static (int X, int Y, int Z, int W) Bits(Quaternion q) =>
+        (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
 }
