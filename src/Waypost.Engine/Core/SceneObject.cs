@@ -184,31 +184,7 @@ public sealed class SceneObject
     /// its children on its own plane, where the float error of sin(π) would set them off it and change
     /// which of two things on one plane is drawn first.
     /// </summary>
-    public static Quaternion EulerToQuaternion(Vector3 degrees)
-    {
-        var (sy, cy) = HalfSinCos(degrees.Y);
-        var (sp, cp) = HalfSinCos(degrees.X);
-        var (sr, cr) = HalfSinCos(degrees.Z);
-        return new Quaternion(
-            cy * sp * cr + sy * cp * sr,
-            sy * cp * cr - cy * sp * sr,
-            cy * cp * sr - sy * sp * cr,
-            cy * cp * cr + sy * sp * sr);
-    }
-
-    /// <summary>Sine and cosine of half the angle, exact when the half angle is a whole number of quarter turns.</summary>
-    private static (float Sin, float Cos) HalfSinCos(float degrees)
-    {
-        // most turns are about one axis only: the other two are zero, and the remainder below is a library call
-        if (degrees == 0f) return (0f, 1f);
-        var half = degrees / 2f;
-        if (half % 90f == 0f)
-        {
-            var quarter = (int)((half / 90f % 4f + 4f) % 4f);
-            return quarter switch { 0 => (0f, 1f), 1 => (1f, 0f), 2 => (0f, -1f), _ => (-1f, 0f) };
-        }
-        return MathF.SinCos(half * (MathF.PI / 180f));
-    }
+    public static Quaternion EulerToQuaternion(Vector3 degrees) => EulerTurn.ToQuaternion(degrees);
 
     // ---- shown / hidden --------------------------------------------------------------------
 

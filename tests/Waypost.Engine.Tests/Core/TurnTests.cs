@@ -57,6 +57,19 @@ public sealed class TurnTests
             Assert.Equal(plain, Bits(SceneObject.EulerToQuaternion(new Vector3(pitch, yaw, roll))));
     }
 
+    // the usual angles are answered at once; two full turns more take the long way, and must come out the same to the bit
+    [Theory]
+    [InlineData(180f)]
+    [InlineData(-180f)]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    public void A_usual_angle_on_any_axis_turns_exactly_as_the_same_angle_two_full_turns_on(float angle)
+    {
+        var more = angle + (angle < 0f ? -720f : 720f);
+        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+            Assert.Equal(Bits(SceneObject.EulerToQuaternion(axis * more)), Bits(SceneObject.EulerToQuaternion(axis * angle)));
+    }
+
     private static (int X, int Y, int Z, int W) Bits(Quaternion q) =>
         (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
 }
