@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Waypost.Engine.Core;
 
@@ -139,7 +140,9 @@ public sealed class SceneObject
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.WorldMatrix);
+        // a parent at the top (a way point's, a muzzle's) has its own matrix for its world one: read without the recursion
+        get => _parent is null ? _localPosition
+            : Vector3.Transform(_localPosition, _parent._parent is null ? _parent.LocalMatrix : _parent.WorldMatrix);
         set
         {
             if (_parent is null)
@@ -170,11 +173,13 @@ public sealed class SceneObject
     }
 
     public Matrix4x4 LocalMatrix =>
-        // most objects (interface elements, way points) are neither turned nor scaled: skip the trigonometry
-        _rotation == Vector3.Zero && _scale == Vector3.One
-            ? Matrix4x4.CreateTranslation(_localPosition)
-            : Matrix4x4.CreateScale(_scale) * Matrix4x4.CreateFromQuaternion(EulerToQuaternion(_rotation)) *
-              Matrix4x4.CreateTranslation(_localPosition);
+        // most objects (interface elements, way points) are neither turned nor scaled: skip the trigonometry,
+        // in a getter small enough to be inlined where a position is read
+        _rotation == Vector3.Zero && _scale == Vector3.One ? Matrix4x4.CreateTranslation(_localPosition) : TurnedLocalMatrix();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Matrix4x4 TurnedLocalMatrix() =>
+        Matrix4x4.CreateScale(_scale) * Matrix4x4.CreateFromQuaternion(EulerToQuaternion(_rotation)) * Matrix4x4.CreateTranslation(_localPosition);
 
     public Matrix4x4 WorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
 

@@ -70,6 +70,33 @@ public sealed class TurnTests
             Assert.Equal(Bits(SceneObject.EulerToQuaternion(axis * more)), Bits(SceneObject.EulerToQuaternion(axis * angle)));
     }
 
+    // a position is read by shorter ways for the usual trees; each must be the world matrix's own answer
+    [Theory]
+    [InlineData(1, 0f, 1f)]
+    [InlineData(1, -180f, 1f)]
+    [InlineData(1, 30f, 0.5f)]
+    [InlineData(2, -180f, 1f)]
+    [InlineData(3, 75f, 1.25f)]
+    public void A_world_position_is_the_local_one_through_the_parents_world_matrix(int depth, float yaw, float scale)
+    {
+        using var scene = new TestScene().Start();
+        SceneObject? parent = null;
+        for (var level = 0; level < depth; level++)
+        {
+            parent = scene.Host.CreateObject("Level" + level, parent);
+            parent.LocalPosition = new Vector3(1.7f * level - 0.3f, 0.45f, 0.1f * level);
+            parent.Rotation = new Vector3(0f, level == 0 ? yaw : 0f, level == 1 ? 20f : 0f);
+            parent.LocalScale = new Vector3(scale, scale, 1f);
+        }
+        var child = scene.Host.CreateObject("Child", parent);
+        child.LocalPosition = new Vector3(-0.28f, 0.12f, 0.05f);
+
+        var expected = Vector3.Transform(child.LocalPosition, parent!.WorldMatrix);
+        Assert.Equal(
+            (BitConverter.SingleToInt32Bits(expected.X), BitConverter.SingleToInt32Bits(expected.Y), BitConverter.SingleToInt32Bits(expected.Z)),
+            (BitConverter.SingleToInt32Bits(child.Position.X), BitConverter.SingleToInt32Bits(child.Position.Y), BitConverter.SingleToInt32Bits(child.Position.Z)));
+    }
+
     private static (int X, int Y, int Z, int W) Bits(Quaternion q) =>
         (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
 }
