@@ -148,7 +148,7 @@ public sealed class ProfileFile
     /// pool thread until <see cref="FinishSave"/>, so the frame goes on meanwhile. A save still
     /// running is finished first.
     /// </summary>
-    public void BeginSave(GameData data) => BeginSave(data, lookAtDisk: true);
+    public void BeginSave(GameData data) => BeginSave(data, everyFrame: false);
 
     /// <summary>
     /// The save made every frame: as <see cref="BeginSave(GameData)"/>, except that while the record is
@@ -156,29 +156,13 @@ public sealed class ProfileFile
     /// <see cref="DiskLookInterval"/>. Two look-ups on the disk every frame cost more than the rest of
     /// the save; handing them to the pool thread costs the frame as much again, in waking it.
     /// </summary>
-    public void BeginFrameSave(GameData data) => BeginSave(data, lookAtDisk: Clock.GetElapsedTime(lastLook) >= DiskLookInterval);
+    public void BeginFrameSave(GameData data) => BeginSave(data, everyFrame: true);
 
-    private void BeginSave(GameData data, bool lookAtDisk)
+    private void BeginSave(GameData data, bool everyFrame)
     {
         FinishSave();
+        var bytes = BytesToSave(data, lookAtDisk: !everyFrame || Clock.GetElapsedTime(lastLook) >= DiskLookInterval);
         pendingBackup = BackupDue();
-        // The record is saved every frame but changes rarely: when the file on disk is still the
-        // one this writer left (same time stamp, which has nanoseconds) and the bytes are the same, writing
-        // it again would change nothing but wear the disk. Anything else (a change, a file touched
-        // or removed by someone else) is written at once. A record equal field by field to the one
-        // written has those bytes, without making them anew.
-        ReadOnlySpan<byte> bytes;
-        if (lastStamp != default && written.Matches(data))
-        {
-            bytes = lastWritten;
-            pendingFile = lookAtDisk && !StillOnDisk();
-        }
-        else
-        {
-            bytes = writer.Write(data);
-            pendingFile = !(lastStamp != default && bytes.SequenceEqual(lastWritten) && StillOnDisk());
-            if (!pendingFile) written.Take(data);
-        }
         if (!pendingFile && !pendingBackup)
         {
             log(SavedLine);
@@ -189,6 +173,24 @@ public sealed class ProfileFile
         pendingLength = bytes.Length;
         writing.Take(data);
         background.Start();
+    }
+
+    // The record is saved every frame but changes rarely: when the file on disk is still the
+    // one this writer left (same time stamp, which has nanoseconds) and the bytes are the same, writing
+    // it again would change nothing but wear the disk. Anything else (a change, a file touched
+    // or removed by someone else) is written at once. A record equal field by field to the one
+    // written has those bytes, without making them anew. Sets whether the file is to be written.
+    private ReadOnlySpan<byte> BytesToSave(GameData data, bool lookAtDisk)
+    {
+        if (lastStamp != default && written.Matches(data))
+        {
+            pendingFile = lookAtDisk && !StillOnDisk();
+            return lastWritten;
+        }
+        var bytes = writer.Write(data);
+        pendingFile = !(lastStamp != default && bytes.SequenceEqual(lastWritten) && StillOnDisk());
+        if (!pendingFile) written.Take(data);
+        return bytes;
     }
 
     /// <summary>Waits for the save begun last, if it still runs; throws what its disk work threw.</summary>
