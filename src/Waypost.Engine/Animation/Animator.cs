@@ -89,11 +89,16 @@ public sealed class Animator : Behaviour
         if (next != _current) Enter(next);
     }
 
+    // the kept choice, in a body small enough to be inlined into the choice made every frame
     private AnimationState? FlagState()
     {
         var states = States;
-        var version = StateListVersion(states);
-        if (ReferenceEquals(_flagStateFor.List, states) && _flagStateFor.Version == version) return _flagState;
+        return ReferenceEquals(_flagStateFor.List, states) && _flagStateFor.Version == StateListVersion(states) ? _flagState : FindFlagState(states);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private AnimationState? FindFlagState(List<AnimationState> states)
+    {
         _flagState = null;
         foreach (var s in states)
         {
@@ -103,7 +108,7 @@ public sealed class Animator : Behaviour
                 break;
             }
         }
-        _flagStateFor = (states, version);
+        _flagStateFor = (states, StateListVersion(states));
         return _flagState;
     }
 
