@@ -10,7 +10,7 @@ namespace Waypost.Bench;
 /// every save (each one writes and renames a file), and the usual frame, in which nothing changed.
 /// Then the per-frame save as the game makes it: begun in the controller's frame step, its disk work
 /// beside the rest of a frame (here <see cref="RestOfFrameMs"/> of busy work), and waited for after it;
-/// what counts against the frame is the time spent in the two calls.
+/// what counts against the frame is the time spent in the two calls; for a changed record, and for the usual unchanged one.
 /// </summary>
 public static class ProfileSaveBench
 {
@@ -23,10 +23,11 @@ public static class ProfileSaveBench
     {
         Measure("a changed record every frame", changeEachSave: true);
         Measure("an unchanged record", changeEachSave: false);
-        MeasureInFrame();
+        MeasureInFrame(changeEachSave: true);
+        MeasureInFrame(changeEachSave: false);
     }
 
-    private static void MeasureInFrame()
+    private static void MeasureInFrame(bool changeEachSave)
     {
         var directory = Directory.CreateTempSubdirectory("waypost-bench-profile-");
         try
@@ -36,9 +37,9 @@ public static class ProfileSaveBench
             var milliseconds = new double[TimedSaves];
             for (var i = -WarmUpSaves; i < TimedSaves; i++)
             {
-                data.Coin++;
+                if (changeEachSave) data.Coin++;
                 var start = Stopwatch.GetTimestamp();
-                file.BeginSave(data);
+                file.BeginFrameSave(data);
                 var begun = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 var rest = Stopwatch.GetTimestamp();
                 while (Stopwatch.GetElapsedTime(rest).TotalMilliseconds < RestOfFrameMs) Thread.SpinWait(20);
@@ -49,7 +50,7 @@ public static class ProfileSaveBench
             Array.Sort(milliseconds);
             var median = (milliseconds[(TimedSaves / 2) - 1] + milliseconds[TimedSaves / 2]) / 2;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"profile save in a frame (a changed record every frame, {RestOfFrameMs} ms of other work between begin and finish): " +
+                $"profile save in a frame ({(changeEachSave ? "a changed record every frame" : "an unchanged record")}, {RestOfFrameMs} ms of other work between begin and finish): " +
                 $"median {median:F4} ms, p99 {milliseconds[(int)(TimedSaves * 0.99)]:F4} ms of the frame, {file.FileWrites} file writes"));
         }
         finally

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Waypost.Engine.Core;
 using Waypost.Engine.Rendering;
 
@@ -16,6 +17,10 @@ public sealed class Animator : Behaviour
     // most animators of a busy battle have no trigger set and no flag up on most frames: with these
     // the choice each frame skips a look-up by name for every state
     private int _flagsUp;
+    // the first state whose flag is up, as found for the list and its change count: found anew only
+    // once a flag changes value or the list changes, not on every frame of a long "hurt" or "attack"
+    private AnimationState? _flagState;
+    private (List<AnimationState>? List, int Version) _flagStateFor;
     private AnimationState? _current;
     private float _time;
     private SpriteRenderer? _sprite;
@@ -30,7 +35,11 @@ public sealed class Animator : Behaviour
 
     public void SetFlag(string name, bool value)
     {
-        if (GetFlag(name) != value) _flagsUp += value ? 1 : -1;
+        if (GetFlag(name) != value)
+        {
+            _flagsUp += value ? 1 : -1;
+            _flagStateFor = default;
+        }
         _flags[name] = value;
     }
 
@@ -75,20 +84,37 @@ public sealed class Animator : Behaviour
         }
         // a triggered state plays to its end before flags take over again
         if (_current?.OnTrigger is not null && _time < _current.Length) return;
-        if (_flagsUp > 0)
-        {
-            foreach (var s in States)
-            {
-                if (s.WhileFlag is not null && GetFlag(s.WhileFlag))
-                {
-                    next = s;
-                    break;
-                }
-            }
-        }
+        if (_flagsUp > 0) next = FlagState();
         next ??= States.Count > 0 ? States[0] : null;
         if (next != _current) Enter(next);
     }
+
+    // the kept choice, in a body small enough to be inlined into the choice made every frame
+    private AnimationState? FlagState()
+    {
+        var states = States;
+        return ReferenceEquals(_flagStateFor.List, states) && _flagStateFor.Version == StateListVersion(states) ? _flagState : FindFlagState(states);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private AnimationState? FindFlagState(List<AnimationState> states)
+    {
+        _flagState = null;
+        foreach (var s in states)
+        {
+            if (s.WhileFlag is not null && GetFlag(s.WhileFlag))
+            {
+                _flagState = s;
+                break;
+            }
+        }
+        _flagStateFor = (states, StateListVersion(states));
+        return _flagState;
+    }
+
+    // A list tells no one when it changes; its own change count is the one sure sign, whoever changed it.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
+    private static extern ref int StateListVersion(List<AnimationState> list);
 
     private void Enter(AnimationState? state)
     {
@@ -100,7 +126,7 @@ public sealed class Animator : Behaviour
     private void FireEvents(float after, float upTo)
     {
         var state = _current;
-        if (state is null) return;
+        if (state is null || state.Events.Count == 0) return;
         foreach (var (time, op) in state.Events)
         {
             if (time > after && time <= upTo)
@@ -118,6 +144,13 @@ public sealed class Animator : Behaviour
     {
         if (_sprite is null || _current is null) return;
         var s = _current;
+        if (s.HoldsOneLook(out var tint, out var scale))
+        {
+            _sprite.LookTint = tint;
+            _sprite.LookScale = scale;
+            _sprite.LookOffset = Vector2.Zero;
+            return;
+        }
         var u = s.Length > 0 ? Math.Clamp(_time / s.Length, 0f, 1f) : 1f;
         var k = s.Curve.Evaluate(u);
         _sprite.LookTint = Colour.Lerp(s.TintFrom, s.TintTo, k);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Waypost.Engine.Core;
 
@@ -139,7 +140,9 @@ public sealed class SceneObject
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.WorldMatrix);
+        // a parent at the top (a way point's, a muzzle's) has its own matrix for its world one: read without the recursion
+        get => _parent is null ? _localPosition
+            : Vector3.Transform(_localPosition, _parent._parent is null ? _parent.LocalMatrix : _parent.WorldMatrix);
         set
         {
             if (_parent is null)
@@ -170,11 +173,13 @@ public sealed class SceneObject
     }
 
     public Matrix4x4 LocalMatrix =>
-        // most objects (interface elements, way points) are neither turned nor scaled: skip the trigonometry
-        _rotation == Vector3.Zero && _scale == Vector3.One
-            ? Matrix4x4.CreateTranslation(_localPosition)
-            : Matrix4x4.CreateScale(_scale) * Matrix4x4.CreateFromQuaternion(EulerToQuaternion(_rotation)) *
-              Matrix4x4.CreateTranslation(_localPosition);
+        // most objects (interface elements, way points) are neither turned nor scaled: skip the trigonometry,
+        // in a getter small enough to be inlined where a position is read
+        _rotation == Vector3.Zero && _scale == Vector3.One ? Matrix4x4.CreateTranslation(_localPosition) : TurnedLocalMatrix();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Matrix4x4 TurnedLocalMatrix() =>
+        Matrix4x4.CreateScale(_scale) * Matrix4x4.CreateFromQuaternion(EulerToQuaternion(_rotation)) * Matrix4x4.CreateTranslation(_localPosition);
 
     public Matrix4x4 WorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
 
@@ -184,29 +189,7 @@ public sealed class SceneObject
     /// its children on its own plane, where the float error of sin(π) would set them off it and change
     /// which of two things on one plane is drawn first.
     /// </summary>
-    public static Quaternion EulerToQuaternion(Vector3 degrees)
-    {
-        var (sy, cy) = HalfSinCos(degrees.Y);
-        var (sp, cp) = HalfSinCos(degrees.X);
-        var (sr, cr) = HalfSinCos(degrees.Z);
-        return new Quaternion(
-            cy * sp * cr + sy * cp * sr,
-            sy * cp * cr - cy * sp * sr,
-            cy * cp * sr - sy * sp * cr,
-            cy * cp * cr + sy * sp * sr);
-    }
-
-    /// <summary>Sine and cosine of half the angle, exact when the half angle is a whole number of quarter turns.</summary>
-    private static (float Sin, float Cos) HalfSinCos(float degrees)
-    {
-        var half = degrees / 2f;
-        if (half % 90f == 0f)
-        {
-            var quarter = (int)((half / 90f % 4f + 4f) % 4f);
-            return quarter switch { 0 => (0f, 1f), 1 => (1f, 0f), 2 => (0f, -1f), _ => (-1f, 0f) };
-        }
-        return MathF.SinCos(half * (MathF.PI / 180f));
-    }
+    public static Quaternion EulerToQuaternion(Vector3 degrees) => EulerTurn.ToQuaternion(degrees);
 
     // ---- shown / hidden --------------------------------------------------------------------
 

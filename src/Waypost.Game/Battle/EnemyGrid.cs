@@ -46,6 +46,7 @@ public sealed class EnemyGrid
     private float _left;
     private float _bottom;
     private float _cellSize = LargestCell;
+    private float _perCell = 1f / LargestCell;
     private (long Frame, double Physics, int Count, int Version, int Moves) _madeFor = (-1, 0, 0, 0, 0);
 
     public EnemyGrid(List<Enemy> list) => _list = list;
@@ -163,15 +164,18 @@ public sealed class EnemyGrid
             _x[i] = p.X;
             _y[i] = p.Y;
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
-            left = Math.Min(left, p.X);
-            right = Math.Max(right, p.X);
-            bottom = Math.Min(bottom, p.Y);
-            top = Math.Max(top, p.Y);
+            // plain comparisons: the values are finite, and the NaN and signed-zero care of Math.Min
+            // and Math.Max costs more than the rest of the pass
+            if (p.X < left) left = p.X;
+            if (p.X > right) right = p.X;
+            if (p.Y < bottom) bottom = p.Y;
+            if (p.Y > top) top = p.Y;
         }
         _left = left;
         _bottom = bottom;
         var area = left <= right && bottom <= top ? (right - left + 1f) * (top - bottom + 1f) : 1f;
         _cellSize = Math.Clamp(CellsPerSpacing * MathF.Sqrt(area / Math.Max(1, n)), SmallestCell, LargestCell);
+        _perCell = 1f / _cellSize;
         _columns = left <= right ? (int)Math.Min(MaxCellsAcross, ((right - left) / _cellSize) + 1f) : 0;
         _rows = bottom <= top ? (int)Math.Min(MaxCellsAcross, ((top - bottom) / _cellSize) + 1f) : 0;
         var cells = _columns * _rows;
@@ -200,10 +204,11 @@ public sealed class EnemyGrid
 
     // The same arithmetic for placing and for reading, and it never decreases as the point moves on,
     // so the cells read from a point's range always hold the enemies standing within it. The edge
-    // cells take in what lies beyond them.
+    // cells take in what lies beyond them. A product rather than a quotient: it is as monotonic, and
+    // the cells it draws are off the side's multiples by a rounding step, well inside the margin.
     private int Cell(float at, float from, int count)
     {
-        var cell = (at - from) / _cellSize;
+        var cell = (at - from) * _perCell;
         return cell < 0f ? 0 : cell >= count ? count - 1 : (int)cell;
     }
 

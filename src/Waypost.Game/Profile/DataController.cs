@@ -123,22 +123,23 @@ public sealed class DataController : Behaviour
     /// </summary>
     public void SaveGameData()
     {
-        BeginSave();
+        BeginSave(everyFrame: false);
         FinishSave();
     }
 
     // The disk work of the per-frame save runs beside the rest of the frame and is waited for once
     // every per-frame step is done, so the file is written when the frame ends, as before.
-    protected override void OnFrame() => BeginSave();
+    protected override void OnFrame() => BeginSave(everyFrame: true);
 
-    private void BeginSave()
+    private void BeginSave(bool everyFrame)
     {
         var data = gameData;
         if (memoryOnly || !Retry.Due(Host.Clock.RealTime)) return;
         try
         {
             folderReady = folderReady || MakeFolder();
-            OnDisk.BeginSave(data);
+            if (everyFrame) OnDisk.BeginFrameSave(data);
+            else OnDisk.BeginSave(data);
             saveRunning = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

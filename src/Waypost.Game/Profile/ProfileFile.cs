@@ -42,6 +42,10 @@ public sealed class ProfileFile
     private bool backupWritten;
     private byte[] lastWritten = [];
     private DateTime lastStamp;
+    // the record whose bytes are lastWritten, and the one being written meanwhile; swapped once it is
+    private GameDataSnapshot written = new();
+    private GameDataSnapshot writing = new();
+    private long lastLook;
 
     /// <param name="dataDirectory">The private data directory's path text, used exactly as given.</param>
     /// <param name="log">Receives the development log lines.</param>
@@ -74,6 +78,12 @@ public sealed class ProfileFile
     public TimeSpan BackupInterval { get; init; } = TimeSpan.FromSeconds(30);
 
     /// <summary>
+    /// Longest time the per-frame save (<see cref="BeginFrameSave"/>) of an unchanged record goes
+    /// without looking whether someone else touched or removed the file.
+    /// </summary>
+    public TimeSpan DiskLookInterval { get; init; } = TimeSpan.FromSeconds(0.25);
+
+    /// <summary>
     /// The profile path for a data directory. No separator is inserted: a directory given without a
     /// trailing separator yields a file beside it, named after its last component.
     /// </summary>
@@ -90,6 +100,7 @@ public sealed class ProfileFile
     {
         FinishSave();
         backupWritten = false;
+        written.Forget();
         if (!File.Exists(Path))
         {
             log(CreatedLine);
@@ -118,6 +129,7 @@ public sealed class ProfileFile
     {
         FinishSave();
         backupWritten = false;
+        written.Forget();
         if (!File.Exists(Path)) return null;
         var kept = SafeFile.SetAside(Path, "old", Clock);
         log($"Old profile kept as {kept}");
@@ -136,15 +148,20 @@ public sealed class ProfileFile
     /// pool thread until <see cref="FinishSave"/>, so the frame goes on meanwhile. A save still
     /// running is finished first.
     /// </summary>
-    public void BeginSave(GameData data)
+    public void BeginSave(GameData data) => BeginSave(data, everyFrame: false);
+
+    /// <summary>
+    /// The save made every frame: as <see cref="BeginSave(GameData)"/>, except that while the record is
+    /// the one last written, the file is looked at for a touch or a removal by someone else only once in
+    /// <see cref="DiskLookInterval"/>. Two look-ups on the disk every frame cost more than the rest of
+    /// the save; handing them to the pool thread costs the frame as much again, in waking it.
+    /// </summary>
+    public void BeginFrameSave(GameData data) => BeginSave(data, everyFrame: true);
+
+    private void BeginSave(GameData data, bool everyFrame)
     {
         FinishSave();
-        var bytes = writer.Write(data);
-        // The record is saved every frame but changes rarely: when the file on disk is still the
-        // one this writer left (same time stamp, which has nanoseconds) and the bytes are the same, writing
-        // it again would change nothing but wear the disk. Anything else (a change, a file touched
-        // or removed by someone else) is written at once.
-        pendingFile = !StillOnDisk(bytes);
+        var bytes = BytesToSave(data, lookAtDisk: !everyFrame || Clock.GetElapsedTime(lastLook) >= DiskLookInterval);
         pendingBackup = BackupDue();
         if (!pendingFile && !pendingBackup)
         {
@@ -154,7 +171,26 @@ public sealed class ProfileFile
         if (pending.Length < bytes.Length) pending = new byte[bytes.Length];
         bytes.CopyTo(pending);
         pendingLength = bytes.Length;
+        writing.Take(data);
         background.Start();
+    }
+
+    // The record is saved every frame but changes rarely: when the file on disk is still the
+    // one this writer left (same time stamp, which has nanoseconds) and the bytes are the same, writing
+    // it again would change nothing but wear the disk. Anything else (a change, a file touched
+    // or removed by someone else) is written at once. A record equal field by field to the one
+    // written has those bytes, without making them anew. Sets whether the file is to be written.
+    private ReadOnlySpan<byte> BytesToSave(GameData data, bool lookAtDisk)
+    {
+        if (lastStamp != default && written.Matches(data))
+        {
+            pendingFile = lookAtDisk && !StillOnDisk();
+            return lastWritten;
+        }
+        var bytes = writer.Write(data);
+        pendingFile = !(lastStamp != default && bytes.SequenceEqual(lastWritten) && StillOnDisk());
+        if (!pendingFile) written.Take(data);
+        return bytes;
     }
 
     /// <summary>Waits for the save begun last, if it still runs; throws what its disk work threw.</summary>
@@ -171,6 +207,8 @@ public sealed class ProfileFile
         var bytes = pending.AsSpan(0, pendingLength);
         if (pendingFile)
         {
+            // a write cut short by an error leaves the next save nothing to trust on disk
+            lastStamp = default;
             WriteAndReplace(TempPath, Path, bytes, flushToDisk: false);
             Remember(bytes);
         }
@@ -185,12 +223,12 @@ public sealed class ProfileFile
     /// <summary>How many saves actually wrote the file (the others found it unchanged).</summary>
     public long FileWrites { get; private set; }
 
-    private bool StillOnDisk(ReadOnlySpan<byte> bytes)
+    private bool StillOnDisk()
     {
-        if (!bytes.SequenceEqual(lastWritten)) return false;
+        lastLook = Clock.GetTimestamp();
         // read without a FileInfo, which allocates on every frame; a missing file reads as the year 1601
         // a temp file left beside it (by a save that was cut off) is cleared by writing again
-        return lastStamp != default && File.GetLastWriteTimeUtc(Path) == lastStamp && !File.Exists(TempPath);
+        return File.GetLastWriteTimeUtc(Path) == lastStamp && !File.Exists(TempPath);
     }
 
     private void Remember(ReadOnlySpan<byte> bytes)
@@ -199,6 +237,8 @@ public sealed class ProfileFile
         if (lastWritten.Length != bytes.Length) lastWritten = new byte[bytes.Length];
         bytes.CopyTo(lastWritten);
         lastStamp = File.Exists(Path) ? File.GetLastWriteTimeUtc(Path) : default;
+        lastLook = Clock.GetTimestamp();
+        (written, writing) = (writing, written);
     }
 
     private GameData Recover()

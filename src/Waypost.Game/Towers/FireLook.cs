@@ -51,7 +51,9 @@ public sealed class FireLook : Behaviour
         var k = Strength;
         ShowFlash(k);
         if (_sprite is null || k <= 0f || flash is null) return;
-        var away = new Vector2(Object.Position.X - flash.Object.Position.X, Object.Position.Y - flash.Object.Position.Y);
+        // each world position read once: the muzzle's is a product of the turned tower's matrices
+        var (tower, muzzle) = (Object.Position, flash.Object.Position);
+        var away = new Vector2(tower.X - muzzle.X, tower.Y - muzzle.Y);
         if (away.LengthSquared() > 1e-8f) _sprite.LookOffset += Vector2.Normalize(away) * (Kick * k);
         _sprite.LookScale *= 1f + Squash * k;
     }

@@ -23,21 +23,45 @@ internal static class TowerBonuses
         if (PermanentBonus.TryFraction(Profile(tower).Spe, out var f)) tower.Uprate = tower.Row.rate * f;
     }
 
-    public static void AwakeRange(TowerWeapon tower)
-    {
-        if (PermanentBonus.TryFraction(Profile(tower).Ran, out var f)) tower.Uprange = tower.Row.range * f;
-    }
+    public static void AwakeRange(TowerWeapon tower) => AwakeRange(tower, Profile(tower));
 
     /// <summary>Carries the attack bonus over to an upgraded row (rows 1 and 2 only).</summary>
     public static void UpgradeAttack(TowerWeapon tower)
     {
-        if (tower.level is 1 or 2 && PermanentBonus.TryFraction(Profile(tower).Ata, out var f))
-            tower.Updamage = tower.towerTemplate.weapon[tower.level].damage * f;
+        if (tower.level is 1 or 2) UpgradeAttack(tower, Profile(tower));
     }
 
     public static void UpgradeRate(TowerWeapon tower)
     {
-        if (tower.level is 1 or 2 && PermanentBonus.TryFraction(Profile(tower).Spe, out var f))
+        if (tower.level is 1 or 2) UpgradeRate(tower, Profile(tower));
+    }
+
+    /// <summary>
+    /// The three bonuses every frame applies, from one look-up of the record: nothing between them
+    /// can change which record the host keeps, and the range bonus looks it up every frame anyway.
+    /// </summary>
+    public static void EveryFrame(TowerWeapon tower)
+    {
+        var profile = Profile(tower);
+        UpgradeAttack(tower, profile);
+        UpgradeRate(tower, profile);
+        AwakeRange(tower, profile);
+    }
+
+    private static void AwakeRange(TowerWeapon tower, GameData profile)
+    {
+        if (PermanentBonus.TryFraction(profile.Ran, out var f)) tower.Uprange = tower.Row.range * f;
+    }
+
+    private static void UpgradeAttack(TowerWeapon tower, GameData profile)
+    {
+        if (tower.level is 1 or 2 && PermanentBonus.TryFraction(profile.Ata, out var f))
+            tower.Updamage = tower.towerTemplate.weapon[tower.level].damage * f;
+    }
+
+    private static void UpgradeRate(TowerWeapon tower, GameData profile)
+    {
+        if (tower.level is 1 or 2 && PermanentBonus.TryFraction(profile.Spe, out var f))
             tower.Uprate = tower.towerTemplate.weapon[tower.level].rate * f;
     }
 

@@ -170,9 +170,8 @@ public sealed partial class TowerWeapon : Behaviour
     /// <summary>The tower's per-frame step: bonus refresh, facing the target, the running cooldown.</summary>
     protected override void OnFrame()
     {
-        Attack_Upgradeup();
-        Rate_Upgradeup();
-        Range_Awakeup();
+        // Attack_Upgradeup, Rate_Upgradeup and Range_Awakeup, from one look-up of the record
+        TowerBonuses.EveryFrame(this);
         if (HasTarget) RotateToTarget();
         if (!isEnded) Check_CoolTime();
     }

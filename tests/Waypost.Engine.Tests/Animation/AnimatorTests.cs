@@ -1,3 +1,4 @@
+using System.Numerics;
 using Waypost.Engine.Animation;
 using Waypost.Engine.Core;
 using Waypost.Engine.Rendering;
@@ -88,6 +89,73 @@ public class AnimatorTests
 
         Assert.Equal(expected, animator.Current?.Name);
     }
+
+    // the state chosen by a flag is kept from frame to frame: a change to the list of states must still count
+    [Theory]
+    [InlineData("a state for the flag put before it")]
+    [InlineData("the list replaced")]
+    [InlineData("the flag state taken out")]
+    public void The_flag_state_follows_a_change_to_the_states_while_the_flag_stays_up(string change)
+    {
+        var (scene, animator, _) = Fixture();
+        using var _ = scene;
+        animator.SetFlag("hurt", true);
+        scene.Step();
+        Assert.Equal("hurt", animator.Current?.Name);
+        var sooner = new AnimationState("hurt sooner") { WhileFlag = "hurt" };
+        switch (change)
+        {
+            case "a state for the flag put before it":
+                animator.States.Insert(1, sooner);
+                break;
+            case "the list replaced":
+                animator.States = [animator.States[0], sooner];
+                break;
+            case "the flag state taken out":
+                animator.States.RemoveAt(1);
+                break;
+        }
+        scene.Step();
+
+        Assert.Equal(change == "the flag state taken out" ? "idle" : "hurt sooner", animator.Current?.Name);
+    }
+
+    // A state whose look never changes is applied without the curve: it must be the look the formula
+    // gives at every point, to the bit, and put back each frame over what others laid on it.
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1f, 1f)]
+    [InlineData(0.5f, 0f, -0f, 0.8f, 2f)]
+    [InlineData(-0f, -0f, 1f, 1f, 0.5f)]
+    [InlineData(1f, 1f, 1f, 1f, 0f)]
+    [InlineData(1f, 1f, 1f, 0.5f, -0f)]
+    public void A_state_with_one_look_shows_what_the_look_formula_gives_at_every_moment(float r, float g, float b, float a, float scale)
+    {
+        var tint = new Colour(r, g, b, a);
+        var state = new AnimationState("still") { TintFrom = tint, TintTo = tint, ScaleFrom = scale, ScaleTo = scale, Length = 0.3f, Loop = true,
+            Curve = new EasingCurve(new EasingKey(0f, 0f, -3f, -3f), new EasingKey(1f, 1f, 0f, 0f)) };
+        using var scene = new TestScene(host =>
+        {
+            var obj = host.CreateObject("Still");
+            obj.Add<SpriteRenderer>();
+            obj.Add<Animator>().States.Add(state);
+        }).Start();
+        var sprite = scene.Host.Find("Still")!.Get<SpriteRenderer>()!;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            sprite.LookOffset = new Vector2(0.3f, -0.1f);
+            sprite.LookScale *= 1.5f;
+            scene.Step();
+            var k = state.Curve.Evaluate(scene.Host.Find("Still")!.Get<Animator>()!.StateTime / state.Length);
+            Assert.Equal(Bits(Colour.Lerp(tint, tint, k)), Bits(sprite.LookTint));
+            Assert.Equal(BitConverter.SingleToInt32Bits(scale + (scale - scale) * k), BitConverter.SingleToInt32Bits(sprite.LookScale));
+            var offset = new Vector2(0f, 0f) + Vector2.Zero * k;
+            Assert.Equal((BitConverter.SingleToInt32Bits(offset.X), BitConverter.SingleToInt32Bits(offset.Y)),
+                (BitConverter.SingleToInt32Bits(sprite.LookOffset.X), BitConverter.SingleToInt32Bits(sprite.LookOffset.Y)));
+        }
+    }
+
+    private static (int, int, int, int) Bits(Colour c) =>
+        (BitConverter.SingleToInt32Bits(c.r), BitConverter.SingleToInt32Bits(c.g), BitConverter.SingleToInt32Bits(c.b), BitConverter.SingleToInt32Bits(c.a));
 
     [Fact]
     public void A_trigger_plays_its_state_once_and_its_event_calls_the_operation_by_name_at_its_time()

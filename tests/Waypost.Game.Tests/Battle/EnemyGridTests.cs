@@ -53,6 +53,36 @@ public sealed class EnemyGridTests
         }
     }
 
+    // a crowd that moved off the cells it was last sorted into, spread out or bunched up, gets cells of
+    // another place and size at the next moment: the answers must still be the walk's, at that moment and the next
+    [Theory]
+    [InlineData(40f, -25f, 1f)]
+    [InlineData(0f, 0f, 12f)]
+    [InlineData(3f, 3f, 0.05f)]
+    public void A_crowd_moved_off_the_cells_it_was_last_sorted_into_gets_the_walk_s_answers(float dx, float dy, float spread)
+    {
+        using var field = new TowerField();
+        var random = new Random(7);
+        for (var i = 0; i < 300; i++) field.Enemy(Coarse(random, 3f), Coarse(random, 3f), -1f);
+        var list = field.Spawner.EnemyList;
+        Assert.Equal(ByWalk(list, Vector3.Zero, 2f), field.Spawner.ClosestEnemy(Vector3.Zero, 2f));
+        foreach (var enemy in list)
+        {
+            var p = enemy.Object.Position;
+            enemy.Object.Position = new Vector3(p.X * spread + dx, p.Y * spread + dy, p.Z);
+        }
+        for (var moment = 0; moment < 2; moment++)
+        {
+            field.Step();
+            for (var q = 0; q < 200; q++)
+            {
+                var here = new Vector3(dx + Coarse(random, 4f * spread), dy + Coarse(random, 4f * spread), -1f);
+                var range = (float)random.NextDouble() * 4f * spread;
+                Assert.Equal(ByWalk(list, here, range), field.Spawner.ClosestEnemy(here, range));
+            }
+        }
+    }
+
     [Fact]
     public void An_enemy_exactly_at_the_range_on_a_cell_edge_is_found()
     {

@@ -85,15 +85,73 @@ public sealed class ProfileFileTests : IDisposable
     [InlineData("changed record", true)]
     [InlineData("file deleted", true)]
     [InlineData("file edited by hand", true)]
+    [InlineData("temp file left beside", true)]
     public void A_save_of_an_unchanged_record_over_an_untouched_file_leaves_it_alone(string between, bool expectWrite)
     {
         var file = NewFile();
         var data = new GameData { Coin = 3 };
         file.Save(data);
+        Between(between, file, data);
+
+        file.Save(data);
+
+        Assert.Equal(expectWrite ? 2 : 1, file.FileWrites);
+        Assert.Equal(GameDataJson.ToUtf8Bytes(data), File.ReadAllBytes(file.Path));
+        Assert.False(File.Exists(file.TempPath));
+        Assert.Equal([ProfileFile.SavedLine, ProfileFile.SavedLine], log);
+    }
+
+    // The frame save trusts an unchanged record to be on disk for a while: a change of the record is
+    // written at once, whatever field it is in; a file touched by someone else within the look interval.
+    [Theory]
+    [InlineData("unchanged", 0.3, false)]
+    [InlineData("changed record", 0.0, true)]
+    [InlineData("changed last field", 0.0, true)]
+    [InlineData("changed text", 0.0, true)]
+    [InlineData("same text, another string", 0.0, false)]
+    [InlineData("file deleted", 0.0, false)]
+    [InlineData("file deleted", 0.3, true)]
+    [InlineData("file edited by hand", 0.3, true)]
+    [InlineData("temp file left beside", 0.3, true)]
+    public void The_frame_save_writes_a_changed_record_at_once_and_a_touched_file_within_the_look_interval(
+        string between, double seconds, bool expectWrite)
+    {
+        var file = new ProfileFile(dir.DataPath, log.Add) { Clock = clock, DiskLookInterval = TimeSpan.FromSeconds(0.25) };
+        var data = new GameData { Coin = 3 };
+        file.Save(data);
+        // a frame with nothing changed: the record is now known to be the one on disk
+        file.BeginFrameSave(data);
+        file.FinishSave();
+        Between(between, file, data);
+        clock.Advance(TimeSpan.FromSeconds(seconds));
+
+        file.BeginFrameSave(data);
+        file.FinishSave();
+
+        Assert.Equal(expectWrite ? 2 : 1, file.FileWrites);
+        if (expectWrite || between is "unchanged" or "same text, another string")
+        {
+            Assert.Equal(GameDataJson.ToUtf8Bytes(data), File.ReadAllBytes(file.Path));
+            Assert.False(File.Exists(file.TempPath));
+        }
+        Assert.Equal(3, log.Count(l => l == ProfileFile.SavedLine));
+    }
+
+    private static void Between(string between, ProfileFile file, GameData data)
+    {
         switch (between)
         {
             case "changed record":
-                data.Coin = 4;
+                data.Coin++;
+                break;
+            case "changed last field":
+                data.stage6_c++;
+                break;
+            case "changed text":
+                data.bonus_s += "!";
+                break;
+            case "same text, another string":
+                data.bonus_s = new string(data.bonus_s.AsSpan());
                 break;
             case "file deleted":
                 File.Delete(file.Path);
@@ -101,13 +159,10 @@ public sealed class ProfileFileTests : IDisposable
             case "file edited by hand":
                 File.WriteAllText(file.Path, "{\"Coin\":999}");
                 break;
+            case "temp file left beside":
+                File.WriteAllText(file.TempPath, "{\"Coin\":9");
+                break;
         }
-
-        file.Save(data);
-
-        Assert.Equal(expectWrite ? 2 : 1, file.FileWrites);
-        Assert.Equal(GameDataJson.ToUtf8Bytes(data), File.ReadAllBytes(file.Path));
-        Assert.Equal([ProfileFile.SavedLine, ProfileFile.SavedLine], log);
     }
 
     [Fact]
