@@ -22,25 +22,23 @@ internal struct ColliderBounds
     public bool IsTrigger;
     public bool TakesPart;
 
-    public static ColliderBounds Of(Collider2D c, out float minX)
+    /// <summary>Takes the collider's bounds into <paramref name="b"/> in place (no copy of the whole), and gives its left edge.</summary>
+    public static float Take(ref ColliderBounds b, Collider2D c)
     {
-        var b = new ColliderBounds
-        {
-            Slot = c.Slot,
-            OwnerId = c.Object.Id,
-            Shape = c.Shape,
-            IsTrigger = c.IsTrigger,
-            TakesPart = c.TakesPart,
-        };
+        var o = c.Object;
+        b.Slot = c.Slot;
+        b.OwnerId = o.Id;
+        b.Shape = c.Shape;
+        b.IsTrigger = c.IsTrigger;
+        b.TakesPart = c.TakesPart;
         // the same sums as the colliders' own properties, so extents and tests come out bit for bit alike;
         // both sizes are kept whatever the shape, as the pair test reads one or the other
         c.Measure(out b.Centre, out b.Radius, out b.HalfSize);
         var reach = b.Shape == Shape2D.Circle ? new Vector2(b.Radius) : b.HalfSize;
-        minX = b.Centre.X - reach.X;
         b.MaxX = b.Centre.X + reach.X;
         b.MinY = b.Centre.Y - reach.Y;
         b.MaxY = b.Centre.Y + reach.Y;
-        return b;
+        return b.Centre.X - reach.X;
     }
 
     /// <summary>Whether the two shapes touch or overlap (edges count).</summary>

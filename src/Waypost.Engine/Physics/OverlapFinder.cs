@@ -135,7 +135,7 @@ internal sealed class OverlapFinder
                 _sorted[kept] = c;
             }
             ref var b = ref _measured[kept];
-            b = ColliderBounds.Of(c, out _minX[kept]);
+            _minX[kept] = ColliderBounds.Take(ref b, c);
             _from[kept] = kept;
             anyTrigger = anyTrigger || (b.IsTrigger && b.TakesPart);
             finite &= float.IsFinite(_minX[kept]) && float.IsFinite(b.MaxX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxY);
