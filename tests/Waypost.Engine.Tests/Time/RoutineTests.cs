@@ -1,3 +1,4 @@
+using System.Globalization;
 using Waypost.Engine.Core;
 using Waypost.Engine.Time;
 
@@ -98,6 +99,38 @@ public class RoutineTests
 
         Assert.Equal(expectedPasses, passes[0]);
         Assert.Equal(frames, runner.Frames - framesBefore); // per-frame steps go on at any scale
+    }
+
+    /// <summary>Notes the frame of each pass, waiting in turn what <paramref name="waits"/> names: F a frame, R real seconds, else game seconds.</summary>
+    private static IEnumerator<Wait> NotingPasses(List<long> frames, EngineHost host, string waits)
+    {
+        foreach (var w in waits.Split(' '))
+        {
+            frames.Add(host.Clock.FrameCount);
+            yield return w == "F" ? Wait.Frame
+                : w.StartsWith('R') ? Wait.ForRealSeconds(float.Parse(w[1..], CultureInfo.InvariantCulture))
+                : Wait.ForSeconds(float.Parse(w, CultureInfo.InvariantCulture));
+        }
+        frames.Add(host.Clock.FrameCount);
+    }
+
+    [Theory]
+    [InlineData("F 0.1 F", new long[] { 0, 1, 6, 7 })] // a timed wait after a frame wait is not one
+    [InlineData("0.1 F 0.1", new long[] { 0, 5, 6, 11 })]
+    [InlineData("0 0.04 F", new long[] { 0, 1, 3, 4 })] // a zero wait goes on in the next frame
+    [InlineData("R0.06 F 0.04", new long[] { 0, 3, 4, 6 })]
+    public void Each_wait_counts_from_the_pass_that_asked_for_it(string waits, long[] offsets)
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+        var frames = new List<long>();
+        var start = scene.Host.Clock.FrameCount;
+        runner.StartRoutine("Waits", NotingPasses(frames, scene.Host, waits));
+
+        scene.Step(15);
+
+        Assert.Equal(offsets, frames.Select(f => f - start));
+        Assert.False(runner.IsRoutineRunning("Waits"));
     }
 
     [Fact]
