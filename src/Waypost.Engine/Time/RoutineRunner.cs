@@ -103,10 +103,20 @@ internal sealed class RoutineRunner
         var frame = _host.Clock.FrameCount;
         var count = _routines.Count;
         var stopped = 0;
+        var next = count > 0 ? _routines[0] : null;
+        var nextRunning = next is { IsRunning: true };
         for (var i = 0; i < count; i++)
         {
-            var r = _routines[i];
-            if (!r.IsRunning)
+            var r = next!;
+            var wasRunning = nextRunning;
+            // the next record is read before this one steps, so it is at hand once this step is done;
+            // one found ended stays so for the pass (a record is set up anew only once swept)
+            if (i + 1 < count)
+            {
+                next = _routines[i + 1];
+                nextRunning = next.IsRunning;
+            }
+            if (!wasRunning || !r.IsRunning)
             {
                 stopped++;
                 continue;
