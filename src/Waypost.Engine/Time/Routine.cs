@@ -17,7 +17,6 @@ public sealed class Routine
         WaitsFrame = false;
         WaitsRealTime = false;
         LastStepFrame = 0;
-        HasMore = false;
         InStep = false;
         IsRunning = true;
         owner.Object.RunningRoutines++;
@@ -37,9 +36,6 @@ public sealed class Routine
     internal bool WaitsFrame;
     internal bool WaitsRealTime;
     internal long LastStepFrame;
-
-    /// <summary>False once the iterator has run to its end.</summary>
-    internal bool HasMore;
 
     /// <summary>True while its step runs: a stop from inside waits for the step to return before the iterator is closed.</summary>
     internal bool InStep;
@@ -62,8 +58,6 @@ public sealed class Routine
         Owner = null!;
         Name = "";
     }
-
-    internal void MoveNext() => HasMore = Steps.MoveNext();
 
     internal void Close()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Waypost.Engine.Core;
 
 namespace Waypost.Engine.Time;
@@ -102,10 +103,20 @@ internal sealed class RoutineRunner
         var frame = _host.Clock.FrameCount;
         var count = _routines.Count;
         var stopped = 0;
+        var next = count > 0 ? _routines[0] : null;
+        var nextRunning = next is { IsRunning: true };
         for (var i = 0; i < count; i++)
         {
-            var r = _routines[i];
-            if (!r.IsRunning)
+            var r = next!;
+            var wasRunning = nextRunning;
+            // the next record is read before this one steps, so it is at hand once this step is done;
+            // one found ended stays so for the pass (a record is set up anew only once swept)
+            if (i + 1 < count)
+            {
+                next = _routines[i + 1];
+                nextRunning = next.IsRunning;
+            }
+            if (!wasRunning || !r.IsRunning)
             {
                 stopped++;
                 continue;
@@ -117,45 +128,56 @@ internal sealed class RoutineRunner
         if (stopped > 0) Sweep();
     }
 
+    // The step is called straight, inside one try that ends the routine on a throw: a guard's
+    // delegate, a finally and a flag for whether it got through cost more than many a step.
     private void Step(Routine r)
     {
-        r.LastStepFrame = _host.Clock.FrameCount;
-        var stepped = false;
+        var clock = _host.Clock;
+        r.LastStepFrame = clock.FrameCount;
+        var steps = r.Steps;
         r.InStep = true;
+        bool more;
         try
         {
-            // straight where errors are not contained: the guard's delegate cost more than many a step
-            if (!_host.Faults.ContainsErrors)
-            {
-                r.MoveNext();
-                stepped = true;
-            }
-            else stepped = _host.Faults.Run(static x => x.MoveNext(), r,
-                static x => $"routine '{x.Name}' of {x.Owner.GetType().Name} on '{x.Owner.Object.Name}'");
+            more = steps.MoveNext();
         }
-        finally
+        catch (Exception e)
         {
-            r.InStep = false;
-            // a routine that threw ends, whether the error was logged or reaches the caller
-            if (!stepped) r.Stop();
+            Threw(r, e);
+            return;
         }
-        if (!stepped) return;
+        r.InStep = false;
         if (!r.IsRunning)
         {
             // stopped from inside itself: close it now that its step has returned
             r.Close();
             return;
         }
-        if (!r.HasMore)
+        if (!more)
         {
             r.Stop();
             return;
         }
-        var wait = r.Steps.Current;
-        // a zero wait (or a default one) goes on in the next frame
-        r.WaitsFrame = wait.IsFrame || wait.Seconds <= 0f;
+        var wait = steps.Current;
+        // a zero wait (or a default one) goes on in the next frame; the clock is read only by a timed wait
+        if (wait.IsFrame || wait.Seconds <= 0f)
+        {
+            r.WaitsFrame = true;
+            return;
+        }
+        r.WaitsFrame = false;
         r.WaitsRealTime = wait.InRealTime;
-        r.ResumeAt = (wait.InRealTime ? _host.Clock.RealTime : _host.Clock.GameTime) + wait.Seconds;
+        r.ResumeAt = (wait.InRealTime ? clock.RealTime : clock.GameTime) + wait.Seconds;
+    }
+
+    /// <summary>A routine that threw ends, whether the error is logged here or goes on to the caller.</summary>
+    private void Threw(Routine r, Exception e)
+    {
+        var faults = _host.Faults;
+        if (faults.ContainsErrors) faults.Report($"routine '{r.Name}' of {r.Owner.GetType().Name} on '{r.Owner.Object.Name}'", e);
+        r.InStep = false;
+        r.Stop();
+        if (!faults.ContainsErrors) ExceptionDispatchInfo.Throw(e);
     }
 
     private void Recycle(Routine r)
@@ -168,9 +190,11 @@ internal sealed class RoutineRunner
 
     private void Sweep()
     {
-        // in place, without a predicate delegate: the frame loop must not allocate
+        // in place, without a predicate delegate: the frame loop must not allocate; the running ones
+        // before the first ended one stay where they are
         var kept = 0;
-        for (var i = 0; i < _routines.Count; i++)
+        while (kept < _routines.Count && _routines[kept].IsRunning) kept++;
+        for (var i = kept; i < _routines.Count; i++)
         {
             var r = _routines[i];
             if (r.IsRunning) _routines[kept++] = r;

@@ -132,14 +132,32 @@ internal sealed class ScheduleRunner
         if (_doneCount > 0) Sweep();
     }
 
-    private void Run(ScheduledOperation op) =>
-        _host.Faults.Run(static x => x.RunOnce(), op, static x => $"scheduled operation '{x.Name}' on '{x.Target?.Name}'");
+    // straight, inside a try only where errors are contained: the guard's delegate cost more than a removal
+    private void Run(ScheduledOperation op)
+    {
+        var faults = _host.Faults;
+        if (!faults.ContainsErrors)
+        {
+            op.RunOnce();
+            return;
+        }
+        try
+        {
+            op.RunOnce();
+        }
+        catch (Exception e)
+        {
+            faults.Report($"scheduled operation '{op.Name}' on '{op.Target?.Name}'", e);
+        }
+    }
 
     private void Sweep()
     {
-        // in place, without a predicate delegate: the frame loop must not allocate
+        // in place, without a predicate delegate: the frame loop must not allocate; the pending ones
+        // before the first finished one stay where they are
         var kept = 0;
-        for (var i = 0; i < _operations.Count; i++)
+        while (kept < _operations.Count && _operations[kept].IsPending) kept++;
+        for (var i = kept; i < _operations.Count; i++)
         {
             var op = _operations[i];
             if (op.IsPending) _operations[kept++] = op;

@@ -34,23 +34,29 @@ internal sealed class DrSageRules : TowerKindRules
         sage.rooktext = true;
         sage.timer = 0f;
         var registry = TowerRegistry.Of(sage.Host);
-        // the host's one list rather than one per run: each step fills it anew and is done with it before it waits
-        var towers = registry.Scratch;
         while (sage.doctorBuffOn)
         {
             sage.timer += sage.Host.Clock.FrameTime;
-            towers.Clear();
-            // each tower's step touches only that tower and the sage's own flags, so their order does not matter
-            registry.TaggedTowers(towers);
-            // nothing in a tower's step moves the sage or changes its level or row, so they are read once
-            var at = sage.Object.Position;
-            var level = sage.Level;
-            var range = sage.Row.buffRange;
-            foreach (var t in towers) BuffOne(sage, t, at, level, range);
+            // until the first tower in range shows the effect, a step may make objects, so it walks a
+            // list of its own (the host's one, done with before it waits); after that a step only sets
+            // fields on towers and the sage, and walks the registry's list itself
+            if (sage.rooktext)
+            {
+                var towers = registry.Scratch;
+                towers.Clear();
+                registry.TaggedTowers(towers);
+                // nothing in a tower's step moves the sage or changes its level or row, so they are read once
+                var at = sage.Object.Position;
+                var level = sage.Level;
+                var range = sage.Row.buffRange;
+                foreach (var t in towers) BuffOne(sage, t, at, level, range);
+            }
+            else BuffListed(sage, registry.Listed);
             yield return Wait.Frame;
         }
     }
 
+    // each tower's step touches only that tower and the sage's own flags, so their order does not matter
     private static void BuffOne(TowerWeapon sage, TowerWeapon t, Vector3 at, int level, float range)
     {
         if (t.buffLevel > level) return;
@@ -67,6 +73,34 @@ internal sealed class DrSageRules : TowerKindRules
         }
         if (sage.timer >= BuffSeconds)
         {
+            sage.doctorBuffOn = false;
+            t.addedDamage = 0f;
+        }
+    }
+
+    /// <summary>
+    /// <see cref="BuffOne"/> over every tagged tower of the registry's list, the effect already shown:
+    /// nothing here moves the sage or changes its level, row or timer, so they are read once.
+    /// </summary>
+    private static void BuffListed(TowerWeapon sage, List<TowerWeapon> listed)
+    {
+        var at = sage.Object.Position;
+        var level = sage.Level;
+        var row = sage.Row;
+        var range = row.buffRange;
+        var ends = sage.timer >= BuffSeconds;
+        for (var i = 0; i < listed.Count; i++)
+        {
+            var t = listed[i];
+            if (t.buffLevel > level) continue;
+            var obj = t.Object;
+            if (obj.IsRemoved || obj.Tag != Tags.Tower) continue;
+            if (Vector3.Distance(obj.Position, at) <= range)
+            {
+                t.addedDamage = t.Damage * row.skillAmount;
+                t.buffLevel = level;
+            }
+            if (!ends) continue;
             sage.doctorBuffOn = false;
             t.addedDamage = 0f;
         }

@@ -12,6 +12,9 @@ public sealed class TowerRegistry
 {
     private readonly List<TowerWeapon> _towers = new();
 
+    /// <summary>Every tower listed, tagged or not, removed or not; for a step that makes no object.</summary>
+    internal List<TowerWeapon> Listed => _towers;
+
     /// <summary>A list for a step that reads the towers and is done with them before the next step of anything.</summary>
     internal List<TowerWeapon> Scratch { get; } = new();
 

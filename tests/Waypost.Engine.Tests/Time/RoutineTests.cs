@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using Waypost.Engine.Core;
 using Waypost.Engine.Time;
 
@@ -100,6 +102,38 @@ public class RoutineTests
         Assert.Equal(frames, runner.Frames - framesBefore); // per-frame steps go on at any scale
     }
 
+    /// <summary>Notes the frame of each pass, waiting in turn what <paramref name="waits"/> names: F a frame, R real seconds, else game seconds.</summary>
+    private static IEnumerator<Wait> NotingPasses(List<long> frames, EngineHost host, string waits)
+    {
+        foreach (var w in waits.Split(' '))
+        {
+            frames.Add(host.Clock.FrameCount);
+            yield return w == "F" ? Wait.Frame
+                : w.StartsWith('R') ? Wait.ForRealSeconds(float.Parse(w[1..], CultureInfo.InvariantCulture))
+                : Wait.ForSeconds(float.Parse(w, CultureInfo.InvariantCulture));
+        }
+        frames.Add(host.Clock.FrameCount);
+    }
+
+    [Theory]
+    [InlineData("F 0.1 F", new long[] { 0, 1, 6, 7 })] // a timed wait after a frame wait is not one
+    [InlineData("0.1 F 0.1", new long[] { 0, 5, 6, 11 })]
+    [InlineData("0 0.04 F", new long[] { 0, 1, 3, 4 })] // a zero wait goes on in the next frame
+    [InlineData("R0.06 F 0.04", new long[] { 0, 3, 4, 6 })]
+    public void Each_wait_counts_from_the_pass_that_asked_for_it(string waits, long[] offsets)
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+        var frames = new List<long>();
+        var start = scene.Host.Clock.FrameCount;
+        runner.StartRoutine("Waits", NotingPasses(frames, scene.Host, waits));
+
+        scene.Step(15);
+
+        Assert.Equal(offsets, frames.Select(f => f - start));
+        Assert.False(runner.IsRoutineRunning("Waits"));
+    }
+
     [Fact]
     public void Frame_waits_go_on_while_paused()
     {
@@ -193,6 +227,53 @@ public class RoutineTests
         Assert.Equal(new[] { "Search 0", "Search 1", $"{restarted} 0", "after change", $"{restarted} 1", $"{restarted} 2" }, log);
         Assert.True(runner.IsRoutineRunning(nextState));
         Assert.Equal(1, scene.Host.RunningRoutineCount);
+    }
+
+    /// <summary>Steps written out by hand that take no notice of being closed: only the runner keeps a stopped one from going on.</summary>
+    private sealed class HandWrittenSteps(string name, List<string> log, Action<int> onPass) : IEnumerator<Wait>
+    {
+        private int _pass;
+
+        public Wait Current => Wait.Frame;
+
+        object IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            log.Add($"{name} {_pass}");
+            onPass(_pass++);
+            return true;
+        }
+
+        public void Reset() => _pass = 0;
+
+        public void Dispose()
+        {
+        }
+    }
+
+    /// <summary>A routine's step stops others of the same pass: the one right after it, one further on, or both.</summary>
+    [Theory]
+    [InlineData("Next", "First 1|Middle 1|Last 1|First 2|Middle 2|Last 2")]
+    [InlineData("Last", "First 1|Next 1|Middle 1|First 2|Next 2|Middle 2")]
+    [InlineData("Next Last", "First 1|Middle 1|First 2|Middle 2")]
+    public void A_routine_stopped_by_an_earlier_step_of_the_same_pass_takes_no_step(string stopped, string passes)
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+        var log = new List<string>();
+        void StopOthers(int pass)
+        {
+            if (pass == 1)
+                foreach (var other in stopped.Split(' ')) runner.StopRoutine(other);
+        }
+
+        foreach (var name in new[] { "First", "Next", "Middle", "Last" })
+            runner.StartRoutine(name, new HandWrittenSteps(name, log, name == "First" ? StopOthers : _ => { }));
+        log.Clear();
+        scene.Step(2);
+
+        Assert.Equal(passes.Split('|'), log);
     }
 
     [Fact]

@@ -99,6 +99,67 @@ public sealed class TowerSkillTests
         Assert.Equal(1, low.buffLevel);
     }
 
+    public enum LaterChange
+    {
+        Placed,
+        MovedIn,
+        MovedOut,
+        Untagged,
+        Removed,
+    }
+
+    /// <summary>
+    /// Once the effect is shown the buff's frames take another way through the towers: a tower that
+    /// changed since then is read afresh each frame. Its damage is doubled after the change, so a
+    /// tower the buff reaches shows 10 and one it passes by keeps the 5 of the first frame; at the end
+    /// only the tagged towers are cleared, in range or not.
+    /// </summary>
+    [Theory]
+    [InlineData(LaterChange.Placed, 10f, 0f)]
+    [InlineData(LaterChange.MovedIn, 10f, 0f)]
+    [InlineData(LaterChange.MovedOut, 5f, 0f)]
+    [InlineData(LaterChange.Untagged, 5f, 5f)]
+    [InlineData(LaterChange.Removed, 5f, 5f)]
+    public void DrSage_reads_every_frame_which_towers_are_tagged_and_in_range(LaterChange change, float buffed, float atTheEnd)
+    {
+        using var field = new TowerField(_ => [TowerField.Row(damage: 10f, skillAmount: 0.5f, buffRange: 5f, coolTime: 100)]);
+        var sage = field.Tower(WeaponType.DrSage);
+        var changed = change switch
+        {
+            LaterChange.Placed => null,
+            LaterChange.MovedIn => field.Tower(WeaponType.Rook, 9f),
+            _ => field.Tower(WeaponType.Rook, 1f),
+        };
+        sage.Trigger_DrSageSkill();
+        field.Step();
+        Assert.Equal(change == LaterChange.MovedIn ? 0f : 5f, changed?.addedDamage ?? 5f);
+        switch (change)
+        {
+            case LaterChange.Placed:
+                changed = field.Tower(WeaponType.Rook, -1f);
+                break;
+            case LaterChange.MovedIn:
+                changed!.Object.Position = new Vector3(1f, 0f, TowerField.TowerZ);
+                break;
+            case LaterChange.MovedOut:
+                changed!.Object.Position = new Vector3(9f, 0f, TowerField.TowerZ);
+                break;
+            case LaterChange.Untagged:
+                changed!.Object.Tag = "Untagged";
+                break;
+            case LaterChange.Removed:
+                changed!.Object.Remove();
+                field.Step();
+                break;
+        }
+        changed!.offyDmg = 10f;
+        field.Step();
+        Assert.Equal(buffed, changed.addedDamage, 4);
+        field.StepSeconds(20f);
+        Assert.False(sage.doctorBuffOn);
+        Assert.Equal(atTheEnd, changed.addedDamage, 4);
+    }
+
     [Fact]
     public void CapFlint_slow_areas_stack_and_leaving_either_gives_full_speed_back()
     {
