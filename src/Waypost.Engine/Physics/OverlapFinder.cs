@@ -53,6 +53,9 @@ internal sealed class OverlapFinder
     // each pair's key, at the same index, taken while its bounds are at hand
     private readonly List<long> _keys = new();
     private bool _compactNext;
+    private const int ReadAhead = 8;
+    // what the reads ahead came to, kept so they are not dropped as unused
+    private int _readAhead;
     // each collider's extent along both axes, widened by the margin, by place; not a number where the
     // collider takes no part, so no comparison admits it
     private float[] _lowX = new float[64], _highX = new float[64], _lowY = new float[64], _highY = new float[64];
@@ -126,9 +129,12 @@ internal sealed class OverlapFinder
         var compact = _compactNext;
         _compactNext = false;
         var kept = 0;
+        var ahead = 0;
         for (var i = 0; i < n; i++)
         {
             var c = _sorted[i];
+            // a collider some places on is read now, so it is at hand by the time its bounds are taken
+            if (i + ReadAhead < n) ahead += _sorted[i + ReadAhead].Slot;
             if (compact)
             {
                 if (c.Object.IsRemoved) continue;
@@ -141,6 +147,7 @@ internal sealed class OverlapFinder
             finite &= float.IsFinite(_minX[kept]) && float.IsFinite(b.MaxX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxY);
             kept++;
         }
+        _readAhead = ahead;
         if (kept < n)
         {
             _sorted.RemoveRange(kept, n - kept);
