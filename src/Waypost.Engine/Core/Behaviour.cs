@@ -51,6 +51,8 @@ public abstract class Behaviour : Component
     internal int PendingOperations;
     internal bool StartQueued;
 
+    protected Behaviour() => IsBehaviourHere = true;
+
     /// <summary>A disabled behaviour gets no frame, physics or trigger calls.</summary>
     public bool Enabled
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Waypost.Engine.Core;
 
@@ -23,6 +24,13 @@ public abstract class Component
     private protected bool CatchesHitsHere;
 
     internal bool WidgetCatchesHits => CatchesHitsHere;
+
+    // set by every behaviour as it is made: the engine asks it of every component of every object a
+    // trigger event, a removal or a creation reaches, and a field read costs less than a type test
+    private protected bool IsBehaviourHere;
+
+    /// <summary>This component as a behaviour, or null.</summary>
+    internal Behaviour? AsBehaviour => IsBehaviourHere ? Unsafe.As<Behaviour>(this) : null;
 
     public EngineHost Host => Object.Host;
 

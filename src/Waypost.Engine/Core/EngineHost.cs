@@ -278,7 +278,7 @@ public sealed class EngineHost : IDisposable
     internal void OnComponentAdded(Component c)
     {
         c.EngineCreated();
-        if (c is not Behaviour b) return;
+        if (c.AsBehaviour is not { } b) return;
         Registry.Add(b);
         if (_building) _createdWhileBuilding.Add(b);
         else if (b.Object.IsShown) Create(b);
@@ -311,7 +311,7 @@ public sealed class EngineHost : IDisposable
         {
             var c = components[i];
             c.EngineShownChanged(shown);
-            if (c is not Behaviour b) continue;
+            if (c.AsBehaviour is not { } b) continue;
             if (shown)
             {
                 if (!b.CreatedCalled)
@@ -426,15 +426,18 @@ public sealed class EngineHost : IDisposable
         }
         foreach (var c in obj.ComponentList)
         {
-            if (c is Behaviour { CreatedCalled: true } b) Guard(b, static (x, _) => x.OnRemoved(), 0);
-            if (c is Behaviour removed) removed.ObjectRemoved = true;
+            if (c.AsBehaviour is { } b)
+            {
+                if (b.CreatedCalled) Guard(b, static (x, _) => x.OnRemoved(), 0);
+                b.ObjectRemoved = true;
+            }
             c.EngineRemoved();
         }
         MarkRemoved(obj);
         Routines.StopAllOn(obj);
         Schedules.CancelAllOn(obj);
         foreach (var c in obj.ComponentList)
-            if (c is Behaviour b) Schedules.CancelAll(b);
+            if (c.AsBehaviour is { } b) Schedules.CancelAll(b);
         if (detach && obj.Parent is { } parent)
         {
             parent.DetachChildForRemoval(obj);

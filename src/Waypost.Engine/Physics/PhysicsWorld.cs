@@ -229,7 +229,7 @@ public sealed class PhysicsWorld
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || (b.Hooks & hook) == 0 || !b.IsActive || !b.StartCalled) continue;
+            if (components[i].AsBehaviour is not { } b || (b.Hooks & hook) == 0 || !b.IsActive || !b.StartCalled) continue;
             if (!_host.Faults.ContainsErrors)
             {
                 if (start) b.OnTriggerStart2D(other);
