@@ -43,6 +43,12 @@ public sealed class Enemy : Behaviour
     private bool isDeathCopy;
     private bool hasLeftPlay;
 
+    // The way point headed for, taken at the turn rather than read through the way point and its
+    // parent's matrix every frame: way points stand still once the map is built. Kept with the
+    // index it belongs to, so an index set from outside is followed as before.
+    private Vector3 target;
+    private int targetIndex = -1;
+
     /// <summary>The spawner that set this enemy up; null for templates and death copies.</summary>
     public EnemySpawner? Spawner => enemySpawner;
 
@@ -69,7 +75,7 @@ public sealed class Enemy : Behaviour
         NextMoveTo();
         while (!hasLeftPlay)
         {
-            var target = wayPoints[currentIndex].Position;
+            if (targetIndex != currentIndex) TakeTarget(wayPoints[currentIndex].Position);
             if (Vector3.Distance(Object.Position, target) < ArrivalSeconds * movement2D!.moveSpeed) NextMoveTo();
             // an enemy that arrived must not arrive a second time before its object goes
             if (hasLeftPlay) yield break;
@@ -90,12 +96,19 @@ public sealed class Enemy : Behaviour
         enemySpawner?.EnemyTurned();
         currentIndex++;
         var next = wayPoints[currentIndex].Position;
+        TakeTarget(next);
         var towards = next - Object.Position;
         // two way points on the same spot give no direction; the next frame moves on to the one after
         direction = towards == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(towards);
         var goesRight = wayPoints[currentIndex - 1].Position.X < next.X;
         Object.Rotation = goesRight ? MirroredRotation : Vector3.Zero;
         if (movement2D is not null) movement2D.moveDirection = direction;
+    }
+
+    private void TakeTarget(Vector3 at)
+    {
+        target = at;
+        targetIndex = currentIndex;
     }
 
     /// <summary>The only way an enemy leaves play: leaves a death copy, then the spawner removes it.</summary>
