@@ -1,6 +1,5 @@
 using System.Numerics;
 using Waypost.Engine.Core;
-using Waypost.Engine.Interface;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Battle;
@@ -15,7 +14,6 @@ public sealed class SliderPositionAutoSetter : Behaviour
     public Vector3 distance = new(0f, -20f, 0f);
 
     private SceneObject? targetTransform;
-    private InterfaceRect? rectTransform;
     private ParentInverse placement;
 
     public SceneObject? Target => targetTransform;
@@ -23,26 +21,28 @@ public sealed class SliderPositionAutoSetter : Behaviour
     public void Setup(SceneObject target)
     {
         targetTransform = target;
-        rectTransform = Object.Get<InterfaceRect>();
         // placed at once, so the new bar is never drawn away from its enemy
-        Follow();
+        if (SceneObject.Exists(target)) Follow(target);
     }
 
     protected override void OnAfterFrame()
     {
-        if (!SceneObject.Exists(targetTransform))
+        var target = targetTransform;
+        if (!SceneObject.Exists(target))
         {
             Object.Remove();
             return;
         }
-        Follow();
+        Follow(target!);
     }
 
-    private void Follow()
+    // The bar's own object is the one placed: its interface rectangle is a component of it, so there
+    // is no need to reach the rectangle every frame to find the object again.
+    private void Follow(SceneObject target)
     {
-        if (!SceneObject.Exists(targetTransform)) return;
-        var screen = Host.Camera.WorldToScreen(targetTransform!.Position);
+        var bar = Object;
+        var screen = bar.Host.Camera.WorldToScreen(target.Position);
         var at = new Vector3(screen.X, screen.Y, 0f) + distance;
-        placement.PlaceAt(rectTransform?.Object ?? Object, at);
+        placement.PlaceAt(bar, at);
     }
 }
