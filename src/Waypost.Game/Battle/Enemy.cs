@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Waypost.Engine.Animation;
 using Waypost.Engine.Core;
@@ -9,7 +10,7 @@ namespace Waypost.Game.Battle;
 /// Steers an enemy along the way points, mirrored to the horizontal direction of each segment,
 /// and reports its end to the spawner: arrival at the last way point or death.
 /// </summary>
-public sealed class Enemy : Behaviour
+public sealed class Enemy : Behaviour, IEnumerator<Wait>
 {
     /// <summary>
     /// A way point counts as reached within the distance covered in this many seconds at the
@@ -70,17 +71,41 @@ public sealed class Enemy : Behaviour
     }
 
     /// <summary>The walk: turns at each way point it comes close enough to. Ends with the object.</summary>
+    /// <remarks>
+    /// The walk's steps are the enemy itself rather than an iterator of their own: its routine steps
+    /// every frame of the enemy's life, and one object fewer to reach each time is what it costs.
+    /// An enemy walks once, from <see cref="Setup"/>.
+    /// </remarks>
     public IEnumerator<Wait> OnMove()
     {
-        NextMoveTo();
-        while (!hasLeftPlay)
+        walkStarted = false;
+        return this;
+    }
+
+    private bool walkStarted;
+
+    Wait IEnumerator<Wait>.Current => Wait.Frame;
+
+    object IEnumerator.Current => Wait.Frame;
+
+    bool IEnumerator.MoveNext()
+    {
+        if (!walkStarted)
         {
-            if (targetIndex != currentIndex) TakeTarget(wayPoints[currentIndex].Position);
-            if (Vector3.Distance(Object.Position, target) < ArrivalSeconds * movement2D!.moveSpeed) NextMoveTo();
-            // an enemy that arrived must not arrive a second time before its object goes
-            if (hasLeftPlay) yield break;
-            yield return Wait.Frame;
+            walkStarted = true;
+            NextMoveTo();
         }
+        if (hasLeftPlay) return false;
+        if (targetIndex != currentIndex) TakeTarget(wayPoints[currentIndex].Position);
+        if (Vector3.Distance(Object.Position, target) < ArrivalSeconds * movement2D!.moveSpeed) NextMoveTo();
+        // an enemy that arrived must not arrive a second time before its object goes
+        return !hasLeftPlay;
+    }
+
+    void IEnumerator.Reset() => throw new NotSupportedException();
+
+    void IDisposable.Dispose()
+    {
     }
 
     /// <summary>Turns toward the next way point, or ends the walk at the last one.</summary>
