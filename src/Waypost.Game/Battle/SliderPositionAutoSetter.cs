@@ -14,7 +14,16 @@ public sealed class SliderPositionAutoSetter : Behaviour
     public Vector3 distance = new(0f, -20f, 0f);
 
     private SceneObject? targetTransform;
-    private ParentInverse placement;
+
+    // One inverse for all the bars of a host: they hang under the same canvas, and each holding its
+    // own copy of the matrices would take two more cache lines of every bar every frame. A bar under
+    // another parent is still placed right, as the inverse is taken anew whenever the parent differs.
+    private BarPlacement? placement;
+
+    private sealed class BarPlacement
+    {
+        public ParentInverse Inverse;
+    }
 
     public SceneObject? Target => targetTransform;
 
@@ -43,6 +52,13 @@ public sealed class SliderPositionAutoSetter : Behaviour
         var bar = Object;
         var screen = bar.Host.Camera.WorldToScreen(target.Position);
         var at = new Vector3(screen.X, screen.Y, 0f) + distance;
-        placement.PlaceAt(bar, at);
+        (placement ??= SharedPlacement(bar.Host)).Inverse.PlaceAt(bar, at);
+    }
+
+    private static BarPlacement SharedPlacement(EngineHost host)
+    {
+        var shared = host.GetService<BarPlacement>();
+        if (shared is null) host.SetService(shared = new BarPlacement());
+        return shared;
     }
 }

@@ -292,4 +292,47 @@ public sealed class EnemyHealthTests
             Assert.Equal(Math.Clamp(hp.CurrentHP / hp.MaxHp, 0f, 1f), viewer.Object.Get<Bar>()!.Value);
         }
     }
+
+    public enum BarParents
+    {
+        CanvasStill,
+        CanvasMoved,
+        OneBarUnderAnotherParent,
+    }
+
+    [Theory]
+    [InlineData(BarParents.CanvasStill)]
+    [InlineData(BarParents.CanvasMoved)]
+    [InlineData(BarParents.OneBarUnderAnotherParent)]
+    public void Every_bar_stands_below_its_own_enemy_whatever_it_hangs_under(BarParents parents)
+    {
+        using var f = new BattleFixture([new(1, 1, 0), new(1, 40, 0)]).WithWaves(1, enemies: 2, spawnTime: 0.5f, speed: 1f).Start();
+        f.Step();
+        f.StartWave();
+        f.StepSeconds(0.6f);
+        var bars = f.All<SliderPositionAutoSetter>();
+        Assert.Equal(2, bars.Count);
+        switch (parents)
+        {
+            case BarParents.CanvasMoved:
+                f.BarCanvas.LocalPosition += new Vector3(30f, -12f, 0f);
+                break;
+            case BarParents.OneBarUnderAnotherParent:
+                var other = f.Host.CreateObject("OtherCanvas");
+                other.LocalPosition = new Vector3(-50f, 25f, 0f);
+                bars[1].Object.SetParent(other);
+                break;
+        }
+        for (var frame = 0; frame < 3; frame++)
+        {
+            f.Step();
+            foreach (var bar in bars)
+            {
+                var expected = f.Host.Camera.WorldToScreen(bar.Target!.Position) + new Vector3(0, -20, 0);
+                var at = bar.Object.Position;
+                Assert.Equal(expected.X, at.X, 1e-3f);
+                Assert.Equal(expected.Y, at.Y, 1e-3f);
+            }
+        }
+    }
 }
