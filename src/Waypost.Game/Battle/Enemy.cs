@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Waypost.Engine.Animation;
 using Waypost.Engine.Core;
@@ -9,7 +10,7 @@ namespace Waypost.Game.Battle;
 /// Steers an enemy along the way points, mirrored to the horizontal direction of each segment,
 /// and reports its end to the spawner: arrival at the last way point or death.
 /// </summary>
-public sealed class Enemy : Behaviour
+public sealed class Enemy : Behaviour, IEnumerator<Wait>
 {
     /// <summary>
     /// A way point counts as reached within the distance covered in this many seconds at the
@@ -43,6 +44,12 @@ public sealed class Enemy : Behaviour
     private bool isDeathCopy;
     private bool hasLeftPlay;
 
+    // The way point headed for, taken at the turn rather than read through the way point and its
+    // parent's matrix every frame: way points stand still once the map is built. Kept with the
+    // index it belongs to, so an index set from outside is followed as before.
+    private Vector3 target;
+    private int targetIndex = -1;
+
     /// <summary>The spawner that set this enemy up; null for templates and death copies.</summary>
     public EnemySpawner? Spawner => enemySpawner;
 
@@ -64,17 +71,41 @@ public sealed class Enemy : Behaviour
     }
 
     /// <summary>The walk: turns at each way point it comes close enough to. Ends with the object.</summary>
+    /// <remarks>
+    /// The walk's steps are the enemy itself rather than an iterator of their own: its routine steps
+    /// every frame of the enemy's life, and one object fewer to reach each time is what it costs.
+    /// An enemy walks once, from <see cref="Setup"/>.
+    /// </remarks>
     public IEnumerator<Wait> OnMove()
     {
-        NextMoveTo();
-        while (!hasLeftPlay)
+        walkStarted = false;
+        return this;
+    }
+
+    private bool walkStarted;
+
+    Wait IEnumerator<Wait>.Current => Wait.Frame;
+
+    object IEnumerator.Current => Wait.Frame;
+
+    bool IEnumerator.MoveNext()
+    {
+        if (!walkStarted)
         {
-            var target = wayPoints[currentIndex].Position;
-            if (Vector3.Distance(Object.Position, target) < ArrivalSeconds * movement2D!.moveSpeed) NextMoveTo();
-            // an enemy that arrived must not arrive a second time before its object goes
-            if (hasLeftPlay) yield break;
-            yield return Wait.Frame;
+            walkStarted = true;
+            NextMoveTo();
         }
+        if (hasLeftPlay) return false;
+        if (targetIndex != currentIndex) TakeTarget(wayPoints[currentIndex].Position);
+        if (Vector3.Distance(Object.Position, target) < ArrivalSeconds * movement2D!.moveSpeed) NextMoveTo();
+        // an enemy that arrived must not arrive a second time before its object goes
+        return !hasLeftPlay;
+    }
+
+    void IEnumerator.Reset() => throw new NotSupportedException();
+
+    void IDisposable.Dispose()
+    {
     }
 
     /// <summary>Turns toward the next way point, or ends the walk at the last one.</summary>
@@ -90,12 +121,19 @@ public sealed class Enemy : Behaviour
         enemySpawner?.EnemyTurned();
         currentIndex++;
         var next = wayPoints[currentIndex].Position;
+        TakeTarget(next);
         var towards = next - Object.Position;
         // two way points on the same spot give no direction; the next frame moves on to the one after
         direction = towards == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(towards);
         var goesRight = wayPoints[currentIndex - 1].Position.X < next.X;
         Object.Rotation = goesRight ? MirroredRotation : Vector3.Zero;
         if (movement2D is not null) movement2D.moveDirection = direction;
+    }
+
+    private void TakeTarget(Vector3 at)
+    {
+        target = at;
+        targetIndex = currentIndex;
     }
 
     /// <summary>The only way an enemy leaves play: leaves a death copy, then the spawner removes it.</summary>

@@ -56,6 +56,9 @@ public sealed class EnemyHP : Behaviour
     private HitFlash? hitFlash;
     private DamageNumberSlots? numberSlots;
 
+    // the health bar showing this health, told of every change so it need not read it every frame
+    private EnemyHPViewer? viewer;
+
     /// <summary>The damage-number template (carries <see cref="DamageText"/>).</summary>
     public SceneObject? hudDamageText;
 
@@ -89,6 +92,7 @@ public sealed class EnemyHP : Behaviour
     {
         if (isDie) return;
         currentHP -= damage;
+        viewer?.HealthChanged(this);
         animator?.SetFlag("hurt", true);
         hitFlash?.Flash();
         StartNamedRoutine("delayTime", delayTime());
@@ -176,6 +180,9 @@ public sealed class EnemyHP : Behaviour
         else if (roll < FlashBangBelow) itemmanager.Item02();
         else if (roll < StimPackBelow) itemmanager.Item03();
     }
+
+    /// <summary>The health bar that shows this health from now on.</summary>
+    internal void ShowOn(EnemyHPViewer bar) => viewer = bar;
 
     /// <summary>Counts the enemy as dead without a death of its own (arrived enemies and death copies).</summary>
     internal void MarkDead() => isDie = true;

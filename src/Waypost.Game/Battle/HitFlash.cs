@@ -25,6 +25,10 @@ public sealed class HitFlash : Behaviour
 
     private float _age = Seconds;
 
+    // Whether the disc was last left shown: nothing but this flash shows or hides it, so the
+    // frames after a flash is over read this rather than reach the disc.
+    private bool _discShown;
+
     /// <summary>A hit has just landed.</summary>
     public void Flash() => _age = 0f;
 
@@ -36,7 +40,8 @@ public sealed class HitFlash : Behaviour
     protected override void OnAfterFrame()
     {
         // most enemies were not hit lately: once the flash is over and its disc hidden, further frames change nothing
-        if (_age >= Seconds && disc is { Visible: false }) return;
+        // (without a disc there is nothing to draw, and past the end the strength stays 0 however old the flash)
+        if (_age >= Seconds && !_discShown) return;
         _age += Clock.FrameTime;
         Draw();
     }
@@ -45,7 +50,7 @@ public sealed class HitFlash : Behaviour
     {
         if (disc is null) return;
         var k = Strength;
-        disc.Visible = k > 0f;
+        disc.Visible = _discShown = k > 0f;
         if (k <= 0f) return;
         var d = size * (1f + (1f - k) / 3f);
         disc.Size = new Vector2(d, d);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Waypost.Engine.Core;
-using Waypost.Engine.Interface;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Battle;
@@ -15,34 +14,51 @@ public sealed class SliderPositionAutoSetter : Behaviour
     public Vector3 distance = new(0f, -20f, 0f);
 
     private SceneObject? targetTransform;
-    private InterfaceRect? rectTransform;
-    private ParentInverse placement;
+
+    // One inverse for all the bars of a host: they hang under the same canvas, and each holding its
+    // own copy of the matrices would take two more cache lines of every bar every frame. A bar under
+    // another parent is still placed right, as the inverse is taken anew whenever the parent differs.
+    private BarPlacement? placement;
+
+    private sealed class BarPlacement
+    {
+        public ParentInverse Inverse;
+    }
 
     public SceneObject? Target => targetTransform;
 
     public void Setup(SceneObject target)
     {
         targetTransform = target;
-        rectTransform = Object.Get<InterfaceRect>();
         // placed at once, so the new bar is never drawn away from its enemy
-        Follow();
+        if (SceneObject.Exists(target)) Follow(target);
     }
 
     protected override void OnAfterFrame()
     {
-        if (!SceneObject.Exists(targetTransform))
+        var target = targetTransform;
+        if (!SceneObject.Exists(target))
         {
             Object.Remove();
             return;
         }
-        Follow();
+        Follow(target!);
     }
 
-    private void Follow()
+    // The bar's own object is the one placed: its interface rectangle is a component of it, so there
+    // is no need to reach the rectangle every frame to find the object again.
+    private void Follow(SceneObject target)
     {
-        if (!SceneObject.Exists(targetTransform)) return;
-        var screen = Host.Camera.WorldToScreen(targetTransform!.Position);
+        var bar = Object;
+        var screen = bar.Host.Camera.WorldToScreen(target.Position);
         var at = new Vector3(screen.X, screen.Y, 0f) + distance;
-        placement.PlaceAt(rectTransform?.Object ?? Object, at);
+        (placement ??= SharedPlacement(bar.Host)).Inverse.PlaceAt(bar, at);
+    }
+
+    private static BarPlacement SharedPlacement(EngineHost host)
+    {
+        var shared = host.GetService<BarPlacement>();
+        if (shared is null) host.SetService(shared = new BarPlacement());
+        return shared;
     }
 }

@@ -250,4 +250,89 @@ public sealed class EnemyHealthTests
         f.StepSeconds(0.4f);
         Assert.Empty(f.Tagged());
     }
+
+    // Each step: hit the enemy at this place of the list (or none at -1), then run this many frames.
+    public static TheoryData<string, (int Enemy, float Damage, int Frames)[]> BarRuns => new()
+    {
+        { "one enemy hit again and again", [(0, 2f, 1), (0, 3f, 2), (0, 1f, 1)] },
+        { "two enemies hit in turn", [(0, 2f, 1), (1, 4f, 1), (0, 2f, 3), (1, 1f, 1)] },
+        { "two hits within one frame", [(0, 2f, 0), (0, 3f, 1), (1, 5f, 0), (0, 1f, 1)] },
+        { "a hit that heals past full", [(0, 4f, 1), (0, -9f, 1)] },
+        { "a quiet spell between hits", [(1, 3f, 1), (-1, 0f, 30), (1, 3f, 1), (-1, 0f, 5)] },
+        { "a kill, then a later enemy on a refilled bar", [(0, 10f, 2), (-1, 0f, 40), (0, 3f, 1), (1, 4f, 1)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BarRuns))]
+    public void Every_bar_shows_its_own_enemys_health_after_each_frame_of_hits(string run, (int Enemy, float Damage, int Frames)[] steps)
+    {
+        _ = run;
+        using var f = new BattleFixture().WithWaves(1, enemies: 3, spawnTime: 0.5f, maxHP: 10f, speed: 0f)
+            .WithObjects((fixture, _) => fixture.HealthBar.ReuseRemovedCopies = true).Start();
+        f.Step();
+        f.StartWave();
+        f.StepSeconds(0.6f);
+        Assert.Equal(2, f.Spawner.EnemyList.Count);
+        foreach (var (enemy, damage, frames) in steps)
+        {
+            if (enemy >= 0) f.Spawner.EnemyList[enemy].Object.Get<EnemyHP>()!.TakeDamage(damage);
+            f.Step(frames);
+            if (frames > 0) AssertBarsShowTheirHealth(f);
+        }
+    }
+
+    private static void AssertBarsShowTheirHealth(BattleFixture f)
+    {
+        var bars = f.All<EnemyHPViewer>().Where(v => !v.Object.IsRemoved && !v.Target!.IsDie).ToList();
+        Assert.Equal(f.Spawner.EnemyList.Count, bars.Count);
+        foreach (var viewer in bars)
+        {
+            var hp = viewer.Target!;
+            Assert.Same(hp.Object, viewer.Object.Get<SliderPositionAutoSetter>()!.Target);
+            Assert.Equal(Math.Clamp(hp.CurrentHP / hp.MaxHp, 0f, 1f), viewer.Object.Get<Bar>()!.Value);
+        }
+    }
+
+    public enum BarParents
+    {
+        CanvasStill,
+        CanvasMoved,
+        OneBarUnderAnotherParent,
+    }
+
+    [Theory]
+    [InlineData(BarParents.CanvasStill)]
+    [InlineData(BarParents.CanvasMoved)]
+    [InlineData(BarParents.OneBarUnderAnotherParent)]
+    public void Every_bar_stands_below_its_own_enemy_whatever_it_hangs_under(BarParents parents)
+    {
+        using var f = new BattleFixture([new(1, 1, 0), new(1, 40, 0)]).WithWaves(1, enemies: 2, spawnTime: 0.5f, speed: 1f).Start();
+        f.Step();
+        f.StartWave();
+        f.StepSeconds(0.6f);
+        var bars = f.All<SliderPositionAutoSetter>();
+        Assert.Equal(2, bars.Count);
+        switch (parents)
+        {
+            case BarParents.CanvasMoved:
+                f.BarCanvas.LocalPosition += new Vector3(30f, -12f, 0f);
+                break;
+            case BarParents.OneBarUnderAnotherParent:
+                var other = f.Host.CreateObject("OtherCanvas");
+                other.LocalPosition = new Vector3(-50f, 25f, 0f);
+                bars[1].Object.SetParent(other);
+                break;
+        }
+        for (var frame = 0; frame < 3; frame++)
+        {
+            f.Step();
+            foreach (var bar in bars)
+            {
+                var expected = f.Host.Camera.WorldToScreen(bar.Target!.Position) + new Vector3(0, -20, 0);
+                var at = bar.Object.Position;
+                Assert.Equal(expected.X, at.X, 1e-3f);
+                Assert.Equal(expected.Y, at.Y, 1e-3f);
+            }
+        }
+    }
 }

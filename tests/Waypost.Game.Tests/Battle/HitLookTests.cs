@@ -24,6 +24,32 @@ public sealed class HitLookTests
         Assert.False(flash.disc.Visible);
     }
 
+    // frames between hits: a hit on a fading flash, a hit long after one faded, and again
+    [Theory]
+    [InlineData(new[] { 3, 60, 60 })]
+    [InlineData(new[] { 1, 2, 30, 1 })]
+    public void Every_hit_flashes_again_whether_or_not_the_flash_before_had_faded(int[] framesBetween)
+    {
+        using var battle = new AutoplayBattle(AutoPlan.NoTowers(1), 1);
+        var enemy = FirstEnemy(battle);
+        var flash = enemy.Object.Get<HitFlash>()!;
+        var hp = enemy.Object.Get<EnemyHP>()!;
+        foreach (var frames in framesBetween)
+        {
+            hp.TakeDamage(0.01f);
+            battle.Step();
+            Assert.True(flash.disc!.Visible);
+            Assert.True(flash.Strength > 0.5f);
+            for (var i = 0; i < frames; i++)
+            {
+                battle.Step();
+                Assert.Equal(flash.Strength > 0f, flash.disc.Visible);
+            }
+        }
+        battle.StepSeconds(EnemyHP.HurtSeconds);
+        Assert.False(flash.disc!.Visible);
+    }
+
     [Fact]
     public void A_kill_leaves_a_ring_that_widens_and_fades_away()
     {
