@@ -40,41 +40,17 @@ public sealed class DrawableSet
     }
 
     /// <summary>Called where removals take effect (after the per-frame steps, and when a scene is left).</summary>
-    /// <remarks>
-    /// An object's sprites and shapes sit side by side, so its removal is read once for all of them;
-    /// the kept entries move a run at a time, where moving them one by one paid the collector's
-    /// bookkeeping for each reference they hold.
-    /// </remarks>
     internal void ObjectsRemoved()
     {
-        var check = new OwnerCheck();
         var kept = 0;
-        var i = 0;
-        while (i < _count)
+        for (var i = 0; i < _count; i++)
         {
-            var start = i;
-            while (i < _count && !check.Removed(_entries[i].Owner)) i++;
-            var run = i - start;
-            if (run > 0 && kept != start) Array.Copy(_entries, start, _entries, kept, run);
-            kept += run;
-            while (i < _count && check.Removed(_entries[i].Owner)) i++;
+            if (_entries[i].Owner.IsRemoved) continue;
+            if (kept != i) _entries[kept] = _entries[i];
+            kept++;
         }
         Array.Clear(_entries, kept, _count - kept);
         _count = kept;
-    }
-
-    // reads an owner's removal once for the run of its entries
-    private struct OwnerCheck
-    {
-        private SceneObject? _owner;
-        private bool _removed;
-
-        public bool Removed(SceneObject owner)
-        {
-            if (ReferenceEquals(owner, _owner)) return _removed;
-            _owner = owner;
-            return _removed = owner.IsRemoved;
-        }
     }
 
     internal void Clear()
