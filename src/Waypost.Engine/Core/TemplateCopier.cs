@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
 
@@ -17,7 +16,7 @@ namespace Waypost.Engine.Core;
 /// </remarks>
 internal static class TemplateCopier
 {
-    private static readonly ConcurrentDictionary<Type, Action<object, CopyMap>?> Repointers = new();
+    private static readonly StepsByType<Action<object, CopyMap>?> Repointers = new(Emit);
 
     private static readonly MethodInfo TryGet =
         typeof(CopyMap).GetMethod(nameof(CopyMap.TryGet), BindingFlags.Instance | BindingFlags.NonPublic)!;
@@ -34,7 +33,7 @@ internal static class TemplateCopier
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            Repointer(c.GetType())?.Invoke(c, map);
+            Repointers.Of(c.GetType())?.Invoke(c, map);
         }
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++) Visit(children[i], map);
@@ -45,9 +44,6 @@ internal static class TemplateCopier
         foreach (var c in obj.ComponentList) c.OnCopied(map);
         foreach (var child in obj.ChildList) CallCopied(child, map);
     }
-
-    private static Action<object, CopyMap>? Repointer(Type type) =>
-        Repointers.TryGetValue(type, out var step) ? step : Repointers.GetOrAdd(type, Emit);
 
     /// <summary>The fields of <paramref name="type"/>, up to <see cref="Component"/>, that may point into a copied tree.</summary>
     private static List<FieldInfo> ReferenceFields(Type type)
