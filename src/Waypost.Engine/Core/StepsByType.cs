@@ -5,10 +5,10 @@ namespace Waypost.Engine.Core;
 /// <summary>
 /// A step made once per type (the copiers' emitted field steps), looked up every time a component is
 /// copied. Most look-ups are answered from a small table reached by the type's handle alone, without
-/// the hashing, virtual calls and lock-free reads of a concurrent dictionary, which cost a busy
-/// battle more than the copying itself; a type whose place there is taken falls back to the dictionary.
+/// the hashing, virtual calls and lock-free reads of a concurrent dictionary, which took about half of
+/// re-pointing a damage number's references; a type whose place there is taken falls back to the dictionary.
 /// </summary>
-/// <remarks>Safe across threads: a place is written once, with an entry that never changes.</remarks>
+/// <remarks>Safe across threads: an entry never changes and names its type, so whichever of two racing writes holds a place, a look-up there is checked against the type it asks for.</remarks>
 internal sealed class StepsByType<TStep>(Func<Type, TStep> make) where TStep : class?
 {
     private const int Bits = 8;
