@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
 
@@ -11,13 +10,14 @@ namespace Waypost.Engine.Core;
 /// </summary>
 internal static class FieldCopier
 {
-    private static readonly ConcurrentDictionary<Type, Action<object, object>> Copiers = new();
+    private static readonly StepsByType<Action<object, object>> Copiers = new(Emit);
 
     public static void Copy(object from, object into)
     {
-        if (from.GetType() != into.GetType())
-            throw new InvalidOperationException($"Cannot copy the fields of {from.GetType().Name} into {into.GetType().Name}.");
-        Copiers.GetOrAdd(from.GetType(), Emit)(from, into);
+        var type = from.GetType();
+        if (type != into.GetType())
+            throw new InvalidOperationException($"Cannot copy the fields of {type.Name} into {into.GetType().Name}.");
+        Copiers.Of(type)(from, into);
     }
 
     private static Action<object, object> Emit(Type type)

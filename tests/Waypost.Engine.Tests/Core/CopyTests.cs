@@ -20,6 +20,27 @@ public class CopyTests
 
     private sealed class Sibling : Behaviour;
 
+    private interface IMarked;
+
+    private sealed class Marked : Behaviour, IMarked;
+
+    /// <summary>References a copy must re-point though the component's own type does not declare them public.</summary>
+    private abstract class HiddenBase : Behaviour
+    {
+        private SceneObject? _root;
+
+        public SceneObject? Root => _root;
+
+        public void Point(SceneObject root) => _root = root;
+    }
+
+    private sealed class Hidden : HiddenBase
+    {
+        public IMarked? marked;
+        public object? anything;
+        public IMarked? outsideMarked;
+    }
+
     private static (TestScene Scene, SceneObject Template, SceneObject Spawner) Fixture()
     {
         SceneObject? template = null;
@@ -58,6 +79,32 @@ public class CopyTests
         Assert.Equal(7, copy.number);
         copy.owned.Add(2);
         Assert.Equal(new[] { 1 }, original.owned);
+    }
+
+    [Fact]
+    public void Base_type_private_interface_and_object_fields_point_to_the_copies_too()
+    {
+        SceneObject? template = null;
+        Marked? outside = null;
+        using var scene = new TestScene(host =>
+        {
+            outside = host.CreateObject("Outside").Add<Marked>();
+            template = host.CreateTemplate("Shot");
+            var part = host.CreateObject("Part", template);
+            var hidden = template.Add<Hidden>();
+            hidden.Point(template);
+            hidden.marked = part.Add<Marked>();
+            hidden.anything = part;
+            hidden.outsideMarked = outside;
+        }).Start();
+
+        var copy = scene.Host.Copy(template!);
+        var hidden = copy.Get<Hidden>()!;
+
+        Assert.Same(copy, hidden.Root);
+        Assert.Same(copy.FindChild("Part")!.Get<Marked>(), hidden.marked);
+        Assert.Same(copy.FindChild("Part"), hidden.anything);
+        Assert.Same(outside, hidden.outsideMarked);
     }
 
     [Fact]

@@ -92,4 +92,41 @@ public class DrawOrderTests
         // the tiles, the survivor and at most six enemies of two drawables each (0.1 s at 0.02 s a frame)
         Assert.InRange(most, Tiles + 1 + 2, Tiles + 1 + 2 * 6);
     }
+
+    /// <summary>
+    /// Objects A, B, C ... with one, two or three drawables each (the digit), removed where the pattern
+    /// says x: what stays keeps its order, whatever runs the removals cut.
+    /// </summary>
+    [Theory]
+    [InlineData("1212", "....")]
+    [InlineData("1212", "xxxx")]
+    [InlineData("1212", "x...")]
+    [InlineData("1212", "...x")]
+    [InlineData("2312", "x.x.")]
+    [InlineData("2312", ".x.x")]
+    [InlineData("321123", "xx..xx")]
+    [InlineData("321123", "..xx..")]
+    [InlineData("111111", "x.xx.x")]
+    public void Removals_leave_the_others_in_their_order(string drawables, string removed)
+    {
+        var objects = new List<SceneObject>();
+        using var scene = new TestScene(host =>
+        {
+            for (var i = 0; i < drawables.Length; i++)
+            {
+                var obj = host.CreateObject(((char)('A' + i)).ToString());
+                for (var k = 0; k < drawables[i] - '0'; k++) obj.Add(new ShapeRenderer());
+                objects.Add(obj);
+            }
+        }).Start();
+
+        for (var i = 0; i < removed.Length; i++)
+            if (removed[i] == 'x') objects[i].Remove();
+        scene.Step();
+
+        var expected = objects.Where((_, i) => removed[i] == '.')
+            .SelectMany(o => Enumerable.Repeat(o.Name, drawables[objects.IndexOf(o)] - '0'));
+        Assert.Equal(expected, Order(scene));
+        Assert.Equal(LiveDrawables(scene.Host), scene.Host.Drawables.Count);
+    }
 }
