@@ -196,7 +196,7 @@ public sealed class SceneObject
     public bool ShownSelf => _shownSelf;
 
     /// <summary>Shown in the scene: this object and every parent are shown.</summary>
-    public bool IsShown => _shownSelf && (_parent is null || _parent.IsShown);
+    public bool IsShown => ShownChain.ToTheTop(this);
 
     public void SetShown(bool shown)
     {

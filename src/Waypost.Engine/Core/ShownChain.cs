@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Waypost.Engine.Core;
 
 /// <summary>
-/// Whether an object and every parent are shown, as a loop rather than the object's own recursion,
-/// so the frame passes and the physics step, which ask it of every behaviour and collider, can take it in.
+/// Whether an object and every parent are shown, as a loop rather than a recursion, so the frame
+/// passes and the physics step, which ask it of every behaviour and collider, can take it in.
 /// </summary>
 internal static class ShownChain
 {
