@@ -19,6 +19,8 @@ public abstract class Component
 
     internal bool IsAttached => _object is not null;
 
+    internal SceneObject? ObjectOrNull => _object;
+
     // Kept here for widgets rather than on them: the interface reads it for every component of every
     // element whenever it takes its lists anew, and a field read costs far less than a type test.
     private protected bool CatchesHitsHere;
