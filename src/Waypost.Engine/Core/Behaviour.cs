@@ -51,6 +51,10 @@ public abstract class Behaviour : Component
     internal int PendingOperations;
     internal bool StartQueued;
 
+    private bool _resting;
+    // its place in each per-step list it is in (-1: not in it), so resting and waking are one store each
+    private int _physicsPlace = -1, _framePlace = -1, _afterFramePlace = -1;
+
     protected Behaviour() => IsBehaviourHere = true;
 
     /// <summary>A disabled behaviour gets no frame, physics or trigger calls.</summary>
@@ -67,6 +71,34 @@ public abstract class Behaviour : Component
     public bool IsActive => _enabled && IsAttached && Object.InScene && ShownChain.ToTheTop(Object);
 
     protected GameClock Clock => Host.Clock;
+
+    /// <summary>Resting: it gets no physics-step, frame or after-frame calls until it wakes (see <see cref="Rest"/>).</summary>
+    public bool IsResting => _resting;
+
+    /// <summary>
+    /// Stops the physics-step, frame and after-frame calls until <see cref="WakeUp"/>, for a behaviour
+    /// with nothing to do until something happens to it: rest only where the call would change nothing.
+    /// Its trigger events, routines and scheduled operations go on; a woken behaviour is called again
+    /// in its own place, from the pass under way if its place there is still to come. A copy starts awake.
+    /// </summary>
+    protected void Rest() => SetResting(true);
+
+    /// <summary>Ends a <see cref="Rest"/>.</summary>
+    protected void WakeUp() => SetResting(false);
+
+    private void SetResting(bool resting)
+    {
+        if (_resting == resting) return;
+        _resting = resting;
+        if (IsAttached && !ObjectRemoved) Host.Registry.SetCalled(this, !resting);
+    }
+
+    internal ref int PlaceIn(Pass pass)
+    {
+        if (pass == Pass.Frame) return ref _framePlace;
+        if (pass == Pass.AfterFrame) return ref _afterFramePlace;
+        return ref _physicsPlace;
+    }
 
     // ---- entry points ----------------------------------------------------------------------
 
@@ -270,5 +302,7 @@ public abstract class Behaviour : Component
         ObjectRemoved = false;
         StartQueued = false;
         PendingOperations = 0;
+        _resting = false;
+        _physicsPlace = _framePlace = _afterFramePlace = -1;
     }
 }

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Runtime.InteropServices;
 using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Physics;
@@ -430,6 +429,7 @@ public sealed class EngineHost : IDisposable
             {
                 if (b.CreatedCalled) Guard(b, static (x, _) => x.OnRemoved(), 0);
                 b.ObjectRemoved = true;
+                Registry.SetCalled(b, false);
             }
             c.EngineRemoved();
         }
@@ -575,21 +575,20 @@ public sealed class EngineHost : IDisposable
     // needs no choosing, and with one guard for the whole pass where errors are contained: a try around
     // every call, or the guard's delegates, cost more than most of the bodies they run. Behaviours
     // created during a pass wait for the next one, so the pass takes its count first.
-    private void RunPass<TPass>(List<Behaviour> behaviours) where TPass : struct, IPassCall
+    private void RunPass<TPass>(PassList behaviours) where TPass : struct, IPassCall
     {
         var count = behaviours.Count;
         for (var next = 0; next < count;) next = CallFrom<TPass>(behaviours, next, count);
     }
 
     // Calls on from the given place; a contained throw ends the run at the place after the one that threw.
-    // The list only grows during a pass (its sweep waits for the frame's end), so its first places stay
-    // as they are in the array read here even if a behaviour created meanwhile makes it a new one.
-    private int CallFrom<TPass>(List<Behaviour> behaviours, int from, int count) where TPass : struct, IPassCall
+    // A resting behaviour, or one of a removed object, is passed over by its flag alone.
+    private int CallFrom<TPass>(PassList behaviours, int from, int count) where TPass : struct, IPassCall
     {
         var i = from;
         try
         {
-            var taken = CollectionsMarshal.AsSpan(behaviours)[..count];
+            var taken = behaviours.Items[..count];
             var ahead = 0;
             for (; i < taken.Length; i++)
             {
@@ -597,8 +596,11 @@ public sealed class EngineHost : IDisposable
                 // memory, one after another. Reading a behaviour some places on, and the object of one
                 // half as far (whose behaviour came in by now), has them at hand by the time their call
                 // comes, while the calls between go on.
-                if (i + PassReadAhead < taken.Length) ahead += taken[i + PassReadAhead].PendingOperations;
-                if (i + PassReadAhead / 2 < taken.Length && taken[i + PassReadAhead / 2].ObjectOrNull is { ShownSelf: true }) ahead++;
+                var far = i + PassReadAhead;
+                var near = i + PassReadAhead / 2;
+                if (far < taken.Length && behaviours.IsCalled(far)) ahead += taken[far].PendingOperations;
+                if (near < taken.Length && behaviours.IsCalled(near) && taken[near].ObjectOrNull is { ShownSelf: true }) ahead++;
+                if (!behaviours.IsCalled(i)) continue;
                 var b = taken[i];
                 if (b.StartCalled && !b.ObjectRemoved && b.IsActive) TPass.Call(b);
             }

@@ -8,8 +8,8 @@ namespace Waypost.Engine.Core;
 /// <remarks>
 /// Removed objects leave the object list and the indexes at the end of the frame that removed
 /// them, in one pass over the objects and over only the names and tags that lost one. The behaviour lists
-/// are swept less often: the frame loop passes over a removed behaviour anyway (it is not active),
-/// so they wait until a good share of them is stale.
+/// are swept less often: a removed behaviour's flag stops the passes calling it, at the cost of a
+/// byte, so they wait until a good share of them is stale.
 /// </remarks>
 internal sealed class ObjectRegistry
 {
@@ -33,13 +33,13 @@ internal sealed class ObjectRegistry
     public int BehaviourSweeps { get; private set; }
 
     /// <summary>Behaviours whose type overrides <see cref="Behaviour.OnPhysicsStep"/>.</summary>
-    public List<Behaviour> PhysicsSteppers { get; } = new();
+    public PassList PhysicsSteppers { get; } = new(Pass.PhysicsStep);
 
     /// <summary>Behaviours whose type overrides <see cref="Behaviour.OnFrame"/>.</summary>
-    public List<Behaviour> Framers { get; } = new();
+    public PassList Framers { get; } = new(Pass.Frame);
 
     /// <summary>Behaviours whose type overrides <see cref="Behaviour.OnAfterFrame"/>.</summary>
-    public List<Behaviour> AfterFramers { get; } = new();
+    public PassList AfterFramers { get; } = new(Pass.AfterFrame);
 
     public void Add(SceneObject obj)
     {
@@ -120,6 +120,14 @@ internal sealed class ObjectRegistry
         if ((hooks & FrameHooks.AfterFrame) != 0) AfterFramers.Add(b);
     }
 
+    /// <summary>Whether the passes call the behaviour: not while it rests, nor once its object is removed.</summary>
+    public void SetCalled(Behaviour b, bool called)
+    {
+        PhysicsSteppers.SetCalled(b, called);
+        Framers.SetCalled(b, called);
+        AfterFramers.SetCalled(b, called);
+    }
+
     public void Rename(SceneObject obj, string oldName, string newName)
     {
         if (_byName.TryGetValue(oldName, out var list)) list.Remove(obj);
@@ -166,9 +174,9 @@ internal sealed class ObjectRegistry
         if (_stale < Math.Max(MinStale, Objects.Count / 4)) return;
         _stale = 0;
         BehaviourSweeps++;
-        SweepBehaviours(PhysicsSteppers);
-        SweepBehaviours(Framers);
-        SweepBehaviours(AfterFramers);
+        PhysicsSteppers.Sweep();
+        Framers.Sweep();
+        AfterFramers.Sweep();
     }
 
     private int FirstEnteredFrom(long entry)
@@ -188,14 +196,6 @@ internal sealed class ObjectRegistry
         var kept = 0;
         for (var i = 0; i < list.Count; i++)
             if (!list[i].IsRemoved && kept++ != i) list[kept - 1] = list[i];
-        list.RemoveRange(kept, list.Count - kept);
-    }
-
-    private static void SweepBehaviours(List<Behaviour> list)
-    {
-        var kept = 0;
-        for (var i = 0; i < list.Count; i++)
-            if (!list[i].Object.IsRemoved && kept++ != i) list[kept - 1] = list[i];
         list.RemoveRange(kept, list.Count - kept);
     }
 }

@@ -10,8 +10,8 @@ public sealed class EnemyHPViewer : Behaviour
     private Bar? hpSlider;
 
     // Set by the health when a hit changes it. Health changes only with a hit, so a frame after none
-    // would write the bar the value it already holds: such frames leave the health and the bar unread.
-    // The bar is still written in the frame pass after the hit, as before, never sooner.
+    // would write the bar the value it already holds: the viewer rests until the next hit. The bar is
+    // still written in the frame pass after the hit, as before, never sooner.
     private bool healthChanged;
 
     public EnemyHP? Target => enemyHP;
@@ -28,7 +28,11 @@ public sealed class EnemyHPViewer : Behaviour
 
     protected override void OnFrame()
     {
-        if (!healthChanged) return;
+        if (!healthChanged)
+        {
+            Rest();
+            return;
+        }
         healthChanged = false;
         Show();
     }
@@ -36,7 +40,9 @@ public sealed class EnemyHPViewer : Behaviour
     /// <summary>Told by a health that a hit changed it; only this bar's own enemy counts.</summary>
     internal void HealthChanged(EnemyHP from)
     {
-        if (from == enemyHP) healthChanged = true;
+        if (from != enemyHP) return;
+        healthChanged = true;
+        WakeUp();
     }
 
     private void Show()

@@ -30,7 +30,11 @@ public sealed class HitFlash : Behaviour
     private bool _discShown;
 
     /// <summary>A hit has just landed.</summary>
-    public void Flash() => _age = 0f;
+    public void Flash()
+    {
+        _age = 0f;
+        WakeUp();
+    }
 
     /// <summary>How much of the flash is left: 1 at the hit, 0 once it is over.</summary>
     public float Strength => Math.Clamp(1f - _age / Seconds, 0f, 1f);
@@ -39,9 +43,14 @@ public sealed class HitFlash : Behaviour
 
     protected override void OnAfterFrame()
     {
-        // most enemies were not hit lately: once the flash is over and its disc hidden, further frames change nothing
-        // (without a disc there is nothing to draw, and past the end the strength stays 0 however old the flash)
-        if (_age >= Seconds && !_discShown) return;
+        // most enemies were not hit lately: once the flash is over and its disc hidden, further frames change
+        // nothing (without a disc there is nothing to draw, and past the end the strength stays 0 however
+        // old the flash), so it rests until the next hit
+        if (_age >= Seconds && !_discShown)
+        {
+            Rest();
+            return;
+        }
         _age += Clock.FrameTime;
         Draw();
     }
