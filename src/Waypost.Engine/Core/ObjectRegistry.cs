@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Waypost.Engine.Core;
 
 /// <summary>
@@ -6,10 +8,11 @@ namespace Waypost.Engine.Core;
 /// per-step entry point, also in creation order.
 /// </summary>
 /// <remarks>
-/// Removed objects leave the object list and the indexes at the end of the frame that removed
-/// them, in one pass over the objects and over only the names and tags that lost one. The behaviour lists
-/// are swept less often: a removed behaviour's flag stops the passes calling it, at the cost of a
-/// byte, so they wait until a good share of them is stale.
+/// Removed objects leave the object list at the end of the frame that removed them, without a read
+/// of the objects kept. The other lists are swept less often, once a good share of what they hold is
+/// stale: a removed behaviour's flag stops the passes calling it, at the cost of a byte, and every
+/// look-up by name or tag passes over removed objects. A removed copy is filled anew only after such
+/// a sweep, so no list ever holds an object twice.
 /// </remarks>
 internal sealed class ObjectRegistry
 {
@@ -24,8 +27,9 @@ internal sealed class ObjectRegistry
     private readonly HashSet<List<SceneObject>> _listsLosing = new(ReferenceEqualityComparer.Instance);
     private int _stale;
     private long _entries;
-    // the earliest entry removed since the last compaction: the objects entered before it are all kept
-    private long _firstRemovedEntry = long.MaxValue;
+    // the objects removed since the last compaction, and their places in the object list
+    private readonly List<SceneObject> _removedSince = new();
+    private readonly List<int> _places = new();
 
     public List<SceneObject> Objects { get; } = new();
 
@@ -145,41 +149,59 @@ internal sealed class ObjectRegistry
     /// <summary>An object of the list is being removed.</summary>
     public void Removing(SceneObject obj)
     {
-        if (obj.EntryOrder > 0) _firstRemovedEntry = Math.Min(_firstRemovedEntry, obj.EntryOrder);
+        if (obj.EntryOrder > 0) _removedSince.Add(obj);
     }
 
-    /// <summary>Sweeps out removed objects (and, now and then, removed behaviours), keeping the order of the rest.</summary>
+    /// <summary>
+    /// Sweeps out removed objects, keeping the order of the rest; now and then also the behaviour
+    /// lists and the name and tag lists that lost some, whose look-ups pass over removed objects.
+    /// </summary>
     public void Compact()
     {
-        var objects = Objects;
-        // the list is in order of entry: the sweep starts at the first object that may have gone
-        var kept = FirstEnteredFrom(_firstRemovedEntry);
-        _firstRemovedEntry = long.MaxValue;
-        for (var i = kept; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!o.IsRemoved)
-            {
-                // nothing moves until the first removed one: a store into an object array is checked, so skip it
-                if (kept++ != i) objects[kept - 1] = o;
-                continue;
-            }
-            if (_byName.TryGetValue(o.Name, out var named)) _listsLosing.Add(named);
-            if (o.IndexedTag is { } tag && _byTag.TryGetValue(tag, out var tagged)) _listsLosing.Add(tagged);
-        }
-        _stale += objects.Count - kept;
-        objects.RemoveRange(kept, objects.Count - kept);
-        foreach (var list in _listsLosing) Sweep(list);
-        _listsLosing.Clear();
+        if (_removedSince.Count > 0) SweepObjects();
         if (_stale < Math.Max(MinStale, Objects.Count / 4)) return;
         _stale = 0;
         BehaviourSweeps++;
+        foreach (var list in _listsLosing) Sweep(list);
+        _listsLosing.Clear();
         PhysicsSteppers.Sweep();
         Framers.Sweep();
         AfterFramers.Sweep();
     }
 
-    private int FirstEnteredFrom(long entry)
+    // The object list is in order of entry, so each removed object's place is found by halving, and
+    // the stretches between them move up whole: the objects kept are never read.
+    private void SweepObjects()
+    {
+        var objects = Objects;
+        _places.Clear();
+        foreach (var o in _removedSince)
+        {
+            if (_byName.TryGetValue(o.Name, out var named)) _listsLosing.Add(named);
+            if (o.IndexedTag is { } tag && _byTag.TryGetValue(tag, out var tagged)) _listsLosing.Add(tagged);
+            var place = PlaceOf(o.EntryOrder);
+            if (place < objects.Count && ReferenceEquals(objects[place], o)) _places.Add(place);
+        }
+        _removedSince.Clear();
+        if (_places.Count == 0) return;
+        _places.Sort();
+        var all = CollectionsMarshal.AsSpan(objects);
+        var places = CollectionsMarshal.AsSpan(_places);
+        var kept = places[0];
+        for (var k = 0; k < places.Length; k++)
+        {
+            var from = places[k] + 1;
+            var to = k + 1 < places.Length ? places[k + 1] : all.Length;
+            // an object removed twice over (a child and then its parent) is one place
+            if (to < from) continue;
+            all[from..to].CopyTo(all[kept..]);
+            kept += to - from;
+        }
+        _stale += objects.Count - kept;
+        objects.RemoveRange(kept, objects.Count - kept);
+    }
+
+    private int PlaceOf(long entry)
     {
         int lo = 0, hi = Objects.Count;
         while (lo < hi)

@@ -136,6 +136,28 @@ public sealed class CopyReuseTests
         Assert.Equal(EnoughToSweep, scene.Host.SpareCopyCount);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(EnoughToSweep)]
+    public void Look_ups_by_name_and_tag_give_every_live_copy_once_and_no_removed_one(int removed)
+    {
+        var (scene, template, _) = Fixture();
+        using var __ = scene;
+        template.Tag = "Ammo";
+        var kept = scene.Host.Copy(template);
+        var gone = MakeAndRemove(scene, template, removed);
+        Assert.Equal([kept], scene.Host.FindAllWithTag("Ammo"));
+        Assert.Same(kept, scene.Host.Find("Shot"));
+
+        var renewed = Enumerable.Range(0, 4).Select(_ => scene.Host.Copy(template)).ToList();
+        scene.Step();
+        Assert.Equal(removed == EnoughToSweep, renewed.Any(gone.Contains));
+        Assert.Equal(new[] { kept }.Concat(renewed), scene.Host.FindAllWithTag("Ammo"));
+        kept.Remove();
+        scene.Step();
+        Assert.Same(renewed[0], scene.Host.Find("Shot"));
+    }
+
     public static TheoryData<string> WhileHeld => new() { "paused: no physics step has dropped its colliders", "too few removed for the lists to be swept", "removed this very frame" };
 
     [Theory]
