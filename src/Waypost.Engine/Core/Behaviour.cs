@@ -32,12 +32,18 @@ namespace Waypost.Engine.Core;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    // most behaviours name one operation (a label's removal, a slow's end) and are copied by the hundred:
-    // the first is kept in two fields, a table is made only for a second name
-    private string? _firstOperationName;
-    private Action? _firstOperation;
-    private Dictionary<string, Action>? _moreOperations;
+    // The named operations, made when one is first looked up: most behaviours name one (a label's
+    // removal, a slow's end) and many never have one looked up, so they are kept out of the fields
+    // every frame reads, and a table is made only for a second name.
+    private NamedOperations? _operations;
     private bool _operationsDefined;
+
+    private sealed class NamedOperations
+    {
+        public string? FirstName;
+        public Action? First;
+        public Dictionary<string, Action>? More;
+    }
     private bool _enabled = true;
 
     internal bool CreatedCalled;
@@ -172,14 +178,15 @@ public abstract class Behaviour : Component
     protected void DefineOperation(string name, Action operation)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (_firstOperationName is null || string.Equals(_firstOperationName, name, StringComparison.Ordinal))
+        var named = _operations ??= new NamedOperations();
+        if (named.FirstName is null || string.Equals(named.FirstName, name, StringComparison.Ordinal))
         {
-            _firstOperationName = name;
-            _firstOperation = operation;
+            named.FirstName = name;
+            named.First = operation;
             return;
         }
-        _moreOperations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        _moreOperations[name] = operation;
+        named.More ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        named.More[name] = operation;
     }
 
     internal bool TryRunOperation(string name)
@@ -193,8 +200,9 @@ public abstract class Behaviour : Component
     internal Action? FindOperation(string name)
     {
         EnsureOperationsDefined();
-        if (string.Equals(_firstOperationName, name, StringComparison.Ordinal)) return _firstOperation;
-        return _moreOperations is not null && _moreOperations.TryGetValue(name, out var op) ? op : null;
+        if (_operations is not { } named) return null;
+        if (string.Equals(named.FirstName, name, StringComparison.Ordinal)) return named.First;
+        return named.More is not null && named.More.TryGetValue(name, out var op) ? op : null;
     }
 
     // ---- timed routines --------------------------------------------------------------------
@@ -286,16 +294,14 @@ public abstract class Behaviour : Component
     // is what the refilled copy's own table would hold once it looked an operation up again.
     internal override void RefillFrom(Component original, SceneObject owner)
     {
-        var (name, first, more, defined) = (_firstOperationName, _firstOperation, _moreOperations, _operationsDefined);
+        var (operations, defined) = (_operations, _operationsDefined);
         base.RefillFrom(original, owner);
-        (_firstOperationName, _firstOperation, _moreOperations, _operationsDefined) = (name, first, more, defined);
+        (_operations, _operationsDefined) = (operations, defined);
     }
 
     private protected override void ResetAfterClone()
     {
-        _firstOperationName = null;
-        _firstOperation = null;
-        _moreOperations = null;
+        _operations = null;
         _operationsDefined = false;
         CreatedCalled = false;
         StartCalled = false;
