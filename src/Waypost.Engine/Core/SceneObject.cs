@@ -11,7 +11,7 @@ namespace Waypost.Engine.Core;
 /// </summary>
 /// <remarks>
 /// Every field has a place of its own, so the ones each frame reads of hundreds of objects (the
-/// parent, the placement, the id, the shown and removed flags) share the object's first 64 bytes,
+/// parent, the host, position and scale, the id, the shown and removed flags) share the object's first 64 bytes,
 /// where the runtime's own order would spread them over three cache lines. A new field needs a
 /// place after the last one; a test checks that no two overlap.
 /// </remarks>
@@ -21,14 +21,14 @@ public sealed class SceneObject
     // most objects (a shot, a label, an enemy's parts) never get a child: the list is made with the first
     private static readonly List<SceneObject> NoChildren = new(0);
     [FieldOffset(72)] private List<SceneObject>? _children;
-    [FieldOffset(56)] private readonly List<Component> _components = new();
+    [FieldOffset(64)] private readonly List<Component> _components = new();
     [FieldOffset(0)] private SceneObject? _parent;
     [FieldOffset(80)] private string _name;
     [FieldOffset(88)] private string _tag = ObjectRegistry.Untagged;
-    [FieldOffset(48)] private bool _shownSelf = true;
-    [FieldOffset(8)] private Vector3 _localPosition;
-    [FieldOffset(20)] private Vector3 _rotation;
-    [FieldOffset(32)] private Vector3 _scale = Vector3.One;
+    [FieldOffset(44)] private bool _shownSelf = true;
+    [FieldOffset(16)] private Vector3 _localPosition;
+    [FieldOffset(48)] private Vector3 _rotation;
+    [FieldOffset(28)] private Vector3 _scale = Vector3.One;
 
     internal SceneObject(EngineHost host, string name, bool isTemplate)
     {
@@ -38,10 +38,10 @@ public sealed class SceneObject
         Id = host.NextObjectId();
     }
 
-    [field: FieldOffset(64)] public EngineHost Host { get; }
+    [field: FieldOffset(8)] public EngineHost Host { get; }
 
     /// <summary>Unique within the host; stable for the object's life.</summary>
-    [field: FieldOffset(44)] public int Id { get; internal set; }
+    [field: FieldOffset(40)] public int Id { get; internal set; }
 
     public string Name
     {
@@ -75,13 +75,13 @@ public sealed class SceneObject
     [field: FieldOffset(128)] public int Layer { get; set; }
 
     /// <summary>True for template trees kept outside the scene; their behaviours never run.</summary>
-    [field: FieldOffset(50)] public bool IsTemplate { get; internal set; }
+    [field: FieldOffset(46)] public bool IsTemplate { get; internal set; }
 
     /// <summary>True once the object has been removed (the removal has taken effect).</summary>
-    [field: FieldOffset(49)] public bool IsRemoved { get; internal set; }
+    [field: FieldOffset(45)] public bool IsRemoved { get; internal set; }
 
     /// <summary>True between a removal request and the end of the frame that applies it.</summary>
-    [field: FieldOffset(51)] public bool RemovalPending { get; internal set; }
+    [field: FieldOffset(47)] public bool RemovalPending { get; internal set; }
 
     // Counts that let a removal pass over the routine and operation lists when the object has none
     // in them, as most removed objects (labels, effects, shots) have not: routines of its behaviours
@@ -91,10 +91,10 @@ public sealed class SceneObject
     internal void SetShownSelfQuietly(bool shown) => _shownSelf = shown;
 
     /// <summary>On a template whose copies nobody outside their own tree keeps: removed copies are filled anew as later ones.</summary>
-    [field: FieldOffset(52)] public bool ReuseRemovedCopies { get; set; }
+    [field: FieldOffset(60)] public bool ReuseRemovedCopies { get; set; }
 
     /// <summary>On a template: removed copies of its copies (an enemy's death copy) are filled anew as later ones.</summary>
-    [field: FieldOffset(53)] public bool ReuseRemovedCopiesOfCopies { get; set; }
+    [field: FieldOffset(61)] public bool ReuseRemovedCopiesOfCopies { get; set; }
 
     /// <summary>On the root of a copy: the template its tree came from, itself or through the copy it was copied from.</summary>
     [field: FieldOffset(104)] internal SceneObject? Origin { get; set; }
@@ -103,10 +103,10 @@ public sealed class SceneObject
     [field: FieldOffset(112)] internal SceneObject? CopiedFrom { get; set; }
 
     /// <summary>With <see cref="CopiedFrom"/>: the copy was made from another copy of that template, not from the template.</summary>
-    [field: FieldOffset(54)] internal bool CopiedFromCopy { get; set; }
+    [field: FieldOffset(62)] internal bool CopiedFromCopy { get; set; }
 
     /// <summary>Marked to move on to the next scene instead of ending with its own.</summary>
-    [field: FieldOffset(55)] public bool SurvivesSceneChanges { get; internal set; }
+    [field: FieldOffset(63)] public bool SurvivesSceneChanges { get; internal set; }
 
     internal bool InScene => !IsTemplate && !IsRemoved;
 

@@ -35,7 +35,7 @@ public sealed class ObjectLayoutTests
     [Theory]
     [InlineData("_parent")]
     [InlineData("_localPosition")]
-    [InlineData("_rotation")]
+    [InlineData("<Host>k__BackingField")]
     [InlineData("_scale")]
     [InlineData("_shownSelf")]
     [InlineData("<Id>k__BackingField")]
