@@ -58,8 +58,8 @@ public abstract class Behaviour : Component
     internal bool StartQueued;
 
     private bool _resting;
-    // its place in each per-step list it is in (-1: not in it), so resting and waking are one store each
-    private int _physicsPlace = -1, _framePlace = -1, _afterFramePlace = -1;
+    // its number in the per-step lists while it is in them (-1: in none), so resting and waking are a store in each
+    internal int PassNumber = -1;
 
     protected Behaviour() => IsBehaviourHere = true;
 
@@ -96,14 +96,7 @@ public abstract class Behaviour : Component
     {
         if (_resting == resting) return;
         _resting = resting;
-        if (IsAttached && !ObjectRemoved) Host.Registry.SetCalled(this, !resting);
-    }
-
-    internal ref int PlaceIn(Pass pass)
-    {
-        if (pass == Pass.Frame) return ref _framePlace;
-        if (pass == Pass.AfterFrame) return ref _afterFramePlace;
-        return ref _physicsPlace;
+        if (PassNumber >= 0) Host.Registry.SetCalled(this, !resting);
     }
 
     // ---- entry points ----------------------------------------------------------------------
@@ -309,6 +302,6 @@ public abstract class Behaviour : Component
         StartQueued = false;
         PendingOperations = 0;
         _resting = false;
-        _physicsPlace = _framePlace = _afterFramePlace = -1;
+        PassNumber = -1;
     }
 }

@@ -429,7 +429,7 @@ public sealed class EngineHost : IDisposable
             {
                 if (b.CreatedCalled) Guard(b, static (x, _) => x.OnRemoved(), 0);
                 b.ObjectRemoved = true;
-                Registry.SetCalled(b, false);
+                Registry.Dropping(b);
             }
             c.EngineRemoved();
         }
@@ -451,6 +451,9 @@ public sealed class EngineHost : IDisposable
         obj.IsRemoved = true;
         obj.RemovalPending = false;
         Registry.Removing(obj);
+        // a part added while its parent's removal ran is removed with it, without hearing of it
+        foreach (var c in obj.ComponentList)
+            if (c.AsBehaviour is { } b) Registry.Dropping(b);
         foreach (var child in obj.ChildList) MarkRemoved(child);
     }
 

@@ -8,11 +8,10 @@ namespace Waypost.Engine.Core;
 /// per-step entry point, also in creation order.
 /// </summary>
 /// <remarks>
-/// Removed objects leave the object list at the end of the frame that removed them, without a read
-/// of the objects kept. The other lists are swept less often, once a good share of what they hold is
-/// stale: a removed behaviour's flag stops the passes calling it, at the cost of a byte, and every
-/// look-up by name or tag passes over removed objects. A removed copy is filled anew only after such
-/// a sweep, so no list ever holds an object twice.
+/// Removed objects leave the object list and the indexes at the end of the frame that removed them,
+/// without a read of the objects kept. The behaviour lists are swept less often: a removed
+/// behaviour's flag stops the passes calling it, at the cost of a byte, so they wait until a good
+/// share of them is stale.
 /// </remarks>
 internal sealed class ObjectRegistry
 {
@@ -24,9 +23,16 @@ internal sealed class ObjectRegistry
 
     private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
-    private readonly HashSet<List<SceneObject>> _listsLosing = new(ReferenceEqualityComparer.Instance);
+    // the name and tag lists losing objects this frame, and which
+    private readonly List<List<SceneObject>> _listsLosing = new();
+    private readonly Dictionary<List<SceneObject>, List<SceneObject>> _losing = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<List<SceneObject>> _outOfOrder = new(ReferenceEqualityComparer.Instance);
     private int _stale;
     private long _entries;
+    // the behaviours' numbers in the per-step lists: free to give, and dropped since the last sweep
+    private readonly Stack<int> _freeNumbers = new();
+    private readonly List<int> _droppedNumbers = new();
+    private int _nextNumber;
     // the objects removed since the last compaction, and their places in the object list
     private readonly List<SceneObject> _removedSince = new();
     private readonly List<int> _places = new();
@@ -37,13 +43,13 @@ internal sealed class ObjectRegistry
     public int BehaviourSweeps { get; private set; }
 
     /// <summary>Behaviours whose type overrides <see cref="Behaviour.OnPhysicsStep"/>.</summary>
-    public PassList PhysicsSteppers { get; } = new(Pass.PhysicsStep);
+    public PassList PhysicsSteppers { get; } = new();
 
     /// <summary>Behaviours whose type overrides <see cref="Behaviour.OnFrame"/>.</summary>
-    public PassList Framers { get; } = new(Pass.Frame);
+    public PassList Framers { get; } = new();
 
     /// <summary>Behaviours whose type overrides <see cref="Behaviour.OnAfterFrame"/>.</summary>
-    public PassList AfterFramers { get; } = new(Pass.AfterFrame);
+    public PassList AfterFramers { get; } = new();
 
     public void Add(SceneObject obj)
     {
@@ -119,23 +125,41 @@ internal sealed class ObjectRegistry
     public void Add(Behaviour b)
     {
         var hooks = FrameHookTable.Of(b.GetType());
-        if ((hooks & FrameHooks.PhysicsStep) != 0) PhysicsSteppers.Add(b);
-        if ((hooks & FrameHooks.Frame) != 0) Framers.Add(b);
-        if ((hooks & FrameHooks.AfterFrame) != 0) AfterFramers.Add(b);
+        if ((hooks & (FrameHooks.PhysicsStep | FrameHooks.Frame | FrameHooks.AfterFrame)) == 0) return;
+        var number = b.PassNumber = _freeNumbers.Count > 0 ? _freeNumbers.Pop() : _nextNumber++;
+        if ((hooks & FrameHooks.PhysicsStep) != 0) PhysicsSteppers.Add(b, number);
+        if ((hooks & FrameHooks.Frame) != 0) Framers.Add(b, number);
+        if ((hooks & FrameHooks.AfterFrame) != 0) AfterFramers.Add(b, number);
     }
 
-    /// <summary>Whether the passes call the behaviour: not while it rests, nor once its object is removed.</summary>
+    /// <summary>Whether the passes call the behaviour: not while it rests.</summary>
     public void SetCalled(Behaviour b, bool called)
     {
-        PhysicsSteppers.SetCalled(b, called);
-        Framers.SetCalled(b, called);
-        AfterFramers.SetCalled(b, called);
+        var number = b.PassNumber;
+        PhysicsSteppers.SetCalled(number, called);
+        Framers.SetCalled(number, called);
+        AfterFramers.SetCalled(number, called);
+    }
+
+    /// <summary>The behaviour's object is removed: the passes stop calling it, and the next sweep drops it.</summary>
+    public void Dropping(Behaviour b)
+    {
+        var number = b.PassNumber;
+        if (number < 0) return;
+        b.PassNumber = -1;
+        PhysicsSteppers.Drop(number);
+        Framers.Drop(number);
+        AfterFramers.Drop(number);
+        _droppedNumbers.Add(number);
     }
 
     public void Rename(SceneObject obj, string oldName, string newName)
     {
         if (_byName.TryGetValue(oldName, out var list)) list.Remove(obj);
-        NameList(newName).Add(obj);
+        var to = NameList(newName);
+        // a renamed object goes last, whenever it entered: the list is out of entry order from then on
+        if (to.Count > 0 && to[^1].EntryOrder > obj.EntryOrder) _outOfOrder.Add(to);
+        to.Add(obj);
     }
 
     public SceneObject? FindShown(string name)
@@ -153,8 +177,8 @@ internal sealed class ObjectRegistry
     }
 
     /// <summary>
-    /// Sweeps out removed objects, keeping the order of the rest; now and then also the behaviour
-    /// lists and the name and tag lists that lost some, whose look-ups pass over removed objects.
+    /// Sweeps out removed objects, keeping the order of the rest, and now and then the behaviour
+    /// lists, whose passes go by removed behaviours at the cost of a flag.
     /// </summary>
     public void Compact()
     {
@@ -162,30 +186,60 @@ internal sealed class ObjectRegistry
         if (_stale < Math.Max(MinStale, Objects.Count / 4)) return;
         _stale = 0;
         BehaviourSweeps++;
-        foreach (var list in _listsLosing) Sweep(list);
-        _listsLosing.Clear();
         PhysicsSteppers.Sweep();
         Framers.Sweep();
         AfterFramers.Sweep();
+        // a number is given again only once no list holds it
+        foreach (var number in _droppedNumbers) _freeNumbers.Push(number);
+        _droppedNumbers.Clear();
     }
 
-    // The object list is in order of entry, so each removed object's place is found by halving, and
-    // the stretches between them move up whole: the objects kept are never read.
+    // The object list and the name and tag lists are in order of entry (but for a name list an object
+    // was renamed into), so each removed object's place is found by halving and the stretches between
+    // them move up whole: the objects kept are never read.
     private void SweepObjects()
     {
-        var objects = Objects;
-        _places.Clear();
         foreach (var o in _removedSince)
         {
-            if (_byName.TryGetValue(o.Name, out var named)) _listsLosing.Add(named);
-            if (o.IndexedTag is { } tag && _byTag.TryGetValue(tag, out var tagged)) _listsLosing.Add(tagged);
-            var place = PlaceOf(o.EntryOrder);
-            if (place < objects.Count && ReferenceEquals(objects[place], o)) _places.Add(place);
+            if (_byName.TryGetValue(o.Name, out var named)) Losing(named, o);
+            if (o.IndexedTag is { } tag && _byTag.TryGetValue(tag, out var tagged)) Losing(tagged, o);
         }
+        var count = Objects.Count;
+        RemoveFrom(Objects, _removedSince, inEntryOrder: true);
+        _stale += count - Objects.Count;
         _removedSince.Clear();
+        foreach (var list in _listsLosing)
+        {
+            var removed = _losing[list];
+            RemoveFrom(list, removed, inEntryOrder: !_outOfOrder.Contains(list));
+            removed.Clear();
+        }
+        _listsLosing.Clear();
+    }
+
+    private void Losing(List<SceneObject> list, SceneObject obj)
+    {
+        if (!_losing.TryGetValue(list, out var removed)) _losing[list] = removed = new List<SceneObject>();
+        if (removed.Count == 0) _listsLosing.Add(list);
+        removed.Add(obj);
+    }
+
+    private void RemoveFrom(List<SceneObject> list, List<SceneObject> removed, bool inEntryOrder)
+    {
+        if (!inEntryOrder)
+        {
+            Sweep(list);
+            return;
+        }
+        _places.Clear();
+        foreach (var o in removed)
+        {
+            var place = PlaceOf(list, o.EntryOrder);
+            if (place < list.Count && ReferenceEquals(list[place], o)) _places.Add(place);
+        }
         if (_places.Count == 0) return;
         _places.Sort();
-        var all = CollectionsMarshal.AsSpan(objects);
+        var all = CollectionsMarshal.AsSpan(list);
         var places = CollectionsMarshal.AsSpan(_places);
         var kept = places[0];
         for (var k = 0; k < places.Length; k++)
@@ -197,17 +251,16 @@ internal sealed class ObjectRegistry
             all[from..to].CopyTo(all[kept..]);
             kept += to - from;
         }
-        _stale += objects.Count - kept;
-        objects.RemoveRange(kept, objects.Count - kept);
+        list.RemoveRange(kept, list.Count - kept);
     }
 
-    private int PlaceOf(long entry)
+    private static int PlaceOf(List<SceneObject> list, long entry)
     {
-        int lo = 0, hi = Objects.Count;
+        int lo = 0, hi = list.Count;
         while (lo < hi)
         {
             var mid = (lo + hi) >>> 1;
-            if (Objects[mid].EntryOrder < entry) lo = mid + 1;
+            if (list[mid].EntryOrder < entry) lo = mid + 1;
             else hi = mid;
         }
         return lo;

@@ -2,28 +2,24 @@ using System.Runtime.CompilerServices;
 
 namespace Waypost.Engine.Core;
 
-/// <summary>Which per-step pass a <see cref="PassList"/> calls.</summary>
-internal enum Pass
-{
-    PhysicsStep,
-    Frame,
-    AfterFrame,
-}
-
 /// <summary>
 /// The behaviours one per-step pass calls, in the order they joined, each with a flag the pass reads
 /// before it goes out to the behaviour: a behaviour that rests, and one whose object was removed but
 /// is not yet swept out, costs the pass one byte instead of a walk to the behaviour, its object and
-/// its parents. Each behaviour knows its place in every list it is in, so waking it is one store.
+/// its parents. Every behaviour of the passes has a number of its own while it is in them (see
+/// <see cref="ObjectRegistry"/>), and each list keeps the place of every number, so waking is one
+/// store, and a sweep reads nothing but these arrays: no behaviour is reached to find it gone or to
+/// tell it where it moved.
 /// </summary>
 internal sealed class PassList
 {
-    private readonly Pass _pass;
     private Behaviour[] _items = new Behaviour[64];
     private bool[] _called = new bool[64];
+    private bool[] _gone = new bool[64];
+    private int[] _numbers = new int[64];
+    // by a behaviour's number: its place here, or -1
+    private int[] _placeOf = [];
     private int _count;
-
-    public PassList(Pass pass) => _pass = pass;
 
     public int Count => _count;
 
@@ -42,42 +38,61 @@ internal sealed class PassList
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool IsCalled(int place) => _called[place];
 
-    public void Add(Behaviour b)
+    public void Add(Behaviour b, int number)
     {
         if (_count == _items.Length)
         {
-            Array.Resize(ref _items, _count * 2);
-            Array.Resize(ref _called, _count * 2);
+            var size = _count * 2;
+            Array.Resize(ref _items, size);
+            Array.Resize(ref _called, size);
+            Array.Resize(ref _gone, size);
+            Array.Resize(ref _numbers, size);
+        }
+        if (number >= _placeOf.Length)
+        {
+            var old = _placeOf.Length;
+            Array.Resize(ref _placeOf, Math.Max(64, Math.Max(number + 1, old * 2)));
+            _placeOf.AsSpan(old).Fill(-1);
         }
         _items[_count] = b;
-        _called[_count] = !b.IsResting && !b.ObjectRemoved;
-        b.PlaceIn(_pass) = _count++;
+        _called[_count] = !b.IsResting;
+        _gone[_count] = false;
+        _numbers[_count] = number;
+        _placeOf[number] = _count++;
     }
 
-    /// <summary>Calls the behaviour from the next pass on (or from later in this one), or stops calling it.</summary>
-    public void SetCalled(Behaviour b, bool called)
+    /// <summary>Calls the behaviour of this number from the next pass on (or from later in this one), or stops calling it.</summary>
+    public void SetCalled(int number, bool called)
     {
-        var place = b.PlaceIn(_pass);
-        if (place >= 0) _called[place] = called;
+        if (number < _placeOf.Length && _placeOf[number] is >= 0 and var place) _called[place] = called;
     }
 
-    /// <summary>Drops the behaviours of removed objects, keeping the order of the rest.</summary>
+    /// <summary>The behaviour of this number is gone with its object: no more calls, and out at the next sweep.</summary>
+    public void Drop(int number)
+    {
+        if (number >= _placeOf.Length || _placeOf[number] is not (>= 0 and var place)) return;
+        _called[place] = false;
+        _gone[place] = true;
+    }
+
+    /// <summary>Drops the behaviours gone since the last sweep, keeping the order of the rest.</summary>
     public void Sweep()
     {
         var kept = 0;
         for (var i = 0; i < _count; i++)
         {
-            var b = _items[i];
-            if (b.Object.IsRemoved)
+            if (_gone[i])
             {
-                b.PlaceIn(_pass) = -1;
+                _placeOf[_numbers[i]] = -1;
                 continue;
             }
             if (kept != i)
             {
-                _items[kept] = b;
+                _items[kept] = _items[i];
                 _called[kept] = _called[i];
-                b.PlaceIn(_pass) = kept;
+                _gone[kept] = false;
+                _numbers[kept] = _numbers[i];
+                _placeOf[_numbers[i]] = kept;
             }
             kept++;
         }

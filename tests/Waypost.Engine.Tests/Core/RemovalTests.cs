@@ -26,6 +26,36 @@ public class RemovalTests
         Assert.DoesNotContain(enemy.Object, scene.Host.Objects);
     }
 
+    private sealed class LeavesAPart(List<string> record) : Probe(record, "Parent")
+    {
+        public Probe? Part { get; private set; }
+
+        protected internal override void OnRemoved()
+        {
+            base.OnRemoved();
+            Part = Host.CreateObject("Part", Object).Add(new Probe(Record, "Part"));
+        }
+    }
+
+    [Fact]
+    public void A_part_added_while_its_parent_is_being_removed_goes_with_it_and_leaves_the_passes()
+    {
+        var record = new List<string>();
+        LeavesAPart? parent = null;
+        using var scene = new TestScene(host => parent = host.CreateObject("Parent").Add(new LeavesAPart(record))).Start();
+        scene.Step();
+        parent!.Object.Remove();
+        scene.Step();
+        var part = parent.Part!;
+        Assert.True(part.Object.IsRemoved);
+        record.Clear();
+        // enough removals after it for the passes' lists to be swept
+        for (var i = 0; i < 100; i++) scene.Host.CreateObject("Filler").Add(new Probe([], "Filler")).Object.Remove();
+        scene.Step(3);
+        Assert.Empty(record);
+        Assert.DoesNotContain(part, scene.Host.Registry.Framers.Items.ToArray());
+    }
+
     [Fact]
     public void Until_it_takes_effect_the_object_is_still_there()
     {
