@@ -78,24 +78,30 @@ internal sealed class PassList
     /// <summary>Drops the behaviours gone since the last sweep, keeping the order of the rest.</summary>
     public void Sweep()
     {
-        var kept = 0;
-        for (var i = 0; i < _count; i++)
+        var gone = _gone.AsSpan(0, _count);
+        var first = gone.IndexOf(true);
+        if (first < 0) return;
+        // the stretches between gone places move up whole; only then are the moved numbers told their places
+        var kept = first;
+        for (var i = first; i < _count;)
         {
-            if (_gone[i])
+            if (gone[i])
             {
                 _placeOf[_numbers[i]] = -1;
+                i++;
                 continue;
             }
-            if (kept != i)
-            {
-                _items[kept] = _items[i];
-                _called[kept] = _called[i];
-                _gone[kept] = false;
-                _numbers[kept] = _numbers[i];
-                _placeOf[_numbers[i]] = kept;
-            }
-            kept++;
+            var end = i + 1;
+            while (end < _count && !gone[end]) end++;
+            var length = end - i;
+            _items.AsSpan(i, length).CopyTo(_items.AsSpan(kept));
+            _called.AsSpan(i, length).CopyTo(_called.AsSpan(kept));
+            _numbers.AsSpan(i, length).CopyTo(_numbers.AsSpan(kept));
+            kept += length;
+            i = end;
         }
+        for (var k = first; k < kept; k++) _placeOf[_numbers[k]] = k;
+        _gone.AsSpan(first, _count - first).Clear();
         Array.Clear(_items, kept, _count - kept);
         _count = kept;
     }
