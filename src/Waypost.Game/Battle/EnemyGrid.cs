@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Waypost.Engine.Core;
 
 namespace Waypost.Game.Battle;
 
@@ -13,7 +14,9 @@ namespace Waypost.Game.Battle;
 /// three coordinates, within range, ties going to the enemy later in the list. The cells are made
 /// anew whenever something could have moved an enemy or changed the list since they were made: a
 /// new frame or physics step, a change to the list (whoever made it), or a turn at a way point.
-/// Distances are always measured from where the enemies stand at the moment of the question.
+/// Those are the only moments an enemy moves, so the positions read as the cells are made are where
+/// the enemies stand at every question until the next: distances are measured from those, and an
+/// enemy's object is reached once a making rather than again for every question that considers it.
 /// </remarks>
 public sealed class EnemyGrid
 {
@@ -39,7 +42,11 @@ public sealed class EnemyGrid
     private int[] _next = [];
     // each enemy's cell as Make found it (-1: off the cells), so the placing pass reads no position again
     private int[] _cellOf = [];
-    private float[] _x = [], _y = [];
+    private Vector3[] _at = [];
+    // each enemy's object, taken from the list once per change of it: between changes a making reads
+    // the objects' positions without going through the enemies
+    private SceneObject[] _objects = [];
+    private (int Count, int Version) _objectsFor = (-1, 0);
     private readonly List<int> _unplaced = new();
     private int _columns;
     private int _rows;
@@ -62,7 +69,7 @@ public sealed class EnemyGrid
         var key = (frame, physicsTime, _list.Count, ListVersion.Of(_list), moves);
         if (key != _madeFor)
         {
-            Make();
+            Make(key.Item4);
             _madeFor = key;
         }
         return ClosestInCells(here, range);
@@ -136,7 +143,7 @@ public sealed class EnemyGrid
     // the same test as the walk's, with the tie that the walk's order settles (the later enemy) settled by index
     private void Consider(int i, Vector3 here, float range, ref float best, ref int chosen)
     {
-        var d = Vector3.Distance(_list[i].Object.Position, here);
+        var d = Vector3.Distance(_at[i], here);
         if (d <= range && (d < best || (d == best && i > chosen)))
         {
             chosen = i;
@@ -144,25 +151,24 @@ public sealed class EnemyGrid
         }
     }
 
-    // Each enemy's position is read once, into flat arrays: the bounds, the counting and the placing
-    // passes then walk those instead of going out to every enemy's object three times.
-    private void Make()
+    // Each enemy's position is read once, into a flat array: the bounds, the counting and the placing
+    // passes and the questions then walk that instead of going out to every enemy's object again.
+    private void Make(int version)
     {
         _unplaced.Clear();
         var n = _list.Count;
-        if (_x.Length < n)
+        if (_at.Length < n)
         {
-            var size = Math.Max(n, 2 * _x.Length);
-            _x = new float[size];
-            _y = new float[size];
+            var size = Math.Max(n, 2 * _at.Length);
+            _at = new Vector3[size];
             _cellOf = new int[size];
         }
+        var objects = ObjectsOfList(n, version);
+        var at = _at;
         float left = float.PositiveInfinity, bottom = float.PositiveInfinity, right = float.NegativeInfinity, top = float.NegativeInfinity;
         for (var i = 0; i < n; i++)
         {
-            var p = _list[i].Object.Position;
-            _x[i] = p.X;
-            _y[i] = p.Y;
+            var p = at[i] = objects[i].Position;
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
             // plain comparisons: the values are finite, and the NaN and signed-zero care of Math.Min
             // and Math.Max costs more than the rest of the pass
@@ -185,7 +191,7 @@ public sealed class EnemyGrid
         // a counting sort by cell, which keeps list order within a cell
         for (var i = 0; i < n; i++)
         {
-            var c = _cellOf[i] = CellOf(_x[i], _y[i]);
+            var c = _cellOf[i] = CellOf(at[i].X, at[i].Y);
             if (c >= 0) _cellStart[c + 1]++;
             else _unplaced.Add(i);
         }
@@ -194,6 +200,18 @@ public sealed class EnemyGrid
         _cellStart.AsSpan(0, cells).CopyTo(_next);
         for (var i = 0; i < n; i++)
             if (_cellOf[i] is var c and >= 0) _order[_next[c]++] = i;
+    }
+
+    // an enemy's object is its own for its whole life (a refilled enemy keeps its object), so only the list's changes matter
+    private SceneObject[] ObjectsOfList(int n, int version)
+    {
+        if (_objectsFor == (n, version)) return _objects;
+        if (_objects.Length < n) _objects = new SceneObject[Math.Max(n, 2 * _objects.Length)];
+        for (var i = 0; i < n; i++) _objects[i] = _list[i].Object;
+        // a longer list before leaves objects past the end; they are dropped so the grid holds no removed enemy alive
+        if (_objectsFor.Count > n) Array.Clear(_objects, n, _objectsFor.Count - n);
+        _objectsFor = (n, version);
+        return _objects;
     }
 
     private int CellOf(float x, float y)
