@@ -17,6 +17,9 @@ public sealed class Animator : Behaviour
     // most animators of a busy battle have no trigger set and no flag up on most frames: with these
     // the choice each frame skips a look-up by name for every state
     private int _flagsUp;
+    // the trigger table's size, kept beside the flags: the table is an object of its own, and reaching
+    // it every frame only to find it empty costs each animator one more cache line
+    private int _triggersSet;
     // the first state whose flag is up, as found for the list and its change count: found anew only
     // once a flag changes value or the list changes, not on every frame of a long "hurt" or "attack"
     private AnimationState? _flagState;
@@ -45,9 +48,17 @@ public sealed class Animator : Behaviour
 
     public bool GetFlag(string name) => _flags.TryGetValue(name, out var v) && v;
 
-    public void SetTrigger(string name) => _triggers.Add(name);
+    public void SetTrigger(string name)
+    {
+        _triggers.Add(name);
+        _triggersSet = _triggers.Count;
+    }
 
-    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public void ResetTrigger(string name)
+    {
+        _triggers.Remove(name);
+        _triggersSet = _triggers.Count;
+    }
 
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
 
@@ -71,12 +82,13 @@ public sealed class Animator : Behaviour
     private void Choose()
     {
         AnimationState? next = null;
-        if (_triggers.Count > 0)
+        if (_triggersSet > 0)
         {
             foreach (var s in States)
             {
                 if (s.OnTrigger is not null && _triggers.Remove(s.OnTrigger))
                 {
+                    _triggersSet = _triggers.Count;
                     Enter(s);
                     return;
                 }
