@@ -70,7 +70,8 @@ public sealed class Animator : Behaviour
         if (_current is null) return;
         var before = _time;
         _time += Clock.FrameTime;
-        FireEvents(before, _time);
+        // most states have no events: the call is skipped here rather than made to find none
+        if (_current.Events.Count > 0) FireEvents(before, _time);
         if (_current.Loop && _current.Length > 0 && _time >= _current.Length)
         {
             _time %= _current.Length;
