@@ -20,10 +20,12 @@ internal static class SkillCooldown
     {
         var elapsed = (float)tower.Host.Clock.GameTime - tower.time_start;
         tower.time_current = elapsed;
-        if (elapsed < tower.CoolTime)
+        // the row is reached once: nothing here changes the tower's level
+        var coolTime = tower.CoolTime;
+        if (elapsed < coolTime)
         {
-            tower.fillingAmount = (tower.CoolTime - elapsed) / tower.CoolTime;
-            tower.timeTicking = tower.CoolTime - elapsed;
+            tower.fillingAmount = (coolTime - elapsed) / coolTime;
+            tower.timeTicking = coolTime - elapsed;
         }
         else if (!tower.isEnded) tower.End_CoolTime();
     }
