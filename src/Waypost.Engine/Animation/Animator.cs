@@ -80,26 +80,31 @@ public sealed class Animator : Behaviour
         ApplyLook();
     }
 
+    // taken into the frame step: on most frames of most animators it only finds the state it is in
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Choose()
     {
-        AnimationState? next = null;
-        if (_triggersSet > 0)
-        {
-            foreach (var s in States)
-            {
-                if (s.OnTrigger is not null && _triggers.Remove(s.OnTrigger))
-                {
-                    _triggersSet = _triggers.Count;
-                    Enter(s);
-                    return;
-                }
-            }
-        }
+        if (_triggersSet > 0 && EnteredTriggered()) return;
         // a triggered state plays to its end before flags take over again
         if (_current?.OnTrigger is not null && _time < _current.Length) return;
-        if (_flagsUp > 0) next = FlagState();
+        var next = _flagsUp > 0 ? FlagState() : null;
         next ??= States.Count > 0 ? States[0] : null;
         if (next != _current) Enter(next);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool EnteredTriggered()
+    {
+        foreach (var s in States)
+        {
+            if (s.OnTrigger is not null && _triggers.Remove(s.OnTrigger))
+            {
+                _triggersSet = _triggers.Count;
+                Enter(s);
+                return true;
+            }
+        }
+        return false;
     }
 
     // the kept choice, in a body small enough to be inlined into the choice made every frame
