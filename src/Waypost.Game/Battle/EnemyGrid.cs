@@ -163,20 +163,10 @@ public sealed class EnemyGrid
             _at = new Vector3[size];
             _cellOf = new int[size];
         }
-        var objects = ObjectsOfList(n, version);
-        var at = _at;
-        float left = float.PositiveInfinity, bottom = float.PositiveInfinity, right = float.NegativeInfinity, top = float.NegativeInfinity;
-        for (var i = 0; i < n; i++)
-        {
-            var p = at[i] = objects[i].Position;
-            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
-            // plain comparisons: the values are finite, and the NaN and signed-zero care of Math.Min
-            // and Math.Max costs more than the rest of the pass
-            if (p.X < left) left = p.X;
-            if (p.X > right) right = p.X;
-            if (p.Y < bottom) bottom = p.Y;
-            if (p.Y > top) top = p.Y;
-        }
+        var objects = ObjectsOfList(n, version).AsSpan(0, n);
+        var at = _at.AsSpan(0, n);
+        for (var i = 0; i < at.Length; i++) at[i] = objects[i].Position;
+        var (left, bottom, right, top) = Bounds(at);
         _left = left;
         _bottom = bottom;
         var area = left <= right && bottom <= top ? (right - left + 1f) * (top - bottom + 1f) : 1f;
@@ -188,18 +178,59 @@ public sealed class EnemyGrid
         if (_cellStart.Length < cells + 1) _cellStart = new int[cells + 1];
         if (_order.Length < n) _order = new int[Math.Max(n, 2 * _order.Length)];
         Array.Clear(_cellStart, 0, cells + 1);
-        // a counting sort by cell, which keeps list order within a cell
-        for (var i = 0; i < n; i++)
-        {
-            var c = _cellOf[i] = CellOf(at[i].X, at[i].Y);
-            if (c >= 0) _cellStart[c + 1]++;
-            else _unplaced.Add(i);
-        }
+        Count(at, left, bottom);
         for (var c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
         if (_next.Length < cells) _next = new int[cells];
         _cellStart.AsSpan(0, cells).CopyTo(_next);
         for (var i = 0; i < n; i++)
             if (_cellOf[i] is var c and >= 0) _order[_next[c]++] = i;
+    }
+
+    // a pass of its own, with no call in it, so the four bounds stay in registers
+    private static (float Left, float Bottom, float Right, float Top) Bounds(ReadOnlySpan<Vector3> at)
+    {
+        float left = float.PositiveInfinity, bottom = float.PositiveInfinity, right = float.NegativeInfinity, top = float.NegativeInfinity;
+        foreach (var p in at)
+        {
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
+            // plain comparisons: the values are finite, and the NaN and signed-zero care of Math.Min
+            // and Math.Max costs more than the rest of the pass
+            if (p.X < left) left = p.X;
+            if (p.X > right) right = p.X;
+            if (p.Y < bottom) bottom = p.Y;
+            if (p.Y > top) top = p.Y;
+        }
+        return (left, bottom, right, top);
+    }
+
+    // The counting half of a counting sort by cell, which keeps list order within a cell. Every
+    // finite point lies at or past the bounds, so its cell is worked out as by Cell without the
+    // care for points before the bounds. Cells exist only when some point is finite.
+    private void Count(ReadOnlySpan<Vector3> at, float left, float bottom)
+    {
+        var (columns, rows, perCell) = (_columns, _rows, _perCell);
+        var cellOf = _cellOf.AsSpan(0, at.Length);
+        var counts = _cellStart;
+        for (var i = 0; i < at.Length; i++)
+        {
+            var p = at[i];
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y))
+            {
+                cellOf[i] = -1;
+                _unplaced.Add(i);
+                continue;
+            }
+            var c = cellOf[i] = (CellPastStart(p.Y, bottom, rows, perCell) * columns) + CellPastStart(p.X, left, columns, perCell);
+            counts[c + 1]++;
+        }
+    }
+
+    // Cell for a point at or past the start: the product is 0 or more, and below the count it is
+    // small, so the plain conversion gives what the checked one does
+    private static int CellPastStart(float at, float from, int count, float perCell)
+    {
+        var cell = (at - from) * perCell;
+        return cell >= count ? count - 1 : float.ConvertToIntegerNative<int>(cell);
     }
 
     // an enemy's object is its own for its whole life (a refilled enemy keeps its object), so only the list's changes matter
@@ -214,13 +245,7 @@ public sealed class EnemyGrid
         return _objects;
     }
 
-    private int CellOf(float x, float y)
-    {
-        if (!float.IsFinite(x) || !float.IsFinite(y) || _columns == 0) return -1;
-        return (Cell(y, _bottom, _rows) * _columns) + Cell(x, _left, _columns);
-    }
-
-    // The same arithmetic for placing and for reading, and it never decreases as the point moves on,
+    // The same arithmetic for placing (see CellPastStart) and for reading, and it never decreases as the point moves on,
     // so the cells read from a point's range always hold the enemies standing within it. The edge
     // cells take in what lies beyond them. A product rather than a quotient: it is as monotonic, and
     // the cells it draws are off the side's multiples by a rounding step, well inside the margin.
