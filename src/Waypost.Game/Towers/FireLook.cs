@@ -29,16 +29,6 @@ public sealed class FireLook : Behaviour
     private SpriteRenderer? _sprite;
     private ShotLook? _firing;
     private float _age = Seconds;
-    private MuzzleAt _muzzleAt;
-
-    // The muzzle's world position with all it was worked out from: the tower turns only when its
-    // target crosses to its other side, and each frame of a kick would otherwise work the turned
-    // matrix out again, sines and all, for the same point.
-    private struct MuzzleAt
-    {
-        public SceneObject? Muzzle, Tower;
-        public Vector3 Local, TowerAt, Turn, Scale, World;
-    }
 
     protected override void OnCreated() => _sprite = Object.Get<SpriteRenderer>();
 
@@ -62,30 +52,11 @@ public sealed class FireLook : Behaviour
         ShowFlash(k);
         if (_sprite is null || k <= 0f || flash is null) return;
         // each world position read once: the muzzle's is a product of the turned tower's matrices
-        var (tower, muzzle) = (Object.Position, MuzzlePosition(flash.Object));
+        var (tower, muzzle) = (Object.Position, flash.Object.Position);
         var away = new Vector2(tower.X - muzzle.X, tower.Y - muzzle.Y);
         if (away.LengthSquared() > 1e-8f) _sprite.LookOffset += Vector2.Normalize(away) * (Kick * k);
         _sprite.LookScale *= 1f + Squash * k;
     }
-
-    // the world position is a product of the parent's placement and the muzzle's own, nothing else,
-    // so the same bits in give the same point out
-    private Vector3 MuzzlePosition(SceneObject muzzle)
-    {
-        var tower = muzzle.Parent;
-        if (tower is null || tower.Parent is not null) return muzzle.Position;
-        ref var kept = ref _muzzleAt;
-        var (local, at, turn, scale) = (muzzle.LocalPosition, tower.LocalPosition, tower.Rotation, tower.LocalScale);
-        if (!ReferenceEquals(kept.Muzzle, muzzle) || !ReferenceEquals(kept.Tower, tower) || !Same(kept.Local, local)
-            || !Same(kept.TowerAt, at) || !Same(kept.Turn, turn) || !Same(kept.Scale, scale))
-            kept = new MuzzleAt { Muzzle = muzzle, Tower = tower, Local = local, TowerAt = at, Turn = turn, Scale = scale, World = muzzle.Position };
-        return kept.World;
-    }
-
-    private static bool Same(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private void ShowFlash(float k)
     {

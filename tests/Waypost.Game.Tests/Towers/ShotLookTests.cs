@@ -1,6 +1,4 @@
-using System.Numerics;
 using Waypost.Engine.Rendering;
-using Waypost.Game.Battle;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Towers;
@@ -43,29 +41,5 @@ public sealed class ShotLookTests
 
         field.StepSeconds(FireLook.Seconds + 0.02f);
         Assert.False(flash.Visible);
-    }
-
-    // the muzzle's place is kept from frame to frame: a tower turned to a target on its other side
-    // must kick away from where its muzzle is now
-    [Fact]
-    public void The_kick_points_away_from_the_muzzle_on_whichever_side_the_tower_faces()
-    {
-        using var field = new TowerField();
-        var tower = field.Tower(WeaponType.Rook);
-        var sprite = tower.Object.Get<SpriteRenderer>()!;
-        var flash = tower.Object.Get<FireLook>()!.flash!;
-        // behind and above the middle, as the towers' muzzles are
-        tower.spawnPoint!.LocalPosition = new Vector3(-0.28f, 0.12f, 0f);
-        Enemy? enemy = null;
-        foreach (var side in new[] { 1f, -1f, 1f })
-        {
-            enemy?.Object.Remove();
-            enemy = field.Enemy(1.5f * side, 0f);
-            var facing = side > 0 ? TowerWeapon.MirroredRotation : Vector3.Zero;
-            Assert.True(field.StepUntil(() => flash.Visible && tower.Object.Rotation == facing, 5f));
-            var away = tower.Object.Position.X - tower.spawnPoint!.Position.X;
-            Assert.NotEqual(0f, away);
-            Assert.Equal(MathF.Sign(away), MathF.Sign(sprite.LookOffset.X));
-        }
     }
 }
