@@ -20,12 +20,10 @@ internal static class SkillCooldown
     {
         var elapsed = (float)tower.Host.Clock.GameTime - tower.time_start;
         tower.time_current = elapsed;
-        // the row is reached once: nothing here changes the tower's level
-        var coolTime = tower.CoolTime;
-        if (elapsed < coolTime)
+        if (elapsed < tower.CoolTime)
         {
-            tower.fillingAmount = (coolTime - elapsed) / coolTime;
-            tower.timeTicking = coolTime - elapsed;
+            tower.fillingAmount = (tower.CoolTime - elapsed) / tower.CoolTime;
+            tower.timeTicking = tower.CoolTime - elapsed;
         }
         else if (!tower.isEnded) tower.End_CoolTime();
     }
