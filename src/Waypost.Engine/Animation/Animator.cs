@@ -17,6 +17,9 @@ public sealed class Animator : Behaviour
     // most animators of a busy battle have no trigger set and no flag up on most frames: with these
     // the choice each frame skips a look-up by name for every state
     private int _flagsUp;
+    // the trigger table's size, kept beside the flags: the table is an object of its own, and reaching
+    // it every frame only to find it empty costs each animator one more cache line
+    private int _triggersSet;
     // the first state whose flag is up, as found for the list and its change count: found anew only
     // once a flag changes value or the list changes, not on every frame of a long "hurt" or "attack"
     private AnimationState? _flagState;
@@ -45,9 +48,17 @@ public sealed class Animator : Behaviour
 
     public bool GetFlag(string name) => _flags.TryGetValue(name, out var v) && v;
 
-    public void SetTrigger(string name) => _triggers.Add(name);
+    public void SetTrigger(string name)
+    {
+        _triggers.Add(name);
+        _triggersSet = _triggers.Count;
+    }
 
-    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public void ResetTrigger(string name)
+    {
+        _triggers.Remove(name);
+        _triggersSet = _triggers.Count;
+    }
 
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
 
@@ -59,7 +70,8 @@ public sealed class Animator : Behaviour
         if (_current is null) return;
         var before = _time;
         _time += Clock.FrameTime;
-        FireEvents(before, _time);
+        // most states have no events: the call is skipped here rather than made to find none
+        if (_current.Events.Count > 0) FireEvents(before, _time);
         if (_current.Loop && _current.Length > 0 && _time >= _current.Length)
         {
             _time %= _current.Length;
@@ -68,25 +80,31 @@ public sealed class Animator : Behaviour
         ApplyLook();
     }
 
+    // taken into the frame step: on most frames of most animators it only finds the state it is in
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Choose()
     {
-        AnimationState? next = null;
-        if (_triggers.Count > 0)
-        {
-            foreach (var s in States)
-            {
-                if (s.OnTrigger is not null && _triggers.Remove(s.OnTrigger))
-                {
-                    Enter(s);
-                    return;
-                }
-            }
-        }
+        if (_triggersSet > 0 && EnteredTriggered()) return;
         // a triggered state plays to its end before flags take over again
         if (_current?.OnTrigger is not null && _time < _current.Length) return;
-        if (_flagsUp > 0) next = FlagState();
+        var next = _flagsUp > 0 ? FlagState() : null;
         next ??= States.Count > 0 ? States[0] : null;
         if (next != _current) Enter(next);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool EnteredTriggered()
+    {
+        foreach (var s in States)
+        {
+            if (s.OnTrigger is not null && _triggers.Remove(s.OnTrigger))
+            {
+                _triggersSet = _triggers.Count;
+                Enter(s);
+                return true;
+            }
+        }
+        return false;
     }
 
     // the kept choice, in a body small enough to be inlined into the choice made every frame

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Waypost.Engine.Core;
 
 /// <summary>A colour with opacity, each channel 0 to 1.</summary>
@@ -16,6 +18,8 @@ public record struct Colour(float r, float g, float b, float a = 1f)
     public static Colour FromBytes(byte r, byte g, byte b, byte a = 255) =>
         new(r / 255f, g / 255f, b / 255f, a / 255f);
 
+    // taken into the animators' look every frame, where a call costs more than the sum
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Colour Lerp(Colour from, Colour to, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -7,10 +7,13 @@ namespace Waypost.Engine.Rendering;
 /// The order is kept from one call to the next and only mended, since it barely changes between
 /// frames: an insertion sort over a nearly sorted list is close to linear, where sorting from the
 /// creation order every frame was quadratic. Ties go to the one created first, so the order is
-/// stable whatever the previous one was. Removed sprites leave the set where removals take effect,
-/// whether or not anything draws: a headless run (tests, benchmarks, automated players) never asks
-/// for the order, and sprites kept for a sweep at drawing time would pile up battle after battle.
-/// Dropping keeps the others in their order, so the drawing path has nothing more to mend.
+/// stable whatever the previous one was. Removed sprites leave the set within a few frames of their
+/// removal, whether or not anything draws: a headless run (tests, benchmarks, automated players) never
+/// asks for the order, and sprites kept for a sweep at drawing time would pile up battle after battle.
+/// A busy battle removes something nearly every frame, and a sweep reads every sprite's object, so the
+/// sweep waits for a few frames of removals; the count and the draw order sweep first, so neither ever
+/// shows a removed sprite. Dropping keeps the others in their order, so the drawing path has nothing
+/// more to mend.
 /// </remarks>
 public sealed class DrawableSet
 {
@@ -19,11 +22,19 @@ public sealed class DrawableSet
     private int _count;
     private int _nextSequence;
 
+    /// <summary>Frames with removals a sweep waits for at the most.</summary>
+    internal const int FramesOfRemovalsPerSweep = 8;
+
+    private int _framesOfRemovals;
+
     private struct Entry
     {
         public Component Drawable;
         // kept beside the drawable so the pass after removals reads one object less for each
         public SceneObject Owner;
+        // the owner's id as the drawable joined: a removed copy filled anew has another, so a sweep
+        // that comes after the refill still drops the entry of the copy's earlier life
+        public int OwnerId;
         public int Sequence;
         public float Z;
         public int SortOrder;
@@ -36,34 +47,59 @@ public sealed class DrawableSet
     internal void Register(Component c)
     {
         if (_count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-        _entries[_count++] = new Entry { Drawable = c, Owner = c.Object, Sequence = _nextSequence++ };
+        var owner = c.Object;
+        _entries[_count++] = new Entry { Drawable = c, Owner = owner, OwnerId = owner.Id, Sequence = _nextSequence++ };
     }
 
     /// <summary>Called where removals take effect (after the per-frame steps, and when a scene is left).</summary>
     internal void ObjectsRemoved()
     {
+        if (++_framesOfRemovals >= FramesOfRemovalsPerSweep) Sweep();
+    }
+
+    /// <summary>Entries held, removed ones not yet swept included.</summary>
+    internal int Held => _count;
+
+    private void Sweep()
+    {
+        _framesOfRemovals = 0;
         var kept = 0;
         for (var i = 0; i < _count; i++)
         {
-            if (_entries[i].Owner.IsRemoved) continue;
-            if (kept != i) _entries[kept] = _entries[i];
+            ref var e = ref _entries[i];
+            if (e.Owner.IsRemoved || e.Owner.Id != e.OwnerId) continue;
+            if (kept != i) _entries[kept] = e;
             kept++;
         }
         Array.Clear(_entries, kept, _count - kept);
         _count = kept;
     }
 
+    private void SweepIfRemovals()
+    {
+        if (_framesOfRemovals > 0) Sweep();
+    }
+
     internal void Clear()
     {
         Array.Clear(_entries, 0, _count);
         _count = 0;
+        _framesOfRemovals = 0;
     }
 
-    public int Count => _count;
+    public int Count
+    {
+        get
+        {
+            SweepIfRemovals();
+            return _count;
+        }
+    }
 
     /// <summary>Shown, visible sprites and shapes, far to near (greater z first), then by sort order, then by creation.</summary>
     public IReadOnlyList<Component> InDrawOrder()
     {
+        SweepIfRemovals();
         for (var i = 0; i < _count; i++)
         {
             ref var e = ref _entries[i];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Waypost.Engine.Core;
 
 namespace Waypost.Game.Battle;
 
@@ -13,7 +14,9 @@ namespace Waypost.Game.Battle;
 /// three coordinates, within range, ties going to the enemy later in the list. The cells are made
 /// anew whenever something could have moved an enemy or changed the list since they were made: a
 /// new frame or physics step, a change to the list (whoever made it), or a turn at a way point.
-/// Distances are always measured from where the enemies stand at the moment of the question.
+/// Those are the only moments an enemy moves, so the positions read as the cells are made are where
+/// the enemies stand at every question until the next: distances are measured from those, and an
+/// enemy's object is reached once a making rather than again for every question that considers it.
 /// </remarks>
 public sealed class EnemyGrid
 {
@@ -39,7 +42,11 @@ public sealed class EnemyGrid
     private int[] _next = [];
     // each enemy's cell as Make found it (-1: off the cells), so the placing pass reads no position again
     private int[] _cellOf = [];
-    private float[] _x = [], _y = [];
+    private Vector3[] _at = [];
+    // each enemy's object, taken from the list once per change of it: between changes a making reads
+    // the objects' positions without going through the enemies
+    private SceneObject[] _objects = [];
+    private (int Count, int Version) _objectsFor = (-1, 0);
     private readonly List<int> _unplaced = new();
     private int _columns;
     private int _rows;
@@ -62,7 +69,7 @@ public sealed class EnemyGrid
         var key = (frame, physicsTime, _list.Count, ListVersion.Of(_list), moves);
         if (key != _madeFor)
         {
-            Make();
+            Make(key.Item4);
             _madeFor = key;
         }
         return ClosestInCells(here, range);
@@ -136,7 +143,7 @@ public sealed class EnemyGrid
     // the same test as the walk's, with the tie that the walk's order settles (the later enemy) settled by index
     private void Consider(int i, Vector3 here, float range, ref float best, ref int chosen)
     {
-        var d = Vector3.Distance(_list[i].Object.Position, here);
+        var d = Vector3.Distance(_at[i], here);
         if (d <= range && (d < best || (d == best && i > chosen)))
         {
             chosen = i;
@@ -144,33 +151,22 @@ public sealed class EnemyGrid
         }
     }
 
-    // Each enemy's position is read once, into flat arrays: the bounds, the counting and the placing
-    // passes then walk those instead of going out to every enemy's object three times.
-    private void Make()
+    // Each enemy's position is read once, into a flat array: the bounds, the counting and the placing
+    // passes and the questions then walk that instead of going out to every enemy's object again.
+    private void Make(int version)
     {
         _unplaced.Clear();
         var n = _list.Count;
-        if (_x.Length < n)
+        if (_at.Length < n)
         {
-            var size = Math.Max(n, 2 * _x.Length);
-            _x = new float[size];
-            _y = new float[size];
+            var size = Math.Max(n, 2 * _at.Length);
+            _at = new Vector3[size];
             _cellOf = new int[size];
         }
-        float left = float.PositiveInfinity, bottom = float.PositiveInfinity, right = float.NegativeInfinity, top = float.NegativeInfinity;
-        for (var i = 0; i < n; i++)
-        {
-            var p = _list[i].Object.Position;
-            _x[i] = p.X;
-            _y[i] = p.Y;
-            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
-            // plain comparisons: the values are finite, and the NaN and signed-zero care of Math.Min
-            // and Math.Max costs more than the rest of the pass
-            if (p.X < left) left = p.X;
-            if (p.X > right) right = p.X;
-            if (p.Y < bottom) bottom = p.Y;
-            if (p.Y > top) top = p.Y;
-        }
+        var objects = ObjectsOfList(n, version).AsSpan(0, n);
+        var at = _at.AsSpan(0, n);
+        for (var i = 0; i < at.Length; i++) at[i] = objects[i].Position;
+        var (left, bottom, right, top) = Bounds(at);
         _left = left;
         _bottom = bottom;
         var area = left <= right && bottom <= top ? (right - left + 1f) * (top - bottom + 1f) : 1f;
@@ -182,13 +178,7 @@ public sealed class EnemyGrid
         if (_cellStart.Length < cells + 1) _cellStart = new int[cells + 1];
         if (_order.Length < n) _order = new int[Math.Max(n, 2 * _order.Length)];
         Array.Clear(_cellStart, 0, cells + 1);
-        // a counting sort by cell, which keeps list order within a cell
-        for (var i = 0; i < n; i++)
-        {
-            var c = _cellOf[i] = CellOf(_x[i], _y[i]);
-            if (c >= 0) _cellStart[c + 1]++;
-            else _unplaced.Add(i);
-        }
+        Count(at, left, bottom);
         for (var c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
         if (_next.Length < cells) _next = new int[cells];
         _cellStart.AsSpan(0, cells).CopyTo(_next);
@@ -196,13 +186,66 @@ public sealed class EnemyGrid
             if (_cellOf[i] is var c and >= 0) _order[_next[c]++] = i;
     }
 
-    private int CellOf(float x, float y)
+    // a pass of its own, with no call in it, so the four bounds stay in registers
+    private static (float Left, float Bottom, float Right, float Top) Bounds(ReadOnlySpan<Vector3> at)
     {
-        if (!float.IsFinite(x) || !float.IsFinite(y) || _columns == 0) return -1;
-        return (Cell(y, _bottom, _rows) * _columns) + Cell(x, _left, _columns);
+        float left = float.PositiveInfinity, bottom = float.PositiveInfinity, right = float.NegativeInfinity, top = float.NegativeInfinity;
+        foreach (var p in at)
+        {
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
+            // plain comparisons: the values are finite, and the NaN and signed-zero care of Math.Min
+            // and Math.Max costs more than the rest of the pass
+            if (p.X < left) left = p.X;
+            if (p.X > right) right = p.X;
+            if (p.Y < bottom) bottom = p.Y;
+            if (p.Y > top) top = p.Y;
+        }
+        return (left, bottom, right, top);
     }
 
-    // The same arithmetic for placing and for reading, and it never decreases as the point moves on,
+    // The counting half of a counting sort by cell, which keeps list order within a cell. Every
+    // finite point lies at or past the bounds, so its cell is worked out as by Cell without the
+    // care for points before the bounds. Cells exist only when some point is finite.
+    private void Count(ReadOnlySpan<Vector3> at, float left, float bottom)
+    {
+        var (columns, rows, perCell) = (_columns, _rows, _perCell);
+        var cellOf = _cellOf.AsSpan(0, at.Length);
+        var counts = _cellStart;
+        for (var i = 0; i < at.Length; i++)
+        {
+            var p = at[i];
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y))
+            {
+                cellOf[i] = -1;
+                _unplaced.Add(i);
+                continue;
+            }
+            var c = cellOf[i] = (CellPastStart(p.Y, bottom, rows, perCell) * columns) + CellPastStart(p.X, left, columns, perCell);
+            counts[c + 1]++;
+        }
+    }
+
+    // Cell for a point at or past the start: the product is 0 or more, and below the count it is
+    // small, so the plain conversion gives what the checked one does
+    private static int CellPastStart(float at, float from, int count, float perCell)
+    {
+        var cell = (at - from) * perCell;
+        return cell >= count ? count - 1 : float.ConvertToIntegerNative<int>(cell);
+    }
+
+    // an enemy's object is its own for its whole life (a refilled enemy keeps its object), so only the list's changes matter
+    private SceneObject[] ObjectsOfList(int n, int version)
+    {
+        if (_objectsFor == (n, version)) return _objects;
+        if (_objects.Length < n) _objects = new SceneObject[Math.Max(n, 2 * _objects.Length)];
+        for (var i = 0; i < n; i++) _objects[i] = _list[i].Object;
+        // a longer list before leaves objects past the end; they are dropped so the grid holds no removed enemy alive
+        if (_objectsFor.Count > n) Array.Clear(_objects, n, _objectsFor.Count - n);
+        _objectsFor = (n, version);
+        return _objects;
+    }
+
+    // The same arithmetic for placing (see CellPastStart) and for reading, and it never decreases as the point moves on,
     // so the cells read from a point's range always hold the enemies standing within it. The edge
     // cells take in what lies beyond them. A product rather than a quotient: it is as monotonic, and
     // the cells it draws are off the side's multiples by a rounding step, well inside the margin.

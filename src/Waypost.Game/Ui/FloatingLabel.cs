@@ -26,7 +26,8 @@ public abstract class FloatingLabel : Behaviour
     private Label? text;
     private Colour alpha;
     private Vector3 worldPosition;
-    private ParentInverse placement;
+    // the labels of a host hang under one or two canvases: one kept inverse each serves them all
+    private SharedParentInverse? placement;
 
     protected FloatingLabel(float moveSpeed, float alphaSpeed, float destroyTime)
     {
@@ -73,18 +74,36 @@ public abstract class FloatingLabel : Behaviour
 
     protected override void OnFrame()
     {
-        worldPosition += new Vector3(0f, moveSpeed * Clock.FrameTime, 0f);
-        FollowOnScreen();
+        var obj = Object;
+        var frameTime = obj.Host.Clock.FrameTime;
+        worldPosition += new Vector3(0f, moveSpeed * frameTime, 0f);
+        FollowOnScreen(obj);
         // the step is held within 0..1 so a long frame fades to 0 at most, never past it
-        alpha = alpha.WithAlpha(float.Lerp(alpha.a, 0f, Math.Clamp(Clock.FrameTime * alphaSpeed, 0f, 1f)));
+        alpha = alpha.WithAlpha(float.Lerp(alpha.a, 0f, Math.Clamp(frameTime * alphaSpeed, 0f, 1f)));
         if (text is not null) text.Colour = alpha;
     }
 
     public void DestroyObject() => Object.Remove();
 
-    private void FollowOnScreen()
+    private void FollowOnScreen() => FollowOnScreen(Object);
+
+    private void FollowOnScreen(SceneObject obj)
     {
-        var screen = Host.Camera.WorldToScreen(worldPosition);
-        placement.PlaceAt(Object, new Vector3(screen.X, screen.Y, 0f));
+        var host = obj.Host;
+        var screen = host.Camera.WorldToScreen(worldPosition);
+        (placement ??= SharedPlacement(host)).PlaceAt(obj, new Vector3(screen.X, screen.Y, 0f));
+    }
+
+    private static SharedParentInverse SharedPlacement(EngineHost host)
+    {
+        var shared = host.GetService<LabelPlacement>();
+        if (shared is null) host.SetService(shared = new LabelPlacement());
+        return shared.Inverse;
+    }
+
+    // a type of its own, so the service is the labels' alone
+    private sealed class LabelPlacement
+    {
+        public readonly SharedParentInverse Inverse = new();
     }
 }

@@ -16,6 +16,12 @@ public struct ParentInverse
     private Matrix4x4 _world;
     private Matrix4x4 _inverse;
 
+    /// <summary>True when the inverse kept is that of <paramref name="parent"/>'s matrix as last seen.</summary>
+    internal readonly bool IsFor(SceneObject? parent) => parent is not null && ReferenceEquals(parent, _parent);
+
+    /// <summary>True while no inverse has been kept.</summary>
+    internal readonly bool IsFree => _parent is null;
+
     /// <summary>Places <paramref name="obj"/> at the world point <paramref name="world"/>.</summary>
     public void PlaceAt(SceneObject obj, Vector3 world)
     {

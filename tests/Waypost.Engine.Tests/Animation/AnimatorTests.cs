@@ -90,6 +90,44 @@ public class AnimatorTests
         Assert.Equal(expected, animator.Current?.Name);
     }
 
+    // the choice looks for a set trigger only while the animator counts one: the count must follow
+    // every way a trigger comes and goes, copies included
+    [Theory]
+    [InlineData("set on the original before copying", "explode")]
+    [InlineData("set, then reset", "idle")]
+    [InlineData("one no state takes, then one a state takes", "explode")]
+    [InlineData("set again after its state played", "explode")]
+    public void A_set_trigger_starts_its_state_however_the_triggers_came_and_went(string how, string expected)
+    {
+        var (scene, animator, _) = Fixture();
+        using var _ = scene;
+        switch (how)
+        {
+            case "set on the original before copying":
+                animator.SetTrigger("explode");
+                animator = scene.Host.Copy(animator.Object).Get<Animator>()!;
+                break;
+            case "set, then reset":
+                animator.SetTrigger("explode");
+                animator.ResetTrigger("explode");
+                break;
+            case "one no state takes, then one a state takes":
+                animator.SetTrigger("nothing");
+                scene.Step();
+                animator.SetTrigger("explode");
+                break;
+            case "set again after its state played":
+                animator.SetTrigger("explode");
+                scene.Step(40);
+                Assert.Equal("idle", animator.Current?.Name);
+                animator.SetTrigger("explode");
+                break;
+        }
+        scene.Step();
+
+        Assert.Equal(expected, animator.Current?.Name);
+    }
+
     // the state chosen by a flag is kept from frame to frame: a change to the list of states must still count
     [Theory]
     [InlineData("a state for the flag put before it")]

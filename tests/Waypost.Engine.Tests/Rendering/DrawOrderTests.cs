@@ -93,6 +93,51 @@ public class DrawOrderTests
         Assert.InRange(most, Tiles + 1 + 2, Tiles + 1 + 2 * 6);
     }
 
+    [Fact]
+    public void Removed_sprites_wait_only_a_few_frames_of_removals_for_their_sweep_when_nothing_asks()
+    {
+        using var scene = new TestScene(host =>
+        {
+            var enemy = host.CreateTemplate("Enemy");
+            enemy.Add(new SpriteRenderer { Picture = "grunt" });
+            host.CreateObject("HealthBar", enemy).Add(new ShapeRenderer());
+            host.CreateObject("Spawner").Add(new Spawner { Enemy = enemy });
+        }).Start();
+
+        for (var frame = 0; frame < 200; frame++)
+        {
+            scene.Step();
+            // two drawables go each frame
+            Assert.InRange(scene.Host.Drawables.Held, 0, LiveDrawables(scene.Host) + 2 * DrawableSet.FramesOfRemovalsPerSweep);
+        }
+    }
+
+    // the removed copies' entries are still held (no sweep yet) when the copies come back as new ones
+    [Fact]
+    public void A_removed_copy_filled_anew_before_the_sweep_is_drawn_once()
+    {
+        const int Copies = 80;
+        SceneObject? shot = null;
+        using var scene = new TestScene(host =>
+        {
+            shot = host.CreateTemplate("Shot");
+            shot.ReuseRemovedCopies = true;
+            shot.Add(new SpriteRenderer { Picture = "shot" });
+        }).Start();
+        var first = Enumerable.Range(0, Copies).Select(_ => scene.Host.Copy(shot!)).ToList();
+        scene.Step();
+        foreach (var o in first) o.Remove();
+        scene.Step(2);
+
+        var again = Enumerable.Range(0, Copies).Select(_ => scene.Host.Copy(shot!)).ToList();
+        scene.Step();
+
+        Assert.True(scene.Host.RefilledCopyCount > 0);
+        Assert.True(scene.Host.Drawables.Held > Copies);
+        Assert.Equal(again.Select(o => o.Id), scene.Host.Drawables.InDrawOrder().Select(c => c.Object.Id));
+        Assert.Equal(Copies, scene.Host.Drawables.Count);
+    }
+
     /// <summary>
     /// Objects A, B, C ... with one, two or three drawables each (the digit), removed where the pattern
     /// says x: what stays keeps its order, whatever runs the removals cut.

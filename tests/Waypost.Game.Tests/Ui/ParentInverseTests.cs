@@ -47,6 +47,29 @@ public sealed class ParentInverseTests : IDisposable
         }
     }
 
+    // the floating labels of a host share two kept inverses: users under one, two or three parents, taken in turn, one parent moving
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Users_sharing_kept_inverses_land_where_the_position_setter_puts_them(int parents)
+    {
+        var under = Enumerable.Range(0, parents)
+            .Select(i => Parent($"P{i}", new Vector3(3.5f - 7f * i, 2f * i, i), new Vector3(0.7f + i, 1.3f, 1f))).ToArray();
+        var users = Enumerable.Range(0, 6).Select(i => host.CreateObject($"U{i}", under[i % parents])).ToArray();
+        var shared = new SharedParentInverse();
+        for (var step = 0; step < 4; step++)
+        {
+            if (step == 2) under[^1].LocalPosition += new Vector3(0.31f, -0.17f, 0f);
+            for (var i = 0; i < users.Length; i++)
+            {
+                var world = new Vector3(1.1f * step - 3f + i, 0.37f * step, 0f);
+                shared.PlaceAt(users[i], world);
+                AssertPlacedAsBySetter(users[i], world);
+            }
+        }
+    }
+
     private SceneObject Parent(string name, Vector3 at, Vector3 scale)
     {
         var parent = host.CreateObject(name);
