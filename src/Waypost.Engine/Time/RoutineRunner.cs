@@ -175,10 +175,12 @@ internal sealed class RoutineRunner
 
     // What a step reads first is its steps and its owner's object (an enemy's walk is its own steps and
     // reads its object's place), each somewhere else in memory. Reading them a few entries before their
-    // turn, while the steps between run, has them at hand when it comes. The reads are compared with what
+    // turn, while the steps between run, has them at hand when it comes; only for a routine that waits a
+    // frame, which is sure to step (one on a timed wait mostly is not). The reads are compared with what
     // they never are and counted into a field, so they are not left out as unused.
     private static int Reach(in Entry e) =>
-        e.Steps is { } steps && (steps.GetType() == typeof(object) || e.Object.Parent == e.Object || e.Object.LocalPosition.X == float.MaxValue)
+        (e.Flags & WaitsFrame) != 0 && e.Steps is { } steps
+        && (steps.GetType() == typeof(object) || e.Object.Parent == e.Object || e.Object.LocalPosition.X == float.MaxValue)
             ? 1 : 0;
 
     // The step is called straight, inside one try that ends the routine on a throw: a guard's
