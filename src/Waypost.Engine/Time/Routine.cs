@@ -3,21 +3,23 @@ using Waypost.Engine.Core;
 namespace Waypost.Engine.Time;
 
 /// <summary>A running timed routine: a handle that can be stopped.</summary>
+/// <remarks>
+/// What each frame's pass reads (its steps, its wait, whether it runs) lives in its runner's table,
+/// not here: the record is reached only to start, stop or name the routine.
+/// </remarks>
 public sealed class Routine
 {
-    internal Routine(Behaviour owner, string name, IEnumerator<Wait> steps) => Init(owner, name, steps);
+    private RoutineRunner _runner = null!;
+
+    internal Routine(RoutineRunner runner, Behaviour owner, string name, IEnumerator<Wait> steps) => Init(runner, owner, name, steps);
 
     /// <summary>Sets a record up for one routine: a new one, or an ended one nobody outside the engine has a handle to.</summary>
-    internal void Init(Behaviour owner, string name, IEnumerator<Wait> steps)
+    internal void Init(RoutineRunner runner, Behaviour owner, string name, IEnumerator<Wait> steps)
     {
+        _runner = runner;
         Owner = owner;
         Name = name;
         Steps = steps;
-        ResumeAt = 0d;
-        WaitsFrame = false;
-        WaitsRealTime = false;
-        LastStepFrame = 0;
-        InStep = false;
         IsRunning = true;
         owner.Object.RunningRoutines++;
     }
@@ -31,14 +33,8 @@ public sealed class Routine
     /// <summary>No handle to it was given out, so once ended and swept it may serve the next routine.</summary>
     internal bool Recyclable;
 
-    /// <summary>When the current wait is over, on the clock it counts (<see cref="WaitsRealTime"/>).</summary>
-    internal double ResumeAt;
-    internal bool WaitsFrame;
-    internal bool WaitsRealTime;
-    internal long LastStepFrame;
-
-    /// <summary>True while its step runs: a stop from inside waits for the step to return before the iterator is closed.</summary>
-    internal bool InStep;
+    /// <summary>Its place in the runner's table; kept up to date as the table is swept.</summary>
+    internal int Slot;
 
     public bool IsRunning { get; private set; } = true;
 
@@ -48,7 +44,8 @@ public sealed class Routine
         if (!IsRunning) return;
         IsRunning = false;
         Owner.Object.RunningRoutines--;
-        if (!InStep) Close();
+        // a stop from inside its own step waits for the step to return before the iterator is closed
+        if (!_runner.Ended(Slot)) Close();
     }
 
     /// <summary>Drops the ended routine's behaviour and iterator; it runs nothing until set up again.</summary>

@@ -5,23 +5,29 @@ namespace Waypost.Engine.Time;
 /// <summary>An operation due once after a delay, or repeatedly; cancellable.</summary>
 public sealed class ScheduledOperation
 {
-    internal ScheduledOperation(Behaviour? owner, SceneObject? target, string name, Action? operation, double dueAt, float interval,
-        bool inRealTime) => Init(owner, target, name, operation, dueAt, interval, inRealTime);
+    internal ScheduledOperation(ScheduleRunner? runner, Behaviour? owner, SceneObject? target, string name, Action? operation, float interval,
+        bool inRealTime) => Init(runner, owner, target, name, operation, interval, inRealTime);
 
     /// <summary>Sets a record up for one operation: a new one, or a finished one nobody outside the engine has a handle to.</summary>
-    internal void Init(Behaviour? owner, SceneObject? target, string name, Action? operation, double dueAt, float interval, bool inRealTime)
+    internal void Init(ScheduleRunner? runner, Behaviour? owner, SceneObject? target, string name, Action? operation, float interval, bool inRealTime)
     {
         _pending = true;
+        _runner = runner;
+        Slot = -1;
         Owner = owner;
         Target = target;
         Name = name;
         Operation = operation;
-        DueAt = dueAt;
         Interval = interval;
         InRealTime = inRealTime;
         if (owner is not null) owner.PendingOperations++;
         if (target is not null) target.PendingOperationsOn++;
     }
+
+    // when it runs next lives in the runner's table, at this place (kept up to date as the table is swept;
+    // -1 while it is in none), so the runner's pass over what is due does not reach the record
+    private ScheduleRunner? _runner;
+    internal int Slot = -1;
 
     public Behaviour? Owner { get; private set; }
 
@@ -44,9 +50,6 @@ public sealed class ScheduledOperation
         else Operation();
     }
 
-    /// <summary>When it runs next, on the clock it counts (<see cref="InRealTime"/>).</summary>
-    internal double DueAt;
-
     /// <summary>Seconds between runs; 0 for a single run.</summary>
     public float Interval { get; private set; }
 
@@ -65,6 +68,7 @@ public sealed class ScheduledOperation
             _pending = false;
             if (Owner is not null) Owner.PendingOperations--;
             if (Target is not null) Target.PendingOperationsOn--;
+            if (Slot >= 0) _runner!.Finished(Slot);
         }
     }
 

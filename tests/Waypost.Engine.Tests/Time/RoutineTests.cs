@@ -276,6 +276,121 @@ public class RoutineTests
         Assert.Equal(passes.Split('|'), log);
     }
 
+    /// <summary>Runs what it is given once, in the first frame or after-frame pass after it is set.</summary>
+    private sealed class Starter : Behaviour
+    {
+        public Action? InFrame;
+        public Action? AfterFrame;
+
+        protected internal override void OnFrame() => Take(ref InFrame)?.Invoke();
+
+        protected internal override void OnAfterFrame() => Take(ref AfterFrame)?.Invoke();
+
+        private static Action? Take(ref Action? action)
+        {
+            var taken = action;
+            action = null;
+            return taken;
+        }
+    }
+
+    private static IEnumerator<Wait> AfterAFrame(Action then)
+    {
+        yield return Wait.Frame;
+        then();
+    }
+
+    // A routine started anywhere in a frame took its first step then, so the pass of that frame passes it
+    // over; one started after the previous frame's pass is not passed over with it.
+    [Theory]
+    [InlineData("frame")]
+    [InlineData("scheduled")]
+    [InlineData("routine")]
+    [InlineData("after frame")]
+    public void A_routine_started_in_a_frame_goes_on_in_the_next_pass_and_one_started_after_the_last_pass_in_this_one(string where)
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+        var host = scene.Host;
+        var starter = runner.Object.Add<Starter>();
+        scene.Step();
+        var early = new List<long>();
+        var late = new List<long>();
+        void StartLate() => runner.StartRoutine("Late", NotingPasses(late, host, "F F"));
+        starter.AfterFrame = () => runner.StartRoutine("Early", NotingPasses(early, host, "F F"));
+        scene.Step();
+        var frame = host.Clock.FrameCount + 1;
+        switch (where)
+        {
+            case "frame":
+                starter.InFrame = StartLate;
+                break;
+            case "scheduled":
+                runner.Schedule("StartLate", 0f, StartLate);
+                break;
+            case "routine":
+                runner.StartRoutine("Starter", AfterAFrame(StartLate));
+                break;
+            case "after frame":
+                starter.AfterFrame = StartLate;
+                break;
+        }
+
+        scene.Step(3);
+
+        Assert.Equal(new[] { frame - 1, frame, frame + 1 }, early);
+        Assert.Equal(new[] { frame, frame + 1, frame + 2 }, late);
+    }
+
+    // Ended routines are swept out of the runner's table now and then, moving the ones after them:
+    // each way of stopping a routine must still reach the moved one, and only it.
+    [Theory]
+    [InlineData(10, 2, "handle")]
+    [InlineData(10, 2, "name")]
+    [InlineData(10, 2, "removal")]
+    [InlineData(10, 2, "hiding")]
+    [InlineData(1, 40, "handle")] // one ended long ago
+    [InlineData(1, 40, "name")]
+    [InlineData(1, 40, "removal")]
+    [InlineData(1, 40, "hiding")]
+    public void A_routine_moved_by_the_sweep_of_ended_ones_is_stopped_alone(int ended, int framesBetween, string how)
+    {
+        var (scene, runner) = Fixture();
+        using var _ = scene;
+        var other = scene.Host.CreateObject("Other").Add<Runner>();
+        const int before = 20;
+        var passes = new int[before][];
+        for (var i = 0; i < before; i++) runner.StartRoutine($"R{i}", Counting(passes[i] = new int[1], null));
+        // steps that go on when closed: only the runner can keep the moved one from going on
+        var movedPasses = new int[1];
+        var moved = other.StartRoutine("Moved", new HandWrittenSteps("Moved", [], _ => movedPasses[0]++))!;
+        for (var i = 0; i < ended; i++) runner.StopRoutine($"R{i}");
+        scene.Step(framesBetween);
+
+        switch (how)
+        {
+            case "handle":
+                moved.Stop();
+                break;
+            case "name":
+                other.StopRoutine("Moved");
+                break;
+            case "removal":
+                other.Object.Remove();
+                break;
+            case "hiding":
+                other.Object.SetShown(false);
+                break;
+        }
+        var movedAtStop = movedPasses[0];
+        scene.Step(2);
+
+        Assert.False(moved.IsRunning);
+        Assert.Equal(how == "removal" ? movedAtStop + 1 : movedAtStop, movedPasses[0]); // a removal takes effect after the frame's routines
+        Assert.Equal(before - ended, scene.Host.RunningRoutineCount);
+        for (var i = ended; i < before; i++) Assert.Equal(1 + framesBetween + 2, passes[i][0]);
+    }
+
     [Fact]
     public void Starting_a_routine_on_a_hidden_object_is_logged_and_ignored()
     {

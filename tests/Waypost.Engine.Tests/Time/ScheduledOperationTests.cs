@@ -171,6 +171,59 @@ public class ScheduledOperationTests
         Assert.Contains(scene.Log, l => l.Contains("'ResetMoveSpeed'") && l.Contains("'Enemy' is removed"));
     }
 
+    // Finished operations are swept out of the runner's table now and then, moving the ones after them:
+    // each way of cancelling an operation must still reach the moved one, and only it.
+    [Theory]
+    [InlineData(10, 2, "handle")]
+    [InlineData(10, 2, "name")]
+    [InlineData(10, 2, "all")]
+    [InlineData(10, 2, "removal")]
+    [InlineData(1, 40, "handle")] // one finished long ago
+    [InlineData(1, 40, "name")]
+    [InlineData(1, 40, "all")]
+    [InlineData(1, 40, "removal")]
+    public void An_operation_moved_by_the_sweep_of_finished_ones_is_cancelled_alone(int finished, int framesBetween, string how)
+    {
+        var (scene, s) = Fixture();
+        using var _ = scene;
+        var other = scene.Host.CreateObject("Other").Add<Scheduler>();
+        const int before = 20;
+        var runs = new int[before];
+        for (var i = 0; i < before; i++)
+        {
+            var at = i;
+            s.ScheduleRepeating($"Op{i}", TestScene.Frame, TestScene.Frame, () => runs[at]++);
+        }
+        var movedRuns = 0;
+        var moved = other.ScheduleRepeating("Moved", TestScene.Frame, TestScene.Frame, () => movedRuns++);
+        for (var i = 0; i < finished; i++) s.CancelScheduled($"Op{i}");
+        scene.Step(framesBetween);
+        var kept = runs[finished];
+
+        switch (how)
+        {
+            case "handle":
+                moved.Cancel();
+                break;
+            case "name":
+                other.CancelScheduled("Moved");
+                break;
+            case "all":
+                other.CancelAllScheduled();
+                break;
+            case "removal":
+                other.Object.Remove();
+                break;
+        }
+        var movedAtCancel = movedRuns;
+        scene.Step(2);
+
+        Assert.False(moved.IsPending);
+        Assert.Equal(how == "removal" ? movedAtCancel + 1 : movedAtCancel, movedRuns); // a removal takes effect after the frame's operations
+        Assert.Equal(before - finished, scene.Host.PendingScheduleCount);
+        for (var i = finished; i < before; i++) Assert.Equal(kept + 2, runs[i]);
+    }
+
     // removal and cancelling skip the list for an object or behaviour with nothing pending, so every
     // way an operation ends must leave the count of the pending ones right
     [Theory]
