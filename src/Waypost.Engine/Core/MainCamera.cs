@@ -12,12 +12,23 @@ public sealed class MainCamera
     public const float ScreenWidth = 1280f;
     public const float ScreenHeight = 720f;
 
+    private float _halfHeight = 5f;
+
     /// <summary>Half the height of the view in world units.</summary>
-    public float HalfHeight { get; set; } = 5f;
+    public float HalfHeight
+    {
+        get => _halfHeight;
+        set
+        {
+            _halfHeight = value;
+            // worked out here rather than on every point turned, as every health bar and label is, every frame
+            PixelsPerUnit = ScreenHeight / (2f * value);
+        }
+    }
 
     public Vector3 Position { get; set; } = new(0f, 0f, -10f);
 
-    public float PixelsPerUnit => ScreenHeight / (2f * HalfHeight);
+    public float PixelsPerUnit { get; private set; } = ScreenHeight / (2f * 5f);
 
     public Vector3 WorldToScreen(Vector3 world)
     {

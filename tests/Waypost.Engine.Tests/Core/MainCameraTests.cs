@@ -23,4 +23,16 @@ public class MainCameraTests
         Assert.Equal(y, back.Y, 2);
         Assert.Equal(camera.Position.Z, back.Z); // a screen point at depth 0 lies on the camera's plane
     }
+
+    [Theory]
+    [InlineData(2.5f, 144f)]
+    [InlineData(10f, 36f)]
+    public void A_taller_or_shorter_view_scales_the_points_it_turns(float halfHeight, float pixelsPerUnit)
+    {
+        var camera = new MainCamera { HalfHeight = halfHeight };
+
+        Assert.Equal(pixelsPerUnit, camera.PixelsPerUnit);
+        Assert.Equal(640f + pixelsPerUnit, camera.WorldToScreen(new Vector3(1f, 0f, 0f)).X);
+        Assert.Equal(1f, camera.ScreenToWorld(new Vector2(640f + pixelsPerUnit, 360f)).X, 4);
+    }
 }
