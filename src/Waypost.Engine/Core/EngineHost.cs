@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Physics;
@@ -20,7 +21,8 @@ public sealed class EngineHost : IDisposable
     private readonly List<SceneObject> _pendingRemovals = new();
     private readonly List<Behaviour> _pendingStarts = new();
     private readonly List<Behaviour> _createdWhileBuilding = new();
-    private readonly Dictionary<Type, object> _services = new();
+    // by each service type's number: asked every frame by towers and bars, so a look-up is one read, not a hashing
+    private object?[] _services = new object?[8];
     private readonly CopyReuse _reuse = new();
     private int _nextObjectId;
     private CopyMap? _spareCopyMap;
@@ -118,12 +120,25 @@ public sealed class EngineHost : IDisposable
 
     // ---- process-wide services (one per host) ---------------------------------------------
 
-    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? GetService<T>() where T : class
+    {
+        var number = ServiceNumber<T>.Value;
+        // only a T is ever put at a T's number
+        return number < _services.Length ? Unsafe.As<T?>(_services[number]) : null;
+    }
 
     public void SetService<T>(T? service) where T : class
     {
-        if (service is null) _services.Remove(typeof(T));
-        else _services[typeof(T)] = service;
+        var number = ServiceNumber<T>.Value;
+        if (number >= _services.Length) Array.Resize(ref _services, Math.Max(number + 1, _services.Length * 2));
+        _services[number] = service;
+    }
+
+    private static int _serviceTypes;
+
+    private static class ServiceNumber<T>
+    {
+        public static readonly int Value = Interlocked.Increment(ref _serviceTypes) - 1;
     }
 
     // ---- objects ---------------------------------------------------------------------------
