@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Waypost.Engine.Core;
 
 namespace Waypost.Engine.Physics;
@@ -22,8 +20,6 @@ public sealed class PhysicsWorld
     private readonly OverlapFinder _finder = new();
     // the step an overlap was last found in tells the ones that ended; its places are the order ends are told in
     private readonly OverlapTable _overlaps = new();
-    private readonly List<long> _started = new();
-    private readonly List<long> _ended = new();
     private readonly List<(Collider2D A, Collider2D B)> _endEvents = new();
     private readonly List<(Collider2D A, Collider2D B)> _startEvents = new();
     private int _step;
@@ -150,7 +146,6 @@ public sealed class PhysicsWorld
     internal void UpdateTriggers()
     {
         if (_needsCompact) Compact();
-        _finder.Update();
         FindOverlaps();
         Deliver();
     }
@@ -175,32 +170,27 @@ public sealed class PhysicsWorld
     private void FindOverlaps()
     {
         var step = ++_step;
-        var pairs = _finder.Pairs;
-        var keys = _finder.Keys;
-        for (var i = 0; i < pairs.Length; i++)
-        {
-            ref var known = ref _overlaps.Find(keys[i]);
-            if (Unsafe.IsNullRef(ref known)) _started.Add(pairs[i]);
-            else known.Seen = step;
-        }
-        CollectionsMarshal.AsSpan(_started).Sort();
-        foreach (var pair in _started)
+        _overlaps.BeginStep(step);
+        _finder.Update(_overlaps);
+        var started = _finder.Started;
+        started.Sort();
+        foreach (var pair in started)
         {
             var a = _finder[(int)(pair >> 32)];
             var b = _finder[(int)pair];
             _overlaps.Add(OverlapFinder.PairKey(a.Slot, b.Slot), a, b, step);
             _startEvents.Add((a, b));
         }
-        _started.Clear();
-        for (var place = 0; place < _overlaps.End; place++)
+        // most steps in a battle end an overlap or two, but a quiet one need not walk the table
+        if (_overlaps.AllSeen) return;
+        var seen = _overlaps.Seen;
+        for (var place = 0; place < seen.Length; place++)
         {
-            ref var overlap = ref _overlaps.At(place);
-            if (!overlap.Used || overlap.Seen == step) continue;
-            _ended.Add(overlap.Key);
-            _endEvents.Add((overlap.A!, overlap.B!));
+            var last = seen[place];
+            if (last == step || last == OverlapTable.Unused) continue;
+            _endEvents.Add((_overlaps.A(place), _overlaps.B(place)));
+            _overlaps.Remove(_overlaps.At(place).Key);
         }
-        foreach (var key in _ended) _overlaps.Remove(key);
-        _ended.Clear();
     }
 
     private void Deliver()
