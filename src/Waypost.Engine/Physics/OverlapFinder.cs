@@ -34,19 +34,19 @@ internal sealed class OverlapFinder
     // past this distance from the origin the margin is lost to rounding; such a collider is tested exactly against every trigger
     private const float WidenedLimit = 4096f;
 
-    private readonly List<Collider2D> _sorted = new();
+    // The colliders stay where they came in; the order along x is kept as numbers, the collider at each
+    // place and the place of each collider, so the sort moving a crowd about writes no references.
+    private readonly List<Collider2D> _colliders = new();
+    private int[] _order = new int[64];
+    private int[] _placeOf = new int[64];
+    // the left edges by place, which the sort orders
     private float[] _minX = new float[64];
     // by place, filled only where the grid or the sweep needs the bounds in that order
     private ColliderBounds[] _bounds = new ColliderBounds[64];
-    // the bounds as taken, in the order before the sort, and where each sorted place took its collider from, and back
+    // by collider, as taken this step: the bounds, the left edge, and where each collider was before a compaction
     private ColliderBounds[] _measured = new ColliderBounds[64];
-    private int[] _from = new int[64];
-    private int[] _placeOf = new int[64];
-    // each left edge in the order before the sort, which the sort leaves as it is
     private float[] _left = new float[64];
-    private int _first, _last;
-    // the colliders of the stretch the sort reorders, before it
-    private Collider2D[] _movedColliders = new Collider2D[64];
+    private int[] _keptAt = new int[64];
     private int[] _cellX0 = new int[64], _cellY0 = new int[64], _cellX1 = new int[64], _cellY1 = new int[64];
     private readonly List<int> _triggers = new();
     private readonly List<int> _oversized = new();
@@ -61,16 +61,16 @@ internal sealed class OverlapFinder
     private const int ReadAhead = 8;
     // what the reads ahead came to, kept so they are not dropped as unused
     private int _readAhead;
-    // each collider's extent along both axes, widened by the margin, in the order before the sort; not a
-    // number where the collider takes no part, so no comparison admits it
+    // each collider's extent along both axes, widened by the margin, by collider; not a number where the
+    // collider takes no part, so no comparison admits it
     private float[] _lowX = new float[64], _highX = new float[64], _lowY = new float[64], _highY = new float[64];
 
     /// <summary>Up to how many triggers each looks through every collider instead of the grid.</summary>
     internal int DirectTriggerLimit { get; set; } = 64;
 
-    public int Count => _sorted.Count;
+    public int Count => _colliders.Count;
 
-    public Collider2D this[int place] => _sorted[place];
+    public Collider2D this[int place] => _colliders[_order[place]];
 
     /// <summary>This step's overlapping pairs not known before, as (lower place &lt;&lt; 32) | higher place, in no set order.</summary>
     public Span<long> Started => CollectionsMarshal.AsSpan(_started);
@@ -83,9 +83,17 @@ internal sealed class OverlapFinder
         return ((long)lo << 32) | (uint)hi;
     }
 
-    public void Add(Collider2D collider) => _sorted.Add(collider);
+    /// <summary>Takes the collider in at the last place, where the next sort starts it from.</summary>
+    public void Add(Collider2D collider)
+    {
+        var at = _colliders.Count;
+        if (_order.Length <= at) Grow(at + 1);
+        _colliders.Add(collider);
+        _order[at] = at;
+        _placeOf[at] = at;
+    }
 
-    public void Clear() => _sorted.Clear();
+    public void Clear() => _colliders.Clear();
 
     /// <summary>Drops the colliders of removed objects as the next update takes the bounds, keeping the order of the rest.</summary>
     public void RemoveRemoved() => _compactNext = true;
@@ -124,12 +132,11 @@ internal sealed class OverlapFinder
     }
 
     // True when some trigger takes part, so there may be pairs to find. Each collider's bounds, widened
-    // extent and left edge are taken once, before the sort, and stay in that order: the sort moves only
-    // the edges and where each came from (a crowd overtaking itself shifts thousands of places a step),
-    // and the colliders follow, only across the stretch of places the sort changed.
+    // extent and left edge are taken once, where the collider stays; the sort moves only the edges and
+    // which collider each belongs to (a crowd overtaking itself shifts thousands of places a step).
     private bool SortAlongX(out bool finite)
     {
-        var n = _sorted.Count;
+        var n = _colliders.Count;
         if (_minX.Length < n) Grow(n);
         finite = true;
         _triggers.Clear();
@@ -139,20 +146,19 @@ internal sealed class OverlapFinder
         var ahead = 0;
         for (var i = 0; i < n; i++)
         {
-            var c = _sorted[i];
+            var c = _colliders[i];
             // a collider some places on is read now, so it is at hand by the time its bounds are taken
-            if (i + ReadAhead < n) ahead += _sorted[i + ReadAhead].Slot;
+            if (i + ReadAhead < n) ahead += _colliders[i + ReadAhead].Slot;
             if (compact)
             {
+                _keptAt[i] = -1;
                 if (c.Object.IsRemoved) continue;
-                _sorted[kept] = c;
+                _keptAt[i] = kept;
+                if (kept != i) _colliders[kept] = c;
             }
             ref var b = ref _measured[kept];
             var minX = ColliderBounds.Take(ref b, c);
-            _minX[kept] = minX;
             _left[kept] = minX;
-            _from[kept] = kept;
-            _placeOf[kept] = kept;
             Widen(kept, minX, in b);
             if (b.IsTrigger && b.TakesPart) _triggers.Add(kept);
             finite &= float.IsFinite(minX) && float.IsFinite(b.MaxX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxY);
@@ -161,12 +167,26 @@ internal sealed class OverlapFinder
         _readAhead = ahead;
         if (kept < n)
         {
-            _sorted.RemoveRange(kept, n - kept);
+            _colliders.RemoveRange(kept, n - kept);
+            DropFromOrder(n);
             n = kept;
         }
-        EdgeSort.Sort(_minX.AsSpan(0, n), _from.AsSpan(0, n), out _first, out _last);
-        if (_last >= 0) Reorder(_first, _last);
+        for (var p = 0; p < n; p++) _minX[p] = _left[_order[p]];
+        EdgeSort.Sort(_minX.AsSpan(0, n), _order.AsSpan(0, n), out var first, out var last);
+        for (var p = first; p <= last; p++) _placeOf[_order[p]] = p;
         return _triggers.Count > 0;
+    }
+
+    // the places of the colliders a compaction dropped close up, the others keeping their order
+    private void DropFromOrder(int n)
+    {
+        var kept = 0;
+        for (var p = 0; p < n; p++)
+        {
+            var at = _keptAt[_order[p]];
+            if (at >= 0) _order[kept++] = at;
+        }
+        for (var p = 0; p < kept; p++) _placeOf[_order[p]] = p;
     }
 
     // the widened extent AgainstAll reads
@@ -189,30 +209,10 @@ internal sealed class OverlapFinder
         _highY[i] = b.MaxY + Margin;
     }
 
-    // the places from first to last took their colliders from places within that stretch
-    private void Reorder(int first, int last)
-    {
-        var count = last - first + 1;
-        var colliders = CollectionsMarshal.AsSpan(_sorted);
-        colliders.Slice(first, count).CopyTo(_movedColliders.AsSpan());
-        for (var i = first; i <= last; i++)
-        {
-            var from = _from[i];
-            _placeOf[from] = i;
-            colliders[i] = _movedColliders[from - first];
-        }
-        // holds no removed collider alive
-        _movedColliders.AsSpan(0, count).Clear();
-    }
-
     // the bounds by place, for the grid and the sweep, which name everything by place
     private void BoundsByPlace()
     {
-        (_bounds, _measured) = (_measured, _bounds);
-        if (_last < 0) return;
-        var count = _last - _first + 1;
-        _bounds.AsSpan(_first, count).CopyTo(_measured);
-        for (var i = _first; i <= _last; i++) _bounds[i] = _measured[_from[i] - _first];
+        for (var p = 0; p < _colliders.Count; p++) _bounds[p] = _measured[_order[p]];
     }
 
     private void Grow(int n)
@@ -221,10 +221,10 @@ internal sealed class OverlapFinder
         Array.Resize(ref _minX, size);
         Array.Resize(ref _bounds, size);
         Array.Resize(ref _measured, size);
-        Array.Resize(ref _movedColliders, size);
-        Array.Resize(ref _from, size);
+        Array.Resize(ref _order, size);
         Array.Resize(ref _placeOf, size);
         Array.Resize(ref _left, size);
+        Array.Resize(ref _keptAt, size);
         Array.Resize(ref _cellX0, size);
         Array.Resize(ref _cellY0, size);
         Array.Resize(ref _cellX1, size);
@@ -239,7 +239,7 @@ internal sealed class OverlapFinder
     // before the sort; the exact tests follow.
     private void AgainstAll(int t)
     {
-        var n = _sorted.Count;
+        var n = _colliders.Count;
         float x0 = _lowX[t], x1 = _highX[t], y0 = _lowY[t], y1 = _highY[t];
         var j = 0;
         if (Vector256.IsHardwareAccelerated)
@@ -295,7 +295,7 @@ internal sealed class OverlapFinder
         _oversized.Clear();
         _taking.Clear();
         _gridTriggers.Clear();
-        for (var i = 0; i < _sorted.Count; i++)
+        for (var i = 0; i < _colliders.Count; i++)
         {
             ref readonly var b = ref _bounds[i];
             if (!b.TakesPart) continue;
@@ -384,7 +384,7 @@ internal sealed class OverlapFinder
 
     private void SweepAlongX()
     {
-        var n = _sorted.Count;
+        var n = _colliders.Count;
         for (var i = 0; i < n; i++)
         {
             if (!_bounds[i].TakesPart) continue;
