@@ -31,8 +31,6 @@ internal sealed class OverlapFinder
     private const float GridLimit = 1e6f;
     // widens each extent on the grid so rounding in a shape test can never find a pair the cells missed
     private const float Margin = 1e-3f;
-    // past this distance from the origin the margin is lost to rounding; such a collider is tested exactly against every trigger
-    private const float WidenedLimit = 4096f;
 
     // The colliders stay where they came in; the order along x is kept as numbers, the collider at each
     // place and the place of each collider, so the sort moving a crowd about writes no references.
@@ -61,9 +59,7 @@ internal sealed class OverlapFinder
     private const int ReadAhead = 8;
     // what the reads ahead came to, kept so they are not dropped as unused
     private int _readAhead;
-    // each collider's extent along both axes, widened by the margin, by collider; not a number where the
-    // collider takes no part, so no comparison admits it
-    private float[] _lowX = new float[64], _highX = new float[64], _lowY = new float[64], _highY = new float[64];
+    private readonly WidenedExtents _extents = new();
 
     /// <summary>Up to how many triggers each looks through every collider instead of the grid.</summary>
     internal int DirectTriggerLimit { get; set; } = 64;
@@ -159,9 +155,8 @@ internal sealed class OverlapFinder
             ref var b = ref _measured[kept];
             var minX = ColliderBounds.Take(ref b, c);
             _left[kept] = minX;
-            Widen(kept, minX, in b);
+            finite &= _extents.Take(kept, minX, in b);
             if (b.IsTrigger && b.TakesPart) _triggers.Add(kept);
-            finite &= float.IsFinite(minX) && float.IsFinite(b.MaxX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxY);
             kept++;
         }
         _readAhead = ahead;
@@ -189,26 +184,6 @@ internal sealed class OverlapFinder
         for (var p = 0; p < kept; p++) _placeOf[_order[p]] = p;
     }
 
-    // the widened extent AgainstAll reads
-    private void Widen(int i, float minX, in ColliderBounds b)
-    {
-        if (!b.TakesPart)
-        {
-            _lowX[i] = _highX[i] = _lowY[i] = _highY[i] = float.NaN;
-            return;
-        }
-        if (Math.Abs(minX) > WidenedLimit || Math.Abs(b.MaxX) > WidenedLimit || Math.Abs(b.MinY) > WidenedLimit || Math.Abs(b.MaxY) > WidenedLimit)
-        {
-            _lowX[i] = _lowY[i] = float.NegativeInfinity;
-            _highX[i] = _highY[i] = float.PositiveInfinity;
-            return;
-        }
-        _lowX[i] = minX - Margin;
-        _highX[i] = b.MaxX + Margin;
-        _lowY[i] = b.MinY - Margin;
-        _highY[i] = b.MaxY + Margin;
-    }
-
     // the bounds by place, for the grid and the sweep, which name everything by place
     private void BoundsByPlace()
     {
@@ -229,10 +204,7 @@ internal sealed class OverlapFinder
         Array.Resize(ref _cellY0, size);
         Array.Resize(ref _cellX1, size);
         Array.Resize(ref _cellY1, size);
-        Array.Resize(ref _lowX, size);
-        Array.Resize(ref _highX, size);
-        Array.Resize(ref _lowY, size);
-        Array.Resize(ref _highY, size);
+        _extents.Grow(size);
     }
 
     // One trigger against every collider whose widened extent meets its own, all named in the order
@@ -240,15 +212,19 @@ internal sealed class OverlapFinder
     private void AgainstAll(int t)
     {
         var n = _colliders.Count;
-        float x0 = _lowX[t], x1 = _highX[t], y0 = _lowY[t], y1 = _highY[t];
+        var lowXs = _extents.LowX;
+        var highXs = _extents.HighX;
+        var lowYs = _extents.LowY;
+        var highYs = _extents.HighY;
+        float x0 = lowXs[t], x1 = highXs[t], y0 = lowYs[t], y1 = highYs[t];
         var j = 0;
         if (Vector256.IsHardwareAccelerated)
         {
             Vector256<float> vx0 = Vector256.Create(x0), vx1 = Vector256.Create(x1), vy0 = Vector256.Create(y0), vy1 = Vector256.Create(y1);
-            ref var lowX = ref MemoryMarshal.GetArrayDataReference(_lowX);
-            ref var highX = ref MemoryMarshal.GetArrayDataReference(_highX);
-            ref var lowY = ref MemoryMarshal.GetArrayDataReference(_lowY);
-            ref var highY = ref MemoryMarshal.GetArrayDataReference(_highY);
+            ref var lowX = ref MemoryMarshal.GetArrayDataReference(lowXs);
+            ref var highX = ref MemoryMarshal.GetArrayDataReference(highXs);
+            ref var lowY = ref MemoryMarshal.GetArrayDataReference(lowYs);
+            ref var highY = ref MemoryMarshal.GetArrayDataReference(highYs);
             for (; j + Vector256<float>.Count <= n; j += Vector256<float>.Count)
             {
                 var at = (nuint)j;
@@ -261,7 +237,7 @@ internal sealed class OverlapFinder
             }
         }
         for (; j < n; j++)
-            if (_lowX[j] <= x1 && _highX[j] >= x0 && _lowY[j] <= y1 && _highY[j] >= y0) Candidate(t, j);
+            if (lowXs[j] <= x1 && highXs[j] >= x0 && lowYs[j] <= y1 && highYs[j] >= y0) Candidate(t, j);
     }
 
     // Test's checks for a trigger and a collider that takes part (both named in the order before the
