@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Waypost.Engine.Core;
 
 namespace Waypost.Engine.Physics;
@@ -198,13 +199,26 @@ public sealed class PhysicsWorld
         // most steps in a battle end an overlap or two, but a quiet one need not walk the table
         if (_overlaps.AllSeen) return;
         var seen = _overlaps.Seen;
-        for (var place = 0; place < seen.Length; place++)
+        var place = 0;
+        if (Vector256.IsHardwareAccelerated)
         {
-            var last = seen[place];
-            if (last == step || last == OverlapTable.Unused) continue;
-            _endEvents.Add((_overlaps.A(place), _overlaps.B(place)));
-            _overlaps.Remove(_overlaps.At(place).Key);
+            // eight places at a time: nearly every one was seen this step or holds nothing
+            Vector256<int> now = Vector256.Create(step), unused = Vector256.Create(OverlapTable.Unused);
+            for (; place + Vector256<int>.Count <= seen.Length; place += Vector256<int>.Count)
+            {
+                var eight = Vector256.Create(seen.Slice(place, Vector256<int>.Count));
+                var ended = ~(Vector256.Equals(eight, now) | Vector256.Equals(eight, unused));
+                for (var bits = ended.ExtractMostSignificantBits(); bits != 0; bits &= bits - 1) End(place + BitOperations.TrailingZeroCount(bits));
+            }
         }
+        for (; place < seen.Length; place++)
+            if (seen[place] != step && seen[place] != OverlapTable.Unused) End(place);
+    }
+
+    private void End(int place)
+    {
+        _endEvents.Add((_overlaps.A(place), _overlaps.B(place)));
+        _overlaps.Remove(_overlaps.At(place).Key);
     }
 
     private void Deliver()
