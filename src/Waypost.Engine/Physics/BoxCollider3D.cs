@@ -22,4 +22,6 @@ public sealed class BoxCollider3D : Component
     }
 
     internal override void EngineCreated() => Host.Physics.Register(this);
+
+    internal override void EngineRemoved() => Host.Physics.BoxRemoved();
 }

@@ -8,6 +8,13 @@ public sealed class Collider2D : Component
 {
     internal int Slot = -1;
 
+    // The behaviours of the object with a body for a trigger entry point, in component order, as they
+    // were when the object had _hearersOf components: components are only ever added, so another count
+    // means the list must be taken again. Whether each is enabled and started is read as an event comes.
+    private Behaviour[] _hearers = [];
+    private int _hearerCount;
+    private int _hearersOf = -1;
+
     public Shape2D Shape { get; set; } = Shape2D.Circle;
 
     /// <summary>Radius of a circle, in world units before the object's scale.</summary>
@@ -77,7 +84,49 @@ public sealed class Collider2D : Component
         return MathF.Abs(point.X - c.X) <= h.X && MathF.Abs(point.Y - c.Y) <= h.Y;
     }
 
-    private protected override void ResetAfterClone() => Slot = -1;
+    /// <summary>The behaviours of the object that may hear a trigger event, in component order.</summary>
+    internal ReadOnlySpan<Behaviour> Hearers
+    {
+        get
+        {
+            var components = Object.ComponentList;
+            if (_hearersOf != components.Count) TakeHearers(components);
+            return _hearers.AsSpan(0, _hearerCount);
+        }
+    }
+
+    private void TakeHearers(List<Component> components)
+    {
+        var count = 0;
+        foreach (var c in components)
+            if (c.AsBehaviour is { } b && (b.Hooks & (FrameHooks.TriggerStart | FrameHooks.TriggerEnd)) != 0) count++;
+        // a copy filled anew keeps the storage it had, so a battle's reused shots take none
+        if (_hearers.Length < count) _hearers = new Behaviour[count];
+        _hearerCount = 0;
+        foreach (var c in components)
+            if (c.AsBehaviour is { } b && (b.Hooks & (FrameHooks.TriggerStart | FrameHooks.TriggerEnd)) != 0) _hearers[_hearerCount++] = b;
+        _hearers.AsSpan(_hearerCount).Clear();
+        _hearersOf = components.Count;
+    }
+
+    private protected override void ResetAfterClone()
+    {
+        Slot = -1;
+        // a copy's list would still name the original's behaviours
+        _hearers = [];
+        _hearerCount = 0;
+        _hearersOf = -1;
+    }
+
+    internal override void RefillFrom(Component original, SceneObject owner)
+    {
+        var own = _hearers;
+        base.RefillFrom(original, owner);
+        own.AsSpan().Clear();
+        _hearers = own;
+    }
 
     internal override void EngineCreated() => Host.Physics.Register(this);
+
+    internal override void EngineRemoved() => Host.Physics.ColliderRemoved();
 }

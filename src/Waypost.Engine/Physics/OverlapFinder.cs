@@ -31,17 +31,20 @@ internal sealed class OverlapFinder
     private const float GridLimit = 1e6f;
     // widens each extent on the grid so rounding in a shape test can never find a pair the cells missed
     private const float Margin = 1e-3f;
-    // past this distance from the origin the margin is lost to rounding; such a collider is tested exactly against every trigger
-    private const float WidenedLimit = 4096f;
 
-    private readonly List<Collider2D> _sorted = new();
+    // The colliders stay where they came in; the order along x is kept as numbers, the collider at each
+    // place and the place of each collider, so the sort moving a crowd about writes no references.
+    private readonly List<Collider2D> _colliders = new();
+    private int[] _order = new int[64];
+    private int[] _placeOf = new int[64];
+    // the left edges by place, which the sort orders
     private float[] _minX = new float[64];
+    // by place, filled only where the grid or the sweep needs the bounds in that order
     private ColliderBounds[] _bounds = new ColliderBounds[64];
-    // the bounds as taken, in the order before the sort (a spare afterwards), and where each sorted place took its collider from
+    // by collider, as taken this step: the bounds, the left edge, and where each collider was before a compaction
     private ColliderBounds[] _measured = new ColliderBounds[64];
-    private int[] _from = new int[64];
-    // the colliders of the stretch the sort reorders, before it
-    private Collider2D[] _movedColliders = new Collider2D[64];
+    private float[] _left = new float[64];
+    private int[] _keptAt = new int[64];
     private int[] _cellX0 = new int[64], _cellY0 = new int[64], _cellX1 = new int[64], _cellY1 = new int[64];
     private readonly List<int> _triggers = new();
     private readonly List<int> _oversized = new();
@@ -49,29 +52,24 @@ internal sealed class OverlapFinder
     // the triggers of _taking: the only ones entered in the grid
     private readonly List<int> _gridTriggers = new();
     private readonly SpatialBuckets _grid = new();
-    private readonly List<long> _pairs = new();
-    // each pair's key, at the same index, taken while its bounds are at hand
-    private readonly List<long> _keys = new();
+    // the pairs found that the known overlaps do not hold
+    private readonly List<long> _started = new();
+    private OverlapTable _known = null!;
     private bool _compactNext;
     private const int ReadAhead = 8;
     // what the reads ahead came to, kept so they are not dropped as unused
     private int _readAhead;
-    // each collider's extent along both axes, widened by the margin, by place; not a number where the
-    // collider takes no part, so no comparison admits it
-    private float[] _lowX = new float[64], _highX = new float[64], _lowY = new float[64], _highY = new float[64];
+    private readonly WidenedExtents _extents = new();
 
     /// <summary>Up to how many triggers each looks through every collider instead of the grid.</summary>
     internal int DirectTriggerLimit { get; set; } = 64;
 
-    public int Count => _sorted.Count;
+    public int Count => _colliders.Count;
 
-    public Collider2D this[int place] => _sorted[place];
+    public Collider2D this[int place] => _colliders[_order[place]];
 
-    /// <summary>This step's overlapping pairs as (lower place &lt;&lt; 32) | higher place, in no set order.</summary>
-    public ReadOnlySpan<long> Pairs => CollectionsMarshal.AsSpan(_pairs);
-
-    /// <summary>The key of each pair of <see cref="Pairs"/>, at the same index, as <see cref="PairKey"/> makes it.</summary>
-    public ReadOnlySpan<long> Keys => CollectionsMarshal.AsSpan(_keys);
+    /// <summary>This step's overlapping pairs not known before, as (lower place &lt;&lt; 32) | higher place, in no set order.</summary>
+    public Span<long> Started => CollectionsMarshal.AsSpan(_started);
 
     /// <summary>One number for two colliders' slots, the same whichever comes first.</summary>
     public static long PairKey(int slotA, int slotB)
@@ -81,31 +79,44 @@ internal sealed class OverlapFinder
         return ((long)lo << 32) | (uint)hi;
     }
 
-    public void Add(Collider2D collider) => _sorted.Add(collider);
+    /// <summary>Takes the collider in at the last place, where the next sort starts it from.</summary>
+    public void Add(Collider2D collider)
+    {
+        var at = _colliders.Count;
+        if (_order.Length <= at) Grow(at + 1);
+        _colliders.Add(collider);
+        _order[at] = at;
+        _placeOf[at] = at;
+    }
 
-    public void Clear() => _sorted.Clear();
+    public void Clear() => _colliders.Clear();
 
     /// <summary>Drops the colliders of removed objects as the next update takes the bounds, keeping the order of the rest.</summary>
     public void RemoveRemoved() => _compactNext = true;
 
-    /// <summary>Re-sorts along x and, when a trigger takes part, takes every collider's bounds and finds this step's pairs.</summary>
-    public void Update()
+    /// <summary>
+    /// Re-sorts along x and, when a trigger takes part, finds this step's pairs: each one
+    /// <paramref name="known"/> holds is marked seen there at once, and the others are <see cref="Started"/>.
+    /// </summary>
+    public void Update(OverlapTable known)
     {
-        _pairs.Clear();
-        _keys.Clear();
+        _started.Clear();
+        _known = known;
         // the order is kept up every step, triggers or not: which of two equal edges comes first
         // depends on every step before
         if (!SortAlongX(out var finite)) return;
         if (!finite)
         {
+            BoundsByPlace();
             SweepAlongX();
             return;
         }
-        if (TakePartingTriggers() <= DirectTriggerLimit)
+        if (_triggers.Count <= DirectTriggerLimit)
         {
             foreach (var t in _triggers) AgainstAll(t);
             return;
         }
+        BoundsByPlace();
         Classify();
         _grid.Fill(_gridTriggers, _cellX0, _cellY0, _cellX1, _cellY1);
         foreach (var o in _taking) AgainstGrid(o);
@@ -116,83 +127,67 @@ internal sealed class OverlapFinder
         }
     }
 
-    // True when some trigger takes part, so there may be pairs to find. Each collider's bounds are
-    // taken once, before the sort; the sort moves only the edges and where each came from (a crowd
-    // overtaking itself shifts thousands of places a step), and the bounds follow, only across the
-    // stretch of places the sort changed.
+    // True when some trigger takes part, so there may be pairs to find. Each collider's bounds, widened
+    // extent and left edge are taken once, where the collider stays; the sort moves only the edges and
+    // which collider each belongs to (a crowd overtaking itself shifts thousands of places a step).
     private bool SortAlongX(out bool finite)
     {
-        var n = _sorted.Count;
+        var n = _colliders.Count;
         if (_minX.Length < n) Grow(n);
-        var anyTrigger = false;
         finite = true;
+        _triggers.Clear();
         var compact = _compactNext;
         _compactNext = false;
         var kept = 0;
         var ahead = 0;
         for (var i = 0; i < n; i++)
         {
-            var c = _sorted[i];
+            var c = _colliders[i];
             // a collider some places on is read now, so it is at hand by the time its bounds are taken
-            if (i + ReadAhead < n) ahead += _sorted[i + ReadAhead].Slot;
+            if (i + ReadAhead < n) ahead += _colliders[i + ReadAhead].Slot;
             if (compact)
             {
+                _keptAt[i] = -1;
                 if (c.Object.IsRemoved) continue;
-                _sorted[kept] = c;
+                _keptAt[i] = kept;
+                if (kept != i) _colliders[kept] = c;
             }
             ref var b = ref _measured[kept];
-            _minX[kept] = ColliderBounds.Take(ref b, c);
-            _from[kept] = kept;
-            anyTrigger = anyTrigger || (b.IsTrigger && b.TakesPart);
-            finite &= float.IsFinite(_minX[kept]) && float.IsFinite(b.MaxX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxY);
+            var minX = ColliderBounds.Take(ref b, c);
+            _left[kept] = minX;
+            finite &= _extents.Take(kept, minX, in b);
+            if (b.IsTrigger && b.TakesPart) _triggers.Add(kept);
             kept++;
         }
         _readAhead = ahead;
         if (kept < n)
         {
-            _sorted.RemoveRange(kept, n - kept);
+            _colliders.RemoveRange(kept, n - kept);
+            DropFromOrder(n);
             n = kept;
         }
-        // insertion sort: the order barely changes from step to step, so this is close to linear,
-        // and it is stable, which is what settles equal edges
-        int first = n, last = -1;
-        for (var i = 1; i < n; i++)
-        {
-            var key = _minX[i];
-            if (!(_minX[i - 1] > key)) continue;
-            var from = _from[i];
-            var j = i - 1;
-            while (j >= 0 && _minX[j] > key)
-            {
-                _minX[j + 1] = _minX[j];
-                _from[j + 1] = _from[j];
-                j--;
-            }
-            _minX[j + 1] = key;
-            _from[j + 1] = from;
-            first = Math.Min(first, j + 1);
-            last = i;
-        }
-        (_bounds, _measured) = (_measured, _bounds);
-        if (last >= 0) Reorder(first, last);
-        return anyTrigger;
+        for (var p = 0; p < n; p++) _minX[p] = _left[_order[p]];
+        EdgeSort.Sort(_minX.AsSpan(0, n), _order.AsSpan(0, n), out var first, out var last);
+        for (var p = first; p <= last; p++) _placeOf[_order[p]] = p;
+        return _triggers.Count > 0;
     }
 
-    // the places from first to last took their colliders from places within that stretch
-    private void Reorder(int first, int last)
+    // the places of the colliders a compaction dropped close up, the others keeping their order
+    private void DropFromOrder(int n)
     {
-        var count = last - first + 1;
-        _bounds.AsSpan(first, count).CopyTo(_measured);
-        var colliders = CollectionsMarshal.AsSpan(_sorted);
-        colliders.Slice(first, count).CopyTo(_movedColliders.AsSpan());
-        for (var i = first; i <= last; i++)
+        var kept = 0;
+        for (var p = 0; p < n; p++)
         {
-            var from = _from[i] - first;
-            _bounds[i] = _measured[from];
-            colliders[i] = _movedColliders[from];
+            var at = _keptAt[_order[p]];
+            if (at >= 0) _order[kept++] = at;
         }
-        // holds no removed collider alive
-        _movedColliders.AsSpan(0, count).Clear();
+        for (var p = 0; p < kept; p++) _placeOf[_order[p]] = p;
+    }
+
+    // the bounds by place, for the grid and the sweep, which name everything by place
+    private void BoundsByPlace()
+    {
+        for (var p = 0; p < _colliders.Count; p++) _bounds[p] = _measured[_order[p]];
     }
 
     private void Grow(int n)
@@ -201,60 +196,35 @@ internal sealed class OverlapFinder
         Array.Resize(ref _minX, size);
         Array.Resize(ref _bounds, size);
         Array.Resize(ref _measured, size);
-        Array.Resize(ref _movedColliders, size);
-        Array.Resize(ref _from, size);
+        Array.Resize(ref _order, size);
+        Array.Resize(ref _placeOf, size);
+        Array.Resize(ref _left, size);
+        Array.Resize(ref _keptAt, size);
         Array.Resize(ref _cellX0, size);
         Array.Resize(ref _cellY0, size);
         Array.Resize(ref _cellX1, size);
         Array.Resize(ref _cellY1, size);
-        Array.Resize(ref _lowX, size);
-        Array.Resize(ref _highX, size);
-        Array.Resize(ref _lowY, size);
-        Array.Resize(ref _highY, size);
+        _extents.Grow(size);
     }
 
-    // the places of the triggers that take part, and every collider's widened extent for AgainstAll
-    private int TakePartingTriggers()
-    {
-        _triggers.Clear();
-        for (var i = 0; i < _sorted.Count; i++)
-        {
-            ref readonly var b = ref _bounds[i];
-            if (!b.TakesPart)
-            {
-                _lowX[i] = _highX[i] = _lowY[i] = _highY[i] = float.NaN;
-                continue;
-            }
-            if (Math.Abs(_minX[i]) > WidenedLimit || Math.Abs(b.MaxX) > WidenedLimit || Math.Abs(b.MinY) > WidenedLimit || Math.Abs(b.MaxY) > WidenedLimit)
-            {
-                _lowX[i] = _lowY[i] = float.NegativeInfinity;
-                _highX[i] = _highY[i] = float.PositiveInfinity;
-            }
-            else
-            {
-                _lowX[i] = _minX[i] - Margin;
-                _highX[i] = b.MaxX + Margin;
-                _lowY[i] = b.MinY - Margin;
-                _highY[i] = b.MaxY + Margin;
-            }
-            if (b.IsTrigger) _triggers.Add(i);
-        }
-        return _triggers.Count;
-    }
-
-    // One trigger against every collider whose widened extent meets its own; the exact tests follow.
+    // One trigger against every collider whose widened extent meets its own, all named in the order
+    // before the sort; the exact tests follow.
     private void AgainstAll(int t)
     {
-        var n = _sorted.Count;
-        float x0 = _lowX[t], x1 = _highX[t], y0 = _lowY[t], y1 = _highY[t];
+        var n = _colliders.Count;
+        var lowXs = _extents.LowX;
+        var highXs = _extents.HighX;
+        var lowYs = _extents.LowY;
+        var highYs = _extents.HighY;
+        float x0 = lowXs[t], x1 = highXs[t], y0 = lowYs[t], y1 = highYs[t];
         var j = 0;
         if (Vector256.IsHardwareAccelerated)
         {
             Vector256<float> vx0 = Vector256.Create(x0), vx1 = Vector256.Create(x1), vy0 = Vector256.Create(y0), vy1 = Vector256.Create(y1);
-            ref var lowX = ref MemoryMarshal.GetArrayDataReference(_lowX);
-            ref var highX = ref MemoryMarshal.GetArrayDataReference(_highX);
-            ref var lowY = ref MemoryMarshal.GetArrayDataReference(_lowY);
-            ref var highY = ref MemoryMarshal.GetArrayDataReference(_highY);
+            ref var lowX = ref MemoryMarshal.GetArrayDataReference(lowXs);
+            ref var highX = ref MemoryMarshal.GetArrayDataReference(highXs);
+            ref var lowY = ref MemoryMarshal.GetArrayDataReference(lowYs);
+            ref var highY = ref MemoryMarshal.GetArrayDataReference(highYs);
             for (; j + Vector256<float>.Count <= n; j += Vector256<float>.Count)
             {
                 var at = (nuint)j;
@@ -267,30 +237,32 @@ internal sealed class OverlapFinder
             }
         }
         for (; j < n; j++)
-            if (_lowX[j] <= x1 && _highX[j] >= x0 && _lowY[j] <= y1 && _highY[j] >= y0) Candidate(t, j);
+            if (lowXs[j] <= x1 && highXs[j] >= x0 && lowYs[j] <= y1 && highYs[j] >= y0) Candidate(t, j);
     }
 
-    // Test's checks for a trigger and a collider that takes part, in the order that turns most candidates away first
+    // Test's checks for a trigger and a collider that takes part (both named in the order before the
+    // sort), in the order that turns most candidates away first
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Candidate(int t, int o)
     {
         if (o == t) return;
-        ref readonly var other = ref _bounds[o];
+        ref readonly var other = ref _measured[o];
+        int placeT = _placeOf[t], placeO = _placeOf[o];
         // of two triggers the earlier place asks
-        if (other.IsTrigger && o < t) return;
-        ref readonly var trigger = ref _bounds[t];
+        if (other.IsTrigger && placeO < placeT) return;
+        ref readonly var trigger = ref _measured[t];
         // the sweep's own reach test, kept so the pairs found are exactly the sweep's
-        if (o > t ? !(_minX[o] <= trigger.MaxX) : !(_minX[t] <= other.MaxX)) return;
+        if (placeO > placeT ? !(_left[o] <= trigger.MaxX) : !(_left[t] <= other.MaxX)) return;
         if (trigger.OwnerId == other.OwnerId) return;
-        if (o > t) Add(t, in trigger, o, in other);
-        else Add(o, in other, t, in trigger);
+        if (placeO > placeT) Add(placeT, in trigger, placeO, in other);
+        else Add(placeO, in other, placeT, in trigger);
     }
 
+    // a pair the known overlaps hold is marked seen while its bounds are at hand, rather than listed and looked up again
     private void Add(int lo, in ColliderBounds a, int hi, in ColliderBounds b)
     {
         if (!ColliderBounds.Overlap(a, b)) return;
-        _pairs.Add(((long)lo << 32) | (uint)hi);
-        _keys.Add(PairKey(a.Slot, b.Slot));
+        if (!_known.MarkSeen(PairKey(a.Slot, b.Slot))) _started.Add(((long)lo << 32) | (uint)hi);
     }
 
     private void Classify()
@@ -299,7 +271,7 @@ internal sealed class OverlapFinder
         _oversized.Clear();
         _taking.Clear();
         _gridTriggers.Clear();
-        for (var i = 0; i < _sorted.Count; i++)
+        for (var i = 0; i < _colliders.Count; i++)
         {
             ref readonly var b = ref _bounds[i];
             if (!b.TakesPart) continue;
@@ -388,7 +360,7 @@ internal sealed class OverlapFinder
 
     private void SweepAlongX()
     {
-        var n = _sorted.Count;
+        var n = _colliders.Count;
         for (var i = 0; i < n; i++)
         {
             if (!_bounds[i].TakesPart) continue;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Waypost.Engine.Core;
 
 namespace Waypost.Engine.Physics;
@@ -17,18 +17,18 @@ public sealed class PhysicsWorld
 {
     private readonly EngineHost _host;
     private readonly List<BoxCollider3D> _boxes = new();
-    // in creation order, for point queries; the finder keeps its own list sorted along x
-    private readonly List<Collider2D> _colliders = new();
+    // sorted along x; point queries go by slot, which is the order colliders came in
     private readonly OverlapFinder _finder = new();
     // the step an overlap was last found in tells the ones that ended; its places are the order ends are told in
     private readonly OverlapTable _overlaps = new();
-    private readonly List<long> _started = new();
-    private readonly List<long> _ended = new();
     private readonly List<(Collider2D A, Collider2D B)> _endEvents = new();
     private readonly List<(Collider2D A, Collider2D B)> _startEvents = new();
     private int _step;
     private int _nextId;
     private bool _needsCompact;
+    // what the removals since the last step took, so a frame that removed neither walks neither list
+    private bool _collidersRemoved;
+    private bool _boxesRemoved;
 
     internal PhysicsWorld(EngineHost host) => _host = host;
 
@@ -46,16 +46,18 @@ public sealed class PhysicsWorld
     internal void Register(Collider2D collider)
     {
         collider.Slot = ++_nextId;
-        _colliders.Add(collider);
         _finder.Add(collider);
     }
+
+    internal void ColliderRemoved() => _collidersRemoved = true;
+
+    internal void BoxRemoved() => _boxesRemoved = true;
 
     internal void ObjectsRemoved() => _needsCompact = true;
 
     internal void Clear()
     {
         _boxes.Clear();
-        _colliders.Clear();
         _finder.Clear();
         _overlaps.Clear();
     }
@@ -133,16 +135,25 @@ public sealed class PhysicsWorld
     /// <summary>The first 2D collider (in creation order) containing the world point, or null.</summary>
     public Collider2D? OverlapPoint2D(Vector2 point)
     {
-        foreach (var c in _colliders)
-            if (c.TakesPart && c.Contains(point)) return c;
-        return null;
+        Collider2D? first = null;
+        for (var i = 0; i < _finder.Count; i++)
+        {
+            var c = _finder[i];
+            if ((first is null || c.Slot < first.Slot) && c.TakesPart && c.Contains(point)) first = c;
+        }
+        return first;
     }
 
-    /// <summary>Every 2D collider containing the world point.</summary>
+    /// <summary>Every 2D collider containing the world point, in creation order.</summary>
     public void OverlapPoint2D(Vector2 point, List<Collider2D> into)
     {
-        foreach (var c in _colliders)
+        var from = into.Count;
+        for (var i = 0; i < _finder.Count; i++)
+        {
+            var c = _finder[i];
             if (c.TakesPart && c.Contains(point)) into.Add(c);
+        }
+        CollectionsMarshal.AsSpan(into)[from..].Sort(static (a, b) => a.Slot.CompareTo(b.Slot));
     }
 
     // ---- trigger overlaps ---------------------------------------------------------------------
@@ -150,21 +161,20 @@ public sealed class PhysicsWorld
     internal void UpdateTriggers()
     {
         if (_needsCompact) Compact();
-        _finder.Update();
         FindOverlaps();
         Deliver();
     }
 
     private void Compact()
     {
-        // in place, without predicate delegates: the physics step must not allocate
         _needsCompact = false;
+        // the finder drops its removed colliders as it measures them, which it does anyway
+        if (_collidersRemoved) _finder.RemoveRemoved();
+        _collidersRemoved = false;
+        if (!_boxesRemoved) return;
+        _boxesRemoved = false;
+        // in place, without predicate delegates: the physics step must not allocate
         var kept = 0;
-        for (var i = 0; i < _colliders.Count; i++)
-            if (!_colliders[i].Object.IsRemoved && kept++ != i) _colliders[kept - 1] = _colliders[i];
-        _colliders.RemoveRange(kept, _colliders.Count - kept);
-        _finder.RemoveRemoved();
-        kept = 0;
         for (var i = 0; i < _boxes.Count; i++)
             if (!_boxes[i].Object.IsRemoved && kept++ != i) _boxes[kept - 1] = _boxes[i];
         _boxes.RemoveRange(kept, _boxes.Count - kept);
@@ -175,32 +185,40 @@ public sealed class PhysicsWorld
     private void FindOverlaps()
     {
         var step = ++_step;
-        var pairs = _finder.Pairs;
-        var keys = _finder.Keys;
-        for (var i = 0; i < pairs.Length; i++)
-        {
-            ref var known = ref _overlaps.Find(keys[i]);
-            if (Unsafe.IsNullRef(ref known)) _started.Add(pairs[i]);
-            else known.Seen = step;
-        }
-        CollectionsMarshal.AsSpan(_started).Sort();
-        foreach (var pair in _started)
+        _overlaps.BeginStep(step);
+        _finder.Update(_overlaps);
+        var started = _finder.Started;
+        started.Sort();
+        foreach (var pair in started)
         {
             var a = _finder[(int)(pair >> 32)];
             var b = _finder[(int)pair];
             _overlaps.Add(OverlapFinder.PairKey(a.Slot, b.Slot), a, b, step);
             _startEvents.Add((a, b));
         }
-        _started.Clear();
-        for (var place = 0; place < _overlaps.End; place++)
+        // most steps in a battle end an overlap or two, but a quiet one need not walk the table
+        if (_overlaps.AllSeen) return;
+        var seen = _overlaps.Seen;
+        var place = 0;
+        if (Vector256.IsHardwareAccelerated)
         {
-            ref var overlap = ref _overlaps.At(place);
-            if (!overlap.Used || overlap.Seen == step) continue;
-            _ended.Add(overlap.Key);
-            _endEvents.Add((overlap.A!, overlap.B!));
+            // eight places at a time: nearly every one was seen this step or holds nothing
+            Vector256<int> now = Vector256.Create(step), unused = Vector256.Create(OverlapTable.Unused);
+            for (; place + Vector256<int>.Count <= seen.Length; place += Vector256<int>.Count)
+            {
+                var eight = Vector256.Create(seen.Slice(place, Vector256<int>.Count));
+                var ended = ~(Vector256.Equals(eight, now) | Vector256.Equals(eight, unused));
+                for (var bits = ended.ExtractMostSignificantBits(); bits != 0; bits &= bits - 1) End(place + BitOperations.TrailingZeroCount(bits));
+            }
         }
-        foreach (var key in _ended) _overlaps.Remove(key);
-        _ended.Clear();
+        for (; place < seen.Length; place++)
+            if (seen[place] != step && seen[place] != OverlapTable.Unused) End(place);
+    }
+
+    private void End(int place)
+    {
+        _endEvents.Add((_overlaps.A(place), _overlaps.B(place)));
+        _overlaps.Remove(_overlaps.At(place).Key);
     }
 
     private void Deliver()
@@ -220,16 +238,16 @@ public sealed class PhysicsWorld
     }
 
     // Only behaviours whose type has a body for the entry point are called (most of an enemy's have
-    // none), and straight where errors are not contained, as the frame loop does.
+    // none: the collider keeps the few that have), and straight where errors are not contained, as the
+    // frame loop does.
     private void Tell(Collider2D self, Collider2D other, bool start)
     {
         var obj = self.Object;
         if (!obj.InScene || !obj.IsShown) return;
         var hook = start ? FrameHooks.TriggerStart : FrameHooks.TriggerEnd;
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var b in self.Hearers)
         {
-            if (components[i].AsBehaviour is not { } b || (b.Hooks & hook) == 0 || !b.IsActive || !b.StartCalled) continue;
+            if ((b.Hooks & hook) == 0 || !b.IsActive || !b.StartCalled) continue;
             if (!_host.Faults.ContainsErrors)
             {
                 if (start) b.OnTriggerStart2D(other);

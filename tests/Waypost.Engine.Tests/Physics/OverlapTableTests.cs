@@ -37,7 +37,7 @@ public sealed class OverlapTableTests
         }
         Assert.Equal(reference.Count, table.Count);
         Assert.Equal(reference.Select(p => (p.Key, p.Value)), Walk(table));
-        foreach (var key in reference.Keys) Assert.Equal(reference[key], table.Find(key).Seen);
+        foreach (var key in reference.Keys) Assert.Equal(reference[key], table.At(table.Find(key)).Seen);
     }
 
     private static List<(long, int)> Walk(OverlapTable table)

@@ -51,6 +51,24 @@ public class Physics2DTests
     }
 
     [Fact]
+    public void The_point_query_adds_to_what_the_list_already_holds_and_leaves_that_as_it_was()
+    {
+        using var scene = new TestScene(host =>
+        {
+            Collider(host, "Near", new Vector2(0.2f, 0));
+            Collider(host, "Far", new Vector2(-0.2f, 0));
+        }).Start();
+        scene.Step(2);
+        // made last and away from the point, so sorting the whole list would move it
+        var earlier = Collider(scene.Host, "Earlier", new Vector2(50f, 0));
+        var all = new List<Collider2D> { earlier };
+
+        scene.Host.Physics.OverlapPoint2D(Vector2.Zero, all);
+
+        Assert.Equal(new[] { "Earlier", "Near", "Far" }, all.Select(c => c.Object.Name));
+    }
+
+    [Fact]
     public void Hidden_and_disabled_colliders_are_left_out_of_the_point_query()
     {
         using var scene = new TestScene(host =>

@@ -66,6 +66,12 @@ public sealed class TriggerTests : IDisposable
 
     private sealed class HearsNothing : Behaviour;
 
+    // names the object it is on, so a copy's hearing cannot pass for its original's
+    private sealed class NamesItsObject(List<string> record) : Behaviour
+    {
+        protected internal override void OnTriggerStart2D(Collider2D other) => record.Add($"{Object.Name} heard {other.Object.Name}");
+    }
+
     public void Dispose() => _scene.Dispose();
 
     private void MoveProjectileTo(float x)
@@ -104,6 +110,67 @@ public sealed class TriggerTests : IDisposable
             "Enemy: trigger start Projectile", "inherited start from Projectile",
             "Enemy: trigger end Projectile", "end only from Projectile",
         }, _record.Where(l => l.EndsWith("Projectile")));
+    }
+
+    // the behaviours that may hear an overlap are kept per collider once one has been told; what
+    // changes on the object after that must still reach the next event
+    [Theory]
+    [InlineData("add a behaviour", new[] { "Enemy: trigger end Projectile", "end only from Projectile" })]
+    [InlineData("enable a behaviour", new[] { "Enemy: trigger end Projectile", "end only from Projectile" })]
+    [InlineData("disable a behaviour", new string[0])]
+    public void What_changes_on_an_object_after_it_was_told_an_overlap_holds_for_the_next_event(string change, string[] expected)
+    {
+        var later = new HearsEndsOnly(_record);
+        if (change == "enable a behaviour")
+        {
+            later.Enabled = false;
+            _enemy.Add(later);
+        }
+        MoveProjectileTo(-0.9f);
+        _record.Clear();
+
+        switch (change)
+        {
+            case "add a behaviour": _enemy.Add(later); break;
+            case "enable a behaviour": later.Enabled = true; break;
+            default: _enemy.Get<TriggerProbe>()!.Enabled = false; break;
+        }
+        _scene.Step();
+        MoveProjectileTo(-1.1f);
+
+        Assert.Equal(expected, _record.Where(l => l.EndsWith("Projectile")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_of_an_object_that_was_told_an_overlap_hears_through_its_own_behaviours(bool filledFromARemovedCopy)
+    {
+        var host = _scene.Host;
+        var template = host.CreateTemplate("Walker");
+        template.ReuseRemovedCopiesOfCopies = true;
+        template.Add<Collider2D>();
+        template.Add(new NamesItsObject(_record));
+        var original = host.Copy(template, new Vector3(10f, 0f, 0f));
+        original.Name = "Original";
+        MoveProjectileTo(10f);
+        MoveProjectileTo(30f);
+        if (filledFromARemovedCopy)
+        {
+            // enough of them for the engine to let go of their behaviours, so one is filled anew
+            var removed = Enumerable.Range(0, 80).Select(i => host.Copy(original, new Vector3(100f + 2f * i, 0f, 0f))).ToList();
+            _scene.Step();
+            foreach (var o in removed) o.Remove();
+            _scene.Step(2);
+        }
+        _record.Clear();
+
+        var copy = host.Copy(original, new Vector3(30f, 0f, 0f));
+        copy.Name = "Copy";
+        _scene.Step();
+
+        Assert.Equal(filledFromARemovedCopy ? 1 : 0, host.RefilledCopyCount);
+        Assert.Equal(new[] { "Copy heard Projectile" }, _record.Where(l => l.Contains(" heard ")));
     }
 
     [Theory]
