@@ -37,19 +37,10 @@ public abstract class Behaviour : Component
     // every frame reads, and a table is made only for a second name.
     private NamedOperations? _operations;
     private bool _operationsDefined;
-
-    private sealed class NamedOperations
-    {
-        public string? FirstName;
-        public Action? First;
-        public Dictionary<string, Action>? More;
-    }
     private bool _enabled = true;
 
     internal bool CreatedCalled;
     internal bool StartCalled;
-    // set as its object is removed, so the frame passes pass over it without going out to the object
-    internal bool ObjectRemoved;
     // a byte beside the flags above, so every behaviour copied by the hundred grows by nothing
     private FrameHooks _hooks;
 
@@ -298,10 +289,16 @@ public abstract class Behaviour : Component
         _operationsDefined = false;
         CreatedCalled = false;
         StartCalled = false;
-        ObjectRemoved = false;
         StartQueued = false;
         PendingOperations = 0;
         _resting = false;
         PassNumber = -1;
+    }
+
+    private sealed class NamedOperations
+    {
+        public string? FirstName;
+        public Action? First;
+        public Dictionary<string, Action>? More;
     }
 }

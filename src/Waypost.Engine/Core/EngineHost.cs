@@ -440,12 +440,7 @@ public sealed class EngineHost : IDisposable
         }
         foreach (var c in obj.ComponentList)
         {
-            if (c.AsBehaviour is { } b)
-            {
-                if (b.CreatedCalled) Guard(b, static (x, _) => x.OnRemoved(), 0);
-                b.ObjectRemoved = true;
-                Registry.Dropping(b);
-            }
+            if (c.AsBehaviour is { CreatedCalled: true } b) Guard(b, static (x, _) => x.OnRemoved(), 0);
             c.EngineRemoved();
         }
         MarkRemoved(obj);
@@ -466,7 +461,7 @@ public sealed class EngineHost : IDisposable
         obj.IsRemoved = true;
         obj.RemovalPending = false;
         Registry.Removing(obj);
-        // a part added while its parent's removal ran is removed with it, without hearing of it
+        // its behaviours leave the passes here, a part's added while its parent's removal ran among them
         foreach (var c in obj.ComponentList)
             if (c.AsBehaviour is { } b) Registry.Dropping(b);
         foreach (var child in obj.ChildList) MarkRemoved(child);
@@ -620,7 +615,7 @@ public sealed class EngineHost : IDisposable
                 if (near < taken.Length && behaviours.IsCalled(near) && taken[near].ObjectOrNull is { ShownSelf: true }) ahead++;
                 if (!behaviours.IsCalled(i)) continue;
                 var b = taken[i];
-                if (b.StartCalled && !b.ObjectRemoved && b.IsActive) TPass.Call(b);
+                if (b.StartCalled && b.IsActive) TPass.Call(b);
             }
             // kept, so the reads ahead are not dropped as unused
             _passReadAhead = ahead;

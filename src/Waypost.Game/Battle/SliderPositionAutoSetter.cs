@@ -15,15 +15,9 @@ public sealed class SliderPositionAutoSetter : Behaviour
 
     private SceneObject? targetTransform;
 
-    // One inverse for all the bars of a host: they hang under the same canvas, and each holding its
-    // own copy of the matrices would take two more cache lines of every bar every frame. A bar under
-    // another parent is still placed right, as the inverse is taken anew whenever the parent differs.
-    private BarPlacement? placement;
-
-    private sealed class BarPlacement
-    {
-        public ParentInverse Inverse;
-    }
+    // The kept inverses shared by all the bars of a host: they hang under the same canvas, and each
+    // holding its own copy of the matrices would take two more cache lines of every bar every frame.
+    private SharedParentInverse? placement;
 
     public SceneObject? Target => targetTransform;
 
@@ -52,13 +46,6 @@ public sealed class SliderPositionAutoSetter : Behaviour
         var bar = Object;
         var screen = bar.Host.Camera.WorldToScreen(target.Position);
         var at = new Vector3(screen.X, screen.Y, 0f) + distance;
-        (placement ??= SharedPlacement(bar.Host)).Inverse.PlaceAt(bar, at);
-    }
-
-    private static BarPlacement SharedPlacement(EngineHost host)
-    {
-        var shared = host.GetService<BarPlacement>();
-        if (shared is null) host.SetService(shared = new BarPlacement());
-        return shared;
+        (placement ??= SharedParentInverse.For<SliderPositionAutoSetter>(bar.Host)).PlaceAt(bar, at);
     }
 }

@@ -91,19 +91,6 @@ public abstract class FloatingLabel : Behaviour
     {
         var host = obj.Host;
         var screen = host.Camera.WorldToScreen(worldPosition);
-        (placement ??= SharedPlacement(host)).PlaceAt(obj, new Vector3(screen.X, screen.Y, 0f));
-    }
-
-    private static SharedParentInverse SharedPlacement(EngineHost host)
-    {
-        var shared = host.GetService<LabelPlacement>();
-        if (shared is null) host.SetService(shared = new LabelPlacement());
-        return shared.Inverse;
-    }
-
-    // a type of its own, so the service is the labels' alone
-    private sealed class LabelPlacement
-    {
-        public readonly SharedParentInverse Inverse = new();
+        (placement ??= SharedParentInverse.For<FloatingLabel>(host)).PlaceAt(obj, new Vector3(screen.X, screen.Y, 0f));
     }
 }

@@ -9,7 +9,7 @@ namespace Waypost.Game.Ui;
 /// under canvases that never move, and each would otherwise invert the same matrix every frame. The result is the one
 /// the world-position setter gives, bit for bit, as it is the same inverse applied the same way.
 /// </summary>
-/// <remarks>A value kept in a field of its user, so a copied behaviour starts with its own.</remarks>
+/// <remarks>A value: whoever keeps it (see <see cref="SharedParentInverse"/>) has its own.</remarks>
 public struct ParentInverse
 {
     private SceneObject? _parent;

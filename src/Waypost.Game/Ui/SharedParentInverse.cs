@@ -14,11 +14,25 @@ public sealed class SharedParentInverse
     private ParentInverse _first;
     private ParentInverse _second;
 
+    /// <summary>The host's one shared inverse for the users of type <typeparamref name="TUser"/> (health bars, floating labels).</summary>
+    public static SharedParentInverse For<TUser>(EngineHost host)
+    {
+        var kept = host.GetService<Kept<TUser>>();
+        if (kept is null) host.SetService(kept = new Kept<TUser>());
+        return kept.Inverse;
+    }
+
     /// <summary>Places <paramref name="obj"/> at the world point <paramref name="world"/>.</summary>
     public void PlaceAt(SceneObject obj, Vector3 world)
     {
         var parent = obj.Parent;
         if (_first.IsFor(parent) || _first.IsFree) _first.PlaceAt(obj, world);
         else _second.PlaceAt(obj, world);
+    }
+
+    // a type of its own for each kind of user, so each kind keeps its own inverses as a service
+    private sealed class Kept<TUser>
+    {
+        public readonly SharedParentInverse Inverse = new();
     }
 }
