@@ -22,6 +22,7 @@ public static class BenchRunner
         ["battle-window"] = BattleWindowBench.Run,
         ["scenes"] = SceneChangeBench.Run,
         ["replay"] = ReplayBench.Run,
+        ["idle"] = IdleBench.Run,
     };
 
     public static int Run(string[] args)
@@ -31,7 +32,7 @@ public static class BenchRunner
         return 2;
 #else
         // the window benches need a display, so they run only when named
-        var names = args.Length == 0 ? Benches.Keys.Where(n => n is not ("desktop" or "scenes" or "battle-window" or "towers-scale")).ToArray() : args;
+        var names = args.Length == 0 ? Benches.Keys.Where(n => n is not ("desktop" or "scenes" or "battle-window" or "towers-scale" or "idle")).ToArray() : args;
         foreach (var name in names)
         {
             if (!Benches.TryGetValue(name, out var bench))
