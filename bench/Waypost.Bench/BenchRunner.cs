@@ -9,6 +9,7 @@ public static class BenchRunner
         ["battle"] = BattleBench.Run,
         ["towers"] = TowerBench.Run,
         ["towers-baseline"] = TowerBaselineBench.Run,
+        ["towers-least"] = LeastWorkBaselineBench.Run,
         ["towers-scale"] = TowerScaleBench.Run,
         ["targets"] = TargetSearchBench.Run,
         ["steady"] = SteadyBench.Run,
