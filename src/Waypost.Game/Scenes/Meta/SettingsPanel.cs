@@ -109,10 +109,12 @@ public static class SettingsPanel
         return (confirm, yes, no);
     }
 
-    // a fresh profile starts from the title, whichever screen the panel was opened over
+    // a fresh profile starts from the title, whichever screen the panel was opened over; what the
+    // records remember of the old one (cards shown, the tutorial) goes with it
     private static void StartFreshProfile(EngineHost host)
     {
         DataController.Instance(host).StartFreshProfile();
+        RecordsController.Of(host).StartFresh();
         Close(host);
         host.LoadScene(SceneNames.IndexOf(SceneNames.Title));
     }
