@@ -32,7 +32,9 @@ public static class BattleBuilder
         hud.GameManager.decidingWave = ResultKinds.DecidingWave(row.Result);
         BattleItemsBuilder.Build(host, content, battle, hud);
         if (row.TutorialIf) TutorialBuilder.Build(host, battle);
-        var result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library));
+        var stars = row.TutorialIf ? null
+            : new BattleStars(row.Scene, mode.Difficulty, TextTable.Of(library, DifficultyTexts.Screen).Get(mode.Difficulty.Id));
+        var result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library), stars);
         MusicObjects.Battle(host, row.Scene);
         // the last two battles are reached only once every kind is open: they open them all
         if (result is FinalResult)
