@@ -41,6 +41,9 @@ public sealed class SettingsController
 
     public string FilePath => file.Path;
 
+    /// <summary>The id of the chosen difficulty level.</summary>
+    public string Difficulty => settings.difficulty;
+
     /// <summary>Whether damage numbers are drawn, read every frame without a copy.</summary>
     public bool DamageNumbersShown => settings.damageNumbers;
 

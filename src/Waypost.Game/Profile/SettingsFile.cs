@@ -4,7 +4,7 @@ namespace Waypost.Game.Profile;
 
 /// <summary>
 /// The settings on disk: "settings.json" in the data directory, one compact JSON object such as
-/// <c>{"musicVolume":0.7,"effectVolume":1,"soundOn":true,"fullScreen":false,"damageNumbers":true}</c>.
+/// <c>{"musicVolume":0.7,"effectVolume":1,"soundOn":true,"fullScreen":false,"damageNumbers":true,"difficulty":"normal"}</c>.
 /// </summary>
 /// <remarks>
 /// A setting missing from the file keeps its default and an unknown one is skipped, so a file from

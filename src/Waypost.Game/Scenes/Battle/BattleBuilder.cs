@@ -19,10 +19,14 @@ public static class BattleBuilder
     /// <summary>The canvas the towers' floating skill names are drawn on, over the damage numbers'.</summary>
     public const string SkillNameCanvas = "SkillNameCanvas";
 
-    public static void Build(EngineHost host, StageListEntry row)
+    /// <summary>Builds the battle in the mode the player chose (the tutorial always as it is).</summary>
+    public static void Build(EngineHost host, StageListEntry row) =>
+        Build(host, row, row.TutorialIf ? BattleMode.Campaign : BattleModes.Chosen(host));
+
+    public static void Build(EngineHost host, StageListEntry row, BattleMode mode)
     {
         var library = ContentLibrary.Of(host);
-        var content = BattleContent.Load(library, row.StageFile);
+        var content = BattleContent.Load(library, row.StageFile).On(mode);
         var battle = BuildBattle(host, content);
         var hud = BuildInterface(host, content, battle);
         hud.GameManager.decidingWave = ResultKinds.DecidingWave(row.Result);
