@@ -53,6 +53,10 @@ public static class BalanceDocument
           a DrSage while only two kinds are open; eight Rooks, two CapFlints and two MsPs once four are; in the last
           two battles five Rooks, two each of CapFlint, MsP and OffY and a ShfY (the buffing DrSage gives way to the
           new kinds).
+        - **first-timer**: the sensible build's towers as a person new to the game plays them: the first bought only
+          once wave 1 has begun, then one at a time (one purchase or upgrade a look) on the first free tile tried
+          (in the seed's order, among the tiles whose reach touches the road) rather than the best; an upgrade
+          whenever the gold does not buy the next tower; never a sale, never an item.
         - **thin**: the two Rooks the starting gold buys, and nothing more.
         - **no towers**: only starts the waves (it kills nothing, so it has no drops to throw).
         - **KIND alone**: {BalanceBuilds.AloneCount} towers of that kind as the gold comes, then upgrades.

@@ -10,6 +10,7 @@ public sealed record BalanceOptions
           --seeds N          play every case with the seeds 1 to N (default 10)
           --cores N          runs side by side (default: every core)
           --battles A,B      only these battles of the stage list (default: all)
+          --builds A,B       only these builds, by their names in the report (default: all)
           --shop A,B         the shop's levels, the same in all three rows (default: 0,5)
           --out FILE         where the report goes (default: docs/balance.md)
           --help             show this text
@@ -20,6 +21,8 @@ public sealed record BalanceOptions
     public int Cores { get; init; } = Environment.ProcessorCount;
 
     public IReadOnlyList<string>? Battles { get; init; }
+
+    public IReadOnlyList<string>? Builds { get; init; }
 
     public IReadOnlyList<int> ShopLevels { get; init; } = [0, 5];
 
@@ -43,6 +46,7 @@ public sealed record BalanceOptions
                 "--seeds" when Count(value) is { } n => options with { Seeds = n },
                 "--cores" when Count(value) is { } n => options with { Cores = n },
                 "--battles" => options with { Battles = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
+                "--builds" => options with { Builds = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
                 "--shop" when Levels(value) is { } levels => options with { ShopLevels = levels },
                 "--out" => options with { Out = value },
                 _ => null!,

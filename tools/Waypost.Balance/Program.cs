@@ -25,14 +25,18 @@ public static class Program
         var unknown = options.Battles?.Where(n => battles.All(b => b.Scene != n)).ToArray() ?? [];
         if (unknown.Length > 0) return Fail($"not a battle of the stage list: {string.Join(", ", unknown)}");
         if (options.Battles is { } named) battles = battles.Where(b => named.Contains(b.Scene)).ToArray();
-        File.WriteAllText(path, Report(args, options, battles, contentRoot));
+        var builds = BalanceBuilds.All;
+        var unknownBuilds = options.Builds?.Where(n => builds.All(b => b.Name != n)).ToArray() ?? [];
+        if (unknownBuilds.Length > 0) return Fail($"not a build of the report: {string.Join(", ", unknownBuilds)}");
+        if (options.Builds is { } names) builds = builds.Where(b => names.Contains(b.Name)).ToArray();
+        File.WriteAllText(path, Report(args, options, battles, builds, contentRoot));
         Console.WriteLine($"{path} written");
         return 0;
     }
 
-    private static string Report(string[] args, BalanceOptions options, IReadOnlyList<BalanceBattle> battles, string contentRoot)
+    private static string Report(string[] args, BalanceOptions options, IReadOnlyList<BalanceBattle> battles, IReadOnlyList<BalanceBuild> builds,
+        string contentRoot)
     {
-        var builds = BalanceBuilds.All;
         var cases = BalanceCase.Grid(battles, builds, options.ShopLevels, Enumerable.Range(1, options.Seeds));
         Console.WriteLine($"{cases.Count} runs on {options.Cores} cores");
         var load = BalanceDocument.LoadAverage();

@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
@@ -11,25 +11,18 @@ using Waypost.Engine.Time;
 namespace Waypost.Engine.Core;
 
 /// <summary>
-/// Runs the game's scenes: owns the objects, the clock, the routines and scheduled operations,
-/// input, camera, physics, interface, sound, storage, log and random source. A backend (the desktop
-/// window) or a test steps it one frame at a time; the order within a frame is written on <see cref="Behaviour"/>.
+/// Runs the game's scenes: holds the services (clock, routines and scheduled operations, input, camera,
+/// physics, interface, sound, storage, log and random source), the scene table and the order of a
+/// frame; the objects' life is its <see cref="Store"/>'s. A backend (the desktop window) or a test
+/// steps it one frame at a time; the order within a frame is written on <see cref="Behaviour"/>.
 /// One host per game or per test: nothing is shared between hosts.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
-    private readonly List<SceneObject> _pendingRemovals = new();
-    private readonly List<Behaviour> _pendingStarts = new();
-    private readonly List<Behaviour> _createdWhileBuilding = new();
     // by each service type's number: asked every frame by towers and bars, so a look-up is one read, not a hashing
     private object?[] _services = new object?[8];
-    private readonly CopyReuse _reuse = new();
-    private int _nextObjectId;
-    private CopyMap? _spareCopyMap;
     private int? _pendingScene;
-    private bool _building;
     private bool _inFrame;
-    private bool _removalsHappened;
 
     public EngineHost(EngineOptions? options = null)
     {
@@ -40,7 +33,7 @@ public sealed class EngineHost : IDisposable
         Random = new GameRandom(options.Seed);
         Sound = options.Sound ?? new SilentSoundPlayer();
         Mixer = new SoundMixer(Sound);
-        Registry = new ObjectRegistry();
+        Store = new ObjectStore(this);
         Routines = new RoutineRunner(this);
         Schedules = new ScheduleRunner(this);
         Physics = new PhysicsWorld(this);
@@ -72,7 +65,10 @@ public sealed class EngineHost : IDisposable
     /// <summary>The one random source; a test may replace it with a scripted one.</summary>
     public GameRandom Random { get; set; }
 
-    internal ObjectRegistry Registry { get; }
+    /// <summary>The objects' life: creation, copying, removal and the registry of what is in the scene.</summary>
+    public ObjectStore Store { get; }
+
+    internal ObjectRegistry Registry => Store.Registry;
     internal FaultGuard Faults { get; }
 
     /// <summary>
@@ -97,26 +93,12 @@ public sealed class EngineHost : IDisposable
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>The objects in the scene (those surviving scene changes included), in creation order.</summary>
-    public IReadOnlyList<SceneObject> Objects => Registry.Objects;
+    /// <inheritdoc cref="ObjectStore.Objects"/>
+    public IReadOnlyList<SceneObject> Objects => Store.Objects;
 
     public int RunningRoutineCount => Routines.Count;
 
     public int PendingScheduleCount => Schedules.Count;
-
-    /// <summary>
-    /// Whether removed copies of templates marked <see cref="SceneObject.ReuseRemovedCopies"/> are filled
-    /// anew as later copies (on by default); switched off, every copy is made afresh.
-    /// </summary>
-    public bool ReusesRemovedCopies { get; set; } = true;
-
-    /// <summary>Removed copies ready to be filled anew.</summary>
-    public int SpareCopyCount => _reuse.SpareCount;
-
-    /// <summary>Copies made so far by filling a removed copy anew rather than afresh.</summary>
-    public long RefilledCopyCount { get; private set; }
-
-    internal int NextObjectId() => ++_nextObjectId;
 
     // ---- process-wide services (one per host) ---------------------------------------------
 
@@ -141,330 +123,59 @@ public sealed class EngineHost : IDisposable
         public static readonly int Value = Interlocked.Increment(ref _serviceTypes) - 1;
     }
 
-    // ---- objects ---------------------------------------------------------------------------
+    // ---- objects: the store's, under the names the game calls them by -------------------------
 
-    /// <summary>Creates an empty object in the scene (under <paramref name="parent"/> when given).</summary>
-    public SceneObject CreateObject(string name, SceneObject? parent = null)
-    {
-        var inTemplate = parent?.IsTemplate ?? false;
-        var obj = new SceneObject(this, name, inTemplate);
-        if (parent is not null) obj.SetParent(parent, keepWorldPlacement: false);
-        if (!inTemplate)
-        {
-            Registry.Add(obj);
-            // an object is made bare: whatever it gets that bears on hits says so itself
-            Interface.InvalidateDrawing();
-        }
-        return obj;
-    }
+    /// <inheritdoc cref="ObjectStore.CreateObject"/>
+    public SceneObject CreateObject(string name, SceneObject? parent = null) => Store.CreateObject(name, parent);
 
-    /// <summary>Creates a template: an object tree kept outside the scene, to be copied.</summary>
-    public SceneObject CreateTemplate(string name) => new(this, name, isTemplate: true);
+    /// <inheritdoc cref="ObjectStore.CreateTemplate"/>
+    public SceneObject CreateTemplate(string name) => Store.CreateTemplate(name);
 
-    /// <summary>
-    /// Copies an object tree (a template or a scene object) into the scene. References held by the
-    /// copied components that point into the copied tree are re-pointed to the copies; references to
-    /// anything else stay shared. The copy's behaviours are created at once.
-    /// </summary>
-    /// <remarks>
-    /// The copy is top-level unless <paramref name="parent"/> is given; copied under a template it
-    /// becomes part of that template and nothing of it runs. Copying a removed object (or under a
-    /// removed parent) is a content or programming error and throws, naming the object.
-    /// </remarks>
-    public SceneObject Copy(SceneObject original, System.Numerics.Vector3? position = null, System.Numerics.Vector3? rotation = null,
-        SceneObject? parent = null) => CopyTree(original, position, rotation, parent, null, out _);
+    /// <inheritdoc cref="ObjectStore.Copy(SceneObject, Vector3?, Vector3?, SceneObject?)"/>
+    public SceneObject Copy(SceneObject original, Vector3? position = null, Vector3? rotation = null, SceneObject? parent = null) =>
+        Store.Copy(original, position, rotation, parent);
 
-    /// <summary>Copies the component's object tree and returns the copy of this very component.</summary>
-    public T Copy<T>(T component, System.Numerics.Vector3? position = null, SceneObject? parent = null) where T : Component
-    {
-        ArgumentNullException.ThrowIfNull(component);
-        CopyTree(component.Object, position, null, parent, component, out var copied);
-        return (T)copied!;
-    }
+    /// <inheritdoc cref="ObjectStore.Copy{T}(T, Vector3?, SceneObject?)"/>
+    public T Copy<T>(T component, Vector3? position = null, SceneObject? parent = null) where T : Component =>
+        Store.Copy(component, position, parent);
 
-    private SceneObject CopyTree(SceneObject original, System.Numerics.Vector3? position, System.Numerics.Vector3? rotation,
-        SceneObject? parent, Component? wanted, out Component? wantedCopy)
-    {
-        ArgumentNullException.ThrowIfNull(original);
-        if (original.IsRemoved) throw new InvalidOperationException($"Cannot copy '{original.Name}': it has been removed.");
-        if (parent is { IsRemoved: true }) throw new InvalidOperationException($"Cannot copy '{original.Name}' under removed '{parent.Name}'.");
-        // one map serves copy after copy; a copy made while another is being re-pointed takes a map of its own
-        var map = _spareCopyMap ?? new CopyMap();
-        _spareCopyMap = null;
-        var intoTemplate = parent?.IsTemplate ?? false;
-        var origin = original.IsTemplate ? original : original.Origin;
-        var ofCopy = !original.IsTemplate;
-        var reusable = origin is not null && !intoTemplate && ReusesRemovedCopies &&
-                       (ofCopy ? origin.ReuseRemovedCopiesOfCopies : origin.ReuseRemovedCopies);
-        var spare = reusable ? _reuse.Take(original, origin!, ofCopy) : null;
-        if (spare is not null) RefilledCopyCount++;
-        var copy = spare is null ? CloneTree(original, parent, intoTemplate, map) : RefillTree(original, spare, parent, map);
-        if (!intoTemplate) copy.Origin = origin;
-        if (reusable)
-        {
-            copy.CopiedFrom = origin;
-            copy.CopiedFromCopy = ofCopy;
-        }
-        if (position is { } p) copy.Position = p;
-        if (rotation is { } r) copy.Rotation = r;
-        TemplateCopier.Repoint(copy, map);
-        wantedCopy = wanted is null ? null : map.Map(wanted);
-        map.Clear();
-        _spareCopyMap = map;
-        if (!intoTemplate) EnterScene(copy);
-        return copy;
-    }
+    /// <inheritdoc cref="ObjectStore.Find"/>
+    public SceneObject? Find(string name) => Store.Find(name);
 
-    private SceneObject CloneTree(SceneObject original, SceneObject? parent, bool intoTemplate, CopyMap map)
-    {
-        var copy = new SceneObject(this, original.Name, intoTemplate)
-        {
-            Tag = original.Tag,
-            Layer = original.Layer,
-        };
-        copy.LocalPosition = original.LocalPosition;
-        copy.Rotation = original.Rotation;
-        copy.LocalScale = original.LocalScale;
-        if (!original.ShownSelf) copy.SetShown(false);
-        map.Add(original, copy);
-        if (parent is not null) copy.SetParent(parent, keepWorldPlacement: false);
-        // sized once: grown one add at a time, a shot's lists would be made two or three times over
-        copy.ComponentList.Capacity = original.ComponentList.Count;
-        copy.ReserveChildren(original.ChildList.Count);
-        foreach (var c in original.ComponentList)
-        {
-            var cc = c.CloneFor(copy);
-            map.Add(c, cc);
-            copy.AddClonedComponent(cc);
-        }
-        foreach (var child in original.ChildList)
-            if (!child.IsRemoved) CloneTree(child, copy, intoTemplate, map);
-        return copy;
-    }
+    /// <inheritdoc cref="ObjectStore.FindWithTag"/>
+    public SceneObject? FindWithTag(string tag) => Store.FindWithTag(tag);
 
-    // The same steps as CloneTree, in the same order (so the ids come out the same), on a spare of the
-    // template's shape: see CopyReuse for why this cannot be told from a fresh copy.
-    private SceneObject RefillTree(SceneObject original, SceneObject spare, SceneObject? parent, CopyMap map)
-    {
-        CopyReuse.Renew(spare, original);
-        map.Add(original, spare);
-        if (parent is not null)
-        {
-            spare.LinkUnder(parent);
-            // as for a fresh copy put under its parent before it has parts: the parts say themselves,
-            // as they are created, whether they bear on hits, so the hit list is not made anew for a label
-            Interface.InvalidateDrawing();
-        }
-        var components = original.ComponentList;
-        var spareComponents = spare.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            spareComponents[i].RefillFrom(components[i], spare);
-            map.Add(components[i], spareComponents[i]);
-        }
-        var spareChildren = spare.ChildList;
-        var at = 0;
-        foreach (var child in original.ChildList)
-            if (!child.IsRemoved) RefillTree(child, spareChildren[at++], null, map);
-        return spare;
-    }
-
-    private void EnterScene(SceneObject root)
-    {
-        RegisterTree(root);
-        CreateTree(root);
-    }
-
-    private void RegisterTree(SceneObject obj)
-    {
-        Registry.Add(obj);
-        // its components say so themselves when they bear on hits, as they are created next
-        Interface.InvalidateDrawing();
-        foreach (var child in obj.ChildList) RegisterTree(child);
-    }
-
-    private void CreateTree(SceneObject obj)
-    {
-        foreach (var c in obj.ComponentList) OnComponentAdded(c);
-        foreach (var child in obj.ChildList) CreateTree(child);
-    }
-
-    internal void OnComponentAdded(Component c)
-    {
-        c.EngineCreated();
-        if (c.AsBehaviour is not { } b) return;
-        Registry.Add(b);
-        if (_building) _createdWhileBuilding.Add(b);
-        else if (b.Object.IsShown) Create(b);
-    }
-
-    private void Create(Behaviour b)
-    {
-        if (b.CreatedCalled || b.Object.IsRemoved) return;
-        b.CreatedCalled = true;
-        Guard(b, static (x, _) => x.OnCreated(), 0);
-        if (!b.StartQueued)
-        {
-            b.StartQueued = true;
-            _pendingStarts.Add(b);
-        }
-    }
-
-    internal void OnShownChanged(SceneObject obj, bool shown)
-    {
-        Interface.TreeChanged(obj);
-        NotifyShown(obj, shown);
-    }
-
-    private void NotifyShown(SceneObject obj, bool shown)
-    {
-        // handlers may add components or children: take the ones there when the change came
-        var components = obj.Components;
-        var componentCount = components.Count;
-        for (var i = 0; i < componentCount; i++)
-        {
-            var c = components[i];
-            c.EngineShownChanged(shown);
-            if (c.AsBehaviour is not { } b) continue;
-            if (shown)
-            {
-                if (!b.CreatedCalled)
-                {
-                    if (!_building) Create(b);
-                }
-                else Guard(b, static (x, _) => x.OnShown(), 0);
-            }
-            else if (b.CreatedCalled)
-            {
-                Routines.StopAll(b);
-                Guard(b, static (x, _) => x.OnHidden(), 0);
-            }
-        }
-        var children = obj.Children;
-        var childCount = children.Count;
-        for (var i = 0; i < childCount && i < children.Count; i++)
-            if (children[i].ShownSelf) NotifyShown(children[i], shown);
-    }
-
-    /// <summary>The first shown object with this name, or null.</summary>
-    public SceneObject? Find(string name) => Registry.FindShown(name);
-
-    /// <summary>The first object (shown or hidden) with this tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag) => Registry.FirstWithTag(tag);
-
-    /// <summary>Every object (shown or hidden) with this tag, added to <paramref name="into"/>.</summary>
-    public void FindAllWithTag(string tag, List<SceneObject> into) => Registry.AllWithTag(tag, into);
+    /// <inheritdoc cref="ObjectStore.FindAllWithTag"/>
+    public void FindAllWithTag(string tag, List<SceneObject> into) => Store.FindAllWithTag(tag, into);
 
     public SceneObject[] FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        FindAllWithTag(tag, list);
+        Store.FindAllWithTag(tag, list);
         return list.ToArray();
     }
 
-    /// <summary>The first component of this type on any shown object, or null.</summary>
-    public T? FindComponent<T>() where T : class
-    {
-        foreach (var o in Registry.Objects)
-            if (!o.IsRemoved && o.IsShown && o.Get<T>() is { } t) return t;
-        return null;
-    }
+    /// <inheritdoc cref="ObjectStore.FindComponent"/>
+    public T? FindComponent<T>() where T : class => Store.FindComponent<T>();
 
-    // ---- removal ---------------------------------------------------------------------------
+    /// <inheritdoc cref="ObjectStore.Remove(SceneObject?)"/>
+    public void Remove(SceneObject? obj) => Store.Remove(obj);
 
-    /// <summary>Removes the object and its children after this frame's per-frame steps.</summary>
-    public void Remove(SceneObject? obj)
-    {
-        if (obj is null || obj.IsRemoved || obj.RemovalPending) return;
-        if (obj.IsTemplate)
-        {
-            MarkRemoved(obj);
-            return;
-        }
-        MarkPending(obj);
-        _pendingRemovals.Add(obj);
-    }
+    /// <inheritdoc cref="ObjectStore.Remove(SceneObject, float)"/>
+    public void Remove(SceneObject obj, float delay) => Store.Remove(obj, delay);
 
-    /// <summary>Removes the object after <paramref name="delay"/> seconds of game time.</summary>
-    public void Remove(SceneObject obj, float delay)
-    {
-        ArgumentNullException.ThrowIfNull(obj);
-        if (float.IsNaN(delay) || delay < 0f)
-            throw new ArgumentOutOfRangeException(nameof(delay), delay, $"Removal of '{obj.Name}' has a negative or undefined delay.");
-        if (obj.IsRemoved) return;
-        Schedules.AddRemoval(obj, delay);
-    }
+    internal int NextObjectId() => Store.NextObjectId();
 
-    private static void MarkPending(SceneObject obj)
-    {
-        obj.RemovalPending = true;
-        foreach (var child in obj.ChildList) MarkPending(child);
-    }
+    internal void OnComponentAdded(Component c) => Store.OnComponentAdded(c);
 
-    private void ApplyRemovals()
-    {
-        var sweeps = Registry.BehaviourSweeps;
-        // removal handlers may remove more; take them in the same pass
-        for (var i = 0; i < _pendingRemovals.Count; i++)
-        {
-            var obj = _pendingRemovals[i];
-            var removedNow = !obj.IsRemoved;
-            RemoveTree(obj, detach: true);
-            if (removedNow && obj.CopiedFrom is not null) _reuse.Removed(obj, Clock.PhysicsStepsTaken, sweeps);
-        }
-        _pendingRemovals.Clear();
-        _reuse.Release(Clock.PhysicsStepsTaken, sweeps);
-        if (_removalsHappened)
-        {
-            Registry.Compact();
-            Physics.ObjectsRemoved();
-            Drawables.ObjectsRemoved();
-            Interface.ObjectsRemoved();
-            _pendingStarts.RemoveAll(static b => b.Object.IsRemoved);
-            _removalsHappened = false;
-        }
-    }
+    internal void OnShownChanged(SceneObject obj, bool shown) => Store.OnShownChanged(obj, shown);
 
-    private void RemoveTree(SceneObject obj, bool detach)
+    // the services let go of what they held of the objects just removed
+    internal void ObjectsRemoved()
     {
-        if (obj.IsRemoved) return;
-        // removal handlers may add or move children: take the ones there when the removal came
-        var children = obj.Children;
-        var count = children.Count;
-        if (count > 0)
-        {
-            var taken = ArrayPool<SceneObject>.Shared.Rent(count);
-            for (var i = 0; i < count; i++) taken[i] = children[i];
-            for (var i = 0; i < count; i++) RemoveTree(taken[i], detach: false);
-            ArrayPool<SceneObject>.Shared.Return(taken, clearArray: true);
-        }
-        foreach (var c in obj.ComponentList)
-        {
-            if (c.AsBehaviour is { CreatedCalled: true } b) Guard(b, static (x, _) => x.OnRemoved(), 0);
-            c.EngineRemoved();
-        }
-        MarkRemoved(obj);
-        Routines.StopAllOn(obj);
-        Schedules.CancelAllOn(obj);
-        foreach (var c in obj.ComponentList)
-            if (c.AsBehaviour is { } b) Schedules.CancelAll(b);
-        if (detach && obj.Parent is { } parent)
-        {
-            parent.DetachChildForRemoval(obj);
-            obj.ClearParentLink();
-        }
-        _removalsHappened = true;
-    }
-
-    private void MarkRemoved(SceneObject obj)
-    {
-        obj.IsRemoved = true;
-        obj.RemovalPending = false;
-        Registry.Removing(obj);
-        // its behaviours leave the passes here, a part's added while its parent's removal ran among them
-        foreach (var c in obj.ComponentList)
-            if (c.AsBehaviour is { } b) Registry.Dropping(b);
-        foreach (var child in obj.ChildList) MarkRemoved(child);
+        Physics.ObjectsRemoved();
+        Drawables.ObjectsRemoved();
+        Interface.ObjectsRemoved();
     }
 
     // ---- scenes ----------------------------------------------------------------------------
@@ -491,45 +202,20 @@ public sealed class EngineHost : IDisposable
 
     private void SwitchTo(int index)
     {
-        RemoveSceneObjectsNow();
+        Store.RemoveSceneObjects();
         ActiveSceneIndex = index;
         SceneLoads++;
-        _building = true;
         try
         {
-            Scenes.BuilderOf(index)(this);
+            Store.Build(() => Scenes.BuilderOf(index)(this));
         }
         catch (Exception e) when (Scenes.BuildFailed is not null)
         {
             // the half-built scene goes, and the stand-in screen takes its place under the same index
-            _createdWhileBuilding.Clear();
-            RemoveSceneObjectsNow();
-            Scenes.BuildFailed(this, index, e);
+            Store.RemoveSceneObjects();
+            Store.Build(() => Scenes.BuildFailed(this, index, e));
         }
-        catch
-        {
-            _createdWhileBuilding.Clear();
-            throw;
-        }
-        finally
-        {
-            _building = false;
-        }
-        foreach (var b in _createdWhileBuilding)
-            if (b.Object.IsShown) Create(b);
-        _createdWhileBuilding.Clear();
         Interface.Invalidate();
-    }
-
-    private void RemoveSceneObjectsNow()
-    {
-        _reuse.Clear();
-        foreach (var o in Registry.Objects.ToArray())
-            if (o.Parent is null && !o.SurvivesSceneChanges && !o.IsRemoved) RemoveTree(o, detach: false);
-        // removals still pending (a survivor asked to go) take effect with the old scene
-        _removalsHappened = true;
-        ApplyRemovals();
-        _reuse.Clear();
     }
 
     /// <summary>Asks the game to close after this frame.</summary>
@@ -563,7 +249,7 @@ public sealed class EngineHost : IDisposable
     {
         Mixer.BeginFrame(Clock.FrameCount, Clock.UnscaledFrameTime, Input.IsFocused);
         // a handler may lean on what its behaviour set up when the scene started
-        RunStarts();
+        Store.RunStarts();
         Interface.Dispatch(Input);
 
         var steps = 0;
@@ -576,7 +262,7 @@ public sealed class EngineHost : IDisposable
         Schedules.RunDue();
         Routines.ResumeDue();
         RunPass<AfterFrameCall>(Registry.AfterFramers);
-        ApplyRemovals();
+        Store.ApplyRemovals();
         if (_pendingScene is { } next)
         {
             _pendingScene = null;
@@ -651,26 +337,6 @@ public sealed class EngineHost : IDisposable
     private struct AfterFrameCall : IPassCall
     {
         public static void Call(Behaviour b) => b.OnAfterFrame();
-    }
-
-    private void RunStarts()
-    {
-        var n = _pendingStarts.Count;
-        if (n == 0) return;
-        for (var i = 0; i < n; i++)
-        {
-            var b = _pendingStarts[i];
-            if (b.StartCalled || b.Object.IsRemoved) continue;
-            if (!b.IsActive)
-            {
-                // a behaviour hidden before its first frame starts when it is first active
-                _pendingStarts.Add(b);
-                continue;
-            }
-            b.StartCalled = true;
-            Guard(b, static (x, _) => x.OnSceneStart(), 0);
-        }
-        _pendingStarts.RemoveRange(0, n);
     }
 
     /// <summary>Runs a behaviour's entry point, naming the behaviour and its object if it throws.</summary>

@@ -169,7 +169,7 @@ public sealed class TriggerTests : IDisposable
         copy.Name = "Copy";
         _scene.Step();
 
-        Assert.Equal(filledFromARemovedCopy ? 1 : 0, host.RefilledCopyCount);
+        Assert.Equal(filledFromARemovedCopy ? 1 : 0, host.Store.RefilledCopyCount);
         Assert.Equal(new[] { "Copy heard Projectile" }, _record.Where(l => l.Contains(" heard ")));
     }
 
