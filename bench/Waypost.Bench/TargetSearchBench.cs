@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 

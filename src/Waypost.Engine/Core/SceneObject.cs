@@ -242,7 +242,7 @@ public sealed class SceneObject
                 SafeDivide(worldScale.Z, parentScale.Z));
         }
         if (!InScene) return;
-        Host.Interface.TreeChanged(this);
+        Host.InterfaceTreeChanged(this);
         if (wasShown != IsShown) Host.OnShownChanged(this, IsShown);
     }
 
@@ -255,7 +255,7 @@ public sealed class SceneObject
         var siblings = _parent._children!;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-        if (InScene) Host.Interface.TreeChanged(this);
+        if (InScene) Host.InterfaceTreeChanged(this);
     }
 
     public void SetLastSibling() => SetSiblingIndex(int.MaxValue);

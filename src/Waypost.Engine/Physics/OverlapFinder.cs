@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using Waypost.Engine.Core;
 
 namespace Waypost.Engine.Physics;
 
@@ -159,7 +160,6 @@ internal sealed class OverlapFinder
             if (b.IsTrigger && b.TakesPart) _triggers.Add(kept);
             kept++;
         }
-        _readAhead = ahead;
         if (kept < n)
         {
             _colliders.RemoveRange(kept, n - kept);

@@ -46,7 +46,7 @@ public sealed class EnemyGrid
     // each enemy's object, taken from the list once per change of it: between changes a making reads
     // the objects' positions without going through the enemies
     private SceneObject[] _objects = [];
-    private (int Count, int Version) _objectsFor = (-1, 0);
+    private (int Count, int Changes) _objectsFor = (-1, 0);
     private readonly List<int> _unplaced = new();
     private int _columns;
     private int _rows;
@@ -153,7 +153,7 @@ public sealed class EnemyGrid
 
     // Each enemy's position is read once, into a flat array: the bounds, the counting and the placing
     // passes and the questions then walk that instead of going out to every enemy's object again.
-    private void Make(int version)
+    private void Make(int changes)
     {
         _unplaced.Clear();
         var n = _list.Count;
@@ -163,7 +163,7 @@ public sealed class EnemyGrid
             _at = new Vector3[size];
             _cellOf = new int[size];
         }
-        var objects = ObjectsOfList(n, version).AsSpan(0, n);
+        var objects = ObjectsOfList(n, changes).AsSpan(0, n);
         var at = _at.AsSpan(0, n);
         for (var i = 0; i < at.Length; i++) at[i] = objects[i].Position;
         var (left, bottom, right, top) = Bounds(at);
@@ -234,14 +234,14 @@ public sealed class EnemyGrid
     }
 
     // an enemy's object is its own for its whole life (a refilled enemy keeps its object), so only the list's changes matter
-    private SceneObject[] ObjectsOfList(int n, int version)
+    private SceneObject[] ObjectsOfList(int n, int changes)
     {
-        if (_objectsFor == (n, version)) return _objects;
+        if (_objectsFor == (n, changes)) return _objects;
         if (_objects.Length < n) _objects = new SceneObject[Math.Max(n, 2 * _objects.Length)];
         for (var i = 0; i < n; i++) _objects[i] = _list[i].Object;
         // a longer list before leaves objects past the end; they are dropped so the grid holds no removed enemy alive
         if (_objectsFor.Count > n) Array.Clear(_objects, n, _objectsFor.Count - n);
-        _objectsFor = (n, version);
+        _objectsFor = (n, changes);
         return _objects;
     }
 

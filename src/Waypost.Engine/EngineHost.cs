@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Waypost.Engine.Core;
 using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Physics;
@@ -8,7 +9,7 @@ using Waypost.Engine.Sound;
 using Waypost.Engine.Storage;
 using Waypost.Engine.Time;
 
-namespace Waypost.Engine.Core;
+namespace Waypost.Engine;
 
 /// <summary>
 /// Runs the game's scenes: holds the services (clock, routines and scheduled operations, input, camera,
@@ -169,6 +170,13 @@ public sealed class EngineHost : IDisposable
     internal void OnComponentAdded(Component c) => Store.OnComponentAdded(c);
 
     internal void OnShownChanged(SceneObject obj, bool shown) => Store.OnShownChanged(obj, shown);
+
+    // the calls of the objects' own parts into the services, made here so the parts name no service
+    internal void InterfaceTreeChanged(SceneObject obj) => Interface.TreeChanged(obj);
+
+    internal void ColliderCreated(Collider2D collider) => Physics.Register(collider);
+
+    internal void ColliderRemoved() => Physics.ColliderRemoved();
 
     // the services let go of what they held of the objects just removed
     internal void ObjectsRemoved()

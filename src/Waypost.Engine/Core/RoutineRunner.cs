@@ -1,7 +1,7 @@
 using System.Runtime.ExceptionServices;
-using Waypost.Engine.Core;
+using Waypost.Engine.Time;
 
-namespace Waypost.Engine.Time;
+namespace Waypost.Engine.Core;
 
 /// <summary>Runs every timed routine of a host in the order they were started.</summary>
 /// <remarks>
