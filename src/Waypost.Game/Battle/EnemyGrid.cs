@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Waypost.Engine.Core;
 
 namespace Waypost.Game.Battle;
@@ -36,7 +35,7 @@ public sealed class EnemyGrid
     // the walk's inequality may admit an enemy a rounding step outside the range, so the cells read reach a little further
     private const float RangeMargin = 1e-3f;
 
-    private readonly List<Enemy> _list;
+    private readonly CountedList<Enemy> _list;
     private int[] _cellStart = [];
     private int[] _order = [];
     private int[] _next = [];
@@ -54,19 +53,19 @@ public sealed class EnemyGrid
     private float _bottom;
     private float _cellSize = LargestCell;
     private float _perCell = 1f / LargestCell;
-    private (long Frame, double Physics, int Count, int Version, int Moves) _madeFor = (-1, 0, 0, 0, 0);
+    private (long Frame, double Physics, int Count, int Changes, int Moves) _madeFor = (-1, 0, 0, 0, 0);
 
-    public EnemyGrid(List<Enemy> list) => _list = list;
+    public EnemyGrid(CountedList<Enemy> list) => _list = list;
 
     /// <summary>True when this grid sorts the enemies of <paramref name="list"/>.</summary>
-    public bool Sorts(List<Enemy> list) => ReferenceEquals(list, _list);
+    public bool Sorts(CountedList<Enemy> list) => ReferenceEquals(list, _list);
 
     /// <summary>Index in the list of the closest enemy within <paramref name="range"/> of <paramref name="here"/>, or -1.</summary>
     public int Closest(Vector3 here, float range, long frame, double physicsTime, int moves)
     {
         if (_list.Count < SmallList || !float.IsFinite(range) || !float.IsFinite(here.X) || !float.IsFinite(here.Y))
             return ClosestByWalk(here, range);
-        var key = (frame, physicsTime, _list.Count, ListVersion.Of(_list), moves);
+        var key = (frame, physicsTime, _list.Count, _list.Changes, moves);
         if (key != _madeFor)
         {
             Make(key.Item4);
@@ -253,14 +252,5 @@ public sealed class EnemyGrid
     {
         var cell = (at - from) * _perCell;
         return cell < 0f ? 0 : cell >= count ? count - 1 : (int)cell;
-    }
-
-    private static class ListVersion
-    {
-        // A list tells no one when it changes; its own change count is the one sure sign, whoever changed it.
-        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
-        private static extern ref int Version(List<Enemy> list);
-
-        public static int Of(List<Enemy> list) => Version(list);
     }
 }

@@ -103,7 +103,7 @@ public sealed class BattleTemplates
     }
 
     /// <summary>Walking (the resting look), then "dead" before "hurt" so a dying enemy never shakes.</summary>
-    private static List<AnimationState> EnemyStates(EnemyLooks looks) =>
+    private static CountedList<AnimationState> EnemyStates(EnemyLooks looks) =>
     [
         new AnimationState("walk"),
         new AnimationState("dead")
