@@ -23,6 +23,7 @@ public static class BattleTexts
         "grenade", "flashBang", "stimPack", "grenadeInfo", "flashBangInfo", "stimPackInfo", "itemHint", "give", "giveHint",
         "bag", "bagTitle", "bagNote", "bible", "compensator",
         "pauseTitle", "resume", "settings", "stageSelect", "restart", "exit",
+        "restartQuestion", "restartNote", "restartYes", "exitQuestion", "exitNote", "exitYes", "confirmNo",
     ], new Dictionary<string, string>(StringComparer.Ordinal) { [NormalSpeed] = "X1", [DoubleSpeed] = "X2" });
 
     public static TextTable Of(ContentLibrary library) => TextTable.Of(library, Screen);
