@@ -46,7 +46,7 @@ public sealed class SettingsFile
         try
         {
             if (!File.Exists(Path)) return new GameSettings();
-            if (TryParse(ReadPlain(), out var settings)) return settings;
+            if (TryParse(SafeFile.ReadPlain(Path, MaxFileBytes), out var settings)) return settings;
             log($"Unreadable settings kept as {SafeFile.SetAside(Path, "unreadable", Clock)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -69,19 +69,6 @@ public sealed class SettingsFile
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         SafeFile.SweepTemps(Path);
         SafeFile.WriteAndReplace(Path, ToUtf8Bytes(settings), flushToDisk: true, Space);
-    }
-
-    // a pipe or a device in its place reads as a broken file, and is set aside the same way
-    private byte[] ReadPlain()
-    {
-        try
-        {
-            return Engine.Storage.PlainFile.ReadAll(Path, MaxFileBytes);
-        }
-        catch (Engine.Storage.NotPlainFileException)
-        {
-            return [];
-        }
     }
 
     public static byte[] ToUtf8Bytes(GameSettings settings) => JsonSerializer.SerializeToUtf8Bytes(settings, SettingsJsonContext.Default.GameSettings);

@@ -29,9 +29,10 @@ public static class BattleBuilder
         var battle = BuildBattle(host, content);
         var hud = BuildInterface(host, content, battle);
         hud.GameManager.decidingWave = ResultKinds.DecidingWave(row.Result);
-        BattleItemsBuilder.Build(host, content, battle, hud);
+        var items = BattleItemsBuilder.Build(host, content, battle, hud);
         if (row.TutorialIf) TutorialBuilder.Build(host, battle);
         var result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library));
+        BattleBackRoute.Build(host, hud, items, result, BattleTexts.Of(library));
         MusicObjects.Battle(host, row.Scene);
         // the last two battles are reached only once every kind is open: they open them all
         if (result is FinalResult)
