@@ -31,7 +31,9 @@ public static class BattleBuilder
         hud.GameManager.decidingWave = ResultKinds.DecidingWave(row.Result);
         var items = BattleItemsBuilder.Build(host, content, battle, hud);
         if (row.TutorialIf) TutorialBuilder.Build(host, battle);
-        var result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library));
+        var stars = row.TutorialIf ? null
+            : new BattleStars(row.Scene, mode.Difficulty, TextTable.Of(library, DifficultyTexts.Screen).Get(mode.Difficulty.Id));
+        var result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library), stars);
         BattleBackRoute.Build(host, hud, items, result, BattleTexts.Of(library));
         MusicObjects.Battle(host, row.Scene);
         // the last two battles are reached only once every kind is open: they open them all
