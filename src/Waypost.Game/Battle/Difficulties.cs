@@ -59,7 +59,7 @@ public sealed class Difficulties
 
     private static float Factor(ContentCheck c, string field, float? value)
     {
-        var factor = c.Positive(field, value);
+        var factor = c.Required(field, value);
         return factor is >= MinFactor and <= MaxFactor
             ? factor
             : throw c.Fail(field, $"must be {MinFactor} to {MaxFactor} (is {factor})");
@@ -74,8 +74,11 @@ public sealed class Difficulties
     private sealed class LevelEntry
     {
         public string? id;
+        [Range(MinFactor, MaxFactor)]
         public float? enemyLife;
+        [Range(MinFactor, MaxFactor)]
         public float? enemyCount;
+        [Range(MinFactor, MaxFactor)]
         public float? startingGold;
     }
 #pragma warning restore CS0649

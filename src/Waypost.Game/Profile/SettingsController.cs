@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 
 namespace Waypost.Game.Profile;
 
@@ -17,7 +16,7 @@ public sealed class SettingsController
     private SettingsController(EngineHost host)
     {
         this.host = host;
-        file = new SettingsFile(host.Storage.DataDirectory, host.Log.Warn);
+        file = new SettingsFile(host.Storage.DataDirectory, host.Log.Warn) { Space = host.Storage.Space };
         settings = file.Load();
         Apply();
         host.Display.Changed += () =>

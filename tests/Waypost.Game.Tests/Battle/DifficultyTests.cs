@@ -18,9 +18,9 @@ public sealed class DifficultyTests
         """;
 
     [Theory]
-    [InlineData("\"enemyLife\": 0.5", "\"enemyLife\": 0.2", "easy", "enemyLife", "must be 0.25 to 4")]
-    [InlineData("\"enemyCount\": 1.25", "\"enemyCount\": 4.5", "hard", "enemyCount", "must be 0.25 to 4")]
-    [InlineData("\"startingGold\": 0.8", "\"startingGold\": 0", "hard", "startingGold", "must be more than 0")]
+    [InlineData("\"enemyLife\": 0.5", "\"enemyLife\": 0.2", "easy", "enemyLife", "from 0.25 to 4")]
+    [InlineData("\"enemyCount\": 1.25", "\"enemyCount\": 4.5", "hard", "enemyCount", "from 0.25 to 4")]
+    [InlineData("\"startingGold\": 0.8", "\"startingGold\": 0", "hard", "startingGold", "from 0.25 to 4")]
     [InlineData(", \"startingGold\": 1.5", "", "easy", "startingGold", "is missing")]
     [InlineData("\"id\": \"normal\", \"enemyLife\": 1,", "\"id\": \"normal\", \"enemyLife\": 1.1,", "normal", "id", "every factor of it must be 1")]
     [InlineData("\"id\": \"normal\"", "\"id\": \"usual\"", null, "levels", "must list the campaign's own level 'normal'")]

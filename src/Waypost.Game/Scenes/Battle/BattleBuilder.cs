@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
@@ -30,11 +29,12 @@ public static class BattleBuilder
         var battle = BuildBattle(host, content);
         var hud = BuildInterface(host, content, battle);
         hud.GameManager.decidingWave = ResultKinds.DecidingWave(row.Result);
-        BattleItemsBuilder.Build(host, content, battle, hud);
+        var items = BattleItemsBuilder.Build(host, content, battle, hud);
         if (row.TutorialIf) TutorialBuilder.Build(host, battle);
         var stars = row.TutorialIf ? null
             : new BattleStars(row.Scene, mode.Difficulty, TextTable.Of(library, DifficultyTexts.Screen).Get(mode.Difficulty.Id));
         var result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library), stars);
+        BattleBackRoute.Build(host, hud, items, result, BattleTexts.Of(library));
         MusicObjects.Battle(host, row.Scene);
         // the last two battles are reached only once every kind is open: they open them all
         if (result is FinalResult)

@@ -59,6 +59,7 @@ public static class StageSelectScreen
         var top = Widgets.Element(host, canvas, "TitlePanel", Layout.Screen);
         MenuParts.TitlePlate(host, top, texts.Get("title"), TitleSize);
         MenuParts.BackButton(host, top, "BackButton", texts.Get("back"), selection.BackScene);
+        MenuBack.Build(host, selection.BackScene);
         var corner = Layout.Row(MenuParts.Top, Anchor.TopRight, spacing: 14f);
         var (coins, shop) = (corner.Add(MenuParts.CoinChipSize), corner.Add(ShopSize));
         MenuParts.CoinChip(host, top, coins.Box);

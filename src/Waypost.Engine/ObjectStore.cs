@@ -1,7 +1,8 @@
 using System.Buffers;
 using System.Numerics;
+using Waypost.Engine.Core;
 
-namespace Waypost.Engine.Core;
+namespace Waypost.Engine;
 
 /// <summary>
 /// The life of a host's objects: creation, copying of templates (fresh, or by object reuse: a removed

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Waypost.Engine.Core;
 
-namespace Waypost.Engine.Core;
+namespace Waypost.Engine;
 
 /// <summary>
 /// Makes the store's copies of object trees: afresh, one component clone at a time, or by object reuse,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Waypost.Engine.Core;
 using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Physics;
@@ -8,7 +9,7 @@ using Waypost.Engine.Sound;
 using Waypost.Engine.Storage;
 using Waypost.Engine.Time;
 
-namespace Waypost.Engine.Core;
+namespace Waypost.Engine;
 
 /// <summary>
 /// Runs the game's scenes: holds the services (clock, routines and scheduled operations, input, camera,
@@ -170,6 +171,13 @@ public sealed class EngineHost : IDisposable
 
     internal void OnShownChanged(SceneObject obj, bool shown) => Store.OnShownChanged(obj, shown);
 
+    // the calls of the objects' own parts into the services, made here so the parts name no service
+    internal void InterfaceTreeChanged(SceneObject obj) => Interface.TreeChanged(obj);
+
+    internal void ColliderCreated(Collider2D collider) => Physics.Register(collider);
+
+    internal void ColliderRemoved() => Physics.ColliderRemoved();
+
     // the services let go of what they held of the objects just removed
     internal void ObjectsRemoved()
     {
@@ -220,6 +228,16 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Asks the game to close after this frame.</summary>
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Asked when the player closes the window: true lets it close; false keeps the game running
+    /// (the game then asks the player itself, and quits through <see cref="Quit"/> if they agree).
+    /// None lets every close through.
+    /// </summary>
+    public Func<bool>? CloseGuard { get; set; }
+
+    /// <summary>Whether a close of the window asked for now may go ahead (see <see cref="CloseGuard"/>).</summary>
+    public bool MayClose() => CloseGuard?.Invoke() ?? true;
 
     // ---- the frame -------------------------------------------------------------------------
 
@@ -288,23 +306,12 @@ public sealed class EngineHost : IDisposable
         try
         {
             var taken = behaviours.Items[..count];
-            var ahead = 0;
             for (; i < taken.Length; i++)
             {
-                // Most of a pass's time is spent waiting for behaviours and their objects to come in from
-                // memory, one after another. Reading a behaviour some places on, and the object of one
-                // half as far (whose behaviour came in by now), has them at hand by the time their call
-                // comes, while the calls between go on.
-                var far = i + PassReadAhead;
-                var near = i + PassReadAhead / 2;
-                if (far < taken.Length && behaviours.IsCalled(far)) ahead += taken[far].PendingOperations;
-                if (near < taken.Length && behaviours.IsCalled(near) && taken[near].ObjectOrNull is { ShownSelf: true }) ahead++;
                 if (!behaviours.IsCalled(i)) continue;
                 var b = taken[i];
                 if (b.StartCalled && b.IsActive) TPass.Call(b);
             }
-            // kept, so the reads ahead are not dropped as unused
-            _passReadAhead = ahead;
             return count;
         }
         catch (Exception e) when (Faults.ContainsErrors)
@@ -314,10 +321,6 @@ public sealed class EngineHost : IDisposable
             return i + 1;
         }
     }
-
-    // how many places on a pass reads its behaviours ahead (measured: 4 to 16 do alike), and what it read
-    private const int PassReadAhead = 8;
-    private int _passReadAhead;
 
     private interface IPassCall
     {
