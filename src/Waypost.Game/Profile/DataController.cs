@@ -173,7 +173,11 @@ public sealed class DataController : Behaviour
         if (Retry.Failed(TroubleOf(e), Host.Clock.RealTime)) Tell();
     }
 
-    private ProfileFile OpenFile() => new(Host.Storage.DataDirectory, Host.Log.Write, GameDataFileName, Host.Log.Warn);
+    // the wall clock, unless the host was given one (a test moves its own)
+    private ProfileFile OpenFile() => new(Host.Storage.DataDirectory, Host.Log.Write, GameDataFileName, Host.Log.Warn)
+    {
+        Clock = Host.GetService<TimeProvider>() ?? TimeProvider.System,
+    };
 
     /// <summary>
     /// The file lies beside the data directory, so the folder that holds it must exist; and the data
