@@ -229,6 +229,16 @@ public sealed class EngineHost : IDisposable
     /// <summary>Asks the game to close after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Asked when the player closes the window: true lets it close; false keeps the game running
+    /// (the game then asks the player itself, and quits through <see cref="Quit"/> if they agree).
+    /// None lets every close through.
+    /// </summary>
+    public Func<bool>? CloseGuard { get; set; }
+
+    /// <summary>Whether a close of the window asked for now may go ahead (see <see cref="CloseGuard"/>).</summary>
+    public bool MayClose() => CloseGuard?.Invoke() ?? true;
+
     // ---- the frame -------------------------------------------------------------------------
 
     /// <summary>Steps one frame of <paramref name="realSeconds"/> (see <see cref="Behaviour"/> for the order).</summary>

@@ -31,6 +31,12 @@ public sealed class ReplayWriter : IInputRecorder, IDisposable
             WriteInt(file.Bytes.Length);
             _stream.Write(file.Bytes);
         }
+        WriteInt(header.Mode.Count);
+        foreach (var field in header.Mode)
+        {
+            WriteText(field.Name);
+            WriteText(field.Value);
+        }
     }
 
     /// <summary>Opens a new file (replacing one of that name) for a replay.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Time;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Battle;
 
@@ -165,7 +166,7 @@ public sealed class EnemySpawner : Behaviour
     public void DestroyEnemy(EnemyDestroyType type, Enemy enemy, int gold)
     {
         enemyList.Remove(enemy);
-        if (type == EnemyDestroyType.Kill && playerGold is not null) playerGold.CurrentGold = playerGold.CurrentGold + gold;
+        if (type == EnemyDestroyType.Kill && playerGold is not null) playerGold.CurrentGold = Counts.Add(playerGold.CurrentGold, gold);
         if (type == EnemyDestroyType.Arrive)
         {
             // read before the count is lowered below: the last outstanding enemy of wave 5 is at 1

@@ -72,6 +72,7 @@ public sealed class ItemSpawner : Behaviour
             var input = Host.Input;
             if (input.EscapePressed || input.SecondaryPressed)
             {
+                if (input.EscapePressed) BackRoute.Claim(Host);
                 Disarm();
                 yield break;
             }

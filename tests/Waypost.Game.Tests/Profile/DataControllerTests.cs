@@ -99,10 +99,8 @@ public sealed class DataControllerTests : IDisposable
     [Theory]
     [InlineData("removed")]
     [InlineData("edited by hand")]
-    public void A_file_touched_by_someone_else_is_written_again_once_the_look_interval_has_passed(string how)
+    public void A_file_touched_by_someone_else_is_written_again_on_the_next_frames(string how)
     {
-        var clock = new ManualClock(new DateTimeOffset(2027, 1, 5, 0, 0, 0, TimeSpan.Zero));
-        host.SetService<TimeProvider>(clock);
         var data = DataController.Instance(host).gameData;
         data.Coin = 12;
         host.Step(Frame);
@@ -110,7 +108,6 @@ public sealed class DataControllerTests : IDisposable
         if (how == "removed") File.Delete(ProfilePath);
         else File.WriteAllText(ProfilePath, "{\"Coin\":999}");
 
-        clock.Advance(TimeSpan.FromSeconds(1));
         host.Step(Frame);
         host.Step(Frame);
 
