@@ -55,6 +55,9 @@ public sealed class DataController : Behaviour
         return controller;
     }
 
+    /// <summary>The record is never loaded or saved (a battle played out of sight): nothing of the player's may be written either.</summary>
+    public bool MemoryOnly => memoryOnly;
+
     /// <summary>The object carrying the controller.</summary>
     public SceneObject Container => Object;
 

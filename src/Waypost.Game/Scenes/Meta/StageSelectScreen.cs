@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
+using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;
 using Waypost.Game.Profile;
@@ -39,8 +40,14 @@ public static class StageSelectScreen
     public static readonly Vector2 TutorialSize = new(720, 78);
     public static readonly Vector2 CardSpacing = new(24, 20);
 
+    /// <summary>A card with the row of its modes under it.</summary>
+    public static readonly Vector2 CellSize = StageCard.Size + new Vector2(0f, StageModeRow.Height + 6f);
+
     public static void Build(EngineHost host)
     {
+        // every battle entered from here is the campaign's, unless a mode row chooses otherwise
+        BattleMode.Choose(host, BattleMode.Campaign);
+        PlayClock.Ensure(host, save: true);
         MusicObjects.Menu(host);
         var texts = TextTable.Of(ContentLibrary.Of(host), Texts);
         var data = DataController.Instance(host).gameData;
@@ -60,11 +67,17 @@ public static class StageSelectScreen
         var column = Layout.Column(MenuParts.Top, Anchor.Top, spacing: 0f);
         column.Add(TitleSize);
         var tutorial = column.Gap(18f).Add(TutorialSize);
-        var grid = column.Gap(20f).Add(Layout.GridSize(3, 2, StageCard.Size, CardSpacing));
+        var grid = column.Gap(16f).Add(Layout.GridSize(3, 2, CellSize, CardSpacing));
         TutorialButton(host, board, texts, tutorial.Box, selection.Tutor);
         Action[] enter = [selection.StageScene1, selection.StageScene2, selection.StageScene3, selection.StageScene4, selection.StageScene5, selection.StageScene6];
-        var cells = Layout.Grid(grid.Box, Anchor.Centre, 3, StageCard.Size, CardSpacing, Stages.Length);
-        for (var i = 0; i < Stages.Length; i++) StageCard.Build(host, board, cells[i], LookOf(texts, data, i), enter[i]);
+        var cells = Layout.Grid(grid.Box, Anchor.Centre, 3, CellSize, CardSpacing, Stages.Length);
+        var library = ContentLibrary.Of(host);
+        var (stages, modeTexts) = (StageList.Of(library).Battles.Where(b => b.Result != nameof(TutorResult)).ToArray(), ModeTexts.Of(library));
+        for (var i = 0; i < Stages.Length; i++)
+        {
+            StageCard.Build(host, board, cells[i].Pin(Anchor.Top, StageCard.Size), LookOf(texts, data, i), enter[i]);
+            if (i < stages.Length) StageModeRow.Build(host, board, cells[i].Pin(Anchor.Bottom, new Vector2(StageCard.Size.X, StageModeRow.Height)), stages[i], modeTexts);
+        }
 
         selection.TitlePanel = top;
         selection.BackPanel = board;

@@ -1,0 +1,17 @@
+using Waypost.Game.Content;
+
+namespace Waypost.Game.Meta;
+
+/// <summary>The texts of the challenges and endless battles (content/texts/modes.json), in battle, on their results and on the stage cards.</summary>
+public static class ModeTexts
+{
+    public static readonly ScreenTexts Screen = new("modes",
+    [
+        "hero", "iron", "endless", "heroRules", "ironRules", "endlessRules", "kindLocked", "kindLockedNotice", "capNotice", "endlessWave",
+        "challengeClear", "challengeFail", "reward", "total", "paidNote", "alreadyPaidNote", "lostNote", "retry", "back",
+        "endlessOver", "survived", "best", "newBest",
+        "cardHero", "cardIron", "cardEndless", "stateLocked", "stateOpen", "stateCleared", "endlessBest", "endlessNone", "endlessLocked",
+    ]);
+
+    public static TextTable Of(ContentLibrary library) => TextTable.Of(library, Screen);
+}
