@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Game.Content;
 using Waypost.Game.Profile;
 
@@ -6,15 +5,13 @@ namespace Waypost.Game.Meta;
 
 /// <summary>
 /// The achievements, read from content/achievements/achievements.json and checked (every id once,
-/// a known rule, a target in range), and their state in the "achievements" section of the records:
+/// a known rule, a target within the range kept beside it), and their state in the "achievements" section of the records:
 /// an unlocked one is recorded once and stays unlocked.
 /// </summary>
 public sealed class AchievementBook
 {
     public const string FileName = "achievements/achievements.json";
     public const string Section = "achievements";
-
-    public static readonly (long Min, long Max) TargetRange = (1, 1_000_000);
 
     private AchievementBook(IReadOnlyList<Achievement> all) => All = all;
 
@@ -25,7 +22,7 @@ public sealed class AchievementBook
 
     public static AchievementBook Parse(string name, string text) => Check(name, ContentLibrary.Parse<BookFile>(name, text));
 
-    public static bool IsUnlocked(EngineHost host, Achievement a) => RecordsController.Of(host).Get(Section, a.Id) > 0;
+    public static bool IsUnlocked(EngineHost host, Achievement a) => ModeRecords.Section(host, Section).Get(a.Id) > 0;
 
     /// <summary>How far an achievement has come: its rule's count, held to its target.</summary>
     public static (long Count, long Target) Progress(EngineHost host, Achievement a) =>
@@ -37,15 +34,15 @@ public sealed class AchievementBook
     /// </summary>
     public IReadOnlyList<Achievement> UnlockReached(EngineHost host)
     {
-        var records = RecordsController.Of(host);
+        var records = ModeRecords.Section(host, Section);
         var unlocked = new List<Achievement>();
         foreach (var a in All)
         {
-            if (records.Get(Section, a.Id) > 0 || AchievementRules.Count(host, a.Rule) < a.Target) continue;
-            records.Set(Section, a.Id, 1);
+            if (records.Get(a.Id) > 0 || AchievementRules.Count(host, a.Rule) < a.Target) continue;
+            records.Set(a.Id, 1);
             unlocked.Add(a);
         }
-        if (unlocked.Count > 0) records.Save();
+        if (unlocked.Count > 0) RecordsController.Of(host).Save();
         return unlocked;
     }
 
@@ -63,7 +60,6 @@ public sealed class AchievementBook
             var rule = c.Text("rule", e.rule);
             if (!AchievementRules.Has(rule)) throw c.Fail("rule", $"names the unknown rule '{rule}' ({string.Join(", ", AchievementRules.Names)})");
             var target = c.Required("target", e.target);
-            if (target < TargetRange.Min || target > TargetRange.Max) throw c.Fail("target", $"must be from {TargetRange.Min} to {TargetRange.Max} (is {target})");
             all.Add(new Achievement(id, c.Text("title", e.title), c.Text("text", e.text), rule, target));
         }
         return new AchievementBook(all);
@@ -81,6 +77,7 @@ public sealed class AchievementBook
         public string? title;
         public string? text;
         public string? rule;
+        [Range(1, 1_000_000)]
         public long? target;
     }
 #pragma warning restore CS0649

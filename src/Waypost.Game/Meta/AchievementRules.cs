@@ -1,7 +1,5 @@
-using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Profile;
 
 namespace Waypost.Game.Meta;
 
@@ -42,8 +40,7 @@ public static class AchievementRules
     /// <summary>The challenges won, of one kind or both, as their records name them ("Stage1.hero").</summary>
     private static long ChallengesWon(EngineHost host, string? kind)
     {
-        var records = RecordsController.Of(host);
-        return records.Names(ModeRecords.ChallengeSection)
-            .Count(key => (kind is null || key.EndsWith("." + kind, StringComparison.Ordinal)) && records.Get(ModeRecords.ChallengeSection, key) > 0);
+        var records = ModeRecords.Section(host, ModeRecords.ChallengeSection);
+        return records.Names.Count(key => (kind is null || key.EndsWith("." + kind, StringComparison.Ordinal)) && records.Get(key) > 0);
     }
 }

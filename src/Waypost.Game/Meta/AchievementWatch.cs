@@ -94,7 +94,7 @@ public sealed class AchievementWatch : Behaviour
             decided = true;
             PlayStatistics.Add(Host, PlayStatistics.Wins, 1);
             if (tally is null || tally.TowersSold == 0) PlayStatistics.Add(Host, PlayStatistics.WinsWithoutSelling, 1);
-            if (mode == BattleModeKind.Campaign) RecordsController.Of(Host).Set(PlayStatistics.Section, PlayStatistics.StageWon(stage), 1);
+            if (mode == BattleModeKind.Campaign) ModeRecords.Section(Host, PlayStatistics.Section).Set(PlayStatistics.StageWon(stage), 1);
             checkDue = dirty = true;
         }
         else if (BattleEnd.IsLost(playerHP))

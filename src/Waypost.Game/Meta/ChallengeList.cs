@@ -7,20 +7,14 @@ namespace Waypost.Game.Meta;
 /// <summary>
 /// The challenges of the stages, read from content/stages/challenges.json beside the stage list and
 /// checked against it: each row names a listed stage (not the tutorial) and its kind, at most one
-/// of each kind a stage; a stage without a row has no such challenge. The rules' numbers are kept to the ranges
-/// below. A hero row gives its count and health factors; an iron row its long fifth wave, its tower
+/// of each kind a stage; a stage without a row has no such challenge. The rules' numbers are kept to
+/// the ranges beside their fields. A hero row gives its count and health factors; an iron row its
+/// long fifth wave, its tower
 /// kinds and its upgrade cap.
 /// </summary>
 public sealed class ChallengeList
 {
     public const string FileName = "stages/challenges.json";
-
-    /// <summary>The ranges every row is kept to.</summary>
-    public static readonly (int Min, int Max) RewardRange = (1, 9999);
-    public static readonly (float Min, float Max) LifeRange = (1f, 20f);
-    public static readonly (float Min, float Max) EnemyCountRange = (1f, 4f);
-    public static readonly (float Min, float Max) EnemyLifeRange = (0f, 4f);
-    public static readonly (float Min, float Max) FinalWaveLengthRange = (1f, 6f);
 
     private ChallengeList(IReadOnlyList<ChallengeRow> rows) => Rows = rows;
 
@@ -66,27 +60,19 @@ public sealed class ChallengeList
             var hero = kind == ChallengeKind.Hero;
             rows.Add(new ChallengeRow(
                 stage, kind,
-                InRange(c, "reward", c.Required("reward", e.reward), RewardRange),
-                InRange(c, "life", c.Required("life", e.life), LifeRange),
-                InRange(c, "enemyCount", hero ? c.Required("enemyCount", e.enemyCount) : e.enemyCount ?? 1f, EnemyCountRange),
-                InRange(c, "enemyLife", hero ? c.Required("enemyLife", e.enemyLife) : e.enemyLife ?? 0f, EnemyLifeRange),
-                InRange(c, "finalWaveLength", hero ? e.finalWaveLength ?? 1f : c.Required("finalWaveLength", e.finalWaveLength), FinalWaveLengthRange),
+                c.Required("reward", e.reward),
+                c.Required("life", e.life),
+                hero ? c.Required("enemyCount", e.enemyCount) : e.enemyCount ?? 1f,
+                hero ? c.Required("enemyLife", e.enemyLife) : e.enemyLife ?? 0f,
+                hero ? e.finalWaveLength ?? 1f : c.Required("finalWaveLength", e.finalWaveLength),
                 hero ? AllowedTowerKinds.Read(c, e.towerKinds) : AllowedTowerKinds.Read(c, c.Present(AllowedTowerKinds.FieldName, e.towerKinds)),
-                hero && e.upgradeCap is null ? null : InRange(c, "upgradeCap", c.Required("upgradeCap", e.upgradeCap), (1, TowerLevels))));
+                hero && e.upgradeCap is null ? null : c.Required("upgradeCap", e.upgradeCap)));
         }
         return new ChallengeList(rows);
     }
 
     /// <summary>The levels a tower has: a cap of 3 lets every upgrade be made.</summary>
     public const int TowerLevels = 3;
-
-    private static T InRange<T>(ContentCheck c, string field, T value, (T Min, T Max) range) where T : struct, IComparable<T>
-    {
-        if (value is float f && !float.IsFinite(f)) throw c.Fail(field, "must be a finite number");
-        if (value.CompareTo(range.Min) < 0 || value.CompareTo(range.Max) > 0)
-            throw c.Fail(field, $"must be from {range.Min} to {range.Max} (is {value})");
-        return value;
-    }
 
 #pragma warning disable CS0649 // filled in by the JSON reader
     private sealed class ListFile
@@ -98,12 +84,18 @@ public sealed class ChallengeList
     {
         public string? stage;
         public string? kind;
+        [Range(1, 9999)]
         public int? reward;
+        [Range(1, 20)]
         public float? life;
+        [Range(1, 4)]
         public float? enemyCount;
+        [Range(0, 4)]
         public float? enemyLife;
+        [Range(1, 6)]
         public float? finalWaveLength;
         public string[]? towerKinds;
+        [Range(1, TowerLevels)]
         public int? upgradeCap;
     }
 #pragma warning restore CS0649

@@ -1,24 +1,22 @@
-using Waypost.Engine.Core;
 using Waypost.Game.Profile;
 
 namespace Waypost.Game.Meta;
 
 /// <summary>
-/// A stage's challenges open with its three stars at 보통 or 어려움, as kept in the stars' section of
-/// the records (the best stars per stage and difficulty, under "Stage1.normal" and "Stage1.hard").
+/// A stage's challenges open with its three stars at 보통 or 어려움, as the stars' section of the
+/// records keeps its best results.
 /// </summary>
 public static class ChallengeUnlock
 {
-    public const string StarsSection = "stars";
+    public const int StarsNeeded = StarsRecord.MostStars;
 
-    public const int StarsNeeded = 3;
-
-    public static readonly string[] Difficulties = ["normal", "hard"];
+    /// <summary>The levels whose stars open the challenges: 보통 and 어려움.</summary>
+    public static readonly string[] Difficulties = [Battle.Difficulty.NormalId, "hard"];
 
     public static bool IsOpen(EngineHost host, string stage)
     {
-        var records = RecordsController.Of(host);
-        return Difficulties.Any(d => records.Get(StarsSection, $"{stage}.{d}") >= StarsNeeded);
+        var stars = RecordsController.Of(host).Section<StarsRecord>(StarsRecord.SectionName);
+        return Difficulties.Any(d => stars.StarsOf(stage, d) >= StarsNeeded);
     }
 
     public static ChallengeState StateOf(EngineHost host, ChallengeRow row) =>

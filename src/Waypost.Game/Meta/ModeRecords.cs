@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Game.Profile;
 
 namespace Waypost.Game.Meta;
@@ -13,26 +12,27 @@ public static class ModeRecords
     public const string ChallengeSection = "challenges";
     public const string EndlessSection = "endless";
 
-    public static int ChallengeWins(EngineHost host, ChallengeRow row) => (int)RecordsController.Of(host).Get(ChallengeSection, row.Key);
+    public static int ChallengeWins(EngineHost host, ChallengeRow row) => (int)Section(host, ChallengeSection).Get(row.Key);
 
     /// <summary>Counts a win of the challenge and saves; true when it is the first, the one that pays.</summary>
     public static bool CountChallengeWin(EngineHost host, ChallengeRow row)
     {
-        var records = RecordsController.Of(host);
-        var wins = records.Get(ChallengeSection, row.Key);
-        records.Set(ChallengeSection, row.Key, wins + 1);
-        records.Save();
+        var wins = Section(host, ChallengeSection).Get(row.Key);
+        Section(host, ChallengeSection).Set(row.Key, wins + 1);
+        RecordsController.Of(host).Save();
         return wins == 0;
     }
 
-    public static int EndlessBest(EngineHost host, string stage) => (int)RecordsController.Of(host).Get(EndlessSection, stage);
+    public static int EndlessBest(EngineHost host, string stage) => (int)Section(host, EndlessSection).Get(stage);
 
     /// <summary>Keeps <paramref name="survived"/> as the stage's best when it beats it, and saves then; true when it did.</summary>
     public static bool KeepEndlessBest(EngineHost host, string stage, int survived)
     {
-        var records = RecordsController.Of(host);
-        if (!records.Raise(EndlessSection, stage, survived)) return false;
-        records.Save();
+        if (!Section(host, EndlessSection).Raise(stage, survived)) return false;
+        RecordsController.Of(host).Save();
         return true;
     }
+
+    /// <summary>One of the sections of numbers the modes, the statistics and the achievements keep.</summary>
+    public static NumberRecord Section(EngineHost host, string name) => RecordsController.Of(host).Section<NumberRecord>(name);
 }

@@ -11,7 +11,10 @@ public static class ModeTexts
         "challengeClear", "challengeFail", "reward", "total", "paidNote", "alreadyPaidNote", "lostNote", "retry", "back",
         "endlessOver", "survived", "best", "newBest",
         "cardHero", "cardIron", "cardEndless", "stateLocked", "stateOpen", "stateCleared", "endlessBest", "endlessNone", "endlessLocked",
-    ]);
+    ], places: new Dictionary<string, int>(StringComparer.Ordinal)
+    {
+        ["heroRules"] = 1, ["ironRules"] = 2, ["capNotice"] = 1, ["endlessWave"] = 1, ["endlessBest"] = 1,
+    });
 
     public static TextTable Of(ContentLibrary library) => TextTable.Of(library, Screen);
 }

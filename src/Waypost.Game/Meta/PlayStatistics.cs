@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Profile;
 
@@ -29,13 +28,13 @@ public static class PlayStatistics
 
     public static string StageWon(string stage) => $"won.{stage}";
 
-    public static long Get(EngineHost host, string name) => RecordsController.Of(host).Get(Section, name);
+    public static long Get(EngineHost host, string name) => ModeRecords.Section(host, Section).Get(name);
 
     public static void Add(EngineHost host, string name, long by)
     {
         if (by == 0) return;
-        var records = RecordsController.Of(host);
-        records.Set(Section, name, records.Get(Section, name) + by);
+        var numbers = ModeRecords.Section(host, Section);
+        numbers.Set(name, numbers.Get(name) + by);
     }
 
     /// <summary>Folds what a battle's tally gained since <paramref name="before"/> into the totals.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Waypost.Engine.Core;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Towers;

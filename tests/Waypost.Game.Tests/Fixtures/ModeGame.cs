@@ -16,7 +16,7 @@ internal sealed class ModeGame : GameFixture
     {
         Stage = stage;
         profile?.Invoke(Data);
-        BattleMode.Choose(Host, mode);
+        ModeChoice.Choose(Host, mode);
         Host.StartScene(stage);
         Step();
     }

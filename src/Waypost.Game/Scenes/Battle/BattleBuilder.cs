@@ -19,33 +19,37 @@ public static class BattleBuilder
     /// <summary>The canvas the towers' floating skill names are drawn on, over the damage numbers'.</summary>
     public const string SkillNameCanvas = "SkillNameCanvas";
 
-    public static void Build(EngineHost host, StageListEntry row)
+    /// <summary>Builds the battle in the mode the player chose (the tutorial always as it is).</summary>
+    public static void Build(EngineHost host, StageListEntry row) =>
+        Build(host, row, row.TutorialIf ? BattleMode.Campaign : BattleModes.Chosen(host));
+
+    public static void Build(EngineHost host, StageListEntry row, BattleMode mode)
     {
         var library = ContentLibrary.Of(host);
         // what the battle's behaviours tell and ask of the host starts afresh with every battle
         host.SetService(new BattleTally());
         host.SetService<Towers.TowerRules>(null);
-        var mode = ModeBattle.For(host, row);
-        var content = BattleContent.Load(library, row.StageFile);
-        var battle = BuildBattle(host, content, mode?.Setup);
+        var modeBattle = ModeBattle.For(host, row, mode);
+        var content = BattleContent.Load(library, row.StageFile).On(mode);
+        var battle = BuildBattle(host, content, modeBattle?.Setup);
         var hud = BuildInterface(host, content, battle);
         hud.GameManager.decidingWave = ResultKinds.DecidingWave(row.Result);
-        BattleItemsBuilder.Build(host, content, battle, hud);
+        var items = BattleItemsBuilder.Build(host, content, battle, hud);
         if (row.TutorialIf) TutorialBuilder.Build(host, battle);
-        if (mode is not null)
-        {
-            mode.Finish(host, content, battle, hud);
-            MusicObjects.Battle(host, row.Scene);
-        }
+        Behaviour result;
+        if (modeBattle is not null) result = modeBattle.Finish(host, content, battle, hud);
         else
         {
-            var result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library));
-            MusicObjects.Battle(host, row.Scene);
-            // the last two battles are reached only once every kind is open: they open them all
-            if (result is FinalResult)
-                foreach (var button in hud.TowerButtons) button.Enabled = true;
+            var stars = row.TutorialIf ? null
+                : new BattleStars(row.Scene, mode.Difficulty, TextTable.Of(library, DifficultyTexts.Screen).Get(mode.Difficulty.Id));
+            result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library), stars);
         }
-        AchievementWatchBuilder.Build(host, row, mode?.Mode ?? BattleMode.Campaign, battle, hud);
+        BattleBackRoute.Build(host, hud, items, result, BattleTexts.Of(library));
+        MusicObjects.Battle(host, row.Scene);
+        // the last two battles are reached only once every kind is open: they open them all
+        if (result is FinalResult)
+            foreach (var button in hud.TowerButtons) button.Enabled = true;
+        AchievementWatchBuilder.Build(host, row, modeBattle?.Mode ?? mode, battle, hud);
     }
 
     /// <summary>What the player works the battle with: the buildable tiles, the tower kinds and the battle interface.</summary>

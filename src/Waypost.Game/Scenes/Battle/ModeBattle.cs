@@ -46,9 +46,8 @@ public sealed class ModeBattle
     public BattleSetup Setup { get; }
 
     /// <summary>The mode chosen for this battle, or null for the campaign's own (also when the choice does not apply to this battle).</summary>
-    public static ModeBattle? For(EngineHost host, StageListEntry row)
+    public static ModeBattle? For(EngineHost host, StageListEntry row, BattleMode mode)
     {
-        var mode = BattleMode.Chosen(host);
         if (mode.Kind == BattleModeKind.Campaign || row.TutorialIf || row.Result == nameof(TutorResult)) return null;
         if (mode.Kind == BattleModeKind.Endless) return new ModeBattle(mode, row, null, new BattleSetup(EndlessLife, (_, _) => []));
         var challenge = ChallengeList.Of(ContentLibrary.Of(host)).Find(row.Scene, mode.Challenge);
@@ -78,7 +77,7 @@ public sealed class ModeBattle
     }
 
     /// <summary>What the mode adds once the battle and its interface are built.</summary>
-    public void Finish(EngineHost host, BattleContent content, BattleScene battle, BattleHudParts hud)
+    public Behaviour Finish(EngineHost host, BattleContent content, BattleScene battle, BattleHudParts hud)
     {
         var texts = ModeTexts.Of(ContentLibrary.Of(host));
         OpenKinds(host, hud);
@@ -93,10 +92,9 @@ public sealed class ModeBattle
             };
             host.SetService(rules);
             LockKinds(host, hud, challenge.TowerKinds, texts.Get("kindLocked"));
-            var key = challenge.Kind == ChallengeKind.Hero ? "heroRules" : "ironRules";
-            RuleLine(host, hud.Canvas, texts.Format(key, challenge.Life, challenge.LevelCap ?? ChallengeList.TowerLevels));
-            ModeResultPanelBuilder.Challenge(host, challenge, battle, texts);
-            return;
+            RuleLine(host, hud.Canvas, challenge.Kind == ChallengeKind.Hero ? texts.Format("heroRules", challenge.Life)
+                : texts.Format("ironRules", challenge.Life, challenge.LevelCap ?? ChallengeList.TowerLevels));
+            return ModeResultPanelBuilder.Challenge(host, challenge, battle, texts);
         }
         var endless = battle.WaveSystem.Object.Add(new EndlessWaves
         {
@@ -111,7 +109,7 @@ public sealed class ModeBattle
         hud.Counters.openEnded = true;
         if (host.FindComponent<WaveBanner>() is { } banner) banner.startFormat = texts.Get("endlessWave");
         RuleLine(host, hud.Canvas, texts.Get("endlessRules"));
-        ModeResultPanelBuilder.Endless(host, Row.Scene, battle, texts);
+        return ModeResultPanelBuilder.Endless(host, Row.Scene, battle, texts);
     }
 
     /// <summary>The kinds the profile has opened, as the campaign's result opens them; every kind on the last two stages.</summary>

@@ -48,7 +48,7 @@ public static class StageModeRow
 
     private static void Enter(EngineHost host, StageListEntry stage, BattleMode mode)
     {
-        BattleMode.Choose(host, mode);
+        ModeChoice.Choose(host, mode);
         host.LoadScene(stage.BuildIndex);
     }
 
