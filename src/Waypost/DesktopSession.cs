@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Waypost.Engine.Core;
 using Waypost.Engine.Input;
 using Waypost.Engine.Raylib.Audio;
 using Waypost.Engine.Raylib.Display;

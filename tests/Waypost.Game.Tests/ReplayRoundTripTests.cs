@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using Waypost.Autoplay;
-using Waypost.Engine.Core;
 using Waypost.Engine.Input;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;

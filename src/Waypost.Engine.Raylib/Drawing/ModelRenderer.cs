@@ -261,7 +261,7 @@ public sealed class ModelRenderer : IDisposable
     private void DrawImage(SceneObject obj, EngineImage image, Rectangle box, float opacity)
     {
         var colour = image.Colour with { a = image.Colour.a * opacity };
-        if (obj.Get<Button>() is { } button) colour = colour.Multiply(button.CurrentTint);
+        if (obj.Get<Button>() is { } button) colour = button.Tinted(colour);
         if (colour.a <= 0f || image.FillAmount <= 0f && image.Fill != FillMethod.None) return;
         var tint = colour.ToRaylib();
         if (image.Fill == FillMethod.Radial)

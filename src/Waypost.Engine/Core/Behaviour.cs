@@ -1,4 +1,3 @@
-using Waypost.Engine.Physics;
 using Waypost.Engine.Time;
 
 namespace Waypost.Engine.Core;

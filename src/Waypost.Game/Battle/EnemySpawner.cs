@@ -1,6 +1,7 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Time;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Battle;
 
@@ -37,7 +38,7 @@ public sealed class EnemySpawner : Behaviour
     /// <summary>Enemies of the current wave not yet removed from play, created or still to come.</summary>
     public int currentEnrmyCount;
 
-    private List<Enemy> enemyList = new();
+    private CountedList<Enemy> enemyList = new();
 
     /// <summary>How far each running spawning routine has come; more than one runs when waves overlap.</summary>
     private List<SpawnRun> spawnRuns = new();
@@ -53,7 +54,7 @@ public sealed class EnemySpawner : Behaviour
     private int enemyTurns;
 
     /// <summary>The enemies alive on the field in creation order (the list itself, not a copy).</summary>
-    public List<Enemy> EnemyList => enemyList;
+    public CountedList<Enemy> EnemyList => enemyList;
 
     /// <summary>
     /// Index in <see cref="EnemyList"/> of the closest enemy within <paramref name="range"/> of
@@ -77,7 +78,7 @@ public sealed class EnemySpawner : Behaviour
 
     protected override void OnCreated()
     {
-        enemyList = new List<Enemy>();
+        enemyList = new CountedList<Enemy>();
         spawnRuns = new List<SpawnRun>();
     }
 
@@ -165,7 +166,7 @@ public sealed class EnemySpawner : Behaviour
     public void DestroyEnemy(EnemyDestroyType type, Enemy enemy, int gold)
     {
         enemyList.Remove(enemy);
-        if (type == EnemyDestroyType.Kill && playerGold is not null) playerGold.CurrentGold = playerGold.CurrentGold + gold;
+        if (type == EnemyDestroyType.Kill && playerGold is not null) playerGold.CurrentGold = Counts.Add(playerGold.CurrentGold, gold);
         if (type == EnemyDestroyType.Arrive)
         {
             // read before the count is lowered below: the last outstanding enemy of wave 5 is at 1

@@ -118,6 +118,7 @@ public sealed class TowerSpawner : Behaviour
             var input = Host.Input;
             if (input.EscapePressed || input.SecondaryPressed)
             {
+                if (input.EscapePressed) BackRoute.Claim(Host);
                 isOnTowerButton = false;
                 Host.Remove(followTowerClone);
                 yield break;

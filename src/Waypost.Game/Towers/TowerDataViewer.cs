@@ -51,7 +51,10 @@ public sealed class TowerDataViewer : Behaviour
     protected override void OnFrame()
     {
         UpdateTowerData();
-        if (Host.Input.EscapePressed) OffPanel();
+        if (!Host.Input.EscapePressed) return;
+        // runs only while shown, so there was a panel to close
+        OffPanel();
+        BackRoute.Claim(Host);
     }
 
     /// <summary>Opens the panel on the tower whose object is given.</summary>

@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Game.Profile;
 
 namespace Waypost.Game.Tests.Profile;

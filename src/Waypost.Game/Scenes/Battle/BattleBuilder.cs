@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
@@ -19,16 +18,23 @@ public static class BattleBuilder
     /// <summary>The canvas the towers' floating skill names are drawn on, over the damage numbers'.</summary>
     public const string SkillNameCanvas = "SkillNameCanvas";
 
-    public static void Build(EngineHost host, StageListEntry row)
+    /// <summary>Builds the battle in the mode the player chose (the tutorial always as it is).</summary>
+    public static void Build(EngineHost host, StageListEntry row) =>
+        Build(host, row, row.TutorialIf ? BattleMode.Campaign : BattleModes.Chosen(host));
+
+    public static void Build(EngineHost host, StageListEntry row, BattleMode mode)
     {
         var library = ContentLibrary.Of(host);
-        var content = BattleContent.Load(library, row.StageFile);
+        var content = BattleContent.Load(library, row.StageFile).On(mode);
         var battle = BuildBattle(host, content);
         var hud = BuildInterface(host, content, battle);
         hud.GameManager.decidingWave = ResultKinds.DecidingWave(row.Result);
-        BattleItemsBuilder.Build(host, content, battle, hud);
+        var items = BattleItemsBuilder.Build(host, content, battle, hud);
         if (row.TutorialIf) TutorialBuilder.Build(host, battle);
-        var result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library));
+        var stars = row.TutorialIf ? null
+            : new BattleStars(row.Scene, mode.Difficulty, TextTable.Of(library, DifficultyTexts.Screen).Get(mode.Difficulty.Id));
+        var result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library), stars);
+        BattleBackRoute.Build(host, hud, items, result, BattleTexts.Of(library));
         MusicObjects.Battle(host, row.Scene);
         // the last two battles are reached only once every kind is open: they open them all
         if (result is FinalResult)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Waypost.Engine.Core;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;
 using Waypost.Game.Ui;
@@ -13,7 +12,8 @@ namespace Waypost.Game.Scenes.Meta;
 /// </summary>
 public static class TitleScreen
 {
-    public static readonly ScreenTexts Texts = new("title", ["title", "subtitle", "stageSelect", "shop", "information", "settings", "quit"]);
+    public static readonly ScreenTexts Texts = new("title", ["title", "subtitle", "stageSelect", "shop", "information", "settings", "quit",
+        "quitQuestion", "quitNote", "quitYes", "quitNo"]);
 
     public static readonly Vector2 PlateSize = new(640, 150);
     public static readonly Vector2 StartSize = new(400, 84);
@@ -47,6 +47,9 @@ public static class TitleScreen
             28f, 18f);
         Widgets.TextButton(host, title, "QuitButton", texts.Get("quit"), quit.Box, Palette.RedButton, manager.exitButton, 28f, 18f);
         host.CreateObject("IntroManager").Add(manager);
+        // Esc on the title asks whether to quit; a right-click closes the settings but never asks
+        MenuBack.Build(host, () => ConfirmPanel.Of(host).Ask(texts.Get("quitQuestion"), texts.Get("quitNote"), texts.Get("quitYes"),
+            texts.Get("quitNo"), manager.exitButton)).onSecondary = null;
         MusicObjects.Menu(host);
     }
 }

@@ -52,9 +52,9 @@ public sealed class StageSelectScreenTests
         Assert.True(Part(game, "Lv.1", "Open").IsShown);
         Assert.False(Part(game, "Lv.1", "Locked").IsShown);
         Assert.Equal(texts.Get("cleared"), Status("Lv.1"));
-        Assert.NotNull(Part(game, "Lv.1", "Open").FindChild("Badge"));
+        Assert.NotNull(Part(game, "Lv.1", "Open").FindChild("Star1"));
         Assert.Equal(texts.Get("open"), Status("Lv.2"));
-        Assert.Null(Part(game, "Lv.2", "Open").FindChild("Badge"));
+        Assert.Null(Part(game, "Lv.2", "Open").FindChild("Star1"));
         Assert.True(Part(game, "Lv.3", "Locked").IsShown);
     }
 

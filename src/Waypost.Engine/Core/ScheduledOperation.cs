@@ -1,6 +1,5 @@
-using Waypost.Engine.Core;
 
-namespace Waypost.Engine.Time;
+namespace Waypost.Engine.Core;
 
 /// <summary>An operation due once after a delay, or repeatedly; cancellable.</summary>
 public sealed class ScheduledOperation

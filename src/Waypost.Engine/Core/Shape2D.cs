@@ -1,4 +1,4 @@
-namespace Waypost.Engine.Physics;
+namespace Waypost.Engine.Core;
 
 public enum Shape2D
 {

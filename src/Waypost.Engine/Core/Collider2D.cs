@@ -1,7 +1,6 @@
 using System.Numerics;
-using Waypost.Engine.Core;
 
-namespace Waypost.Engine.Physics;
+namespace Waypost.Engine.Core;
 
 /// <summary>A circle or box on the x-y plane for 2D trigger overlaps and point queries.</summary>
 public sealed class Collider2D : Component
@@ -126,7 +125,7 @@ public sealed class Collider2D : Component
         _hearers = own;
     }
 
-    internal override void EngineCreated() => Host.Physics.Register(this);
+    internal override void EngineCreated() => Host.ColliderCreated(this);
 
-    internal override void EngineRemoved() => Host.Physics.ColliderRemoved();
+    internal override void EngineRemoved() => Host.ColliderRemoved();
 }

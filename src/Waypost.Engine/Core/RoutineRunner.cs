@@ -1,7 +1,7 @@
 using System.Runtime.ExceptionServices;
-using Waypost.Engine.Core;
+using Waypost.Engine.Time;
 
-namespace Waypost.Engine.Time;
+namespace Waypost.Engine.Core;
 
 /// <summary>Runs every timed routine of a host in the order they were started.</summary>
 /// <remarks>
@@ -35,9 +35,6 @@ internal sealed class RoutineRunner
     private Entry[] _entries = new Entry[16];
     private int _count;
     private int _dead;
-    // how many entries on from the one stepping the pass reaches ahead (see Reach), and what it counted there
-    private const int ReadAhead = 4;
-    private int _reached;
     private long _firstDeadFrame;
     // routines started in this frame before its pass took their first step then: they wait for the next
     // pass. They are the last ones in the table, from this place on (nothing is swept between passes).
@@ -159,29 +156,16 @@ internal sealed class RoutineRunner
         var realNow = clock.RealTime;
         var frame = clock.FrameCount;
         var count = _startFrame == frame ? _firstStartedThisFrame : _count;
-        var reached = 0;
         for (var i = 0; i < count; i++)
         {
             // read from the table as it is now: a step may start a routine, and the table grow into a new array
-            if (i + ReadAhead < count) reached += Reach(in _entries[i + ReadAhead]);
             ref var e = ref _entries[i];
             if (e.Steps is null) continue;
             if ((e.Flags & WaitsFrame) != 0 || ((e.Flags & WaitsRealTime) != 0 ? realNow : gameNow) >= e.ResumeAt - GameClock.Tolerance)
                 Step(i);
         }
-        _reached = reached;
         if (_dead > 0 && (_dead * SweepShare >= _count || frame - _firstDeadFrame >= SweepFrames)) Sweep();
     }
-
-    // What a step reads first is its steps and its owner's object (an enemy's walk is its own steps and
-    // reads its object's place), each somewhere else in memory. Reading them a few entries before their
-    // turn, while the steps between run, has them at hand when it comes; only for a routine that waits a
-    // frame, which is sure to step (one on a timed wait mostly is not). The reads are compared with what
-    // they never are and counted into a field, so they are not left out as unused.
-    private static int Reach(in Entry e) =>
-        (e.Flags & WaitsFrame) != 0 && e.Steps is { } steps
-        && (steps.GetType() == typeof(object) || e.Object.Parent == e.Object || e.Object.LocalPosition.X == float.MaxValue)
-            ? 1 : 0;
 
     // The step is called straight, inside one try that ends the routine on a throw: a guard's
     // delegate, a finally and a flag for whether it got through cost more than many a step.

@@ -1,6 +1,6 @@
 using Waypost.Engine.Sound;
 
-namespace Waypost.Engine.Core;
+namespace Waypost.Engine;
 
 /// <summary>How a host is set up: where its data lives, its random seed, its log and its audio.</summary>
 public sealed record EngineOptions

@@ -1,6 +1,7 @@
-using Waypost.Engine.Core;
+using Waypost.Engine.Time;
 
-namespace Waypost.Engine.Time;
+
+namespace Waypost.Engine.Core;
 
 /// <summary>Runs the scheduled operations of a host when they fall due, in the order they were scheduled.</summary>
 /// <remarks>

@@ -1,6 +1,6 @@
-using Waypost.Engine.Core;
+using Waypost.Engine.Time;
 
-namespace Waypost.Engine.Time;
+namespace Waypost.Engine.Core;
 
 /// <summary>A running timed routine: a handle that can be stopped.</summary>
 /// <remarks>
