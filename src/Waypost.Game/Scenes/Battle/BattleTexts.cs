@@ -1,4 +1,5 @@
 using Waypost.Game.Content;
+using Waypost.Game.Towers;
 
 namespace Waypost.Game.Scenes.Battle;
 
@@ -18,7 +19,7 @@ public static class BattleTexts
         "life", "gold", "wave", "enemies", "startWave", "nextWave", "nextWaveCount", "lastWave", "speed", NormalSpeed, DoubleSpeed, WaveStarted, WaveCleared,
         "towers", "cancel", "placing",
         "cardPrice", "cardDamage", "cardRate", "cardSeconds", "cardRange", "cardSkill", "cardLocked",
-        "roleRook", "roleDrSage", "roleCapFlint", "roleMsP", "roleShfY", "roleOffY",
+        .. TowerKindRules.All.Select(r => r.RoleKey),
         "levelPrefix", "rangePrefix", "damagePrefix", "ratePrefix", "upgrade", "sell", "maxLevel", "close",
         "grenade", "flashBang", "stimPack", "grenadeInfo", "flashBangInfo", "stimPackInfo", "itemHint", "give", "giveHint",
         "bag", "bagTitle", "bagNote", "bible", "compensator",

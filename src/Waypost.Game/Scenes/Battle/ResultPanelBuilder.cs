@@ -111,7 +111,7 @@ public static class ResultPanelBuilder
     }
 
     /// <summary>A dimmed screen that takes every press, with the panel in the middle of it.</summary>
-    private static (SceneObject Overlay, Box Panel) Overlay(EngineHost host, Vector2? size = null)
+    internal static (SceneObject Overlay, Box Panel) Overlay(EngineHost host, Vector2? size = null)
     {
         var canvas = Widgets.Canvas(host, "ResultCanvas", CanvasOrder);
         var overlay = Widgets.Panel(host, canvas, "ResultPanel", Layout.Screen, Palette.ResultDim, cornerRadius: 0f).Object;
@@ -121,7 +121,7 @@ public static class ResultPanelBuilder
     }
 
     /// <summary>A chip with a caption above its value, and an icon before the value where given.</summary>
-    private static void Figure(EngineHost host, SceneObject parent, Box box, string caption, string name, string? icon)
+    internal static void Figure(EngineHost host, SceneObject parent, Box box, string caption, string name, string? icon)
     {
         Widgets.Panel(host, parent, name + "Chip", box, Palette.Chip, 14f, catchesHits: false);
         Widgets.Text(host, parent, name + "Caption", caption, box.Pin(Anchor.Top, new Vector2(box.Size.X, 26f)).Offset(0, -4f), 16f,
@@ -135,7 +135,7 @@ public static class ResultPanelBuilder
         Widgets.Text(host, parent, name, "", valueBox, 26f, Colour.White, bold: true);
     }
 
-    private static void ResultButton(EngineHost host, SceneObject parent, string name, string text, Box box, Colour colour)
+    internal static void ResultButton(EngineHost host, SceneObject parent, string name, string text, Box box, Colour colour)
     {
         var button = Widgets.TextButton(host, parent, name, text, box, colour, () => { }, 22f);
         button.Object.Add(new ButtonLook());
@@ -162,7 +162,7 @@ public static class ResultPanelBuilder
         }
     }
 
-    private static SceneObject Sound(EngineHost host, string name, string clip)
+    internal static SceneObject Sound(EngineHost host, string name, string clip)
     {
         var holder = host.CreateObject(name);
         holder.Add(new SoundSource { Clip = clip });
@@ -170,7 +170,7 @@ public static class ResultPanelBuilder
     }
 
     /// <summary>The firework: a flash and a ring of coloured sparks that fly out and fade, then the object goes.</summary>
-    private static SceneObject Firework(EngineHost host)
+    internal static SceneObject Firework(EngineHost host)
     {
         var firework = host.CreateTemplate("Firework");
         firework.Add(new SelfDestroyScript());

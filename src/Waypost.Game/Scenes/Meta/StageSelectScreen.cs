@@ -47,8 +47,14 @@ public static class StageSelectScreen
     public static readonly Vector2 LevelButtonSize = new(112, 44);
     public static readonly Vector2 StarTotalSize = new(200, 44);
 
+    /// <summary>A card with the row of its modes under it.</summary>
+    public static readonly Vector2 CellSize = StageCard.Size + new Vector2(0f, StageModeRow.Height + 6f);
+
     public static void Build(EngineHost host)
     {
+        // every battle entered from here is the campaign's, unless a mode row chooses otherwise
+        ModeChoice.Choose(host, BattleModeKind.Campaign);
+        PlayClock.Ensure(host, save: true);
         MusicObjects.Menu(host);
         var texts = TextTable.Of(ContentLibrary.Of(host), Texts);
         var data = DataController.Instance(host).gameData;
@@ -69,17 +75,23 @@ public static class StageSelectScreen
         var column = Layout.Column(MenuParts.Top, Anchor.Top, spacing: 0f);
         column.Add(TitleSize);
         var tutorial = column.Gap(18f).Add(TutorialSize);
-        var choice = column.Gap(14f).Add(ChoiceSize);
-        var grid = column.Gap(14f).Add(Layout.GridSize(3, 2, StageCard.Size, CardSpacing));
+        var choice = column.Gap(12f).Add(ChoiceSize);
+        var grid = column.Gap(12f).Add(Layout.GridSize(3, 2, CellSize, CardSpacing));
         TutorialButton(host, board, texts, tutorial.Box, selection.Tutor);
         var difficulty = DifficultyRow(host, board, choice.Box);
         Action[] enter = [selection.StageScene1, selection.StageScene2, selection.StageScene3, selection.StageScene4, selection.StageScene5, selection.StageScene6];
-        var cells = Layout.Grid(grid.Box, Anchor.Centre, 3, StageCard.Size, CardSpacing, Stages.Length);
+        var cells = Layout.Grid(grid.Box, Anchor.Centre, 3, CellSize, CardSpacing, Stages.Length);
         var stars = RecordsController.Of(host).Section<StarsRecord>(StarsRecord.SectionName);
         difficulty.stages = Stages.Select(s => s.Scene).ToArray();
         difficulty.cardStars = new Image[Stages.Length][];
+        var library = ContentLibrary.Of(host);
+        var modeTexts = ModeTexts.Of(library);
         for (var i = 0; i < Stages.Length; i++)
-            StageCard.Build(host, board, cells[i], LookOf(texts, data, stars, i), enter[i], out difficulty.cardStars[i]);
+        {
+            StageCard.Build(host, board, cells[i].Pin(Anchor.Top, StageCard.Size), LookOf(texts, data, stars, i), enter[i], out difficulty.cardStars[i]);
+            if (StageList.Of(library).Find(Stages[i].Scene) is { } stage)
+                StageModeRow.Build(host, board, cells[i].Pin(Anchor.Bottom, new Vector2(StageCard.Size.X, StageModeRow.Height)), stage, modeTexts);
+        }
 
         selection.TitlePanel = top;
         selection.BackPanel = board;
