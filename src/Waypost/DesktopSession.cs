@@ -100,7 +100,7 @@ public sealed class DesktopSession : IDisposable
     /// Steps frame <paramref name="index"/> of a replay: the window's own input is read (so the window
     /// stays alive) and dropped, and the recorded input, focus, full screen and frame time take its place.
     /// </summary>
-    public void Step(Replay replay, int index)
+    public void Step(IReplaySource replay, int index)
     {
         _window.ReadInput();
         replay.Step(Host, index);
