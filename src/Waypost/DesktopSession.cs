@@ -6,6 +6,7 @@ using Waypost.Engine.Raylib.Audio;
 using Waypost.Engine.Raylib.Display;
 using Waypost.Engine.Raylib.Drawing;
 using Waypost.Engine.Raylib.Input;
+using Waypost.Engine.Raylib.Text;
 using Waypost.Game.Content;
 
 namespace Waypost;
@@ -37,11 +38,20 @@ public sealed class DesktopSession : IDisposable
 
     public bool CloseRequested => _window.CloseRequested;
 
-    /// <summary>Opens the window; null (with the reason written out) when no window can be opened.</summary>
+    /// <summary>The fonts every text is drawn with, relative to the content folder.</summary>
+    public static readonly IReadOnlyList<string> Fonts = ["fonts/NanumSquareRoundR.ttf", "fonts/NanumSquareRoundB.ttf"];
+
+    /// <summary>
+    /// Opens the window; null (with the reason written out) when no window can be opened. A font that
+    /// is missing or broken is a <see cref="ContentError"/> before the window opens: drawing with it
+    /// would end the process without a word.
+    /// </summary>
     /// <param name="window">The window's settings; by default the game's own (60 frames a second with vsync).</param>
     public static DesktopSession? Open(LaunchOptions options, WindowOptions? window = null)
     {
         var content = new ContentLibrary(ContentLibrary.FindRoot());
+        foreach (var font in Fonts)
+            if (FontFileCheck.Problem(content.PathOf(font)) is { } problem) throw new ContentError(font, null, null, problem);
         var manifest = ManifestOrNone(content);
         string? PathOf(string id) => manifest is not null && manifest.Has(id) ? manifest[id].FullPath : null;
         RaylibWindow opened;
@@ -60,7 +70,7 @@ public sealed class DesktopSession : IDisposable
         var host = Program.CreateHost(options, sound, content);
         foreach (var line in early) host.Log.Warn(line);
         var renderer = new ModelRenderer(PathOf, (manifest?.All ?? []).Where(a => a.Kind == AssetKind.Picture).Select(a => a.Id),
-            content.PathOf("fonts/NanumSquareRoundR.ttf"), content.PathOf("fonts/NanumSquareRoundB.ttf"),
+            content.PathOf(Fonts[0]), content.PathOf(Fonts[1]),
             GameTexts.All(content, typeof(Program).Assembly), host.Log.Warn);
         return new DesktopSession(opened, audio, sound, host, renderer);
     }
