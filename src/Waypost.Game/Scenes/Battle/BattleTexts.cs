@@ -19,7 +19,7 @@ public static class BattleTexts
         "towers", "cancel", "placing",
         "cardPrice", "cardDamage", "cardRate", "cardSeconds", "cardRange", "cardSkill", "cardLocked",
         "roleRook", "roleDrSage", "roleCapFlint", "roleMsP", "roleShfY", "roleOffY",
-        "levelPrefix", "rangePrefix", "damagePrefix", "ratePrefix", "upgrade", "sell", "maxLevel", "close",
+        "levelPrefix", "rangePrefix", "damagePrefix", "ratePrefix", "upgrade", "sell", "maxLevel", "close", "nextDamage", "nextRate", "nextRange",
         "grenade", "flashBang", "stimPack", "grenadeInfo", "flashBangInfo", "stimPackInfo", "itemHint", "give", "giveHint",
         "bag", "bagTitle", "bagNote", "bible", "compensator",
         "pauseTitle", "resume", "settings", "stageSelect", "restart", "exit",
