@@ -15,6 +15,7 @@ public static class DesktopRun
     public static int Run(LaunchOptions options, Action<DesktopSession, bool>? frameShown = null)
     {
         var started = Stopwatch.GetTimestamp();
+        var startedAt = DateTime.UtcNow;
         if (DisplayPresence.Missing() is { } missing)
         {
             Console.Error.WriteLine($"Waypost: {missing}; run with --headless to play without a window.");
@@ -36,7 +37,7 @@ public static class DesktopRun
         var screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         long frame = 0;
         long drawnFrames = 0;
-        while (!session.CloseRequested && !host.QuitRequested && !run.StopAsked && (limit is not { } most || frame < most))
+        while (!(session.CloseRequested && host.MayClose()) && !host.QuitRequested && !run.StopAsked && (limit is not { } most || frame < most))
         {
             if (run.Playback is { } playback) session.Step(playback.Replay, (int)frame);
             else session.Step(frame == 0 ? 1f / 60f : null);
@@ -49,8 +50,16 @@ public static class DesktopRun
             if (last) break;
         }
         host.Log.Write($"Window: {drawnFrames} of {frame} frames drawn, the rest showed an unchanged picture.");
-        run.Finish(host, frame);
-        if (screenshot is not null && File.Exists(screenshot)) Console.WriteLine($"Waypost: screenshot saved to {screenshot}");
-        return ExitCodes.Done;
+        var written = run.Finish(host, frame);
+        if (screenshot is not null)
+        {
+            if (ScreenshotCheck.Problem(screenshot, startedAt) is { } problem)
+            {
+                Console.Error.WriteLine($"Waypost: the screenshot '{Messages.Cut(screenshot)}' could not be written: {problem}.");
+                return ExitCodes.OutputFailed;
+            }
+            Console.WriteLine($"Waypost: screenshot saved to {screenshot}");
+        }
+        return written ? ExitCodes.Done : ExitCodes.OutputFailed;
     }
 }
