@@ -62,6 +62,13 @@ public sealed class RandomPointer
 
     private void Act()
     {
+        // Esc with nothing to close pauses the battle: a player who finds the menu open mostly
+        // closes it again, so the battle goes on rather than ending on the menu's other buttons
+        if (_host.Find("PauseMenu") is not null && _random.Value() < 0.8f)
+        {
+            PressEscape();
+            return;
+        }
         var roll = _random.Value();
         if (roll < 0.45f) TapButton();
         else if (roll < 0.75f) TapTile();
@@ -73,12 +80,16 @@ public sealed class RandomPointer
             _host.Input.ReleaseSecondary(at);
             OtherPresses++;
         }
-        else
-        {
-            _host.Input.PressKey(Key.Escape);
-            _escapeHeld = true;
-            OtherPresses++;
-        }
+        else PressEscape();
+    }
+
+    private void PressEscape()
+    {
+        // on a result panel Esc leaves the battle by its Main button, which the player never aims at either
+        if (_host.Find("ResultPanel") is not null) return;
+        _host.Input.PressKey(Key.Escape);
+        _escapeHeld = true;
+        OtherPresses++;
     }
 
     private void TapButton()

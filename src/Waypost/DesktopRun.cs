@@ -30,7 +30,7 @@ public static class DesktopRun
 
         var screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         long frame = 0;
-        while (!session.CloseRequested && !host.QuitRequested && !run.StopAsked && (limit is not { } most || frame < most))
+        while (!(session.CloseRequested && host.MayClose()) && !host.QuitRequested && !run.StopAsked && (limit is not { } most || frame < most))
         {
             if (run.Playback is { } playback) session.Step(playback.Replay, (int)frame);
             else session.Step(frame == 0 ? 1f / 60f : null);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Waypost.Engine.Core;
 using Waypost.Engine.Input;
 using Waypost.Engine.Raylib.Audio;
 using Waypost.Engine.Raylib.Display;
@@ -52,8 +51,25 @@ public sealed class DesktopSession : IDisposable
         var content = new ContentLibrary(ContentLibrary.FindRoot());
         foreach (var font in Fonts)
             if (FontFileCheck.Problem(content.PathOf(font)) is { } problem) throw new ContentError(font, null, null, problem);
-        var manifest = ManifestOrNone(content);
-        string? PathOf(string id) => manifest is not null && manifest.Has(id) ? manifest[id].FullPath : null;
+        // Everything but the window is made while the window opens, on other threads: the manifest,
+        // then the sound and the host (in that order, the only users of the library), and the
+        // renderer's pictures and fonts, read and rasterised. None of it needs the window, and in turn
+        // they took two thirds of the time to the intro's first frame.
+        var manifestRead = Task.Run(() => ManifestOrNone(content));
+        string? PathOf(string id) => manifestRead.Result is { } manifest && manifest.Has(id) ? manifest[id].FullPath : null;
+        IEnumerable<string> PictureIds() => (manifestRead.Result?.All ?? []).Where(a => a.Kind == AssetKind.Picture).Select(a => a.Id);
+        var parts = ModelRenderer.Prepare(PathOf, PictureIds, content.PathOf(Fonts[0]),
+            content.PathOf(Fonts[1]), () => GameTexts.All(content, typeof(Program).Assembly));
+        var made = Task.Run(() =>
+        {
+            manifestRead.Wait();
+            var early = new List<string>();
+            var audio = SafeAudio.Open(early.Add, (window ?? new WindowOptions()).LogLevel);
+            var sound = audio.IsReady ? new RaylibSoundPlayer(audio, PathOf, early.Add) : null;
+            var host = Program.CreateHost(options, sound, content);
+            foreach (var line in early) host.Log.Warn(line);
+            return (audio, sound, host);
+        });
         RaylibWindow opened;
         try
         {
@@ -62,16 +78,14 @@ public sealed class DesktopSession : IDisposable
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"Waypost: {e.Message} Try --headless.");
+            var (unusedAudio, unusedSound, unusedHost) = made.GetAwaiter().GetResult();
+            unusedHost.Dispose();
+            unusedSound?.Dispose();
+            unusedAudio.Dispose();
             return null;
         }
-        var early = new List<string>();
-        var audio = SafeAudio.Open(early.Add, (window ?? new WindowOptions()).LogLevel);
-        var sound = audio.IsReady ? new RaylibSoundPlayer(audio, PathOf, early.Add) : null;
-        var host = Program.CreateHost(options, sound, content);
-        foreach (var line in early) host.Log.Warn(line);
-        var renderer = new ModelRenderer(PathOf, (manifest?.All ?? []).Where(a => a.Kind == AssetKind.Picture).Select(a => a.Id),
-            content.PathOf(Fonts[0]), content.PathOf(Fonts[1]),
-            GameTexts.All(content, typeof(Program).Assembly), host.Log.Warn);
+        var (audio, sound, host) = made.GetAwaiter().GetResult();
+        var renderer = new ModelRenderer(parts, host.Log.Warn);
         return new DesktopSession(opened, audio, sound, host, renderer);
     }
 

@@ -1,5 +1,4 @@
 using System.Runtime.ExceptionServices;
-using Waypost.Engine.Core;
 using Waypost.Game.Content;
 using Waypost.Game.Profile;
 

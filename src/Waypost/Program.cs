@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Engine.Storage;
 using Waypost.Game;
 using Waypost.Game.Content;

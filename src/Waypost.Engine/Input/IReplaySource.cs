@@ -1,5 +1,3 @@
-using Waypost.Engine.Core;
-
 namespace Waypost.Engine.Input;
 
 /// <summary>A recorded run to play back, held in memory (<see cref="Replay"/>) or read from its file as it plays (<see cref="ReplayFile"/>).</summary>

@@ -1,5 +1,3 @@
-using Waypost.Engine.Core;
-
 namespace Waypost.Engine.Input;
 
 /// <summary>

@@ -91,10 +91,11 @@ public sealed class ReplayReader
     {
         ReadMagic();
         var version = ReadInt("the format version");
-        if (version != ReplayFormat.Version)
+        if (version is < ReplayFormat.OldestVersion or > ReplayFormat.Version)
             throw new ReplayFileException(ReplayProblem.OtherVersion,
-                $"is a replay of format version {version}; this game plays version {ReplayFormat.Version} only.");
-        var header = new ReplayHeader(ReadInt("the seed"), ReadText("the first scene"), ReadStartFiles());
+                $"is a replay of format version {version}; this game plays versions {ReplayFormat.OldestVersion} to {ReplayFormat.Version}.");
+        var header = new ReplayHeader(ReadInt("the seed"), ReadText("the first scene"), ReadStartFiles(),
+            version >= ReplayFormat.ModeVersion ? ReadMode() : []);
         var firstFrame = _at;
         var frames = 0;
         while (true)
@@ -140,6 +141,21 @@ public sealed class ReplayReader
             files.Add(new ReplayStartFile(name, ReadBytes(length)));
         }
         return files;
+    }
+
+    private List<ReplayModeField> ReadMode()
+    {
+        var count = ReadInt("the count of mode fields");
+        if (count is < 0 or > ReplayFormat.MaxModeFields) throw Damaged(_at - 4, $"a count of {count} mode fields");
+        var fields = new List<ReplayModeField>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var name = ReadText("a mode field's name") ?? throw Damaged(_at - 4, "a mode field without a name");
+            if (fields.Any(f => f.Name == name)) throw Damaged(_at, $"the mode field '{name}' twice");
+            var value = ReadText("a mode field's value") ?? throw Damaged(_at - 4, $"the mode field '{name}' without a value");
+            fields.Add(new ReplayModeField(name, value));
+        }
+        return fields;
     }
 
     private string ReadEnd(int frames)

@@ -5,7 +5,7 @@ namespace Waypost.Engine.Input;
 
 /// <summary>
 /// Writes a replay as the run goes: the header at once, then each frame as the host starts it (set it
-/// as <see cref="Core.EngineHost.Recorder"/>), and the end with the state digest when the run is over.
+/// as <see cref="EngineHost.Recorder"/>), and the end with the state digest when the run is over.
 /// A frame goes through one buffer made here, into the stream's own buffer, so recording allocates
 /// nothing per frame. A write the disk refuses (a full disk) stops the recording, not the game: the
 /// run plays on, and <see cref="Failure"/> says why the file is of no use.
@@ -31,6 +31,12 @@ public sealed class ReplayWriter : IInputRecorder, IDisposable
             WriteText(file.Name);
             WriteInt(file.Bytes.Length);
             _stream.Write(file.Bytes);
+        }
+        WriteInt(header.Mode.Count);
+        foreach (var field in header.Mode)
+        {
+            WriteText(field.Name);
+            WriteText(field.Value);
         }
     }
 

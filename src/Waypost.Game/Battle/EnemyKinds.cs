@@ -30,6 +30,10 @@ public sealed class EnemyKinds
 
     public EnemyKind this[string id] => byId[id];
 
+    /// <summary>The kinds on a difficulty level: every full health scaled, the looks shared.</summary>
+    public EnemyKinds On(Difficulty level) =>
+        level.LeavesAsIs ? this : new EnemyKinds(All.Select(k => k with { MaxHP = k.MaxHP * level.EnemyLife }).ToArray(), Looks);
+
     /// <summary>The library's enemy kinds, read and checked once.</summary>
     public static EnemyKinds Of(ContentLibrary library) =>
         library.Get(FileName, l => Check(FileName, l.Read<KindsFile>(FileName), AssetManifest.Of(l)));

@@ -91,6 +91,13 @@ public sealed class StageMap
         }
     }
 
+    /// <summary>This stage on a difficulty level: every wave's count and the starting gold scaled, the rest shared.</summary>
+    public StageMap On(Difficulty level) =>
+        level.LeavesAsIs
+            ? this
+            : new StageMap(Name, tiles, WayPoints, level.Gold(StartingGold), Life, Items, ItemCooldowns,
+                Waves.Select(w => w with { MaxEnemyCount = level.Count(w.MaxEnemyCount) }).ToArray());
+
     /// <summary>The world centre of a tile: tile (0, 0) sits in the bottom-left corner of the screen.</summary>
     public static Vector3 TileCentre(int column, int row, float z = 0f)
     {

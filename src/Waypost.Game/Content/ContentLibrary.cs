@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Waypost.Engine.Core;
 
 namespace Waypost.Game.Content;
 

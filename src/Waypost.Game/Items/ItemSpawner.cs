@@ -1,6 +1,5 @@
 using System.Numerics;
 using Waypost.Engine.Core;
-using Waypost.Engine.Physics;
 using Waypost.Engine.Time;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
@@ -73,6 +72,7 @@ public sealed class ItemSpawner : Behaviour
             var input = Host.Input;
             if (input.EscapePressed || input.SecondaryPressed)
             {
+                if (input.EscapePressed) BackRoute.Claim(Host);
                 Disarm();
                 yield break;
             }

@@ -86,7 +86,8 @@ public sealed class ProfileFile
 
     /// <summary>
     /// Longest time the per-frame save (<see cref="BeginFrameSave"/>) of an unchanged record goes
-    /// without looking whether someone else touched or removed the file.
+    /// without looking for a temporary file left beside the profile by a save that was cut off.
+    /// Whether the profile itself is still the one last written is looked at every frame.
     /// </summary>
     public TimeSpan DiskLookInterval { get; init; } = TimeSpan.FromSeconds(0.25);
 
@@ -171,9 +172,10 @@ public sealed class ProfileFile
 
     /// <summary>
     /// The save made every frame: as <see cref="BeginSave(GameData)"/>, except that while the record is
-    /// the one last written, the file is looked at for a touch or a removal by someone else only once in
-    /// <see cref="DiskLookInterval"/>. Two look-ups on the disk every frame cost more than the rest of
-    /// the save; handing them to the pool thread costs the frame as much again, in waking it.
+    /// the one last written, only the file's time stamp is looked at (one look-up, so a profile removed
+    /// or edited by hand is written again on the next frame), and a temporary file left beside it only
+    /// once in <see cref="DiskLookInterval"/>. Two look-ups on the disk every frame cost more than the
+    /// rest of the save; handing them to the pool thread costs the frame as much again, in waking it.
     /// </summary>
     public void BeginFrameSave(GameData data) => BeginSave(data, everyFrame: true);
 
@@ -203,7 +205,7 @@ public sealed class ProfileFile
     {
         if (lastStamp != default && written.Matches(data))
         {
-            pendingFile = lookAtDisk && !StillOnDisk();
+            pendingFile = lookAtDisk ? !StillOnDisk() : !StampUnchanged();
             return lastWritten;
         }
         var bytes = writer.Write(data);
@@ -246,10 +248,13 @@ public sealed class ProfileFile
     private bool StillOnDisk()
     {
         lastLook = Clock.GetTimestamp();
-        // read without a FileInfo, which allocates on every frame; a missing file reads as the year 1601
         // a temp file left beside it (by a save that was cut off) is cleared by writing again
-        return File.GetLastWriteTimeUtc(Path) == lastStamp && !File.Exists(TempPath);
+        return StampUnchanged() && !File.Exists(TempPath);
     }
+
+    // read without a FileInfo, which allocates on every frame; a missing file reads as the year 1601,
+    // and a file written by anyone else has another stamp (it has nanoseconds)
+    private bool StampUnchanged() => File.GetLastWriteTimeUtc(Path) == lastStamp;
 
     private void Remember(ReadOnlySpan<byte> bytes)
     {

@@ -43,6 +43,22 @@ internal static class SafeFile
         }
     }
 
+    /// <summary>
+    /// The file's bytes, read without following a link; a pipe or a device in its place (or a file
+    /// past <paramref name="maxBytes"/>) reads as no bytes, a broken file that is set aside like any other.
+    /// </summary>
+    public static byte[] ReadPlain(string path, long maxBytes)
+    {
+        try
+        {
+            return PlainFile.ReadAll(path, maxBytes);
+        }
+        catch (NotPlainFileException)
+        {
+            return [];
+        }
+    }
+
     /// <summary>What stands between a file's name and the random part of its temporary files' names.</summary>
     public const string TempMark = ".tmp-";
 

@@ -4,7 +4,7 @@ namespace Waypost.Game.Profile;
 
 /// <summary>
 /// The settings on disk: "settings.json" in the data directory, one compact JSON object such as
-/// <c>{"musicVolume":0.7,"effectVolume":1,"soundOn":true,"fullScreen":false,"damageNumbers":true}</c>.
+/// <c>{"musicVolume":0.7,"effectVolume":1,"soundOn":true,"fullScreen":false,"damageNumbers":true,"difficulty":"normal"}</c>.
 /// </summary>
 /// <remarks>
 /// A setting missing from the file keeps its default and an unknown one is skipped, so a file from
@@ -46,7 +46,7 @@ public sealed class SettingsFile
         try
         {
             if (!File.Exists(Path)) return new GameSettings();
-            if (TryParse(ReadPlain(), out var settings)) return settings;
+            if (TryParse(SafeFile.ReadPlain(Path, MaxFileBytes), out var settings)) return settings;
             log($"Unreadable settings kept as {SafeFile.SetAside(Path, "unreadable", Clock)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -69,19 +69,6 @@ public sealed class SettingsFile
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         SafeFile.SweepTemps(Path);
         SafeFile.WriteAndReplace(Path, ToUtf8Bytes(settings), flushToDisk: true, Space);
-    }
-
-    // a pipe or a device in its place reads as a broken file, and is set aside the same way
-    private byte[] ReadPlain()
-    {
-        try
-        {
-            return Engine.Storage.PlainFile.ReadAll(Path, MaxFileBytes);
-        }
-        catch (Engine.Storage.NotPlainFileException)
-        {
-            return [];
-        }
     }
 
     public static byte[] ToUtf8Bytes(GameSettings settings) => JsonSerializer.SerializeToUtf8Bytes(settings, SettingsJsonContext.Default.GameSettings);

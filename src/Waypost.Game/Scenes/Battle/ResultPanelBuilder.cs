@@ -14,7 +14,8 @@ namespace Waypost.Game.Scenes.Battle;
 /// <summary>
 /// The panel that closes a battle, and the result behaviour that shows it: the heading (cleared or
 /// failed), the stage, wave, reward and coin figures, the castle picture that darkens on a loss, the
-/// buttons that leave the battle, the two fireworks and the clear and fail sounds. The result
+/// buttons that leave the battle, the stars of a win where a loss has its hint (<see cref="StageStars"/>
+/// fills the place once the battle is won), the two fireworks and the clear and fail sounds. The result
 /// behaviour is made last, so the panel's named parts exist when it looks them up; the panel is shown
 /// while the scene is built and the behaviour hides it in the first frame.
 /// </summary>
@@ -24,14 +25,16 @@ public static class ResultPanelBuilder
     public const int CanvasOrder = 90;
 
     public static readonly Vector2 PanelSize = new(600, 410);
+
+    public static readonly Vector2 StarsSize = new(540, 48);
     public static readonly Vector2 ButtonSize = new(170, 62);
     public static readonly Vector2 FigureSize = new(170, 64);
 
     public static readonly Colour ClearColour = new(1f, 0.84f, 0.3f);
     public static readonly Colour FailColour = new(1f, 0.42f, 0.38f);
 
-    /// <summary>The result behaviour a stage-list row names, with its panel.</summary>
-    public static Behaviour Build(EngineHost host, string result, BattleScene battle, TextTable texts)
+    /// <summary>The result behaviour a stage-list row names, with its panel; a stage's result has its stars beside it.</summary>
+    public static Behaviour Build(EngineHost host, string result, BattleScene battle, TextTable texts, BattleStars? stars = null)
     {
         var kind = ResultKinds.Create(result);
         var parts = kind is TutorResult ? TutorialPanel(host, texts) : StagePanel(host, texts, kind is UnlockingResult);
@@ -48,11 +51,12 @@ public static class ResultPanelBuilder
                 break;
         }
         holder.Add(kind);
+        if (stars is not null && kind is ResultFamily && parts.Stars is { } place) holder.Add(stars.Behaviour(battle, parts.Panel, place));
         BindButtons(host, kind);
         return kind;
     }
 
-    private sealed record Parts(SceneObject Panel, SceneObject Firework, Image? Picture, SceneObject Clear, SceneObject? Fail);
+    private sealed record Parts(SceneObject Panel, SceneObject Firework, Image? Picture, SceneObject Clear, SceneObject? Fail, Box? Stars = null);
 
     private static Parts StagePanel(EngineHost host, TextTable texts, bool hasNext)
     {
@@ -85,7 +89,9 @@ public static class ResultPanelBuilder
         ResultButton(host, overlay, "Upgrade_button", texts.Get("upgrade"), slots[2].Box, Palette.OrangeButton);
         if (hasNext) ResultButton(host, overlay, "Next_button", texts.Get("next"), slots[2].Box, Palette.GoButton);
 
-        return new Parts(overlay, Firework(host), picture, Sound(host, "Clearsound", "sound.clear"), Sound(host, "Failsound", "sound.fail"));
+        // the stars of a win stand where a loss has its hint, which a win leaves hidden
+        return new Parts(overlay, Firework(host), picture, Sound(host, "Clearsound", "sound.clear"), Sound(host, "Failsound", "sound.fail"),
+            hint.Box.Resized(StarsSize));
     }
 
     private static Parts TutorialPanel(EngineHost host, TextTable texts)
@@ -105,7 +111,7 @@ public static class ResultPanelBuilder
     }
 
     /// <summary>A dimmed screen that takes every press, with the panel in the middle of it.</summary>
-    private static (SceneObject Overlay, Box Panel) Overlay(EngineHost host, Vector2? size = null)
+    internal static (SceneObject Overlay, Box Panel) Overlay(EngineHost host, Vector2? size = null)
     {
         var canvas = Widgets.Canvas(host, "ResultCanvas", CanvasOrder);
         var overlay = Widgets.Panel(host, canvas, "ResultPanel", Layout.Screen, Palette.ResultDim, cornerRadius: 0f).Object;
@@ -115,7 +121,7 @@ public static class ResultPanelBuilder
     }
 
     /// <summary>A chip with a caption above its value, and an icon before the value where given.</summary>
-    private static void Figure(EngineHost host, SceneObject parent, Box box, string caption, string name, string? icon)
+    internal static void Figure(EngineHost host, SceneObject parent, Box box, string caption, string name, string? icon)
     {
         Widgets.Panel(host, parent, name + "Chip", box, Palette.Chip, 14f, catchesHits: false);
         Widgets.Text(host, parent, name + "Caption", caption, box.Pin(Anchor.Top, new Vector2(box.Size.X, 26f)).Offset(0, -4f), 16f,
@@ -129,7 +135,7 @@ public static class ResultPanelBuilder
         Widgets.Text(host, parent, name, "", valueBox, 26f, Colour.White, bold: true);
     }
 
-    private static void ResultButton(EngineHost host, SceneObject parent, string name, string text, Box box, Colour colour)
+    internal static void ResultButton(EngineHost host, SceneObject parent, string name, string text, Box box, Colour colour)
     {
         var button = Widgets.TextButton(host, parent, name, text, box, colour, () => { }, 22f);
         button.Object.Add(new ButtonLook());
@@ -156,7 +162,7 @@ public static class ResultPanelBuilder
         }
     }
 
-    private static SceneObject Sound(EngineHost host, string name, string clip)
+    internal static SceneObject Sound(EngineHost host, string name, string clip)
     {
         var holder = host.CreateObject(name);
         holder.Add(new SoundSource { Clip = clip });
@@ -164,7 +170,7 @@ public static class ResultPanelBuilder
     }
 
     /// <summary>The firework: a flash and a ring of coloured sparks that fly out and fade, then the object goes.</summary>
-    private static SceneObject Firework(EngineHost host)
+    internal static SceneObject Firework(EngineHost host)
     {
         var firework = host.CreateTemplate("Firework");
         firework.Add(new SelfDestroyScript());

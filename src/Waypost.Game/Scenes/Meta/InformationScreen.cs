@@ -43,6 +43,7 @@ public static class InformationScreen
         var canvas = Widgets.Canvas(host, "Canvas");
         var back = new Backbutton { TitlePanel = MenuParts.TitlePlate(host, canvas, texts.Get("title"), TitleSize) };
         MenuParts.BackButton(host, canvas, "BackButton", texts.Get("back"), back.TitleScene);
+        MenuBack.Build(host, back.TitleScene);
 
         var tabs = new TabPanel();
         var strip = Layout.Row(Box.FromEdges(0f, PageBox.Top + 10f, Layout.Screen.Right, PageBox.Top + 10f + TabSize.Y), Anchor.Centre, TabSpacing);

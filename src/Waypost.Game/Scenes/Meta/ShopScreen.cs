@@ -69,7 +69,7 @@ public static class ShopScreen
         canvas.Add(shop);
         host.CreateObject("UpglManager").Add(manager);
         // the window's back action leaves the shop too, by the manager's way
-        host.CreateObject("EscapeBack").Add(new EscapeBack { onBack = manager.titelScene });
+        MenuBack.Build(host, manager.titelScene);
     }
 
     /// <summary>The buy buttons' handlers of one row, level 1 first.</summary>
