@@ -230,19 +230,8 @@ public sealed class HostileDiskTests(DesktopSession session) : IDisposable
 
     private static AppRun RunWindow(string display, params string[] arguments) => RunProgramWindow(display, null, arguments);
 
-    private static AppRun RunProgramWindow(string display, string? assembly, params string[] arguments)
-    {
-        using var process = Process.Start(GameApp.StartInfo(display, arguments, assembly)) ?? throw new InvalidOperationException("The game did not start.");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game ran longer than 2 minutes.");
-        }
-        process.WaitForExit();
-        return new AppRun(process.ExitCode, stdout.Result + stderr.Result, null);
-    }
+    private static AppRun RunProgramWindow(string display, string? assembly, params string[] arguments) =>
+        GameApp.Run(GameApp.StartInfo(display, arguments, assembly));
 
     private static int Run(string program, params string[] arguments)
     {
