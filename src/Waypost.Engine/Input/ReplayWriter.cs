@@ -21,6 +21,19 @@ public sealed class ReplayWriter : IInputRecorder, IDisposable
     {
         ArgumentNullException.ThrowIfNull(header);
         _stream = stream;
+        try
+        {
+            WriteHeader(header);
+        }
+        catch (IOException e)
+        {
+            // a disk too full for the header: the run plays on, and the file is of no use
+            Failure = e;
+        }
+    }
+
+    private void WriteHeader(ReplayHeader header)
+    {
         _stream.Write(ReplayFormat.Magic);
         WriteInt(ReplayFormat.Version);
         WriteInt(header.Seed);

@@ -130,6 +130,9 @@ public sealed partial class TowerWeapon : Behaviour
 
     public float Range => Row.range + Uprange + offyRange;
 
+    /// <summary>Damage, interval and range after an upgrade, as the panel would then show them; none at the last level.</summary>
+    public TowerCardFigures? NextLevelFigures => TowerBonuses.NextLevel(this);
+
     public int UpgradeCost => level + 1 < MaxLevel ? towerTemplate.weapon[level + 1].cost : 0;
 
     public int SellCost => Row.sell;

@@ -223,14 +223,14 @@ public sealed class ReplayFileTests
 
     /// <summary>A disk that fills up while recording stops the recording, not the game, and says why.</summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(50)]
-    [InlineData(250)]
-    public void A_recording_the_disk_refuses_goes_on_quietly_and_finishes_as_failed(int roomAfterTheHeader)
+    [InlineData(10)]
+    [InlineData(40)]
+    [InlineData(90)]
+    [InlineData(300)]
+    public void A_recording_the_disk_refuses_goes_on_quietly_and_finishes_as_failed(int room)
     {
-        var header = Header with { StartFiles = [] };
-        var stream = new FullStream(Sample(header, frames: [], finish: false).Length + roomAfterTheHeader);
-        using (var writer = new ReplayWriter(new BufferedStream(stream, 16), header))
+        var stream = new FullStream(room);
+        using (var writer = new ReplayWriter(new BufferedStream(stream, 16), Header with { StartFiles = [] }))
         {
             for (var i = 0; i < 20; i++) writer.Record(Frames[i % Frames.Length]);
             Assert.False(writer.Finish(Digest));

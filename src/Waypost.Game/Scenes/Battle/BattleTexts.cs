@@ -20,13 +20,13 @@ public static class BattleTexts
         "towers", "cancel", "placing",
         "cardPrice", "cardDamage", "cardRate", "cardSeconds", "cardRange", "cardSkill", "cardLocked",
         .. TowerKindRules.All.Select(r => r.RoleKey),
-        "levelPrefix", "rangePrefix", "damagePrefix", "ratePrefix", "upgrade", "sell", "maxLevel", "close",
+        "levelPrefix", "rangePrefix", "damagePrefix", "ratePrefix", "upgrade", "sell", "maxLevel", "close", "nextDamage", "nextRate", "nextRange",
         "grenade", "flashBang", "stimPack", "grenadeInfo", "flashBangInfo", "stimPackInfo", "itemHint", "give", "giveHint",
         "bag", "bagTitle", "bagNote", "bible", "compensator",
         "pauseTitle", "resume", "settings", "stageSelect", "restart", "exit",
         "restartQuestion", "restartNote", "restartYes", "exitQuestion", "exitNote", "exitYes", "confirmNo",
     ], new Dictionary<string, string>(StringComparer.Ordinal) { [NormalSpeed] = "X1", [DoubleSpeed] = "X2" },
-        new Dictionary<string, int>(StringComparer.Ordinal) { ["nextWaveCount"] = 1, [WaveStarted] = 2, ["cardLocked"] = 1 });
+        new Dictionary<string, int>(StringComparer.Ordinal) { ["nextWaveCount"] = 1, [WaveStarted] = 2, ["cardLocked"] = 1, ["nextDamage"] = 2, ["nextRate"] = 2, ["nextRange"] = 2 });
 
     public static TextTable Of(ContentLibrary library) => TextTable.Of(library, Screen);
 }
