@@ -228,6 +228,32 @@ public sealed class HostileDiskTests(DesktopSession session) : IDisposable
         }
     }
 
+    /// <summary>Bytes that are not UTF-8 in a stage's name: the window gathers its texts for the font first, and shows the content-error screen.</summary>
+    [SkippableFact]
+    public void A_stage_name_that_is_not_UTF_8_opens_the_window_on_the_content_error_screen()
+    {
+        var program = GameApp.CopyOfProgram();
+        try
+        {
+            var stage = Path.Combine(program, "content", "stages", "stage1.json");
+            var bytes = File.ReadAllBytes(stage);
+            var name = "\"name\": \""u8.ToArray();
+            var at = bytes.AsSpan().IndexOf(name) + name.Length;
+            File.WriteAllBytes(stage, [.. bytes[..at], 0x53, 0xC3, 0x28, .. bytes[at..]]);
+
+            var run = session.RunGameCopy(program, "broken-stage-name", "--scene", "Stage1", "--frames", "30", "--log");
+
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+            Assert.DoesNotContain("Unhandled", run.Output, StringComparison.Ordinal);
+            Assert.Contains("Content error in scene 'Stage1': stages/stage1.json: is not UTF-8 text", run.Output, StringComparison.Ordinal);
+            Assert.True(run.Screenshot().DistinctColours() > 16, "the screenshot is (nearly) one flat colour");
+        }
+        finally
+        {
+            Directory.Delete(program, recursive: true);
+        }
+    }
+
     private static AppRun RunWindow(string display, params string[] arguments) => RunProgramWindow(display, null, arguments);
 
     private static AppRun RunProgramWindow(string display, string? assembly, params string[] arguments) =>
