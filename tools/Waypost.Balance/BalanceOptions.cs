@@ -14,6 +14,7 @@ public sealed record BalanceOptions
           --shop A,B         the shop's levels, the same in all three rows (default: 0,5)
           --difficulties A,B the difficulty levels of the stars part, by id (default: every level of the content)
           --out FILE         where the report goes (default: docs/balance.md)
+          --runs FILE        also write every run, a line each (battle, build, shop, seed, outcome, life, gold, wave, towers)
           --help             show this text
         """;
 
@@ -30,6 +31,8 @@ public sealed record BalanceOptions
     public IReadOnlyList<string>? Difficulties { get; init; }
 
     public string? Out { get; init; }
+
+    public string? Runs { get; init; }
 
     /// <summary>The options, or null (with the reason) for a line that does not read.</summary>
     public static BalanceOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -53,6 +56,7 @@ public sealed record BalanceOptions
                 "--builds" => options with { Builds = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
                 "--shop" when Levels(value) is { } levels => options with { ShopLevels = levels },
                 "--out" => options with { Out = value },
+                "--runs" => options with { Runs = value },
                 _ => null!,
             };
             if (options is null)

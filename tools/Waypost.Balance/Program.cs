@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Waypost.Autoplay;
 using Waypost.Autoplay.Balance;
 using Waypost.Game.Battle;
@@ -57,6 +58,7 @@ public static class Program
         });
         clock.Stop();
         foreach (var cut in plays.Where(p => p.Outcome == AutoOutcome.Playing)) Console.WriteLine($"cut off: {cut.Case}");
+        if (options.Runs is { } runs) File.WriteAllLines(runs, plays.Select(RunLine).Prepend("battle,build,shop,seed,outcome,life,gold,wave,towers"));
         Console.WriteLine($"{cases.Count} runs in {clock.Elapsed.TotalSeconds:0.0} s");
         var making = new BalanceDocument.Making(BalanceDocument.CommandOf(args), options.Seeds, options.Cores, clock.Elapsed, battles.Count,
             builds.Count, options.ShopLevels.Count, Configuration, load);
@@ -64,6 +66,9 @@ public static class Program
         var grid = plays.Take(inGrid.Count).ToArray();
         return BalanceDocument.Write(BalanceRow.Of(grid), making, starCases.Select(c => byCase[c]).ToArray());
     }
+
+    private static string RunLine(BalancePlay p) => string.Join(',', p.Case.Battle.Scene, p.Case.Build.Name, p.Case.ShopLevel, p.Case.Seed,
+        p.Outcome, p.LifeLeft.ToString(CultureInfo.InvariantCulture), p.GoldSpent, p.WaveReached, p.Towers);
 
     private static int Fail(string message, bool usage = false)
     {
