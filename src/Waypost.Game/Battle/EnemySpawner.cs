@@ -55,6 +55,9 @@ public sealed class EnemySpawner : Behaviour
     /// <summary>The enemies alive on the field in creation order (the list itself, not a copy).</summary>
     public List<Enemy> EnemyList => enemyList;
 
+    /// <summary>The battle's running statistics (kills and their gold here, towers by the tower spawner).</summary>
+    public BattleTally Tally { get; private set; } = new();
+
     /// <summary>
     /// Index in <see cref="EnemyList"/> of the closest enemy within <paramref name="range"/> of
     /// <paramref name="here"/> by distance in all three coordinates, ties going to the later enemy; -1 when none is.
@@ -165,6 +168,11 @@ public sealed class EnemySpawner : Behaviour
     public void DestroyEnemy(EnemyDestroyType type, Enemy enemy, int gold)
     {
         enemyList.Remove(enemy);
+        if (type == EnemyDestroyType.Kill)
+        {
+            Tally.Kills++;
+            Tally.GoldEarned += gold;
+        }
         if (type == EnemyDestroyType.Kill && playerGold is not null) playerGold.CurrentGold = playerGold.CurrentGold + gold;
         if (type == EnemyDestroyType.Arrive)
         {

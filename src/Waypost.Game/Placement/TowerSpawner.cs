@@ -98,6 +98,7 @@ public sealed class TowerSpawner : Behaviour
         if (playerGold is not null) playerGold.CurrentGold -= template.weapon[0].cost;
         var tower = Host.Copy(template.towerPrefab, tileTransform.Position + TowerOffset, Vector3.Zero);
         tower.Get<TowerWeapon>()?.Setup(enemySpawner!, playerGold!, tile);
+        if (enemySpawner is not null) enemySpawner.Tally.TowersBuilt++;
         buildAudio?.Play();
         Host.Remove(followTowerClone);
         StopRoutine(CancelRoutine);
