@@ -26,6 +26,9 @@ public sealed record AutoPlan
     /// <summary>Seed of the player's own choices (which of the good tiles it takes); the battle has its own seed.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>How the player goes about the build; the careful player's by default.</summary>
+    public PlayHabits Habits { get; init; } = PlayHabits.Careful;
+
     /// <summary>Game seconds between two looks at the field, as a player does not act every frame.</summary>
     public float ThinkSeconds { get; init; } = 0.5f;
 

@@ -11,7 +11,8 @@ namespace Waypost.Autoplay;
 /// button and a touch on a tile (<see cref="TowerSpawner.ReadyToSpawnTower"/>, <see cref="TowerSpawner.SpawnTower"/>)
 /// and the start-wave button. It buys the towers of its plan in order, each on a free tile that covers
 /// much of the road, upgrades them through the tower panel when its plan says so, and starts the next
-/// wave once the last one is cleared.
+/// wave once the last one is cleared. Its plan's habits can make it a first-timer instead: late, one
+/// thing a look, on whatever tile reaches the road, upgrading whenever the next tower is out of reach.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -70,11 +71,15 @@ public sealed class AutoPlayer : Behaviour
         Outcome = BattleVerdict.Of(_waves, _spawner, _life, _manager);
         if (Outcome != AutoOutcome.Playing || Clock.GameTime < _nextLook) return;
         _nextLook = Clock.GameTime + plan.ThinkSeconds;
-        while (TryBuildNext())
+        if (plan.Habits.OneThingALook) _ = TryBuildNext() || (plan.Upgrades && TryUpgradeNext());
+        else
         {
-        }
-        while (plan.Upgrades && TryUpgradeNext())
-        {
+            while (TryBuildNext())
+            {
+            }
+            while (plan.Upgrades && TryUpgradeNext())
+            {
+            }
         }
         // the field itself, not the spawner's count: a wave started while the last one's spawning still
         // lingers gets that routine's extra enemies too, which leaves the count below 0 for good
@@ -85,6 +90,7 @@ public sealed class AutoPlayer : Behaviour
     private bool TryBuildNext()
     {
         if (_towers is null || _gold is null || _nextBuild >= plan.Build.Count) return false;
+        if (plan.Habits.BuildsOnceTheFirstWaveBegins && _waves!.CurrentWave == 0) return false;
         var kind = plan.Build[_nextBuild];
         var template = _towers.towerTemplate[(int)kind];
         if (_gold.CurrentGold < template.weapon[0].cost) return false;
@@ -101,7 +107,10 @@ public sealed class AutoPlayer : Behaviour
     private bool TryUpgradeNext()
     {
         if (_panel is null || _gold is null) return false;
-        if (_nextBuild < plan.Build.Count && _tiles.Any(t => !t.IsBuildTower)) return false;
+        if (plan.Habits.BuildsOnceTheFirstWaveBegins && _waves!.CurrentWave == 0) return false;
+        // the careful player saves for the whole build first; a first-timer spends what a tower is out of reach of
+        var buildStands = _nextBuild >= plan.Build.Count || _tiles.All(t => t.IsBuildTower);
+        if (!buildStands && !(plan.Habits.UpgradesWhenShort && _gold.CurrentGold < NextTowerCost)) return false;
         var tower = _placed.Where(t => SceneObject.Exists(t.Object) && t.Level < t.MaxLevel).MinBy(t => t.Level);
         if (tower is null || _gold.CurrentGold < tower.UpgradeCost) return false;
         var level = tower.Level;
@@ -111,10 +120,18 @@ public sealed class AutoPlayer : Behaviour
         return tower.Level > level;
     }
 
+    private int NextTowerCost => _towers!.towerTemplate[(int)plan.Build[_nextBuild]].weapon[0].cost;
+
     private Tile? ChooseTile(float range)
     {
         var free = _tiles.Where(t => !t.IsBuildTower).ToList();
         if (free.Count == 0) return null;
+        if (plan.Habits.TakesTheFirstTileTried)
+        {
+            var reaching = free.Where(t => _road!.Covered(t.Object.Position + TowerSpawner.TowerOffset, range) > 0).ToList();
+            var tried = reaching.Count > 0 ? reaching : free;
+            return tried[_random!.Range(0, tried.Count)];
+        }
         var scores = free.Select(t => _road!.Covered(t.Object.Position + TowerSpawner.TowerOffset, range)).ToArray();
         var best = scores.Max();
         var good = free.Where((t, i) => scores[i] >= best * plan.GoodTileShare).ToList();

@@ -11,6 +11,7 @@ public static class DesktopRun
     public static int Run(LaunchOptions options)
     {
         var started = Stopwatch.GetTimestamp();
+        var startedAt = DateTime.UtcNow;
         if (DisplayPresence.Missing() is { } missing)
         {
             Console.Error.WriteLine($"Waypost: {missing}; run with --headless to play without a window.");
@@ -39,8 +40,16 @@ public static class DesktopRun
             if (frame == 1) host.Log.Write(DesktopSession.FirstFrameLine(started));
             if (last) break;
         }
-        run.Finish(host, frame);
-        if (screenshot is not null && File.Exists(screenshot)) Console.WriteLine($"Waypost: screenshot saved to {screenshot}");
-        return ExitCodes.Done;
+        var written = run.Finish(host, frame);
+        if (screenshot is not null)
+        {
+            if (ScreenshotCheck.Problem(screenshot, startedAt) is { } problem)
+            {
+                Console.Error.WriteLine($"Waypost: the screenshot '{Messages.Cut(screenshot)}' could not be written: {problem}.");
+                return ExitCodes.OutputFailed;
+            }
+            Console.WriteLine($"Waypost: screenshot saved to {screenshot}");
+        }
+        return written ? ExitCodes.Done : ExitCodes.OutputFailed;
     }
 }

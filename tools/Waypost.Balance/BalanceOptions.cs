@@ -10,7 +10,9 @@ public sealed record BalanceOptions
           --seeds N          play every case with the seeds 1 to N (default 10)
           --cores N          runs side by side (default: every core)
           --battles A,B      only these battles of the stage list (default: all)
+          --builds A,B       only these builds, by their names in the report (default: all)
           --shop A,B         the shop's levels, the same in all three rows (default: 0,5)
+          --difficulties A,B the difficulty levels of the stars part, by id (default: every level of the content)
           --out FILE         where the report goes (default: docs/balance.md)
           --help             show this text
         """;
@@ -21,7 +23,11 @@ public sealed record BalanceOptions
 
     public IReadOnlyList<string>? Battles { get; init; }
 
+    public IReadOnlyList<string>? Builds { get; init; }
+
     public IReadOnlyList<int> ShopLevels { get; init; } = [0, 5];
+
+    public IReadOnlyList<string>? Difficulties { get; init; }
 
     public string? Out { get; init; }
 
@@ -43,6 +49,8 @@ public sealed record BalanceOptions
                 "--seeds" when Count(value) is { } n => options with { Seeds = n },
                 "--cores" when Count(value) is { } n => options with { Cores = n },
                 "--battles" => options with { Battles = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
+                "--difficulties" => options with { Difficulties = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
+                "--builds" => options with { Builds = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
                 "--shop" when Levels(value) is { } levels => options with { ShopLevels = levels },
                 "--out" => options with { Out = value },
                 _ => null!,

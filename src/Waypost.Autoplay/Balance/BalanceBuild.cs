@@ -5,9 +5,9 @@ namespace Waypost.Autoplay.Balance;
 /// <summary>
 /// One way of playing every battle: the towers bought in order (or, when none are given, the
 /// sensible build of the kinds open at that battle), whether the gold then goes into upgrades, and
-/// whether the battle items are thrown.
+/// whether the battle items are thrown, and the player's habits (the careful player's unless named).
 /// </summary>
-public sealed record BalanceBuild(string Name, IReadOnlyList<WeaponType>? Towers, bool Upgrades, bool UseItems)
+public sealed record BalanceBuild(string Name, IReadOnlyList<WeaponType>? Towers, bool Upgrades, bool UseItems, PlayHabits? Habits = null)
 {
     public IReadOnlyList<WeaponType> TowersAt(BalanceBattle battle) => Towers ?? BalanceBuilds.SensibleFor(battle.Open);
 
@@ -25,5 +25,6 @@ public sealed record BalanceBuild(string Name, IReadOnlyList<WeaponType>? Towers
         UseItems = UseItems,
         DoubleSpeed = true,
         Seed = seed,
+        Habits = Habits ?? PlayHabits.Careful,
     };
 }

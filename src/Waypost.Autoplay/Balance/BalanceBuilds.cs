@@ -22,18 +22,25 @@ public static class BalanceBuilds
 
     public static readonly BalanceBuild Sensible = new("sensible", null, Upgrades: true, UseItems: false);
 
+    /// <summary>
+    /// The sensible build's towers played as a person new to the game plays them: the first bought once
+    /// wave 1 has begun, one at a time on the first free tile tried, upgrades whenever the next tower is
+    /// out of reach, never a sale and never an item.
+    /// </summary>
+    public static readonly BalanceBuild FirstTimer = new("first-timer", null, Upgrades: true, UseItems: false, PlayHabits.FirstTimer);
+
     /// <summary>The two Rooks the starting gold buys, and nothing more.</summary>
     public static readonly BalanceBuild Thin = new("thin", [Rook, Rook], Upgrades: false, UseItems: false);
 
     public static readonly BalanceBuild NoTowers = new("no towers", [], Upgrades: false, UseItems: false);
 
     /// <summary>
-    /// Sensible and thin with and without items, no towers (which kills nothing, so drops nothing to
+    /// Sensible and thin with and without items, the first-timer (who never throws one), no towers (which kills nothing, so drops nothing to
     /// throw), and each kind alone with and without items.
     /// </summary>
     public static IReadOnlyList<BalanceBuild> All { get; } =
     [
-        Sensible, WithItems(Sensible), Thin, WithItems(Thin), NoTowers,
+        Sensible, WithItems(Sensible), FirstTimer, Thin, WithItems(Thin), NoTowers,
         .. Enum.GetValues<WeaponType>().SelectMany(k => new[] { Alone(k), WithItems(Alone(k)) }),
     ];
 

@@ -53,8 +53,8 @@ public static class BalanceTable
     }
 
     /// <summary>
-    /// A line a battle: the sensible build at the lowest and the highest shop level, the thin build
-    /// and no towers at the lowest, and the kinds that win alone there.
+    /// A line a battle: the sensible build at the lowest and the highest shop level, the first-timer,
+    /// the thin build and no towers at the lowest, and the kinds that win alone there.
     /// </summary>
     public static string Curve(IReadOnlyList<BalanceRow> rows)
     {
@@ -62,14 +62,16 @@ public static class BalanceTable
         int[] ends = [.. new[] { low, rows.Max(r => r.ShopLevel) }.Distinct()];
         var text = new StringBuilder("| battle |");
         foreach (var level in ends) text.Append(Invariant, $" sensible, shop {level}: won | life |");
-        text.Append(Invariant, $" thin: won | no towers: won | kinds winning alone, shop {low} |\n| --- |");
-        text.Append(string.Concat(Enumerable.Repeat(" ---: | ---: |", ends.Length))).Append(" ---: | ---: | --- |\n");
+        text.Append(Invariant, $" first-timer: won | life | thin: won | no towers: won | kinds winning alone, shop {low} |\n| --- |");
+        text.Append(string.Concat(Enumerable.Repeat(" ---: | ---: |", ends.Length + 1))).Append(" ---: | ---: | --- |\n");
         foreach (var battle in rows.Select(r => r.Battle).Distinct())
         {
             BalanceRow? Find(BalanceBuild build, int level) =>
                 rows.FirstOrDefault(r => r.Battle == battle && r.Build == build && r.ShopLevel == level);
             text.Append("| ").Append(battle.Scene).Append(" |");
             foreach (var level in ends) text.Append(Invariant, $" {Rate(Find(BalanceBuilds.Sensible, level))} | {Life(Find(BalanceBuilds.Sensible, level))} |");
+            var firstTimer = Find(BalanceBuilds.FirstTimer, low);
+            text.Append(Invariant, $" {Rate(firstTimer)} | {Life(firstTimer)} |");
             text.Append(Invariant, $" {Rate(Find(BalanceBuilds.Thin, low))} | {Rate(Find(BalanceBuilds.NoTowers, low))} | ")
                 .Append(WinningAlone(rows.Where(r => r.Battle == battle && r.ShopLevel == low))).Append(" |\n");
         }

@@ -33,15 +33,62 @@ public sealed class ModelRenderer : IDisposable
     /// <param name="pictureIds">The pictures to pack into one atlas up front (all the game's small pictures).</param>
     public ModelRenderer(Func<string, string?> picturePath, IEnumerable<string> pictureIds, string regularFontPath, string boldFontPath,
         IEnumerable<string> texts, Action<string> log, float designHeight = 720f)
+        : this(Prepare(picturePath, () => pictureIds, regularFontPath, boldFontPath, () => texts), log, designHeight)
     {
-        _textures = new TextureCache(picturePath, pictureIds, log);
+    }
+
+    /// <summary>Uploads what <see cref="Prepare"/> made, waiting for it if it is not done yet. Needs an open window.</summary>
+    public ModelRenderer(Parts parts, Action<string> log, float designHeight = 720f)
+    {
+        var (atlas, regular, bold, texts) = parts.Work.GetAwaiter().GetResult();
+        _textures = new TextureCache(parts.PicturePath, atlas, log);
         _round = new RoundShapes(_textures);
-        _regularPath = regularFontPath;
-        _boldPath = boldFontPath;
+        _regularPath = parts.RegularFontPath;
+        _boldPath = parts.BoldFontPath;
         _log = log;
         _height = designHeight;
-        _texts = new HashSet<string>(texts, StringComparer.Ordinal);
-        (_regular, _bold) = LoadFonts();
+        _texts = texts;
+        (_regular, _bold) = UploadFonts(regular, bold);
+    }
+
+    /// <summary>What the renderer reads and rasterises before it can draw, being made on other threads (see <see cref="Prepare"/>).</summary>
+    public sealed class Parts
+    {
+        internal Parts(Func<string, string?> picturePath, string regularFontPath, string boldFontPath,
+            Task<(TextureCache.PreparedAtlas, GlyphAtlasFont.Prepared, GlyphAtlasFont.Prepared, HashSet<string>)> work)
+        {
+            PicturePath = picturePath;
+            RegularFontPath = regularFontPath;
+            BoldFontPath = boldFontPath;
+            Work = work;
+        }
+
+        internal Func<string, string?> PicturePath { get; }
+
+        internal string RegularFontPath { get; }
+
+        internal string BoldFontPath { get; }
+
+        internal Task<(TextureCache.PreparedAtlas Atlas, GlyphAtlasFont.Prepared Regular, GlyphAtlasFont.Prepared Bold, HashSet<string> Texts)> Work { get; }
+    }
+
+    /// <summary>
+    /// Starts the renderer's CPU work on other threads: gathering the texts, reading and packing the
+    /// pictures, rasterising both fonts at every size with their rims. None of it needs the window, and
+    /// it was most of the time to the intro's first frame, so it runs while the window opens and the
+    /// host is made.
+    /// </summary>
+    /// <param name="texts">Every text the game can show; called on another thread.</param>
+    /// <param name="pictureIds">The pictures for the atlas (see <see cref="TextureCache"/>); called on another thread.</param>
+    public static Parts Prepare(Func<string, string?> picturePath, Func<IEnumerable<string>> pictureIds, string regularFontPath, string boldFontPath,
+        Func<IEnumerable<string>> texts)
+    {
+        var atlas = Task.Run(() => TextureCache.PrepareAtlas(picturePath, pictureIds()));
+        var all = Task.Run(() => new HashSet<string>(texts(), StringComparer.Ordinal));
+        var regular = all.ContinueWith(t => GlyphAtlasFont.Prepare(regularFontPath, t.Result), TaskScheduler.Default);
+        var bold = all.ContinueWith(t => GlyphAtlasFont.Prepare(boldFontPath, t.Result), TaskScheduler.Default);
+        var work = Task.WhenAll(atlas, regular, bold).ContinueWith(_ => (atlas.Result, regular.Result, bold.Result, all.Result), TaskScheduler.Default);
+        return new Parts(picturePath, regularFontPath, boldFontPath, work);
     }
 
     /// <summary>How often the font atlases were rebuilt for new characters.</summary>
@@ -49,10 +96,13 @@ public sealed class ModelRenderer : IDisposable
 
     public GlyphAtlasFont RegularFont => _regular;
 
-    private (GlyphAtlasFont, GlyphAtlasFont) LoadFonts()
+    private (GlyphAtlasFont, GlyphAtlasFont) LoadFonts() =>
+        UploadFonts(GlyphAtlasFont.Prepare(_regularPath, _texts), GlyphAtlasFont.Prepare(_boldPath, _texts));
+
+    private (GlyphAtlasFont, GlyphAtlasFont) UploadFonts(GlyphAtlasFont.Prepared preparedRegular, GlyphAtlasFont.Prepared preparedBold)
     {
-        var regular = GlyphAtlasFont.Load(_regularPath, _texts);
-        var bold = GlyphAtlasFont.Load(_boldPath, _texts);
+        var regular = GlyphAtlasFont.Upload(preparedRegular);
+        var bold = GlyphAtlasFont.Upload(preparedBold);
         foreach (var cp in regular.MissingCodepoints.Concat(bold.MissingCodepoints).Distinct())
             _log($"Font has no glyph for U+{cp:X4}.");
         return (regular, bold);
@@ -133,11 +183,16 @@ public sealed class ModelRenderer : IDisposable
         var centre = ToScreen(camera, obj.Position + new Vector3(s.LookOffset, 0f));
         var w = s.Size.X * MathF.Abs(scale.X) * s.LookScale * ppu;
         var h = s.Size.Y * MathF.Abs(scale.Y) * s.LookScale * ppu;
-        var source = picture.Source;
-        if (obj.IsMirrored) source.Width = -source.Width;
-        var dest = new Rectangle(centre.X, centre.Y, w, h);
+        // only the part of the picture with anything to show, placed where it lies in the whole
+        var (source, shown) = (picture.Source, picture.Shown);
+        var kx = w / source.Width;
+        var ky = h / source.Height;
+        var left = obj.IsMirrored ? source.X + source.Width - (shown.X + shown.Width) : shown.X - source.X;
+        var origin = new Vector2(w / 2f - left * kx, h / 2f - (shown.Y - source.Y) * ky);
+        if (obj.IsMirrored) shown.Width = -shown.Width;
+        var dest = new Rectangle(centre.X, centre.Y, MathF.Abs(shown.Width) * kx, shown.Height * ky);
         var tint = s.Tint.Multiply(s.LookTint);
-        DrawTexturePro(picture.Texture, source, dest, new Vector2(w / 2f, h / 2f), -s.Spin - obj.Rotation.Z, tint.ToRaylib());
+        DrawTexturePro(picture.Texture, shown, dest, origin, -s.Spin - obj.Rotation.Z, tint.ToRaylib());
     }
 
     private void DrawShape(MainCamera camera, float ppu, ShapeRenderer shape)

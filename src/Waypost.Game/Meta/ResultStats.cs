@@ -29,10 +29,9 @@ public sealed class ResultStats : Behaviour
     protected override void OnAfterFrame()
     {
         if (makeValues is null || waveSystem is null || enemySpawner is null || playerHP is null) return;
-        if (!BattleEnd.IsDecided(waveSystem, enemySpawner, playerHP, decidingWave)) return;
+        if (!BattleEnd.IsDecided(waveSystem, enemySpawner, playerHP, decidingWave) || Host.GetService<BattleTally>() is not { } tally) return;
         values = makeValues();
         makeValues = null;
-        var tally = enemySpawner.Tally;
         // life may read below 0 on its counter, but what is kept of it is never less than nothing
         int[] figures = [tally.Kills, (int)MathF.Max(0f, MathF.Ceiling(playerHP.CurrentHP)), tally.TowersBuilt, tally.GoldEarned];
         for (var i = 0; i < values.Length && i < figures.Length; i++) values[i].Text = figures[i].ToString(CultureInfo.InvariantCulture);

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Waypost.Engine.Core;
 using Waypost.Engine.Storage;
 
 namespace Waypost.Game.Profile;

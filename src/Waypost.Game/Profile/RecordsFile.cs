@@ -30,12 +30,15 @@ public sealed class RecordsFile
     {
         this.warn = warn;
         Path = System.IO.Path.Combine(dataDirectory, FileName);
-        TempPath = Path + ".tmp";
     }
 
     public string Path { get; }
 
-    public string TempPath { get; }
+    /// <summary>The room on the disk; a test puts a full disk here.</summary>
+    public Waypost.Engine.Storage.DiskSpace Space { get; init; } = Waypost.Engine.Storage.DiskSpace.Real;
+
+    /// <summary>The largest file read as records: far past what stars, bests and achievements write.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     /// <summary>Names set-aside files; replaceable for tests.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
@@ -52,7 +55,7 @@ public sealed class RecordsFile
         try
         {
             if (!File.Exists(Path)) return [];
-            if (TryParse(File.ReadAllBytes(Path), out var sections)) return sections;
+            if (TryParse(SafeFile.ReadPlain(Path, MaxFileBytes), out var sections)) return sections;
             warn($"Unreadable records kept as {SafeFile.SetAside(Path, "unreadable", Clock)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -93,7 +96,8 @@ public sealed class RecordsFile
         if (Untouchable) return;
         var folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        SafeFile.WriteAndReplace(TempPath, Path, ToUtf8Bytes(sections), flushToDisk: true);
+        SafeFile.SweepTemps(Path);
+        SafeFile.WriteAndReplace(Path, ToUtf8Bytes(sections), flushToDisk: true, Space);
     }
 
     public static byte[] ToUtf8Bytes(JsonObject sections) => JsonSerializer.SerializeToUtf8Bytes(sections, Waypost.Engine.Storage.DataStorage.RecordJson);

@@ -12,13 +12,9 @@ public sealed class GameWindowTests(DesktopSession session)
     {
         var run = Opening();
 
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
-        Assert.DoesNotContain("Failed to package character", run.Output, StringComparison.Ordinal);
+        run.AssertDrewItsWindow();
         Assert.DoesNotContain("Font has no glyph", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("cannot be loaded", run.Output, StringComparison.Ordinal);
-        var shot = run.Screenshot();
-        Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        Assert.True(shot.DistinctColours() > 16, "the screenshot is (nearly) one flat colour");
     }
 
     [SkippableFact]

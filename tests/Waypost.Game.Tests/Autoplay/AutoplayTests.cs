@@ -102,4 +102,31 @@ public sealed class AutoplayTests
         var flying = battle.Host.Objects.Count(o => !o.IsRemoved && o.Get<HomingProjectile>() is not null);
         Assert.Equal(tally.Fired, tally.Hits + tally.TargetsLost + flying);
     }
+
+    [Fact]
+    public void A_first_timer_waits_for_wave_1_does_one_thing_a_look_on_tiles_that_reach_the_road_and_upgrades_while_a_tower_is_out_of_reach()
+    {
+        var build = new[] { WeaponType.Rook, WeaponType.Rook, WeaponType.Rook, WeaponType.Rook, WeaponType.DrSage, WeaponType.Rook };
+        var plan = AutoPlan.Sensible(3) with { Build = build, Upgrades = true, Habits = PlayHabits.FirstTimer };
+        using var battle = new AutoplayBattle(plan, 3);
+        var placed = battle.Player.Placed;
+        var road = new RoadReach(battle.Host.FindComponent<Waypost.Game.Battle.EnemySpawner>()!.wayPoints.Select(w => w.Position).ToArray());
+        var done = 0;
+        var upgradedEarly = false;
+        while (battle.Player.Outcome == AutoOutcome.Playing && battle.Host.Clock.GameTime < AutoplayBattle.MaxGameSeconds)
+        {
+            var wave = battle.Waves.CurrentWave;
+            battle.Host.Step(AutoplayBattle.Frame);
+            // the careful player builds and starts the wave in one look, so the wave must have begun a step earlier
+            if (done == 0 && placed.Count > 0) Assert.True(wave > 0, "the first tower came before the first wave began");
+            // a tower bought or a level raised counts one; a look never does two
+            var now = placed.Count + placed.Sum(t => t.Level - 1);
+            Assert.InRange(now - done, 0, 1);
+            done = now;
+            upgradedEarly |= placed.Count < build.Length && placed.Any(t => t.Level > 1);
+        }
+        Assert.Equal(build.Length, placed.Count);
+        Assert.All(placed, t => Assert.True(road.Covered(t.Object.Position, t.Row.range) > 0, $"{t.weaponType} at {t.Object.Position} reaches no road"));
+        Assert.True(upgradedEarly, "the first-timer saved for its whole build like the careful player");
+    }
 }

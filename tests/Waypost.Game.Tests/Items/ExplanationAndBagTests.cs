@@ -17,7 +17,7 @@ public sealed class ExplanationAndBagTests
     {
         using var b = new ItemBattle();
         var panel = b.Host.Objects.First(o => o.Name == $"Explanation{number:00}");
-        var slot = b.ScreenOf(b.Slot(number));
+        var slot = ItemBattle.ScreenOf(b.Slot(number));
         Assert.False(panel.IsShown);
 
         b.Release(slot);
@@ -83,7 +83,7 @@ public sealed class ExplanationAndBagTests
         var recorder = b.Host.Find("SlotPanel")!.Add(new ChangeRecorder());
         var bible = b.Inventory.BibleSlot!;
         var start = bible.Position;
-        Vector2 SlotPoint(int n) => b.ScreenOf(b.Host.Find($"Slot{n}")!);
+        Vector2 SlotPoint(int n) => ItemBattle.ScreenOf(b.Host.Find($"Slot{n}")!);
         var to = where switch
         {
             // off the slot's middle: a taken element stays where it was let go

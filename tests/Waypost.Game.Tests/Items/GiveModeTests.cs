@@ -1,7 +1,7 @@
 using System.Numerics;
+using Waypost.Engine.Core;
 using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
-using Waypost.Engine.Physics;
 using Waypost.Game.Battle;
 using Waypost.Game.Items;
 using Waypost.Game.Placement;

@@ -1,5 +1,4 @@
 using System.Text;
-using Waypost.Engine.Core;
 using Waypost.Game.Profile;
 
 namespace Waypost.Game.Tests.Profile;

@@ -53,6 +53,22 @@ public sealed class TowerBattleReplayTests
         Assert.Fail($"fingerprint {log.Digest()}, recorded {digest}; the battle's log is in {file}");
     }
 
+    [Theory]
+    // the first battle above, on each level chosen as stage selection chooses it: the campaign's own
+    // level is the battle as recorded, the others are battles of their own
+    [InlineData("normal", true)]
+    [InlineData("easy", false)]
+    [InlineData("hard", false)]
+    public void The_campaigns_own_level_chosen_on_purpose_plays_out_as_recorded_and_the_others_do_not(string difficulty, bool asRecorded)
+    {
+        const int seed = 5;
+        using var battle = new AutoplayBattle(new AutoPlan { Build = Build, Seed = seed }, seed, difficulty: difficulty);
+        var log = BattleEventLog.Join(battle.Host);
+        log.Note($"outcome {Play(battle, log)}");
+
+        Assert.Equal(asRecorded, log.Digest() == "D59D4EC7B4CDB653");
+    }
+
     private static AutoOutcome Play(AutoplayBattle battle, BattleEventLog log)
     {
         var host = battle.Host;

@@ -8,4 +8,8 @@ public sealed record BattleContent(AssetManifest Assets, EnemyKinds Enemies, Sta
     /// <summary>Reads and checks the battle's files; a bad file stops with a <see cref="ContentError"/>.</summary>
     public static BattleContent Load(ContentLibrary library, string stageFile) =>
         new(AssetManifest.Of(library), EnemyKinds.Of(library), StageMap.Load(library, stageFile), BattleTexts.Of(library));
+
+    /// <summary>The same battle in a mode: its difficulty scales the enemies' health, the waves' counts and the starting gold.</summary>
+    public BattleContent On(BattleMode mode) =>
+        mode.LeavesAsIs ? this : this with { Enemies = Enemies.On(mode.Difficulty), Stage = Stage.On(mode.Difficulty) };
 }

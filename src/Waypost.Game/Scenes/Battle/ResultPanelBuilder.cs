@@ -14,7 +14,8 @@ namespace Waypost.Game.Scenes.Battle;
 /// <summary>
 /// The panel that closes a battle, and the result behaviour that shows it: the heading (cleared or
 /// failed), the stage, wave, reward and coin figures, the castle picture that darkens on a loss, the
-/// buttons that leave the battle, the two fireworks and the clear and fail sounds. The result
+/// buttons that leave the battle, the stars of a win where a loss has its hint (<see cref="StageStars"/>
+/// fills the place once the battle is won), the two fireworks and the clear and fail sounds. The result
 /// behaviour is made last, so the panel's named parts exist when it looks them up; the panel is shown
 /// while the scene is built and the behaviour hides it in the first frame.
 /// </summary>
@@ -25,6 +26,8 @@ public static class ResultPanelBuilder
 
     public static readonly Vector2 PanelSize = new(600, 484);
     public static readonly Vector2 StatSize = new(126, 56);
+
+    public static readonly Vector2 StarsSize = new(540, 48);
     public static readonly Vector2 ButtonSize = new(170, 62);
     public static readonly Vector2 FigureSize = new(170, 64);
 
@@ -33,8 +36,8 @@ public static class ResultPanelBuilder
     public static readonly Colour ClearColour = new(1f, 0.84f, 0.3f);
     public static readonly Colour FailColour = new(1f, 0.42f, 0.38f);
 
-    /// <summary>The result behaviour a stage-list row names, with its panel.</summary>
-    public static Behaviour Build(EngineHost host, string result, BattleScene battle, TextTable texts)
+    /// <summary>The result behaviour a stage-list row names, with its panel; a stage's result has its stars beside it.</summary>
+    public static Behaviour Build(EngineHost host, string result, BattleScene battle, TextTable texts, BattleStars? stars = null)
     {
         var kind = ResultKinds.Create(result);
         var parts = kind is TutorResult ? TutorialPanel(host, texts) : StagePanel(host, texts, kind is UnlockingResult);
@@ -59,11 +62,13 @@ public static class ResultPanelBuilder
                 break;
         }
         holder.Add(kind);
+        if (stars is not null && kind is ResultFamily && parts.Stars is { } place) holder.Add(stars.Behaviour(battle, parts.Panel, place));
         BindButtons(host, kind);
         return kind;
     }
 
-    private sealed record Parts(SceneObject Panel, SceneObject Firework, Image? Picture, SceneObject Clear, SceneObject? Fail, Box? Stats = null);
+    private sealed record Parts(SceneObject Panel, SceneObject Firework, Image? Picture, SceneObject Clear, SceneObject? Fail, Box? Stats = null,
+        Box? Stars = null);
 
     private static Parts StagePanel(EngineHost host, TextTable texts, bool hasNext)
     {
@@ -102,7 +107,9 @@ public static class ResultPanelBuilder
         ];
         overlay.Add(new CentredRow { items = shared, centre = buttons.Centre, spacing = ButtonSpacing });
 
-        return new Parts(overlay, Firework(host), picture, Sound(host, "Clearsound", "sound.clear"), Sound(host, "Failsound", "sound.fail"), stats.Box);
+        // the stars of a win stand where a loss has its hint, which a win leaves hidden
+        return new Parts(overlay, Firework(host), picture, Sound(host, "Clearsound", "sound.clear"), Sound(host, "Failsound", "sound.fail"),
+            stats.Box, hint.Box.Resized(StarsSize));
     }
 
     private static Parts TutorialPanel(EngineHost host, TextTable texts)
@@ -122,7 +129,7 @@ public static class ResultPanelBuilder
     }
 
     /// <summary>A dimmed screen that takes every press, with the panel in the middle of it.</summary>
-    private static (SceneObject Overlay, Box Panel) Overlay(EngineHost host, Vector2? size = null)
+    internal static (SceneObject Overlay, Box Panel) Overlay(EngineHost host, Vector2? size = null)
     {
         var canvas = Widgets.Canvas(host, "ResultCanvas", CanvasOrder);
         var overlay = Widgets.Panel(host, canvas, "ResultPanel", Layout.Screen, Palette.ResultDim, cornerRadius: 0f).Object;
@@ -132,7 +139,7 @@ public static class ResultPanelBuilder
     }
 
     /// <summary>A chip with a caption above its value, and an icon before the value where given.</summary>
-    private static void Figure(EngineHost host, SceneObject parent, Box box, string caption, string name, string? icon)
+    internal static void Figure(EngineHost host, SceneObject parent, Box box, string caption, string name, string? icon)
     {
         Widgets.Panel(host, parent, name + "Chip", box, Palette.Chip, 14f, catchesHits: false);
         Widgets.Text(host, parent, name + "Caption", caption, box.Pin(Anchor.Top, new Vector2(box.Size.X, 26f)).Offset(0, -4f), 16f,
@@ -146,7 +153,7 @@ public static class ResultPanelBuilder
         Widgets.Text(host, parent, name, "", valueBox, 26f, Colour.White, bold: true);
     }
 
-    private static SceneObject ResultButton(EngineHost host, SceneObject parent, string name, string text, Box box, Colour colour)
+    internal static SceneObject ResultButton(EngineHost host, SceneObject parent, string name, string text, Box box, Colour colour)
     {
         var button = Widgets.TextButton(host, parent, name, text, box, colour, () => { }, 22f);
         button.Object.Add(new ButtonLook());
@@ -193,7 +200,7 @@ public static class ResultPanelBuilder
         }
     }
 
-    private static SceneObject Sound(EngineHost host, string name, string clip)
+    internal static SceneObject Sound(EngineHost host, string name, string clip)
     {
         var holder = host.CreateObject(name);
         holder.Add(new SoundSource { Clip = clip });
@@ -201,7 +208,7 @@ public static class ResultPanelBuilder
     }
 
     /// <summary>The firework: a flash and a ring of coloured sparks that fly out and fade, then the object goes.</summary>
-    private static SceneObject Firework(EngineHost host)
+    internal static SceneObject Firework(EngineHost host)
     {
         var firework = host.CreateTemplate("Firework");
         firework.Add(new SelfDestroyScript());

@@ -16,7 +16,8 @@ public static class InformationScreen
 {
     public static readonly ScreenTexts Texts = new("information",
         new[] { "title", "back", "tabTowers", "tabEnemies", "tabItems" }
-            .Concat(CharacterPage.TextKeys).Concat(EnemyPage.TextKeys).Concat(ItemPage.TextKeys));
+            .Concat(CharacterPage.TextKeys).Concat(EnemyPage.TextKeys).Concat(ItemPage.TextKeys),
+        places: ScreenTexts.Filled(1, "levelHead", "coolTime", "speedValue"));
 
     public const string IdleTab = "ui.tab";
     public const string SelectedTab = "ui.tab_selected";

@@ -24,6 +24,8 @@ public sealed class BalanceTableTests
         Play(Stage1, BalanceBuilds.Sensible, 0, 2, AutoOutcome.Lost, 0f, 500, 4),
         Play(Stage1, BalanceBuilds.Sensible, 5, 1, AutoOutcome.Won, 20f, 700, 5),
         Play(Stage1, BalanceBuilds.Sensible, 5, 2, AutoOutcome.Playing, 3f, 650, 5),
+        Play(Stage1, BalanceBuilds.FirstTimer, 0, 1, AutoOutcome.Won, 6f, 450, 5),
+        Play(Stage1, BalanceBuilds.FirstTimer, 0, 2, AutoOutcome.Won, 3f, 430, 5),
         Play(Stage1, MsPAlone, 0, 1, AutoOutcome.Won, 8f, 300, 5),
         Play(Stage1, MsPAlone, 0, 2, AutoOutcome.Won, 9f, 320, 5),
         Play(Stage2, BalanceBuilds.Thin, 0, 1, AutoOutcome.Lost, 0f, 100, 3),
@@ -42,6 +44,7 @@ public sealed class BalanceTableTests
             | build | shop 0: won | life | gold | wave | shop 5: won | life | gold | wave |
             | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |
             | sensible | 50 % | 5.0 | 550 | 4.5 | 50 % (1 cut off) | 11.5 | 675 | 5.0 |
+            | first-timer | 100 % | 4.5 | 440 | 5.0 | – | – | – | – |
             | MsP alone ¹ | 100 % | 8.5 | 310 | 5.0 | – | – | – | – |
 
             ### Stage2
@@ -55,16 +58,16 @@ public sealed class BalanceTableTests
     }
 
     [Fact]
-    public void The_curve_has_a_line_a_battle_with_the_sensible_build_at_both_ends_of_the_shop_and_the_kinds_that_win_alone()
+    public void The_curve_has_a_line_a_battle_with_the_sensible_build_at_both_ends_of_the_shop_the_first_timer_and_the_kinds_that_win_alone()
     {
         var lines = BalanceTable.Curve(Rows).Split('\n');
 
         Assert.Equal(
         [
-            "| battle | sensible, shop 0: won | life | sensible, shop 5: won | life | thin: won | no towers: won | kinds winning alone, shop 0 |",
-            "| --- | ---: | ---: | ---: | ---: | ---: | ---: | --- |",
-            "| Stage1 | 50 % | 5.0 | 50 % (1 cut off) | 11.5 | – | – | MsP ¹ |",
-            "| Stage2 | – | – | – | – | 0 % | – | none |",
+            "| battle | sensible, shop 0: won | life | sensible, shop 5: won | life | first-timer: won | life | thin: won | no towers: won | kinds winning alone, shop 0 |",
+            "| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |",
+            "| Stage1 | 50 % | 5.0 | 50 % (1 cut off) | 11.5 | 100 % | 4.5 | – | – | MsP ¹ |",
+            "| Stage2 | – | – | – | – | – | – | 0 % | – | none |",
             "",
         ], lines);
     }
