@@ -24,7 +24,10 @@ public static class ResultPanelBuilder
     /// <summary>Above the battle interface, below the pause menu.</summary>
     public const int CanvasOrder = 90;
 
-    public static readonly Vector2 PanelSize = new(600, 484);
+    public static readonly Vector2 PanelSize = new(600, 464);
+
+    /// <summary>How far the stage's panel stands below the screen's middle.</summary>
+    public const float StagePanelLower = 34f;
     public static readonly Vector2 StatSize = new(126, 56);
 
     public static readonly Vector2 StarsSize = new(540, 48);
@@ -72,8 +75,9 @@ public static class ResultPanelBuilder
 
     private static Parts StagePanel(EngineHost host, TextTable texts, bool hasNext)
     {
-        var (overlay, panel) = Overlay(host);
-        var column = Layout.Column(panel.Inset(28f, 26f), Anchor.Top, spacing: 18f);
+        // a little below the middle: an achievement's notice stands under the top strip, over the panel's top otherwise
+        var (overlay, panel) = Overlay(host, lower: StagePanelLower);
+        var column = Layout.Column(panel.Inset(28f, 24f), Anchor.Top, spacing: 14f);
         var heading = column.Add(new Vector2(540, 58));
         var body = column.Add(new Vector2(540, 150));
         var stats = column.Add(new Vector2(540, StatSize.Y));
@@ -129,11 +133,11 @@ public static class ResultPanelBuilder
     }
 
     /// <summary>A dimmed screen that takes every press, with the panel in the middle of it.</summary>
-    internal static (SceneObject Overlay, Box Panel) Overlay(EngineHost host, Vector2? size = null)
+    internal static (SceneObject Overlay, Box Panel) Overlay(EngineHost host, Vector2? size = null, float lower = 0f)
     {
         var canvas = Widgets.Canvas(host, "ResultCanvas", CanvasOrder);
         var overlay = Widgets.Panel(host, canvas, "ResultPanel", Layout.Screen, Palette.ResultDim, cornerRadius: 0f).Object;
-        var panel = Layout.Screen.Pin(Anchor.Centre, size ?? PanelSize);
+        var panel = Layout.Screen.Pin(Anchor.Centre, size ?? PanelSize).Offset(0f, -lower);
         Widgets.Panel(host, overlay, "ResultBack", panel, Palette.Panel, 24f);
         return (overlay, panel);
     }
