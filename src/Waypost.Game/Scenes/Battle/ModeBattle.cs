@@ -23,7 +23,7 @@ public sealed class ModeBattle
     public const float EndlessLife = 20f;
 
     /// <summary>Over the map's top left corner, left of the achievement notice's place: clear of every button.</summary>
-    public static readonly Vector2 RuleLineSize = new(640, 34);
+    public static readonly Vector2 RuleLineSize = new(440, 62);
 
     public static readonly Vector2 NoticeSize = new(560, 40);
 
@@ -141,7 +141,12 @@ public sealed class ModeBattle
     {
         var box = BattleInterfaceBuilder.Map.Inset(10f).Pin(Anchor.TopLeft, RuleLineSize);
         var band = Widgets.Panel(host, canvas, "ModeRuleLine", box, RuleLineBand, 12f, catchesHits: false);
-        Widgets.Text(host, band.Object, "ModeRuleText", text, box.Inset(12f, 0f), 18f, Palette.BrightGoldText, bold: true, TextAlign.Left);
+        // a line a label, so each keeps its own height on the band
+        var lines = text.Split('\n');
+        var rows = Layout.Column(box.Inset(14f, 6f), Anchor.TopLeft, spacing: 0f);
+        for (var i = 0; i < lines.Length; i++)
+            Widgets.Text(host, band.Object, $"ModeRuleText{i}", lines[i], rows.Add(new Vector2(box.Size.X - 28f, 24f)).Box, i == 0 ? 19f : 17f,
+                i == 0 ? Palette.BrightGoldText : Colour.White, bold: true, TextAlign.Left);
     }
 
     /// <summary>The challenge's own notice line, just above the system message line and apart from it.</summary>
