@@ -73,6 +73,8 @@ public static class BattleBuilder
         var damageCanvas = Widgets.Canvas(host, "DamageTextCanvas", BattleInterfaceBuilder.DamageCanvasOrder);
         damageCanvas.Add(new InterfaceGroup());
         damageCanvas.Add(new DamageNumbersShown());
+        // inside the map, clear of the top strip and the tower column at its edges
+        DamageNumberPlaces.Of(host).Field = BattleInterfaceBuilder.Map.Inset(4f);
         Widgets.Canvas(host, SkillNameCanvas, BattleInterfaceBuilder.SkillNameCanvasOrder);
         var hud = Widgets.Canvas(host, "HUDCanvas", BattleInterfaceBuilder.HudCanvasOrder);
         var hitCanvas = Widgets.Canvas(host, "HitCanvas", BattleInterfaceBuilder.HitCanvasOrder);
