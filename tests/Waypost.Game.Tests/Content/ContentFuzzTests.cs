@@ -38,7 +38,8 @@ public sealed class ContentFuzzTests
         ["tower looks"] = ([TowerContent.CommonPath], (name, text) => TowerContent.ParseLooks(name, text, AssetManifest.Of(Library))),
         ["stage list"] = ([StageList.FileName], (name, text) => StageList.Parse(name, text, Library)),
         ["stage map"] = (StageList.Of(Library).Battles.Select(b => b.StageFile).ToArray(),
-            (name, text) => StageMap.Parse(name, text, EnemyKinds.Of(Library), AssetManifest.Of(Library))),
+            (name, text) => StageMap.Parse(name, text, EnemyKinds.Of(Library), AssetManifest.Of(Library), StageThemes.Of(Library))),
+        ["stage themes"] = ([StageThemes.FileName], (name, text) => StageThemes.Parse(name, text, AssetManifest.Of(Library))),
         ["enemy kinds"] = ([EnemyKinds.FileName], (name, text) => EnemyKinds.Parse(name, text, AssetManifest.Of(Library))),
         ["items"] = ([ItemContent.File], (name, text) => ItemContent.Parse(name, text, AssetManifest.Of(Library))),
     };
