@@ -13,26 +13,57 @@ using Waypost.Game.Towers;
 namespace Waypost.Bench;
 
 /// <summary>
-/// A real battle in the real window: the game's own first stage with its interface, 60 towers of the
-/// six kinds on the free tiles nearest the road, about 300 enemies kept on the road, double speed, a
-/// stim pack on every tower every 5 seconds, every effect as the game draws it. The window is uncapped,
-/// so the figure is the frame's work (game step, drawing, the copy to the window), not the frame rate
-/// the game ships with. Needs a display (xvfb-run -a).
+/// A real battle in the real window: one of the game's battles (the first stage unless told) with its
+/// interface, towers of the six kinds on the tiles off the road nearest it (60 unless told; all of them
+/// with <c>--towers all</c>), enemies kept on the road (300 unless told), double speed, a stim pack on
+/// every tower every 5 seconds, every effect as the game draws it. The window is uncapped, so the
+/// figure is the frame's work (game step, drawing, the copy to the window), not the frame rate the game
+/// ships with. Needs a display (xvfb-run -a).
 /// </summary>
 public static class BattleWindowBench
 {
-    private const int Towers = 60;
-    private const int Enemies = 300;
     private const float StimEvery = 5f;
     private const int WarmUp = 300;
     private const int Measured = 1200;
 
-    public static void Run()
+    /// <summary>
+    /// The size of the field, <c>--towers N|all</c>, <c>--enemies N</c> and <c>--stage NAME</c>, and
+    /// <c>--screenshot FILE</c> to keep the last frame (taken after the timed ones) as a PNG file.
+    /// </summary>
+    internal sealed record Setup(int Towers, int Enemies, string Stage, string? Screenshot = null)
     {
+        public static readonly Setup Default = new(60, 300, SceneNames.Stage1);
+
+        public static Setup Parse(IReadOnlyList<string> args)
+        {
+            var setup = Default;
+            for (var i = 0; i < args.Count; i++)
+            {
+                var value = i + 1 < args.Count ? args[i + 1] : throw new ArgumentException($"{args[i]} needs a value.");
+                setup = args[i] switch
+                {
+                    "--towers" => setup with { Towers = value == "all" ? int.MaxValue : Count(args[i], value) },
+                    "--enemies" => setup with { Enemies = Count(args[i], value) },
+                    "--stage" => setup with { Stage = value },
+                    "--screenshot" => setup with { Screenshot = value },
+                    _ => throw new ArgumentException($"Unknown option {args[i]}: battle-window takes --towers N|all, --enemies N, --stage NAME and --screenshot FILE."),
+                };
+                i++;
+            }
+            return setup;
+        }
+
+        private static int Count(string option, string value) =>
+            int.TryParse(value, out var n) && n >= 0 ? n : throw new ArgumentException($"{option} needs a whole number, not '{value}'.");
+    }
+
+    public static void Run(string[] args)
+    {
+        var setup = Setup.Parse(args);
         var directory = Directory.CreateTempSubdirectory("waypost-bench-window-").FullName;
         try
         {
-            Measure(directory);
+            Measure(directory, setup);
         }
         finally
         {
@@ -40,15 +71,15 @@ public static class BattleWindowBench
         }
     }
 
-    private static void Measure(string directory)
+    private static void Measure(string directory, Setup setup)
     {
         var options = new LaunchOptions { DataDirectory = directory + Path.DirectorySeparatorChar, Seed = 11, SeedGiven = true };
         using var session = DesktopSession.Open(options, new WindowOptions { TargetFps = 0 })
                             ?? throw new InvalidOperationException("No window: run under xvfb-run -a.");
         var host = session.Host;
-        host.StartScene(SceneNames.Stage1);
+        host.StartScene(setup.Stage);
         session.Step(1f / 60f);
-        var field = new Field(host);
+        var field = new Field(host, setup);
         var steps = new FrameTimes(WarmUp + Measured);
         var shown = new ShownCount();
         var cpuStart = TimeSpan.Zero;
@@ -63,9 +94,14 @@ public static class BattleWindowBench
             if (++frame == WarmUp) cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         }, () => shown.Count(host));
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / Measured;
+        if (setup.Screenshot is not null)
+        {
+            session.Step(1f / 60f);
+            session.Draw(setup.Screenshot);
+        }
         // the software renderer spreads a frame over many threads: their sum is the work, whatever the machine's load
         Console.WriteLine($"processor time of all the process' threads: {cpu:0.00} ms a frame");
-        Console.WriteLine($"battle window frame, {field.TowerCount} towers + {field.Spawner.EnemyList.Count} enemies at X{host.Clock.Scale:0}, " +
+        Console.WriteLine($"battle window frame, {setup.Stage}, {field.TowerCount} towers + {field.Spawner.EnemyList.Count} enemies at X{host.Clock.Scale:0}, " +
                           $"{host.Objects.Count} objects: median {times.Median:0.00} ms, p99 {times.Percentile(0.99):0.00} ms, " +
                           $"max {times.Percentile(1):0.00} ms over {Measured} frames (game step alone: median {steps.Median:0.00} ms; drawn on average {shown.Summary(Measured)})");
     }
@@ -100,13 +136,15 @@ public static class BattleWindowBench
     private sealed class Field
     {
         private readonly EngineHost _host;
+        private readonly int _enemyCount;
         private readonly SceneObject[] _enemies;
         private readonly List<SceneObject> _tagged = new();
         private double _nextStim = StimEvery;
 
-        public Field(EngineHost host)
+        public Field(EngineHost host, Setup setup)
         {
             _host = host;
+            _enemyCount = setup.Enemies;
             var spawner = One<TowerSpawner>(host);
             Spawner = spawner.enemySpawner!;
             var game = One<GameManager>(host);
@@ -116,13 +154,13 @@ public static class BattleWindowBench
             _enemies = One<WaveSystem>(host).waves.SelectMany(w => w.enemyPrefabs).Distinct().ToArray();
             var road = Spawner.wayPoints.Select(w => w.Position).ToArray();
             var tiles = host.Objects.Select(o => o.Get<Tile>()).OfType<Tile>().ToArray();
-            // the first stage has fewer buildable tiles than the bench's towers: the rest stand on the
-            // grass nearest the road, as in the towers' bench
+            // a stage has fewer buildable tiles than the bench's towers: the rest stand on the grass
+            // nearest the road, as in the towers' bench
             var library = ContentLibrary.Of(host);
-            var stage = BattleContent.Load(library, StageList.Of(library)[SceneNames.Stage1].StageFile).Stage;
+            var stage = BattleContent.Load(library, StageList.Of(library)[setup.Stage].StageFile).Stage;
             var spots = stage.AllTiles.Where(t => t.Kind != TileKind.Road)
                 .Select(t => StageMap.TileCentre(t.Column, t.Row, BattleTiles.Depth))
-                .OrderBy(p => TowerField.DistanceToRoad(p, road)).Take(Towers).ToArray();
+                .OrderBy(p => TowerField.DistanceToRoad(p, road)).Take(setup.Towers).ToArray();
             for (var i = 0; i < spots.Length; i++)
             {
                 var template = spawner.towerTemplate[i % spawner.towerTemplate.Length];
@@ -140,7 +178,7 @@ public static class BattleWindowBench
 
         public void Feed()
         {
-            for (var i = 0; i < 4 && Spawner.EnemyList.Count < Enemies; i++)
+            for (var i = 0; i < 4 && Spawner.EnemyList.Count < _enemyCount; i++)
             {
                 Spawner.SpawnOne(_enemies[_host.Random.Range(0, _enemies.Length)]);
                 Spawner.currentEnrmyCount++;

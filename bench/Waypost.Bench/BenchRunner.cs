@@ -3,12 +3,19 @@ namespace Waypost.Bench;
 /// <summary>Runs the benchmarks named on the command line (all when none is named). Release builds only.</summary>
 public static class BenchRunner
 {
+    // benches that take options read the arguments after their name up to the next name
+    private static readonly Dictionary<string, Action<string[]>> WithOptions = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["battle-window"] = BattleWindowBench.Run,
+    };
+
     private static readonly Dictionary<string, Action> Benches = new(StringComparer.OrdinalIgnoreCase)
     {
         ["profile"] = ProfileSaveBench.Run,
         ["battle"] = BattleBench.Run,
         ["towers"] = TowerBench.Run,
         ["towers-baseline"] = TowerBaselineBench.Run,
+        ["towers-least"] = LeastWorkBaselineBench.Run,
         ["towers-scale"] = TowerScaleBench.Run,
         ["targets"] = TargetSearchBench.Run,
         ["steady"] = SteadyBench.Run,
@@ -19,9 +26,9 @@ public static class BenchRunner
         ["sound"] = SoundBench.Run,
         ["engine"] = EngineFrameBench.Run,
         ["desktop"] = DesktopFrameBench.Run,
-        ["battle-window"] = BattleWindowBench.Run,
         ["scenes"] = SceneChangeBench.Run,
         ["replay"] = ReplayBench.Run,
+        ["idle"] = IdleBench.Run,
     };
 
     public static int Run(string[] args)
@@ -31,12 +38,28 @@ public static class BenchRunner
         return 2;
 #else
         // the window benches need a display, so they run only when named
-        var names = args.Length == 0 ? Benches.Keys.Where(n => n is not ("desktop" or "scenes" or "battle-window" or "towers-scale")).ToArray() : args;
-        foreach (var name in names)
+        var names = args.Length == 0 ? Benches.Keys.Where(n => n is not ("desktop" or "scenes" or "towers-scale" or "idle")).ToArray() : args;
+        for (var i = 0; i < names.Length; i++)
         {
+            var name = names[i];
+            if (WithOptions.TryGetValue(name, out var withOptions))
+            {
+                var options = names.Skip(i + 1).TakeWhile(a => !Benches.ContainsKey(a) && !WithOptions.ContainsKey(a)).ToArray();
+                i += options.Length;
+                try
+                {
+                    withOptions(options);
+                }
+                catch (ArgumentException e)
+                {
+                    Console.Error.WriteLine(e.Message);
+                    return 2;
+                }
+                continue;
+            }
             if (!Benches.TryGetValue(name, out var bench))
             {
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", Benches.Keys)}");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", Benches.Keys.Concat(WithOptions.Keys))}");
                 return 2;
             }
             bench();

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
-using Waypost.Engine.Physics;
 using Waypost.Engine.Rendering;
 using Waypost.Engine.Time;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Waypost.Autoplay;
-using Waypost.Engine.Core;
 using Waypost.Engine.Input;
 using Waypost.Game;
 using Waypost.Game.Battle;

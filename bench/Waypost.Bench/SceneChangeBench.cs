@@ -63,7 +63,7 @@ public static class SceneChangeBench
         session.Draw();
     }
 
-    private static HashSet<string> StageListNames(Waypost.Engine.Core.EngineHost host) =>
+    private static HashSet<string> StageListNames(EngineHost host) =>
         Waypost.Game.Battle.StageList.Of(ContentLibrary.Of(host)).Battles.Select(b => b.Scene).ToHashSet();
 
     private static double Median(List<double> sorted) =>

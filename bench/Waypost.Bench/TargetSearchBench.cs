@@ -33,7 +33,7 @@ public static class TargetSearchBench
         var stage = Waypost.Game.Scenes.Battle.BattleContent.Load(library, StageList.Of(library)[SceneNames.Stage1].StageFile).Stage;
         var road = stage.WayPoints.Select(p => StageMap.TileCentre(p.Column, p.Row)).ToArray();
         var random = new Random(5);
-        var list = new List<Enemy>();
+        var list = new CountedList<Enemy>();
         for (var i = 0; i < enemyCount; i++)
         {
             var leg = random.Next(road.Length - 1);

@@ -5,9 +5,11 @@ using Waypost.Game.Towers;
 namespace Waypost.Bench;
 
 /// <summary>
-/// The towers bench (<see cref="TowerField"/>) beside the hand-written baseline (<see cref="TowerBaseline"/>)
-/// at four sizes, in one run: each pair warms up long enough for the JIT to settle, then both are
-/// timed in alternating blocks, so a neighbour's load falls on both alike and the ratio stays fair.
+/// The towers bench (<see cref="TowerField"/>) beside the two hand-written baselines at four sizes, in
+/// one run: the plain loop (<see cref="TowerBaseline"/>, every tower scanning every enemy every frame)
+/// and the least-work loop (<see cref="LeastWorkBaseline"/>). Each trio warms up long enough for the
+/// JIT to settle, then all three are timed in alternating blocks, so a neighbour's load falls on them
+/// alike and the ratios stay fair. Ratios are of the means a frame, the medians beside them.
 /// </summary>
 public static class TowerScaleBench
 {
@@ -19,36 +21,42 @@ public static class TowerScaleBench
 
     public static void Run()
     {
-        Console.WriteLine($"towers-scale: {Environment.ProcessorCount} cores, {WarmUpFrames} warm-up frames, {TimedFrames} timed frames each, medians in ms");
-        Console.WriteLine("size          project  baseline   ratio");
+        Console.WriteLine($"towers-scale: {Environment.ProcessorCount} cores, {WarmUpFrames} warm-up frames, {TimedFrames} timed frames each, ms a frame");
+        Console.WriteLine("size          project mean (median)   plain mean (median)   least mean (median)   x plain   x least");
         var rows = Sizes.Select(Measure).ToArray();
-        var growth = rows[2].Project / rows[0].Project;
-        var baselineGrowth = rows[2].Baseline / rows[0].Baseline;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"growth 60x300 -> 240x3000: project {growth:F1}x, baseline {baselineGrowth:F1}x"));
+            $"growth 60x300 -> 240x3000: project {rows[2].Project / rows[0].Project:F1}x, plain {rows[2].Plain / rows[0].Plain:F1}x, " +
+            $"least {rows[2].Least / rows[0].Least:F1}x"));
     }
 
-    private static (double Project, double Baseline) Measure((int Towers, int Enemies) size)
+    private static (double Project, double Plain, double Least) Measure((int Towers, int Enemies) size)
     {
         using var field = new TowerField(seed: 11, towers: size.Towers, enemies: size.Enemies);
-        var baseline = new TowerBaseline(seed: 11, size.Towers, size.Enemies);
+        var plain = new TowerBaseline(seed: 11, size.Towers, size.Enemies);
+        var least = new LeastWorkBaseline(seed: 11, size.Towers, size.Enemies);
         for (var i = 0; i < WarmUpFrames; i++)
         {
             field.Frame();
-            baseline.Frame();
+            plain.Frame();
+            least.Frame();
         }
         var project = new FrameTimes(TimedFrames);
-        var hand = new FrameTimes(TimedFrames);
+        var plainTimes = new FrameTimes(TimedFrames);
+        var leastTimes = new FrameTimes(TimedFrames);
         for (var done = 0; done < TimedFrames; done += Block)
         {
             Time(field.Frame, project);
-            Time(baseline.Frame, hand);
+            Time(plain.Frame, plainTimes);
+            Time(least.Frame, leastTimes);
         }
-        var row = (project.Median, hand.Median);
+        var row = (project.Mean, plainTimes.Mean, leastTimes.Mean);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{size.Towers,3} x {size.Enemies,5}  {row.Item1,8:F4}  {row.Item2,8:F4}  {row.Item1 / row.Item2,6:F1}x" +
-            $"   (p99 {project.Percentile(0.99):F4} / {hand.Percentile(0.99):F4}; enemies {field.Scene.EnemySpawner.EnemyList.Count} / {baseline.EnemyCount}; " +
-            $"shots in flight {field.Host.Objects.Count(o => o.Get<HomingProjectile>() is not null)} / {baseline.ShotCount})"));
+            $"{size.Towers,3} x {size.Enemies,5}  {row.Item1,8:F4} ({project.Median:F4})   {row.Item2,8:F4} ({plainTimes.Median:F4})   " +
+            $"{row.Item3,8:F4} ({leastTimes.Median:F4})   {row.Item1 / row.Item2,6:F1}x   {row.Item1 / row.Item3,6:F1}x" +
+            $"   (p99 {project.Percentile(0.99):F4} / {plainTimes.Percentile(0.99):F4} / {leastTimes.Percentile(0.99):F4}; " +
+            $"enemies {field.Scene.EnemySpawner.EnemyList.Count} / {plain.EnemyCount} / {least.EnemyCount}; " +
+            $"shots in flight {field.Host.Objects.Count(o => o.Get<HomingProjectile>() is not null)} / {plain.ShotCount} / {least.ShotCount}; " +
+            $"kills {plain.Kills} / {least.Kills})"));
         return row;
     }
 

@@ -43,7 +43,7 @@ internal sealed class ItemThrower
         if (InReach(enemies) >= StimInReach) _buttons[2]?.Trigger_StimPack();
     }
 
-    private int InReach(List<Enemy> enemies)
+    private int InReach(CountedList<Enemy> enemies)
     {
         _towers.Clear();
         _host.FindAllWithTag(Tags.Tower, _towers);

@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Game.Towers;
 
 namespace Waypost.Autoplay;

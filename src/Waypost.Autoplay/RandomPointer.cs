@@ -55,13 +55,21 @@ public sealed class RandomPointer
             input.ReleaseKey(Key.Escape);
             _escapeHeld = false;
         }
-        if (!_hand.Busy && _random.Value() < ActChance) Act();
+        // once the battle is decided it only watches: its presses would leave the battle by the result's buttons
+        if (!_hand.Busy && _random.Value() < ActChance && _host.Find("ResultPanel") is null) Act();
         _hand.GiveNext();
         _host.Step(FrameTimes[_random.Range(0, FrameTimes.Length)]);
     }
 
     private void Act()
     {
+        // Esc with nothing to close pauses the battle: a player who finds the menu open mostly
+        // closes it again, so the battle goes on rather than ending on the menu's other buttons
+        if (_host.Find("PauseMenu") is not null && _random.Value() < 0.8f)
+        {
+            PressEscape();
+            return;
+        }
         var roll = _random.Value();
         if (roll < 0.45f) TapButton();
         else if (roll < 0.75f) TapTile();
@@ -73,12 +81,14 @@ public sealed class RandomPointer
             _host.Input.ReleaseSecondary(at);
             OtherPresses++;
         }
-        else
-        {
-            _host.Input.PressKey(Key.Escape);
-            _escapeHeld = true;
-            OtherPresses++;
-        }
+        else PressEscape();
+    }
+
+    private void PressEscape()
+    {
+        _host.Input.PressKey(Key.Escape);
+        _escapeHeld = true;
+        OtherPresses++;
     }
 
     private void TapButton()

@@ -8,12 +8,24 @@ namespace Waypost.Game;
 /// <summary>
 /// The files a run starts from, taken into a replay when it is recorded and put back before it is
 /// played: the profile (what the game would load: the file, else its backup when the file does not
-/// read, else nothing) and the settings, whose damage-number switch changes what a battle makes.
+/// read, else nothing) and the settings, whose damage-number switch changes what a battle makes;
+/// and the mode the run was played in, the difficulty level, which the settings are made to hold.
 /// </summary>
+/// <remarks>
+/// The mode's fields this game knows are <see cref="ModeFields"/>; a recording with any other was
+/// made by a newer game (a challenge, an endless run, another kind of input) and is turned down. A
+/// recording without the difficulty, as every one from before it was recorded, plays on the
+/// campaign's own level.
+/// </remarks>
 public static class ReplayStart
 {
     public const string ProfileName = "profile";
     public const string SettingsName = "settings";
+
+    /// <summary>The mode's field of the difficulty level's id.</summary>
+    public const string DifficultyField = "difficulty";
+
+    public static readonly IReadOnlyList<string> ModeFields = [DifficultyField];
 
     /// <summary>The header of a recording of a run: its seed, its first scene (null: build index 0) and the files in its data directory (null: the default one).</summary>
     public static ReplayHeader Capture(int seed, string? scene, string? dataDirectory)
@@ -22,21 +34,57 @@ public static class ReplayStart
         var files = new List<ReplayStartFile>();
         if (StartingProfile(directory) is { } profile) files.Add(new ReplayStartFile(ProfileName, profile));
         var settings = SettingsPath(directory);
-        if (File.Exists(settings)) files.Add(new ReplayStartFile(SettingsName, File.ReadAllBytes(settings)));
-        return new ReplayHeader(seed, scene, files);
+        var difficulty = GameSettings.DefaultDifficulty;
+        if (File.Exists(settings))
+        {
+            var bytes = File.ReadAllBytes(settings);
+            files.Add(new ReplayStartFile(SettingsName, bytes));
+            // an unreadable file is set aside by the game, which then plays on the defaults
+            if (SettingsFile.TryParse(bytes, out var read)) difficulty = read.difficulty;
+        }
+        return new ReplayHeader(seed, scene, files, [new ReplayModeField(DifficultyField, difficulty)]);
     }
+
+    /// <summary>Turns down a recording whose mode has a field this game does not know.</summary>
+    /// <exception cref="ReplayFileException">Such a field, named in the message.</exception>
+    public static void CheckMode(ReplayHeader header)
+    {
+        foreach (var field in header.Mode)
+            if (!ModeFields.Contains(field.Name))
+                throw new ReplayFileException(ReplayProblem.OtherVersion,
+                    $"was played in a mode this game does not know ('{field.Name}' is '{field.Value}'): it was recorded by a newer game.");
+    }
+
+    /// <summary>The difficulty level the recording was played on; the campaign's own for one from before it was recorded.</summary>
+    public static string DifficultyOf(ReplayHeader header) => header.ModeValue(DifficultyField) ?? GameSettings.DefaultDifficulty;
 
     /// <summary>
     /// Lays the recorded files into the data directory. A profile or settings file already there that
     /// the recording did not start from is kept aside under a new name, never lost.
     /// </summary>
+    /// <exception cref="ReplayFileException">The recording's mode is not one this game can play.</exception>
     public static void PutInPlace(ReplayHeader header, string dataDirectory)
     {
+        CheckMode(header);
         var directory = new DataStorage(dataDirectory).DataDirectory;
         Directory.CreateDirectory(directory);
         // the backup is left: the game reads it only for a profile that does not read, and never one written here
         Lay(header.File(ProfileName), ProfileFile.PathFor(directory));
-        Lay(header.File(SettingsName), SettingsPath(directory));
+        Lay(WithDifficulty(header.File(SettingsName), DifficultyOf(header)), SettingsPath(directory));
+    }
+
+    /// <summary>
+    /// The recorded settings holding the recorded level: as they are when they do already (every
+    /// recording the game makes), else rewritten with it, or made with it when the run had none and
+    /// played on another level than the campaign's.
+    /// </summary>
+    private static ReplayStartFile? WithDifficulty(ReplayStartFile? recorded, string difficulty)
+    {
+        var settings = new GameSettings();
+        if (recorded is not null && !SettingsFile.TryParse(recorded.Bytes, out settings)) return recorded;
+        if (settings.difficulty == difficulty) return recorded;
+        settings.difficulty = difficulty;
+        return new ReplayStartFile(SettingsName, SettingsFile.ToUtf8Bytes(settings));
     }
 
     private static byte[]? StartingProfile(string directory)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Profile;

@@ -1,6 +1,6 @@
 using System.Runtime.ExceptionServices;
-using Waypost.Engine.Core;
 using Waypost.Game.Content;
+using Waypost.Game.Profile;
 
 namespace Waypost;
 
@@ -9,15 +9,20 @@ public static class HeadlessRun
 {
     public const float FrameTime = 1f / 60f;
 
-    public static int Run(LaunchOptions options)
+    /// <param name="unsaved">Why nothing of this run can be saved, when that is known before it starts.</param>
+    public static int Run(LaunchOptions options, SaveTrouble? unsaved = null)
     {
         using var run = ReplayRun.Open(options);
         if (run is null) return ExitCodes.Usage;
         string? broken = null;
         string summary;
+        var written = true;
         // the host goes before the last line, so the log's last count of a repeated line comes out above it
         using (var host = Program.CreateHost(run.Options, sound: null))
         {
+            var notice = new ConsoleSaveNotice(Console.Error);
+            host.SetService<ISaveTroubleView>(notice);
+            if (unsaved is not null) notice.Show(unsaved);
             // Nobody sees the content-error screen without a window: a broken file ends the run with
             // one line instead, so a script that drives the game learns of it from the exit code.
             host.Scenes.BuildFailed = (h, index, error) =>
@@ -42,11 +47,11 @@ public static class HeadlessRun
             run.Started(host);
             var played = RunFrames(host, run);
             summary = $"Waypost: ran {host.Clock.FrameCount} frames headless in scene '{host.ActiveSceneName}'.";
-            if (broken is null) run.Finish(host, played);
+            if (broken is null) written = run.Finish(host, played);
         }
         if (broken is not null) return Program.ReportContentError(broken);
         Console.WriteLine(summary);
-        return ExitCodes.Done;
+        return written ? ExitCodes.Done : ExitCodes.OutputFailed;
     }
 
     private static long RunFrames(EngineHost host, ReplayRun run)

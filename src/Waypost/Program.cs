@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Engine.Storage;
 using Waypost.Game;
 using Waypost.Game.Content;
@@ -32,9 +31,19 @@ public static class Program
                 "(it holds the lock file there); close it first, or start this one with another --data-dir.");
             return ExitCodes.DataDirectoryInUse;
         }
+        if (dataLock?.Refused is { } refused)
+        {
+            Console.Error.WriteLine($"Waypost: cannot take the lock of the data directory {Path.GetDirectoryName(dataLock.Path)}: {refused}. " +
+                "Without it nothing would keep a second copy of the game off it: remove that file, or start with another --data-dir.");
+            return ExitCodes.DataDirectoryInUse;
+        }
         try
         {
-            return options.Headless ? HeadlessRun.Run(options) : DesktopRun.Run(options);
+            // a folder where nothing can be written takes no lock: the run goes on unsaved, and says so
+            var unsaved = dataLock is { Held: false, HeldElsewhere: false, Refused: null }
+                ? ConsoleSaveNotice.Unwritable(Path.GetDirectoryName(dataLock.Path)!)
+                : null;
+            return options.Headless ? HeadlessRun.Run(options, unsaved) : DesktopRun.Run(options);
         }
         catch (ContentError e)
         {
@@ -75,6 +84,7 @@ public static class Program
         {
             // a scene the table does not hold is a wrong value on the command line
             var reason = e.ParamName is null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
+            if (options.Scene is { } scene) reason = reason.Replace(scene, Messages.Cut(scene), StringComparison.Ordinal);
             Console.Error.WriteLine($"Waypost: {reason}");
             Console.Error.WriteLine(CommandLine.Usage);
             return false;

@@ -1,5 +1,4 @@
 using Waypost.Engine.Core;
-using Waypost.Engine.Physics;
 
 namespace Waypost.Engine.Tests;
 

@@ -12,7 +12,7 @@ public static class BalanceDocument
     public sealed record Making(string Command, int Seeds, int Cores, TimeSpan Time, int Battles, int Builds, int ShopLevels, string Configuration,
         string? Load);
 
-    public static string Write(IReadOnlyList<BalanceRow> rows, Making making)
+    public static string Write(IReadOnlyList<BalanceRow> rows, Making making, IReadOnlyList<BalancePlay>? stars = null)
     {
         var runs = rows.Sum(r => r.Runs);
         var text = new StringBuilder();
@@ -25,11 +25,20 @@ public static class BalanceDocument
             $"{making.ShopLevels} shop levels × {making.Seeds} seeds, 1 to {making.Seeds}), {making.Cores} runs side by side on a machine of " +
             $"{Environment.ProcessorCount} cores, in {making.Time.TotalSeconds:0} s");
         if (making.Load is not null) text.Append(" (load average ").Append(making.Load).Append(" as the runs began)");
-        text.Append(".\n\n");
+        text.Append('.');
+        if (stars is { Count: > 0 })
+        {
+            var levels = stars.Select(p => p.Case.Difficulty).Distinct().ToArray();
+            text.Append(CultureInfo.InvariantCulture, $" The stars part plays {stars.Count} runs ({levels.Length} difficulty levels: ")
+                .Append(string.Join(", ", levels)).Append("), those on normal shared with the runs above.");
+        }
+        text.Append("\n\n");
         text.Append(HowARunGoes);
         text.Append("## Builds\n\n").Append(Builds).Append('\n');
         text.Append("## The journey's curve\n\n").Append(BalanceTable.Curve(rows)).Append('\n');
         text.Append("## Battle by battle\n\n").Append(CellsExplained).Append(BalanceTable.Battles(rows));
+        if (stars is { Count: > 0 })
+            text.Append("## Stars by difficulty\n\n").Append(StarsExplained).Append(BalanceStars.Aims(stars)).Append(BalanceStars.Tables(stars));
         return text.ToString();
     }
 
@@ -71,6 +80,16 @@ public static class BalanceDocument
     private const string CellsExplained = """
         For each shop level: **won**, the share of the seeds won; **life**, the mean life left at the end (0 when
         lost); **gold**, the mean gold spent on towers and upgrades; **wave**, the mean wave reached.
+
+
+        """;
+
+    private const string StarsExplained = """
+        A won stage earns 3 stars with 90 % or more of its starting life left, 2 with 30 % or more, 1 with less;
+        the tutorial earns none. Each difficulty level (content/stages/difficulties.json) scales the enemies' health,
+        the waves' enemy counts and the starting gold; normal is the campaign as it is, so its runs are those above.
+        A cell gives the share of the seeds won, the mean stars (a loss counts 0) and the seeds that earned 3 stars.
+        The aims:
 
 
         """;

@@ -12,6 +12,7 @@ public sealed record BalanceOptions
           --battles A,B      only these battles of the stage list (default: all)
           --builds A,B       only these builds, by their names in the report (default: all)
           --shop A,B         the shop's levels, the same in all three rows (default: 0,5)
+          --difficulties A,B the difficulty levels of the stars part, by id (default: every level of the content)
           --out FILE         where the report goes (default: docs/balance.md)
           --runs FILE        also write every run, a line each (battle, build, shop, seed, outcome, life, gold, wave, towers)
           --help             show this text
@@ -26,6 +27,8 @@ public sealed record BalanceOptions
     public IReadOnlyList<string>? Builds { get; init; }
 
     public IReadOnlyList<int> ShopLevels { get; init; } = [0, 5];
+
+    public IReadOnlyList<string>? Difficulties { get; init; }
 
     public string? Out { get; init; }
 
@@ -49,6 +52,7 @@ public sealed record BalanceOptions
                 "--seeds" when Count(value) is { } n => options with { Seeds = n },
                 "--cores" when Count(value) is { } n => options with { Cores = n },
                 "--battles" => options with { Battles = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
+                "--difficulties" => options with { Difficulties = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
                 "--builds" => options with { Builds = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
                 "--shop" when Levels(value) is { } levels => options with { ShopLevels = levels },
                 "--out" => options with { Out = value },

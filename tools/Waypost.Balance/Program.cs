@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Waypost.Autoplay;
 using Waypost.Autoplay.Balance;
+using Waypost.Game.Battle;
 using Waypost.Game.Content;
 
 namespace Waypost.Balance;
@@ -30,15 +31,23 @@ public static class Program
         var unknownBuilds = options.Builds?.Where(n => builds.All(b => b.Name != n)).ToArray() ?? [];
         if (unknownBuilds.Length > 0) return Fail($"not a build of the report: {string.Join(", ", unknownBuilds)}");
         if (options.Builds is { } names) builds = builds.Where(b => names.Contains(b.Name)).ToArray();
-        File.WriteAllText(path, Report(args, options, battles, builds, contentRoot));
+        var levels = Difficulties.Of(new ContentLibrary(contentRoot)).Levels.Select(l => l.Id).ToArray();
+        var unknownLevels = options.Difficulties?.Where(d => !levels.Contains(d)).ToArray() ?? [];
+        if (unknownLevels.Length > 0) return Fail($"not a difficulty level of the content: {string.Join(", ", unknownLevels)}");
+        File.WriteAllText(path, Report(args, options, battles, builds, options.Difficulties ?? levels, contentRoot));
         Console.WriteLine($"{path} written");
         return 0;
     }
 
     private static string Report(string[] args, BalanceOptions options, IReadOnlyList<BalanceBattle> battles, IReadOnlyList<BalanceBuild> builds,
-        string contentRoot)
+        IReadOnlyList<string> difficulties, string contentRoot)
     {
-        var cases = BalanceCase.Grid(battles, builds, options.ShopLevels, Enumerable.Range(1, options.Seeds));
+        var seeds = Enumerable.Range(1, options.Seeds).ToArray();
+        var cases = BalanceCase.Grid(battles, builds, options.ShopLevels, seeds);
+        // the stars part plays its builds on every level; what the grid above plays already is not played again
+        var starCases = BalanceStars.Cases(battles, options.ShopLevels, seeds, difficulties);
+        var inGrid = cases.ToHashSet();
+        cases = [.. cases, .. starCases.Where(c => !inGrid.Contains(c))];
         Console.WriteLine($"{cases.Count} runs on {options.Cores} cores");
         var load = BalanceDocument.LoadAverage();
         var clock = Stopwatch.StartNew();
@@ -53,7 +62,9 @@ public static class Program
         Console.WriteLine($"{cases.Count} runs in {clock.Elapsed.TotalSeconds:0.0} s");
         var making = new BalanceDocument.Making(BalanceDocument.CommandOf(args), options.Seeds, options.Cores, clock.Elapsed, battles.Count,
             builds.Count, options.ShopLevels.Count, Configuration, load);
-        return BalanceDocument.Write(BalanceRow.Of(plays), making);
+        var byCase = plays.ToDictionary(p => p.Case);
+        var grid = plays.Take(inGrid.Count).ToArray();
+        return BalanceDocument.Write(BalanceRow.Of(grid), making, starCases.Select(c => byCase[c]).ToArray());
     }
 
     private static string RunLine(BalancePlay p) => string.Join(',', p.Case.Battle.Scene, p.Case.Build.Name, p.Case.ShopLevel, p.Case.Seed,

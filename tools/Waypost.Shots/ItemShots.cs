@@ -1,6 +1,5 @@
 using System.Numerics;
 using Waypost.Autoplay;
-using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Waypost.Autoplay;
-using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Meta;
 using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Meta;
 using Waypost.Game.Towers;
@@ -83,6 +83,12 @@ public static class Shots
     [
         new("result-won", SceneNames.Stage1, d => (d.b_stage2, d.b_stage4) = (1, 1), h => AutoPlayer.Join(h, AutoPlan.Sensible(1, doubleSpeed: true)),
             h => Shown(h, "Clear_text") || Shown(h, "Fail_text"), FramesAfter: 22),
+        // the stars of that win, every earned one lit
+        new("stars-result", SceneNames.Stage1, d => (d.b_stage2, d.b_stage4) = (1, 1), h => AutoPlayer.Join(h, AutoPlan.Sensible(1, doubleSpeed: true)),
+            h => h.FindComponent<StageStars>() is { Decided: true } stars && stars.Lit == stars.Earned, FramesAfter: 12),
+        // the same win while its stars light one by one: the first lit, the next still to come
+        new("stars-result-first", SceneNames.Stage1, d => (d.b_stage2, d.b_stage4) = (1, 1), h => AutoPlayer.Join(h, AutoPlan.Sensible(1, doubleSpeed: true)),
+            h => h.FindComponent<StageStars>() is { Lit: 1, Earned: > 1 }, FramesAfter: 2),
         new("result-lost", SceneNames.Stage1, d => d.stage1_c = 1, h => AutoPlayer.Join(h, AutoPlan.NoTowers(1, doubleSpeed: true)),
             h => Shown(h, "Fail_text"), FramesAfter: 20),
         new("tutorial-hint", SceneNames.Tutorial, null, null, h => h.Clock.FrameCount > 2, FramesAfter: 90),
@@ -132,6 +138,8 @@ public static class Shots
         .. FeelShots.All,
         .. PlayShots.All,
         .. ThemeShots.All,
+        .. FinishShots.All,
+        .. ModeShots.All,
         new("shop-fresh", SceneNames.Shop, null, null, h => h.Clock.FrameCount > 2, FramesAfter: 20),
         new("shop-bought", SceneNames.Shop, PartlyBought, null, h => h.Clock.FrameCount > 2, FramesAfter: 20),
         new("shop-refused", SceneNames.Shop, PartlyBought, null, Pressing("Attack4_bu", 0, hold: false, _ => true), FramesAfter: 12),

@@ -1,5 +1,4 @@
 using Waypost.Autoplay;
-using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 

@@ -1,7 +1,12 @@
+using Waypost.Game.Profile;
+
 namespace Waypost.Autoplay.Balance;
 
-/// <summary>One run of the report: a battle, a build, the shop's level in all three rows (0 to 5) and the seed of battle and player.</summary>
-public sealed record BalanceCase(BalanceBattle Battle, BalanceBuild Build, int ShopLevel, int Seed)
+/// <summary>
+/// One run of the report: a battle, a build, the shop's level in all three rows (0 to 5), the seed of
+/// battle and player, and the id of the difficulty level the battle is built on.
+/// </summary>
+public sealed record BalanceCase(BalanceBattle Battle, BalanceBuild Build, int ShopLevel, int Seed, string Difficulty = GameSettings.DefaultDifficulty)
 {
     /// <summary>Every battle × build × shop level × seed, in that order of nesting.</summary>
     public static IReadOnlyList<BalanceCase> Grid(IEnumerable<BalanceBattle> battles, IEnumerable<BalanceBuild> builds,
@@ -12,5 +17,12 @@ public sealed record BalanceCase(BalanceBattle Battle, BalanceBuild Build, int S
          from seed in seeds
          select new BalanceCase(battle, build, level, seed)).ToArray();
 
-    public override string ToString() => $"{Battle.Scene} / {Build.Name} / shop {ShopLevel} / seed {Seed}";
+    /// <summary>The grid again on each of <paramref name="difficulties"/>.</summary>
+    public static IReadOnlyList<BalanceCase> Grid(IEnumerable<BalanceBattle> battles, IEnumerable<BalanceBuild> builds,
+        IEnumerable<int> shopLevels, IEnumerable<int> seeds, IEnumerable<string> difficulties) =>
+        (from difficulty in difficulties
+         from run in Grid(battles, builds, shopLevels, seeds)
+         select run with { Difficulty = difficulty }).ToArray();
+
+    public override string ToString() => $"{Battle.Scene} / {Build.Name} / shop {ShopLevel} / seed {Seed} / {Difficulty}";
 }

@@ -1,7 +1,7 @@
-using Waypost.Engine.Core;
 using Waypost.Game;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Meta;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
@@ -32,6 +32,8 @@ public sealed class BalanceGame : IDisposable
         Host = WaypostGame.CreateHost(options, new ContentLibrary(contentRoot));
         var profile = DataController.Instance(Host).gameData;
         profile.Ata = profile.Spe = profile.Ran = run.ShopLevel;
+        // chosen as on stage selection: the battle is built on the level the settings hold
+        if (run.Difficulty != GameSettings.DefaultDifficulty) SettingsController.Of(Host).Change(s => s.difficulty = run.Difficulty);
         Host.StartScene(run.Battle.Scene);
         Player = AutoPlayer.Join(Host, run.Build.Plan(run.Battle, run.Seed));
         _waves = Host.FindComponent<WaveSystem>() ?? throw Missing(nameof(WaveSystem));
@@ -61,7 +63,9 @@ public sealed class BalanceGame : IDisposable
         var outcome = !Decided ? AutoOutcome.Playing
             : Case.Battle.Tutorial || BattleEnd.IsWon(_waves, _spawner, _life, Case.Battle.DecidingWave) ? AutoOutcome.Won
             : AutoOutcome.Lost;
-        return new BalancePlay(Case, outcome, Math.Max(0f, _life.CurrentHP), Player.Placed.Sum(Spent), _waves.CurrentWave, Player.Placed.Count);
+        var stars = outcome == AutoOutcome.Won && !Case.Battle.Tutorial ? StarRule.For(_life.MaxHP, _life.CurrentHP) : 0;
+        return new BalancePlay(Case, outcome, Math.Max(0f, _life.CurrentHP), Player.Placed.Sum(Spent), _waves.CurrentWave, Player.Placed.Count,
+            stars);
     }
 
     /// <summary>The build price and the price of every level bought since.</summary>

@@ -7,4 +7,5 @@ namespace Waypost.Autoplay.Balance;
 /// </summary>
 /// <param name="GoldSpent">Build prices and upgrade prices of every tower placed (the player never sells).</param>
 /// <param name="WaveReached">The wave in progress (or last started) at the end.</param>
-public sealed record BalancePlay(BalanceCase Case, AutoOutcome Outcome, float LifeLeft, int GoldSpent, int WaveReached, int Towers);
+/// <param name="Stars">The stars a won stage earns by the life it kept; 0 for a loss and for the tutorial.</param>
+public sealed record BalancePlay(BalanceCase Case, AutoOutcome Outcome, float LifeLeft, int GoldSpent, int WaveReached, int Towers, int Stars = 0);

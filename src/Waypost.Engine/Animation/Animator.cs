@@ -20,16 +20,16 @@ public sealed class Animator : Behaviour
     // the trigger table's size, kept beside the flags: the table is an object of its own, and reaching
     // it every frame only to find it empty costs each animator one more cache line
     private int _triggersSet;
-    // the first state whose flag is up, as found for the list and its change count: found anew only
+    // the first state whose flag is up, as found for the list and its change count (a cache): found anew only
     // once a flag changes value or the list changes, not on every frame of a long "hurt" or "attack"
     private AnimationState? _flagState;
-    private (List<AnimationState>? List, int Version) _flagStateFor;
+    private (CountedList<AnimationState>? List, int Changes) _flagStateFor;
     private AnimationState? _current;
     private float _time;
     private SpriteRenderer? _sprite;
 
     /// <summary>The states in priority order; the first is the resting state. Shared by copies.</summary>
-    public List<AnimationState> States { get; set; } = new();
+    public CountedList<AnimationState> States { get; set; } = new();
 
     public AnimationState? Current => _current;
 
@@ -111,11 +111,11 @@ public sealed class Animator : Behaviour
     private AnimationState? FlagState()
     {
         var states = States;
-        return ReferenceEquals(_flagStateFor.List, states) && _flagStateFor.Version == StateListVersion(states) ? _flagState : FindFlagState(states);
+        return ReferenceEquals(_flagStateFor.List, states) && _flagStateFor.Changes == states.Changes ? _flagState : FindFlagState(states);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private AnimationState? FindFlagState(List<AnimationState> states)
+    private AnimationState? FindFlagState(CountedList<AnimationState> states)
     {
         _flagState = null;
         foreach (var s in states)
@@ -126,13 +126,9 @@ public sealed class Animator : Behaviour
                 break;
             }
         }
-        _flagStateFor = (states, StateListVersion(states));
+        _flagStateFor = (states, states.Changes);
         return _flagState;
     }
-
-    // A list tells no one when it changes; its own change count is the one sure sign, whoever changed it.
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
-    private static extern ref int StateListVersion(List<AnimationState> list);
 
     private void Enter(AnimationState? state)
     {

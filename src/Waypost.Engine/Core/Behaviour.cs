@@ -1,4 +1,3 @@
-using Waypost.Engine.Physics;
 using Waypost.Engine.Time;
 
 namespace Waypost.Engine.Core;
@@ -69,7 +68,7 @@ public abstract class Behaviour : Component
 
     protected GameClock Clock => Host.Clock;
 
-    /// <summary>Resting: it gets no physics-step, frame or after-frame calls until it wakes (see <see cref="Rest"/>).</summary>
+    /// <summary>Resting (sleep, in the general term): it gets no physics-step, frame or after-frame calls until it wakes (see <see cref="Rest"/>).</summary>
     public bool IsResting => _resting;
 
     /// <summary>

@@ -47,5 +47,5 @@ public sealed class MainCamera
     public Vector3 ScreenToWorld(Vector2 screen) => ScreenToWorld(new Vector3(screen, 0f));
 
     /// <summary>The ray from the camera's plane through a screen point, straight along the view (+z).</summary>
-    public Physics.Ray3D ScreenPointToRay(Vector2 screen) => new(ScreenToWorld(screen), Vector3.UnitZ);
+    public Ray3D ScreenPointToRay(Vector2 screen) => new(ScreenToWorld(screen), Vector3.UnitZ);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Waypost.Engine.Core;
 
@@ -9,26 +8,19 @@ namespace Waypost.Engine.Core;
 /// a placement (position, rotation as Euler degrees, scale — all relative to the parent) and
 /// the components it carries. An object is shown in the scene when it and every parent are shown.
 /// </summary>
-/// <remarks>
-/// Every field has a place of its own, so the ones each frame reads of hundreds of objects (the
-/// parent, the host, position and scale, the id, the shown and removed flags) share the object's first 64 bytes,
-/// where the runtime's own order would spread them over three cache lines. A new field needs a
-/// place after the last one; a test checks that no two overlap.
-/// </remarks>
-[StructLayout(LayoutKind.Explicit)]
 public sealed class SceneObject
 {
     // most objects (a shot, a label, an enemy's parts) never get a child: the list is made with the first
     private static readonly List<SceneObject> NoChildren = new(0);
-    [FieldOffset(72)] private List<SceneObject>? _children;
-    [FieldOffset(64)] private readonly List<Component> _components = new();
-    [FieldOffset(0)] private SceneObject? _parent;
-    [FieldOffset(80)] private string _name;
-    [FieldOffset(88)] private string _tag = ObjectRegistry.Untagged;
-    [FieldOffset(44)] private bool _shownSelf = true;
-    [FieldOffset(16)] private Vector3 _localPosition;
-    [FieldOffset(48)] private Vector3 _rotation;
-    [FieldOffset(28)] private Vector3 _scale = Vector3.One;
+    private List<SceneObject>? _children;
+    private readonly List<Component> _components = new();
+    private SceneObject? _parent;
+    private string _name;
+    private string _tag = ObjectRegistry.Untagged;
+    private bool _shownSelf = true;
+    private Vector3 _localPosition;
+    private Vector3 _rotation;
+    private Vector3 _scale = Vector3.One;
 
     internal SceneObject(EngineHost host, string name, bool isTemplate)
     {
@@ -38,10 +30,10 @@ public sealed class SceneObject
         Id = host.NextObjectId();
     }
 
-    [field: FieldOffset(8)] public EngineHost Host { get; }
+    public EngineHost Host { get; }
 
     /// <summary>Unique within the host; stable for the object's life.</summary>
-    [field: FieldOffset(40)] public int Id { get; internal set; }
+    public int Id { get; internal set; }
 
     public string Name
     {
@@ -66,47 +58,47 @@ public sealed class SceneObject
     }
 
     /// <summary>The tag the registry's index holds the object under; null while it is not in the index.</summary>
-    [field: FieldOffset(96)] internal string? IndexedTag { get; set; }
+    internal string? IndexedTag { get; set; }
 
     /// <summary>The object's place in the order objects entered the scene (0 before it does), for keeping look-ups in that order.</summary>
-    [field: FieldOffset(120)] internal long EntryOrder { get; set; }
+    internal long EntryOrder { get; set; }
 
     /// <summary>Layer number; <see cref="Layers.IgnoreRay"/> keeps the object out of ray queries.</summary>
-    [field: FieldOffset(128)] public int Layer { get; set; }
+    public int Layer { get; set; }
 
     /// <summary>True for template trees kept outside the scene; their behaviours never run.</summary>
-    [field: FieldOffset(46)] public bool IsTemplate { get; internal set; }
+    public bool IsTemplate { get; internal set; }
 
     /// <summary>True once the object has been removed (the removal has taken effect).</summary>
-    [field: FieldOffset(45)] public bool IsRemoved { get; internal set; }
+    public bool IsRemoved { get; internal set; }
 
     /// <summary>True between a removal request and the end of the frame that applies it.</summary>
-    [field: FieldOffset(47)] public bool RemovalPending { get; internal set; }
+    public bool RemovalPending { get; internal set; }
 
     // Counts that let a removal pass over the routine and operation lists when the object has none
     // in them, as most removed objects (labels, effects, shots) have not: routines of its behaviours
     // still running, and pending operations bound to its life.
-    [FieldOffset(132)] internal int RunningRoutines;
-    [FieldOffset(136)] internal int PendingOperationsOn;
+    internal int RunningRoutines;
+    internal int PendingOperationsOn;
     internal void SetShownSelfQuietly(bool shown) => _shownSelf = shown;
 
-    /// <summary>On a template whose copies nobody outside their own tree keeps: removed copies are filled anew as later ones.</summary>
-    [field: FieldOffset(60)] public bool ReuseRemovedCopies { get; set; }
+    /// <summary>On a template whose copies nobody outside their own tree keeps: removed copies are filled anew as later ones (object reuse, see <see cref="CopyReuse"/>).</summary>
+    public bool ReuseRemovedCopies { get; set; }
 
     /// <summary>On a template: removed copies of its copies (an enemy's death copy) are filled anew as later ones.</summary>
-    [field: FieldOffset(61)] public bool ReuseRemovedCopiesOfCopies { get; set; }
+    public bool ReuseRemovedCopiesOfCopies { get; set; }
 
     /// <summary>On the root of a copy: the template its tree came from, itself or through the copy it was copied from.</summary>
-    [field: FieldOffset(104)] internal SceneObject? Origin { get; set; }
+    internal SceneObject? Origin { get; set; }
 
     /// <summary>On the root of a copy that may be filled anew once removed: the template it came from.</summary>
-    [field: FieldOffset(112)] internal SceneObject? CopiedFrom { get; set; }
+    internal SceneObject? CopiedFrom { get; set; }
 
     /// <summary>With <see cref="CopiedFrom"/>: the copy was made from another copy of that template, not from the template.</summary>
-    [field: FieldOffset(62)] internal bool CopiedFromCopy { get; set; }
+    internal bool CopiedFromCopy { get; set; }
 
     /// <summary>Marked to move on to the next scene instead of ending with its own.</summary>
-    [field: FieldOffset(63)] public bool SurvivesSceneChanges { get; internal set; }
+    public bool SurvivesSceneChanges { get; internal set; }
 
     internal bool InScene => !IsTemplate && !IsRemoved;
 
@@ -242,7 +234,7 @@ public sealed class SceneObject
                 SafeDivide(worldScale.Z, parentScale.Z));
         }
         if (!InScene) return;
-        Host.Interface.TreeChanged(this);
+        Host.InterfaceTreeChanged(this);
         if (wasShown != IsShown) Host.OnShownChanged(this, IsShown);
     }
 
@@ -255,7 +247,7 @@ public sealed class SceneObject
         var siblings = _parent._children!;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-        if (InScene) Host.Interface.TreeChanged(this);
+        if (InScene) Host.InterfaceTreeChanged(this);
     }
 
     public void SetLastSibling() => SetSiblingIndex(int.MaxValue);

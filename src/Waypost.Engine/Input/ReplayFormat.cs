@@ -8,20 +8,37 @@ namespace Waypost.Engine.Input;
 /// <list type="bullet">
 /// <item>the header: <see cref="Magic"/>, the format <see cref="Version"/> (int), the seed (int), the first
 /// scene (a text, length -1 for none), the count of start files (int) and each one's name (a text) and bytes
-/// (int length, then the bytes); a text is an int length and its UTF-8 bytes;</item>
+/// (int length, then the bytes), then the mode: the count of its fields (int) and each one's name and value
+/// (two texts); a text is an int length and its UTF-8 bytes;</item>
 /// <item>one record per frame: <see cref="FrameTag"/>, the flags (ushort), the real frame time, the pointer's
 /// x and y (floats), and only when <see cref="InputFlags.Keys"/> is set the held and pressed key sets (ulongs);</item>
 /// <item>the end: <see cref="EndTag"/>, the count of frames (int) and the state digest the run ended with (a text).</item>
 /// </list>
 /// A recording that is cut off has no end, so it is told apart from a finished one.
 /// </summary>
+/// <remarks>
+/// The mode's fields say what the run was played in beyond its start files (the difficulty level now;
+/// later a challenge, an endless run, or a kind of input whose records follow the frames). The game
+/// decides which names it knows and turns down a recording with any other, so a new mode or input
+/// takes a new field, not a new version, and an older game says plainly that it cannot play it.
+/// Version 1 had no mode; such a recording reads with none.
+/// </remarks>
 public static class ReplayFormat
 {
     /// <summary>The first bytes of every replay: "WAYPOST" and a replay mark.</summary>
     public static ReadOnlySpan<byte> Magic => "WAYPOSTR"u8;
 
     /// <summary>The version this game writes and plays; a change of the layout above takes a new one.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
+
+    /// <summary>The earliest version this game still plays: the one before the mode was added.</summary>
+    public const int OldestVersion = 1;
+
+    /// <summary>The first version whose header ends with the mode.</summary>
+    public const int ModeVersion = 2;
+
+    /// <summary>Most fields a mode may list; more is a damaged count.</summary>
+    public const int MaxModeFields = 64;
 
     public const byte FrameTag = (byte)'F';
     public const byte EndTag = (byte)'E';
@@ -31,6 +48,12 @@ public static class ReplayFormat
 
     /// <summary>Bytes of a frame record with both key sets: the most one frame takes.</summary>
     public const int LongFrameBytes = ShortFrameBytes + 2 * 8;
+
+    /// <summary>
+    /// The largest replay file played: 64 MiB, over four million frames (some twenty hours at 60 frames a
+    /// second). A larger file is refused before a byte of it is read.
+    /// </summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
 
     /// <summary>Longest text or start file a header may hold; anything longer is a damaged length.</summary>
     public const int MaxBlockBytes = 64 * 1024 * 1024;

@@ -22,7 +22,22 @@ public sealed class Button : Component
 
     public Colour DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 0.6f);
 
+    /// <summary>True while a mouse pointer rests over it with no button held (a touch never hovers).</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>How far towards white an enabled button under the mouse is lit, 0 to 1.</summary>
+    public float HoverLift { get; set; } = 0.16f;
+
     public Colour CurrentTint => !Enabled ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+
+    /// <summary>A colour of the button's picture as it is drawn now: tinted by state, and lit while hovered.</summary>
+    public Colour Tinted(Colour colour)
+    {
+        var t = CurrentTint;
+        var tinted = new Colour(colour.r * t.r, colour.g * t.g, colour.b * t.b, colour.a * t.a);
+        if (!IsHovered || !Enabled || IsPressed) return tinted;
+        return new Colour(tinted.r + (1f - tinted.r) * HoverLift, tinted.g + (1f - tinted.g) * HoverLift, tinted.b + (1f - tinted.b) * HoverLift, tinted.a);
+    }
 
     public int ClickCount { get; private set; }
 
@@ -65,6 +80,7 @@ public sealed class Button : Component
     {
         _clicked = new List<Action>(_clicked);
         IsPressed = false;
+        IsHovered = false;
         ClickCount = 0;
     }
 }

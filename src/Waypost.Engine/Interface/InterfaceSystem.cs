@@ -34,6 +34,7 @@ public sealed class InterfaceSystem
     private bool _hitListMayHoldRemoved;
     private SceneObject? _pressedOn;
     private Button? _pressedButton;
+    private Button? _hovered;
     private Toggle? _pressedToggle;
     private SceneObject? _upHolder;
     private SceneObject? _dragHolder;
@@ -246,6 +247,7 @@ public sealed class InterfaceSystem
         var at = input.PointerPosition;
         var over = input.PointerInside ? HitTest(at) : null;
         input.PointerOverInterface = over is not null;
+        Hover(input.PointerInside && !input.PrimaryHeld ? over?.GetInAncestors<Button>() : null);
         if (_pressedOn is not null && !(_pressedOn.InScene && _pressedOn.IsShown)) ResetPress();
         _event.Position = at;
         _event.Over = over;
@@ -253,6 +255,15 @@ public sealed class InterfaceSystem
         if (input.PrimaryPressed) Press(over, at);
         if (_pressedOn is not null && input.PrimaryHeld && !input.PrimaryReleased) Move(at);
         if (input.PrimaryReleased) Release(over, at);
+    }
+
+    // A touch moves the pointer only while it is down, so only a mouse rests over a button unheld.
+    private void Hover(Button? button)
+    {
+        if (button == _hovered) return;
+        if (_hovered is not null) _hovered.IsHovered = false;
+        _hovered = button;
+        if (button is not null) button.IsHovered = true;
     }
 
     private void Press(SceneObject? over, Vector2 at)

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using Waypost.Engine.Core;
 
 namespace Waypost.Engine.Physics;
 
@@ -56,9 +57,6 @@ internal sealed class OverlapFinder
     private readonly List<long> _started = new();
     private OverlapTable _known = null!;
     private bool _compactNext;
-    private const int ReadAhead = 8;
-    // what the reads ahead came to, kept so they are not dropped as unused
-    private int _readAhead;
     private readonly WidenedExtents _extents = new();
 
     /// <summary>Up to how many triggers each looks through every collider instead of the grid.</summary>
@@ -139,12 +137,9 @@ internal sealed class OverlapFinder
         var compact = _compactNext;
         _compactNext = false;
         var kept = 0;
-        var ahead = 0;
         for (var i = 0; i < n; i++)
         {
             var c = _colliders[i];
-            // a collider some places on is read now, so it is at hand by the time its bounds are taken
-            if (i + ReadAhead < n) ahead += _colliders[i + ReadAhead].Slot;
             if (compact)
             {
                 _keptAt[i] = -1;
@@ -159,7 +154,6 @@ internal sealed class OverlapFinder
             if (b.IsTrigger && b.TakesPart) _triggers.Add(kept);
             kept++;
         }
-        _readAhead = ahead;
         if (kept < n)
         {
             _colliders.RemoveRange(kept, n - kept);

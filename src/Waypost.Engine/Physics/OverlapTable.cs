@@ -1,4 +1,5 @@
 using System.Numerics;
+using Waypost.Engine.Core;
 
 namespace Waypost.Engine.Physics;
 

@@ -9,7 +9,9 @@ namespace Waypost.Engine.Storage;
 /// <remarks>
 /// Two copies on one directory would each rewrite the profile every frame from their own record,
 /// each throwing away what the other had won. A directory that cannot be written at all takes no
-/// lock: neither copy could save there anyway, and both go on without saving.
+/// lock: neither copy could save there anyway, and both go on without saving. But a lock file that
+/// is there and cannot be opened, in a folder that can be written (another user's file, or a link,
+/// which is never followed), refuses the run: without it nothing would keep a second copy out.
 /// </remarks>
 public sealed class DataDirectoryLock : IDisposable
 {
@@ -21,12 +23,16 @@ public sealed class DataDirectoryLock : IDisposable
 
     private readonly FileStream? held;
 
-    private DataDirectoryLock(string path, FileStream? held, bool heldElsewhere)
+    private DataDirectoryLock(string path, FileStream? held, bool heldElsewhere, string? refused = null)
     {
         Path = path;
         this.held = held;
         HeldElsewhere = heldElsewhere;
+        Refused = refused;
     }
+
+    /// <summary>Why the lock file, there in a folder that can be written, cannot be opened; null when it could be or the folder takes nothing.</summary>
+    public string? Refused { get; }
 
     /// <summary>The lock file.</summary>
     public string Path { get; }
@@ -44,7 +50,7 @@ public sealed class DataDirectoryLock : IDisposable
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            return new DataDirectoryLock(path, new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), false);
+            return new DataDirectoryLock(path, PlainFile.OpenOrCreate(path, read: true, FileShare.None), false);
         }
         catch (IOException e) when (TakenCodes.Contains(e.HResult))
         {
@@ -52,7 +58,25 @@ public sealed class DataDirectoryLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new DataDirectoryLock(path, null, false);
+            return new DataDirectoryLock(path, null, false, CanWriteIn(dataDirectory) ? e.Message : null);
+        }
+    }
+
+    /// <summary>Whether a new file can be made in the folder (one of a fresh name, removed at once).</summary>
+    private static bool CanWriteIn(string folder)
+    {
+        try
+        {
+            var probe = System.IO.Path.Combine(folder, $".waypost-probe-{Guid.NewGuid():N}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+                // made, and gone again when closed
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

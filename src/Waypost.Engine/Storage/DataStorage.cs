@@ -17,6 +17,9 @@ public sealed class DataStorage
     /// <summary>The private data directory's path, without a trailing separator.</summary>
     public string DataDirectory { get; }
 
+    /// <summary>The room for the game's files; a test sets a full disk here before the first save.</summary>
+    public DiskSpace Space { get; set; } = DiskSpace.Real;
+
     /// <summary>The per-user data folder of this platform, with "Waypost/profile" below it.</summary>
     public static string DefaultDataDirectory() =>
         DefaultDataDirectory(CurrentPlatform(), Environment.GetEnvironmentVariable, Environment.GetFolderPath);

@@ -33,13 +33,13 @@ public sealed class DevLog : IDisposable
     }
 
     /// <summary>A log with its own caps, so tests can see it rotate without writing megabytes.</summary>
-    internal DevLog(string? path, bool toConsole, long maxFileBytes, long maxProblemFileBytes = MaxProblemFileBytes)
+    internal DevLog(string? path, bool toConsole, long maxFileBytes, long maxProblemFileBytes = MaxProblemFileBytes, DiskSpace? space = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxFileBytes, 1L);
         if (path is not null)
         {
-            _file = new RotatingLogFile(path, maxFileBytes, FileFailed);
-            _problems = new RotatingLogFile(ProblemPathFor(path), maxProblemFileBytes, FileFailed);
+            _file = new RotatingLogFile(path, maxFileBytes, FileFailed, space);
+            _problems = new RotatingLogFile(ProblemPathFor(path), maxProblemFileBytes, FileFailed, space);
         }
         ToConsole = toConsole;
     }

@@ -16,9 +16,13 @@ internal sealed class RotatingLogFile : IDisposable
     private long _bytes;
     private bool _failed;
 
-    public RotatingLogFile(string path, long maxBytes, Action<Exception> failed)
+    private readonly DiskSpace _space;
+    private long _unflushed;
+
+    public RotatingLogFile(string path, long maxBytes, Action<Exception> failed, DiskSpace? space = null)
     {
         _onFailure = failed;
+        _space = space ?? DiskSpace.Real;
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1L);
         Path = path;
         _maxBytes = maxBytes;
@@ -38,6 +42,7 @@ internal sealed class RotatingLogFile : IDisposable
             _writer!.Write(line);
             _writer.Write('\n');
             _bytes += size;
+            _unflushed += size;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -49,7 +54,10 @@ internal sealed class RotatingLogFile : IDisposable
     {
         try
         {
-            _writer?.Flush();
+            if (_writer is null) return;
+            _space.BeforeWrite(Path, _unflushed);
+            _writer.Flush();
+            _unflushed = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -60,23 +68,42 @@ internal sealed class RotatingLogFile : IDisposable
     private void Failed(Exception e)
     {
         _failed = true;
-        _writer?.Dispose();
-        _writer = null;
+        Drop();
         _onFailure(e);
+    }
+
+    // Closing a writer flushes what it holds, which fails again on a full disk: the lines are
+    // given up with the file, and the handle is let go all the same.
+    private void Drop()
+    {
+        var writer = _writer;
+        _writer = null;
+        if (writer is null) return;
+        try
+        {
+            writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            writer.BaseStream.Dispose();
+        }
     }
 
     private void Open()
     {
         var dir = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _bytes = stream.Length;
+        // never through a link another user planted in the folder
+        var stream = PlainFile.OpenOrCreate(Path, read: false, FileShare.ReadWrite);
+        _bytes = stream.Seek(0, SeekOrigin.End);
         _writer = new StreamWriter(stream, new UTF8Encoding(false), 16 * 1024);
     }
 
     private void Rotate()
     {
-        _writer?.Dispose();
+        _writer!.Flush();
+        _unflushed = 0;
+        _writer.Dispose();
         _writer = null;
         File.Move(Path, Path + ".1", overwrite: true);
         Open();
@@ -84,7 +111,7 @@ internal sealed class RotatingLogFile : IDisposable
 
     public void Dispose()
     {
-        _writer?.Dispose();
-        _writer = null;
+        if (_writer is not null && !_failed) Flush();
+        Drop();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Waypost.Engine.Core;
 
 namespace Waypost.Game.Battle;
@@ -36,7 +35,7 @@ public sealed class EnemyGrid
     // the walk's inequality may admit an enemy a rounding step outside the range, so the cells read reach a little further
     private const float RangeMargin = 1e-3f;
 
-    private readonly List<Enemy> _list;
+    private readonly CountedList<Enemy> _list;
     private int[] _cellStart = [];
     private int[] _order = [];
     private int[] _next = [];
@@ -46,7 +45,7 @@ public sealed class EnemyGrid
     // each enemy's object, taken from the list once per change of it: between changes a making reads
     // the objects' positions without going through the enemies
     private SceneObject[] _objects = [];
-    private (int Count, int Version) _objectsFor = (-1, 0);
+    private (int Count, int Changes) _objectsFor = (-1, 0);
     private readonly List<int> _unplaced = new();
     private int _columns;
     private int _rows;
@@ -54,19 +53,19 @@ public sealed class EnemyGrid
     private float _bottom;
     private float _cellSize = LargestCell;
     private float _perCell = 1f / LargestCell;
-    private (long Frame, double Physics, int Count, int Version, int Moves) _madeFor = (-1, 0, 0, 0, 0);
+    private (long Frame, double Physics, int Count, int Changes, int Moves) _madeFor = (-1, 0, 0, 0, 0);
 
-    public EnemyGrid(List<Enemy> list) => _list = list;
+    public EnemyGrid(CountedList<Enemy> list) => _list = list;
 
     /// <summary>True when this grid sorts the enemies of <paramref name="list"/>.</summary>
-    public bool Sorts(List<Enemy> list) => ReferenceEquals(list, _list);
+    public bool Sorts(CountedList<Enemy> list) => ReferenceEquals(list, _list);
 
     /// <summary>Index in the list of the closest enemy within <paramref name="range"/> of <paramref name="here"/>, or -1.</summary>
     public int Closest(Vector3 here, float range, long frame, double physicsTime, int moves)
     {
         if (_list.Count < SmallList || !float.IsFinite(range) || !float.IsFinite(here.X) || !float.IsFinite(here.Y))
             return ClosestByWalk(here, range);
-        var key = (frame, physicsTime, _list.Count, ListVersion.Of(_list), moves);
+        var key = (frame, physicsTime, _list.Count, _list.Changes, moves);
         if (key != _madeFor)
         {
             Make(key.Item4);
@@ -153,7 +152,7 @@ public sealed class EnemyGrid
 
     // Each enemy's position is read once, into a flat array: the bounds, the counting and the placing
     // passes and the questions then walk that instead of going out to every enemy's object again.
-    private void Make(int version)
+    private void Make(int changes)
     {
         _unplaced.Clear();
         var n = _list.Count;
@@ -163,7 +162,7 @@ public sealed class EnemyGrid
             _at = new Vector3[size];
             _cellOf = new int[size];
         }
-        var objects = ObjectsOfList(n, version).AsSpan(0, n);
+        var objects = ObjectsOfList(n, changes).AsSpan(0, n);
         var at = _at.AsSpan(0, n);
         for (var i = 0; i < at.Length; i++) at[i] = objects[i].Position;
         var (left, bottom, right, top) = Bounds(at);
@@ -234,14 +233,14 @@ public sealed class EnemyGrid
     }
 
     // an enemy's object is its own for its whole life (a refilled enemy keeps its object), so only the list's changes matter
-    private SceneObject[] ObjectsOfList(int n, int version)
+    private SceneObject[] ObjectsOfList(int n, int changes)
     {
-        if (_objectsFor == (n, version)) return _objects;
+        if (_objectsFor == (n, changes)) return _objects;
         if (_objects.Length < n) _objects = new SceneObject[Math.Max(n, 2 * _objects.Length)];
         for (var i = 0; i < n; i++) _objects[i] = _list[i].Object;
         // a longer list before leaves objects past the end; they are dropped so the grid holds no removed enemy alive
         if (_objectsFor.Count > n) Array.Clear(_objects, n, _objectsFor.Count - n);
-        _objectsFor = (n, version);
+        _objectsFor = (n, changes);
         return _objects;
     }
 
@@ -253,14 +252,5 @@ public sealed class EnemyGrid
     {
         var cell = (at - from) * _perCell;
         return cell < 0f ? 0 : cell >= count ? count - 1 : (int)cell;
-    }
-
-    private static class ListVersion
-    {
-        // A list tells no one when it changes; its own change count is the one sure sign, whoever changed it.
-        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
-        private static extern ref int Version(List<Enemy> list);
-
-        public static int Of(List<Enemy> list) => Version(list);
     }
 }

@@ -87,6 +87,15 @@ public sealed class EnemyHP : Behaviour
 
     protected override void OnSceneStart() => itemmanager = Host.Find("ItemManager")?.Get<ItemManager>();
 
+    /// <summary>Raises the full health of an enemy not yet hit by <paramref name="bonus"/> of it, and its health with it.</summary>
+    public void Toughen(float bonus)
+    {
+        if (bonus <= 0f || currentHP != maxHP) return;
+        maxHP *= 1f + bonus;
+        currentHP = maxHP;
+        viewer?.HealthChanged(this);
+    }
+
     /// <summary>Takes a hit from a projectile or an item.</summary>
     public void TakeDamage(float damage)
     {

@@ -30,6 +30,10 @@ public sealed class EnemyKinds
 
     public EnemyKind this[string id] => byId[id];
 
+    /// <summary>The kinds on a difficulty level: every full health scaled, the looks shared.</summary>
+    public EnemyKinds On(Difficulty level) =>
+        level.LeavesAsIs ? this : new EnemyKinds(All.Select(k => k with { MaxHP = k.MaxHP * level.EnemyLife }).ToArray(), Looks);
+
     /// <summary>The library's enemy kinds, read and checked once.</summary>
     public static EnemyKinds Of(ContentLibrary library) =>
         library.Get(FileName, l => Check(FileName, l.Read<KindsFile>(FileName), AssetManifest.Of(l)));
@@ -49,8 +53,8 @@ public sealed class EnemyKinds
             var id = check.For($"enemies[{i}]").Text("id", e.id);
             var c = check.For(id);
             if (kinds.Any(k => k.Id == id)) throw c.Fail("id", "appears twice");
-            kinds.Add(new EnemyKind(id, c.Asset("picture", e.picture, assets), c.Positive("maxHP", e.maxHP),
-                c.Positive("speed", e.speed), c.NotNegative("gold", e.gold ?? DefaultGold), c.Positive("size", e.size)));
+            kinds.Add(new EnemyKind(id, c.Asset("picture", e.picture, assets), c.Required("maxHP", e.maxHP),
+                c.Required("speed", e.speed), e.gold ?? DefaultGold, c.Required("size", e.size)));
         }
         return new EnemyKinds(kinds, CheckLooks(check, file, assets));
     }
@@ -68,19 +72,19 @@ public sealed class EnemyKinds
         return new EnemyLooks
         {
             HurtTint = l.Colour("hurtTint", looks.hurtTint),
-            HurtShake = l.NotNegative("hurtShake", looks.hurtShake),
-            DeadShrinkTo = l.NotNegative("deadShrinkTo", looks.deadShrinkTo),
+            HurtShake = l.Required("hurtShake", looks.hurtShake),
+            DeadShrinkTo = l.Required("deadShrinkTo", looks.deadShrinkTo),
             DeathEffectPicture = d.Asset("picture", effect.picture, assets),
-            DeathEffectSize = d.Positive("size", effect.size),
-            DeathEffectSeconds = d.Positive("seconds", effect.seconds),
-            DamageRiseSpeed = n.NotNegative("moveSpeed", number.moveSpeed),
-            DamageFadeSpeed = n.NotNegative("alphaSpeed", number.alphaSpeed),
-            DamageLifetime = n.Positive("destroyTime", number.destroyTime),
-            DamageFontSize = n.Positive("fontSize", number.fontSize),
+            DeathEffectSize = d.Required("size", effect.size),
+            DeathEffectSeconds = d.Required("seconds", effect.seconds),
+            DamageRiseSpeed = n.Required("moveSpeed", number.moveSpeed),
+            DamageFadeSpeed = n.Required("alphaSpeed", number.alphaSpeed),
+            DamageLifetime = n.Required("destroyTime", number.destroyTime),
+            DamageFontSize = n.Required("fontSize", number.fontSize),
             DamageColour = n.Colour("colour", number.colour),
-            BarWidth = b.Positive("width", bar.width),
-            BarHeight = b.Positive("height", bar.height),
-            BarOffsetY = b.Finite("offsetY", bar.offsetY ?? DefaultBarOffsetY),
+            BarWidth = b.Required("width", bar.width),
+            BarHeight = b.Required("height", bar.height),
+            BarOffsetY = bar.offsetY ?? DefaultBarOffsetY,
             BarColour = b.Colour("colour", bar.colour),
             BarBackColour = b.Colour("backColour", bar.backColour),
         };
@@ -99,16 +103,22 @@ public sealed class EnemyKinds
     {
         public string? id;
         public string? picture;
+        [Range(0, 1_000_000, AboveMin = true)]
         public float? maxHP;
+        [Range(0, 50, AboveMin = true)]
         public float? speed;
+        [Range(0, 100_000)]
         public int? gold;
+        [Range(0, 10, AboveMin = true)]
         public float? size;
     }
 
     private sealed class LooksEntry
     {
         public string? hurtTint;
+        [Range(0, 1)]
         public float? hurtShake;
+        [Range(0, 10)]
         public float? deadShrinkTo;
         public EffectEntry? deathEffect;
     }
@@ -116,23 +126,32 @@ public sealed class EnemyKinds
     private sealed class EffectEntry
     {
         public string? picture;
+        [Range(0, 10, AboveMin = true)]
         public float? size;
+        [Range(0, 60, AboveMin = true)]
         public float? seconds;
     }
 
     private sealed class NumberEntry
     {
+        [Range(0, 100)]
         public float? moveSpeed;
+        [Range(0, 100)]
         public float? alphaSpeed;
+        [Range(0, 60, AboveMin = true)]
         public float? destroyTime;
+        [Range(0, 200, AboveMin = true)]
         public float? fontSize;
         public string? colour;
     }
 
     private sealed class BarEntry
     {
+        [Range(0, 1280, AboveMin = true)]
         public float? width;
+        [Range(0, 720, AboveMin = true)]
         public float? height;
+        [Range(-720, 720)]
         public float? offsetY;
         public string? colour;
         public string? backColour;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Time;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Battle;
 
@@ -30,6 +31,12 @@ public sealed class EnemySpawner : Behaviour
 
     public PlayerHP? playerHP;
 
+    /// <summary>
+    /// The wave whose last outstanding enemy costs <see cref="FinalArrivalDamage"/> (scene data): the
+    /// fifth, as in every stage. A battle without a deciding wave (endless waves) sets it beyond reach.
+    /// </summary>
+    public int heavyArrivalWave = FinalWave;
+
     public PlayerGold? playerGold;
 
     private Wave currentWave;
@@ -37,7 +44,7 @@ public sealed class EnemySpawner : Behaviour
     /// <summary>Enemies of the current wave not yet removed from play, created or still to come.</summary>
     public int currentEnrmyCount;
 
-    private List<Enemy> enemyList = new();
+    private CountedList<Enemy> enemyList = new();
 
     /// <summary>How far each running spawning routine has come; more than one runs when waves overlap.</summary>
     private List<SpawnRun> spawnRuns = new();
@@ -53,7 +60,7 @@ public sealed class EnemySpawner : Behaviour
     private int enemyTurns;
 
     /// <summary>The enemies alive on the field in creation order (the list itself, not a copy).</summary>
-    public List<Enemy> EnemyList => enemyList;
+    public CountedList<Enemy> EnemyList => enemyList;
 
     /// <summary>
     /// Index in <see cref="EnemyList"/> of the closest enemy within <paramref name="range"/> of
@@ -77,7 +84,7 @@ public sealed class EnemySpawner : Behaviour
 
     protected override void OnCreated()
     {
-        enemyList = new List<Enemy>();
+        enemyList = new CountedList<Enemy>();
         spawnRuns = new List<SpawnRun>();
     }
 
@@ -103,7 +110,8 @@ public sealed class EnemySpawner : Behaviour
             while (run.Spawned < currentWave.maxEnemyCount)
             {
                 var templates = currentWave.enemyPrefabs;
-                SpawnOne(templates[Host.Random.Range(0, templates.Length)]);
+                var enemy = SpawnOne(templates[Host.Random.Range(0, templates.Length)]);
+                if (currentWave.healthBonus > 0f) enemy.Object.Get<EnemyHP>()?.Toughen(currentWave.healthBonus);
                 run.Spawned++;
                 yield return Wait.ForSeconds(currentWave.spawnTime);
             }
@@ -165,11 +173,15 @@ public sealed class EnemySpawner : Behaviour
     public void DestroyEnemy(EnemyDestroyType type, Enemy enemy, int gold)
     {
         enemyList.Remove(enemy);
-        if (type == EnemyDestroyType.Kill && playerGold is not null) playerGold.CurrentGold = playerGold.CurrentGold + gold;
+        if (type == EnemyDestroyType.Kill)
+        {
+            if (playerGold is not null) playerGold.CurrentGold = Counts.Add(playerGold.CurrentGold, gold);
+            Host.GetService<BattleTally>()?.Killed(gold);
+        }
         if (type == EnemyDestroyType.Arrive)
         {
             // read before the count is lowered below: the last outstanding enemy of wave 5 is at 1
-            var lastOfFinalWave = waveSystem?.CurrentWave == FinalWave && currentEnrmyCount == 1;
+            var lastOfFinalWave = waveSystem?.CurrentWave == heavyArrivalWave && currentEnrmyCount == 1;
             playerHP?.TakeDamage(lastOfFinalWave ? FinalArrivalDamage : ArrivalDamage);
         }
         currentEnrmyCount--;

@@ -61,7 +61,8 @@ public sealed class GameManager : Behaviour
         }
     }
 
-    private bool IsBattleOver() =>
+    /// <summary>Whether the battle is won or lost, which holds the scale at 1.</summary>
+    public bool IsBattleOver() =>
         (waveSystem is not null && enemySpawner is not null && BattleEnd.IsCleared(waveSystem, enemySpawner, decidingWave))
         || (playerHP is not null && BattleEnd.IsLost(playerHP));
 

@@ -54,7 +54,7 @@ public sealed class StageList
             var buildIndex = c.Required("buildIndex", row.buildIndex);
             var index = SceneNames.IndexOf(scene);
             if (buildIndex != index) throw c.Fail("buildIndex", $"must be {index}, the scene table's index of '{scene}' (is {buildIndex})");
-            var stageFile = c.Text("stageFile", row.stageFile);
+            var stageFile = c.ContentPath("stageFile", row.stageFile, library);
             if (!File.Exists(library.PathOf(stageFile))) throw c.Fail("stageFile", $"names the missing file '{stageFile}'");
             var result = c.Text("result", row.result);
             if (!ResultNames.Contains(result)) throw c.Fail("result", $"names the unknown result behaviour '{result}'");
@@ -72,6 +72,7 @@ public sealed class StageList
     private sealed class RowEntry
     {
         public string? scene;
+        [Range(0, 1000)]
         public int? buildIndex;
         public string? stageFile;
         public string? result;

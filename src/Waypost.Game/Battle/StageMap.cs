@@ -17,6 +17,12 @@ public sealed class StageMap
     public const int MaxColumns = 15;
     public const int MaxRows = 9;
 
+    /// <summary>The most enemies one wave may hold: more than any battle plays, fewer than would flood it for hours.</summary>
+    public const int MaxEnemiesInAWave = 10_000;
+
+    /// <summary>The most of one item kind a stage may start with.</summary>
+    public const int MaxItems = 999;
+
     public const string RoadSymbol = "road";
     public const string BuildableSymbol = "buildable";
     public const string GrassSymbol = "grass";
@@ -89,6 +95,13 @@ public sealed class StageMap
         }
     }
 
+    /// <summary>This stage on a difficulty level: every wave's count and the starting gold scaled, the rest shared.</summary>
+    public StageMap On(Difficulty level) =>
+        level.LeavesAsIs
+            ? this
+            : new StageMap(Name, tiles, WayPoints, level.Gold(StartingGold), Life, Items, ItemCooldowns,
+                Waves.Select(w => w with { MaxEnemyCount = level.Count(w.MaxEnemyCount) }).ToArray(), Theme);
+
     /// <summary>The world centre of a tile: tile (0, 0) sits in the bottom-left corner of the screen.</summary>
     public static Vector3 TileCentre(int column, int row, float z = 0f)
     {
@@ -114,9 +127,9 @@ public sealed class StageMap
         var name = check.Text("name", s.name);
         var tiles = StageMapCheck.Tiles(check, s.columns, s.rows, s.tiles, s.legend, assets);
         var wayPoints = StageMapCheck.WayPoints(check, s.wayPoints, tiles);
-        return new StageMap(name, tiles, wayPoints, check.NotNegative("startingGold", s.startingGold ?? DefaultStartingGold),
-            check.Positive("life", s.life ?? DefaultLife), CheckItems(check.For("items"), s.items),
-            CheckCooldowns(check.For("itemCooldowns"), s.itemCooldowns), CheckWaves(check, s.waves, enemies), CheckTheme(check, s.theme, themes));
+        return new StageMap(name, tiles, wayPoints, s.startingGold ?? DefaultStartingGold,
+            s.life ?? DefaultLife, ItemsOf(s.items),
+            CooldownsOf(s.itemCooldowns), CheckWaves(check, s.waves, enemies), CheckTheme(check, s.theme, themes));
     }
 
     /// <summary>A stage that names no theme has the village's.</summary>
@@ -129,15 +142,14 @@ public sealed class StageMap
     }
 
     /// <summary>A stage that gives no items, or leaves a kind out, starts without them.</summary>
-    private static StageItems CheckItems(ContentCheck c, ItemsEntry? items) =>
-        new(c.NotNegative("grenade", items?.grenade ?? 0), c.NotNegative("flashBang", items?.flashBang ?? 0),
-            c.NotNegative("stimPack", items?.stimPack ?? 0));
+    private static StageItems ItemsOf(ItemsEntry? items) =>
+        new(items?.grenade ?? 0, items?.flashBang ?? 0, items?.stimPack ?? 0);
 
-    /// <summary>A stage that gives no cooldowns, or leaves a kind out, waits the buttons' default; a given one must be more than 0.</summary>
-    private static StageItemCooldowns CheckCooldowns(ContentCheck c, CooldownsEntry? given) =>
-        new(c.Positive("grenade", given?.grenade ?? StageItemCooldowns.DefaultSeconds),
-            c.Positive("flashBang", given?.flashBang ?? StageItemCooldowns.DefaultSeconds),
-            c.Positive("stimPack", given?.stimPack ?? StageItemCooldowns.DefaultSeconds));
+    /// <summary>A stage that gives no cooldowns, or leaves a kind out, waits the buttons' default.</summary>
+    private static StageItemCooldowns CooldownsOf(CooldownsEntry? given) =>
+        new(given?.grenade ?? StageItemCooldowns.DefaultSeconds,
+            given?.flashBang ?? StageItemCooldowns.DefaultSeconds,
+            given?.stimPack ?? StageItemCooldowns.DefaultSeconds);
 
     private static List<StageWave> CheckWaves(ContentCheck check, WaveEntry?[]? entries, EnemyKinds enemies)
     {
@@ -150,7 +162,7 @@ public sealed class StageMap
             var kinds = c.NonEmpty("enemies", w.enemies);
             foreach (var kind in kinds)
                 if (!enemies.Has(kind)) throw c.Fail("enemies", $"names the unknown enemy kind '{kind}'");
-            waves.Add(new StageWave(c.NotNegative("spawnTime", w.spawnTime), c.NotNegative("maxEnemyCount", w.maxEnemyCount), kinds));
+            waves.Add(new StageWave(c.Required("spawnTime", w.spawnTime), c.Required("maxEnemyCount", w.maxEnemyCount), kinds));
         }
         return waves;
     }
@@ -160,12 +172,17 @@ public sealed class StageMap
     {
         public string? name;
         public string? theme;
+        [Range(1, MaxColumns)]
         public int? columns;
+        [Range(1, MaxRows)]
         public int? rows;
         public Dictionary<string, string>? legend;
         public string[]? tiles;
+        [Range(0, MaxColumns - 1)]
         public int[][]? wayPoints;
+        [Range(0, 1_000_000)]
         public int? startingGold;
+        [Range(0, 1_000_000, AboveMin = true)]
         public float? life;
         public ItemsEntry? items;
         public CooldownsEntry? itemCooldowns;
@@ -174,21 +191,29 @@ public sealed class StageMap
 
     private sealed class ItemsEntry
     {
+        [Range(0, MaxItems)]
         public int? grenade;
+        [Range(0, MaxItems)]
         public int? flashBang;
+        [Range(0, MaxItems)]
         public int? stimPack;
     }
 
     private sealed class CooldownsEntry
     {
+        [Range(0, 3600, AboveMin = true)]
         public float? grenade;
+        [Range(0, 3600, AboveMin = true)]
         public float? flashBang;
+        [Range(0, 3600, AboveMin = true)]
         public float? stimPack;
     }
 
     private sealed class WaveEntry
     {
+        [Range(0, 600)]
         public float? spawnTime;
+        [Range(0, MaxEnemiesInAWave)]
         public int? maxEnemyCount;
         public string[]? enemies;
     }

@@ -60,7 +60,6 @@ internal static class StageMapCheck
     public static List<(int Column, int Row)> WayPoints(ContentCheck check, int[][]? points, StageTile[,] tiles)
     {
         var list = check.NonEmpty("wayPoints", points);
-        if (list.Length < 2) throw check.Fail("wayPoints", "must list at least 2 points");
         var path = new List<(int Column, int Row)>();
         var walked = new HashSet<(int, int)>();
         for (var i = 0; i < list.Length; i++)

@@ -35,16 +35,19 @@ public sealed class AssetManifest
         {
             var p = check.Listed("pictures", i, pictures[i]);
             var (id, c) = Identify(check, "pictures", i, p.id);
-            Add(byId, c, new AssetEntry(id, library.PathOf(c.Text("path", p.path)), AssetKind.Picture,
-                c.Positive("width", p.width), c.Positive("height", p.height), 0f, false));
+            var path = c.ContentPath("path", p.path, library);
+            var (width, height) = (c.Required("width", p.width), c.Required("height", p.height));
+            CheckPicture(c, path, library.PathOf(path), width, height);
+            Add(byId, c, new AssetEntry(id, library.PathOf(path), AssetKind.Picture, width, height, 0f, false));
         }
         var sounds = file.sounds ?? [];
         for (var i = 0; i < sounds.Length; i++)
         {
             var s = check.Listed("sounds", i, sounds[i]);
             var (id, c) = Identify(check, "sounds", i, s.id);
-            Add(byId, c, new AssetEntry(id, library.PathOf(c.Text("path", s.path)), AssetKind.Sound, 0, 0,
-                Seconds(c, s), s.loop ?? false));
+            var path = c.ContentPath("path", s.path, library);
+            if (!File.Exists(library.PathOf(path))) throw c.Fail("path", $"names the missing file '{path}'");
+            Add(byId, c, new AssetEntry(id, library.PathOf(path), AssetKind.Sound, 0, 0, Seconds(c, s), s.loop ?? false));
         }
         return new AssetManifest(byId);
     }
@@ -61,12 +64,43 @@ public sealed class AssetManifest
         if (!byId.TryAdd(entry.Id, entry)) throw c.Fail("id", "appears twice");
     }
 
+    /// <summary>
+    /// A picture must be there and be the PNG file the entry describes: its header is read (a few
+    /// bytes), so a file deleted or replaced by junk is a content error at start, not a gap on screen.
+    /// </summary>
+    private static void CheckPicture(ContentCheck c, string relative, string path, int width, int height)
+    {
+        Span<byte> header = stackalloc byte[PngHeaderBytes];
+        try
+        {
+            using var stream = Waypost.Engine.Storage.PlainFile.OpenRead(path);
+            if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header[..8].SequenceEqual(PngSignature))
+                throw c.Fail("path", $"names '{relative}', which is not a PNG picture");
+        }
+        catch (FileNotFoundException)
+        {
+            throw c.Fail("path", $"names the missing file '{relative}'");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw c.Fail("path", $"names '{relative}', which cannot be read ({e.Message})");
+        }
+        var (w, h) = (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[16..]), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+        if (w != width || h != height)
+            throw c.Fail("path", $"names '{relative}', a picture of {w} × {h} pixels, not the {width} × {height} the entry gives");
+    }
+
+    // the signature, then the first chunk, which the format requires to be the header with the size
+    private const int PngHeaderBytes = 24;
+
+    private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
     /// <summary>A sound's length, checked against its samples so a hand-edited length is caught.</summary>
     private static float Seconds(ContentCheck c, SoundEntry s)
     {
-        var rate = c.Positive("sampleRate", s.sampleRate);
-        var samples = c.Positive("samples", s.samples);
-        var seconds = c.Positive("seconds", s.seconds);
+        var rate = c.Required("sampleRate", s.sampleRate);
+        var samples = c.Required("samples", s.samples);
+        var seconds = c.Required("seconds", s.seconds);
         var expected = (double)samples / rate;
         return Math.Abs(seconds - expected) <= SecondsTolerance
             ? seconds
@@ -92,7 +126,9 @@ public sealed class AssetManifest
     {
         public string? id;
         public string? path;
+        [Range(1, 8192)]
         public int? width;
+        [Range(1, 8192)]
         public int? height;
         public string? description;
     }
@@ -101,8 +137,11 @@ public sealed class AssetManifest
     {
         public string? id;
         public string? path;
+        [Range(1000, 192_000)]
         public int? sampleRate;
+        [Range(1, 192_000L * 3600)]
         public long? samples;
+        [Range(0, 3600, AboveMin = true)]
         public float? seconds;
         public bool? loop;
         public string? description;

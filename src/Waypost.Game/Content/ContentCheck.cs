@@ -1,4 +1,3 @@
-using System.Numerics;
 using Waypost.Engine.Core;
 
 namespace Waypost.Game.Content;
@@ -9,8 +8,9 @@ namespace Waypost.Game.Content;
 /// </summary>
 /// <remarks>
 /// Numbers come from the file as nullable values, because a number left out must never read as 0:
-/// the overloads that take one fail on a missing value, and a field with a designer default takes it
-/// with <c>??</c> before its check.
+/// <see cref="Required{T}"/> fails on a missing value, and a field with a designer default takes it
+/// with <c>??</c>. What values a number may take is written on its field (<see cref="RangeAttribute"/>)
+/// and checked as the file is read.
 /// </remarks>
 public readonly struct ContentCheck
 {
@@ -42,24 +42,15 @@ public readonly struct ContentCheck
     public T Required<T>(string field, T? value) where T : struct =>
         value ?? throw Fail(field, "is missing");
 
-    public T Positive<T>(string field, T value) where T : struct, INumber<T> =>
-        T.IsFinite(value) && value > T.Zero ? value : throw Fail(field, $"must be more than 0 (is {value})");
-
-    public T Positive<T>(string field, T? value) where T : struct, INumber<T> => Positive(field, Required(field, value));
-
-    public T NotNegative<T>(string field, T value) where T : struct, INumber<T> =>
-        T.IsFinite(value) && value >= T.Zero ? value : throw Fail(field, $"must be 0 or more (is {value})");
-
-    public T NotNegative<T>(string field, T? value) where T : struct, INumber<T> => NotNegative(field, Required(field, value));
-
-    /// <summary>Any number the file must give, negative ones included.</summary>
-    public T Finite<T>(string field, T value) where T : struct, INumber<T> =>
-        T.IsFinite(value) ? value : throw Fail(field, $"must be a finite number (is {value})");
-
-    public T Finite<T>(string field, T? value) where T : struct, INumber<T> => Finite(field, Required(field, value));
-
     public T[] NonEmpty<T>(string field, T[]? values) =>
         values is { Length: > 0 } ? values : throw Fail(field, "must list at least one entry");
+
+    /// <summary>A path relative to the content folder that stays inside it (see <see cref="ContentLibrary.Contains"/>).</summary>
+    public string ContentPath(string field, string? relative, ContentLibrary library)
+    {
+        var text = Text(field, relative);
+        return library.Contains(text) ? text : throw Fail(field, $"names '{text}', which lies outside the content folder");
+    }
 
     /// <summary>A colour written as #rgb, #rrggbb or #rrggbbaa.</summary>
     public Colour Colour(string field, string? text) =>

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Waypost.Engine.Core;
 
 namespace Waypost.Game.Content;
 
@@ -66,6 +65,26 @@ public sealed class ContentLibrary
     public string PathOf(string relative) => Path.Combine(Root, relative);
 
     /// <summary>
+    /// Whether a path a content file names stays inside the content folder: relative, and no "..",
+    /// of whatever spelling, leading out of it. Content reaches nothing else on the machine.
+    /// </summary>
+    public bool Contains(string relative)
+    {
+        if (string.IsNullOrEmpty(relative) || Path.IsPathRooted(relative)) return false;
+        string full;
+        try
+        {
+            full = Path.GetFullPath(Path.Combine(Root, relative));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+        var root = Path.EndsInDirectorySeparator(Root) ? Root : Root + Path.DirectorySeparatorChar;
+        return full.StartsWith(root, OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+    }
+
+    /// <summary>
     /// A checked record, loaded the first time it is asked for under this key and kept after that.
     /// A load that fails is not kept, so the next ask reports the fault again.
     /// </summary>
@@ -80,6 +99,7 @@ public sealed class ContentLibrary
     /// <summary>Reads and parses a content file; <paramref name="relative"/> is relative to the content folder.</summary>
     public T Read<T>(string relative)
     {
+        if (!Contains(relative)) throw new ContentError(relative, null, null, "lies outside the content folder");
         var path = PathOf(relative);
         if (!File.Exists(path)) throw new ContentError(relative, null, null, "the file is missing");
         byte[] bytes;
@@ -117,7 +137,9 @@ public sealed class ContentLibrary
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options) ?? throw new ContentError(name, null, null, "the file holds null");
+            var record = JsonSerializer.Deserialize<T>(text, Options) ?? throw new ContentError(name, null, null, "the file holds null");
+            ContentRanges.Check(name, record);
+            return record;
         }
         catch (JsonException e)
         {

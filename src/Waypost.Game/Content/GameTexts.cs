@@ -29,9 +29,10 @@ public static class GameTexts
             while (reader.Read())
                 if (reader.TokenType == JsonTokenType.String && reader.GetString() is { Length: > 0 } s) into.Add(s);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            // a broken file is reported by its loader; the font only misses its texts
+            // a broken file (bad JSON, or bytes that are not UTF-8 inside a string) is reported by
+            // its loader, on the content-error screen; the font only misses its texts
         }
     }
 

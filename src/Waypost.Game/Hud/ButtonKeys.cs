@@ -14,25 +14,36 @@ namespace Waypost.Game.Hud;
 public sealed class ButtonKeys : Behaviour
 {
     private (Key Key, Button Button)[] bindings = [];
+    private readonly List<Key> clicked = new();
 
     /// <summary>Lets <paramref name="key"/> press <paramref name="button"/>. Bound once, when the screen is built.</summary>
     public void Bind(Key key, Button button) => bindings = [.. bindings, (key, button)];
 
-    /// <summary>The button a key presses, or none.</summary>
+    /// <summary>The button a key presses now: the first of its buttons that can be pressed, else the first bound; or none.</summary>
     public Button? ButtonOf(Key key)
     {
+        Button? first = null;
         foreach (var (k, button) in bindings)
-            if (k == key) return button;
-        return null;
+        {
+            if (k != key) continue;
+            if (CanBePressed(button)) return button;
+            first ??= button;
+        }
+        return first;
     }
 
     protected override void OnFrame()
     {
         var input = Host.Input;
+        clicked.Clear();
         for (var i = 0; i < bindings.Length; i++)
         {
             var (key, button) = bindings[i];
-            if (input.IsKeyPressed(key) && CanBePressed(button)) button.Click();
+            if (!input.IsKeyPressed(key) || clicked.Contains(key) || !CanBePressed(button)) continue;
+            // a key bound to two buttons (P: resume, then pause) presses only the first it can: the
+            // second would undo the first in the same frame
+            clicked.Add(key);
+            button.Click();
         }
     }
 

@@ -54,11 +54,11 @@ public sealed class ItemContent
         var fc = check.For("flight");
         var given = check.Present("given", f.given);
         var gc = check.For("given");
-        return new ItemContent(fc.Positive("size", flight.size), fc.Finite("spin", flight.spin), ReadCurve(fc, flight.curve),
+        return new ItemContent(fc.Required("size", flight.size), fc.Required("spin", flight.spin), ReadCurve(fc, flight.curve),
             Item(check, "grenade", f.grenade, assets), Item(check, "flashBang", f.flashBang, assets), Item(check, "stimPack", f.stimPack, assets),
-            new BlastLook(gc.Asset("picture", given.picture, assets), gc.Positive("sizeFrom", given.sizeFrom), gc.Positive("sizeTo", given.sizeTo),
+            new BlastLook(gc.Asset("picture", given.picture, assets), gc.Required("sizeFrom", given.sizeFrom), gc.Required("sizeTo", given.sizeTo),
                 Engine.Core.Colour.White, false, 0f, 0f),
-            gc.Positive("seconds", given.seconds));
+            gc.Required("seconds", given.seconds));
     }
 
     private static EasingCurve ReadCurve(ContentCheck c, float[][]? keys)
@@ -79,16 +79,16 @@ public sealed class ItemContent
     {
         var item = check.Present(field, entry);
         var c = check.For(field);
-        var seconds = c.Positive("seconds", item.seconds);
-        var effectAt = c.NotNegative("effectAt", item.effectAt);
+        var seconds = c.Required("seconds", item.seconds);
+        var effectAt = c.Required("effectAt", item.effectAt);
         // the effect must come within the blast, or the animation would end without calling it
         if (effectAt > seconds) throw c.Fail("effectAt", $"must come within the blast's {seconds} seconds (is {effectAt})");
         var blast = c.Present("blast", item.blast);
         var b = check.For(field + ".blast");
         return new ItemLook(c.Asset("picture", item.picture, assets), c.Asset("sound", item.sound, assets), seconds, effectAt,
-            new BlastLook(b.Asset("picture", blast.picture, assets), b.Positive("sizeFrom", blast.sizeFrom), b.Positive("sizeTo", blast.sizeTo),
-                b.Colour("colour", blast.colour), b.Required("filled", blast.filled), b.Positive("ringFrom", blast.ringFrom),
-                b.Positive("ringTo", blast.ringTo)));
+            new BlastLook(b.Asset("picture", blast.picture, assets), b.Required("sizeFrom", blast.sizeFrom), b.Required("sizeTo", blast.sizeTo),
+                b.Colour("colour", blast.colour), b.Required("filled", blast.filled), b.Required("ringFrom", blast.ringFrom),
+                b.Required("ringTo", blast.ringTo)));
     }
 
 #pragma warning disable CS0649 // filled in by the JSON reader
@@ -103,8 +103,11 @@ public sealed class ItemContent
 
     private sealed class FlightEntry
     {
+        [Range(0, 10, AboveMin = true)]
         public float? size;
+        [Range(-100_000, 100_000)]
         public float? spin;
+        [Range(-100, 100)]
         public float[][]? curve;
     }
 
@@ -112,7 +115,9 @@ public sealed class ItemContent
     {
         public string? picture;
         public string? sound;
+        [Range(0, 60, AboveMin = true)]
         public float? seconds;
+        [Range(0, 60)]
         public float? effectAt;
         public BlastEntry? blast;
     }
@@ -120,19 +125,26 @@ public sealed class ItemContent
     private sealed class BlastEntry
     {
         public string? picture;
+        [Range(0, 100, AboveMin = true)]
         public float? sizeFrom;
+        [Range(0, 100, AboveMin = true)]
         public float? sizeTo;
         public string? colour;
         public bool? filled;
+        [Range(0, 1000, AboveMin = true)]
         public float? ringFrom;
+        [Range(0, 1000, AboveMin = true)]
         public float? ringTo;
     }
 
     private sealed class GivenEntry
     {
         public string? picture;
+        [Range(0, 100, AboveMin = true)]
         public float? sizeFrom;
+        [Range(0, 100, AboveMin = true)]
         public float? sizeTo;
+        [Range(0, 60, AboveMin = true)]
         public float? seconds;
     }
 #pragma warning restore CS0649

@@ -80,7 +80,7 @@ public sealed class GameScene : Behaviour
     /// <summary>The first entry into a stage with an opening story shows the story; every later one goes straight to the battle.</summary>
     private void Enter(ref int entries, string story, string battle)
     {
-        entries++;
+        Counts.Raise(ref entries);
         Host.LoadScene(SceneNames.IndexOf(entries == 1 ? story : battle));
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Waypost.Game.Content;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Meta;
 
@@ -13,7 +14,7 @@ public sealed class Result2 : UnlockingResult
     protected override StageFields Fields => Stage2;
 
     public override void OnClickNext_button() =>
-        Host.LoadScene(++Data.stage3_t == 1 ? SceneNames.Stage3Start : SceneNames.Stage3);
+        Host.LoadScene(Counts.Raise(ref Data.stage3_t) == 1 ? SceneNames.Stage3Start : SceneNames.Stage3);
 
     public override void OnClickMain_button() => Host.LoadScene(SceneNames.Title);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Waypost.Game.Content;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Meta;
 
@@ -13,7 +14,7 @@ public sealed class Result4 : UnlockingResult
     protected override StageFields Fields => Stage4;
 
     public override void OnClickNext_button() =>
-        Host.LoadScene(++Data.stage5_t == 1 ? SceneNames.Stage5Start : SceneNames.Stage5);
+        Host.LoadScene(Counts.Raise(ref Data.stage5_t) == 1 ? SceneNames.Stage5Start : SceneNames.Stage5);
 
     public override void OnClickMain_button() => Host.LoadScene(SceneNames.Title);
 

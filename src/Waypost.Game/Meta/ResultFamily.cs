@@ -119,11 +119,11 @@ public abstract class ResultFamily : Behaviour
         HideUpgradeOnWin();
         var reward = fields.Reward(data);
         if (cointext is not null) cointext.Text = reward.ToString(CultureInfo.InvariantCulture);
-        data.Coin += reward;
+        data.Coin = Counts.Add(data.Coin, reward);
         fields.RewardPaid(data) = 1;
         if (fields.Unlock is { } unlock) unlock(data) = 1;
-        fields.Clear(data)++;
-        if (fields.Ending is { } ending) ending(data)++;
+        Counts.Raise(ref fields.Clear(data));
+        if (fields.Ending is { } ending) Counts.Raise(ref ending(data));
         SetOffFireworks(Host, firework);
         clearAudio?.Play();
     }
@@ -175,7 +175,7 @@ public abstract class ResultFamily : Behaviour
             Host.LoadScene(otherwise);
             return;
         }
-        fields.Ending!(data)++;
+        Counts.Raise(ref fields.Ending!(data));
         Host.LoadScene(story);
     }
 

@@ -16,7 +16,7 @@ public sealed class SaveTroubleNotice : ISaveTroubleView
     public const string CanvasName = "SaveTroubleNotice";
 
     public static readonly ScreenTexts Texts = new("save_trouble",
-        ["heading", "readOnly", "notAFolder", "profileUntouchable", "other", "goesOn", "where"]);
+        ["heading", "readOnly", "notAFolder", "profileUntouchable", "other", "goesOn", "where"], places: ScreenTexts.Filled(1, "where"));
 
     public const float ShownSeconds = 8f;
 

@@ -97,7 +97,7 @@ public sealed class UpgradeSy : Behaviour
             systemTextViewer?.PrintText(SystemType.Upgrade);
             return;
         }
-        data.Coin -= price;
+        data.Coin = Counts.Add(data.Coin, -price);
         var buttons = ButtonsOf(row);
         if (level < MaxLevel) SetEnabled(buttons[level], true);
         SetEnabled(buttons[level - 1], false);

@@ -17,6 +17,9 @@ public sealed class DataController : Behaviour
 {
     public const string ContainerName = "DataController";
 
+    /// <summary>Seconds of real time between two tries while saving fails.</summary>
+    public const double RetrySeconds = SaveRetry.RetrySeconds;
+
     /// <summary>File name of the profile, appended to the data directory's path with no separator.</summary>
     public string GameDataFileName = ProfileFile.DefaultFileName;
 
@@ -173,7 +176,7 @@ public sealed class DataController : Behaviour
         if (Retry.Failed(TroubleOf(e), Host.Clock.RealTime)) Tell();
     }
 
-    private ProfileFile OpenFile() => new(Host.Storage.DataDirectory, Host.Log.Write, GameDataFileName, Host.Log.Warn);
+    private ProfileFile OpenFile() => new(Host.Storage.DataDirectory, Host.Log.Write, GameDataFileName, Host.Log.Warn) { Space = Host.Storage.Space };
 
     /// <summary>
     /// The file lies beside the data directory, so the folder that holds it must exist; and the data

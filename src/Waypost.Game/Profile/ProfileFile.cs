@@ -5,10 +5,10 @@ namespace Waypost.Game.Profile;
 /// </summary>
 /// <remarks>
 /// <para>
-/// A save never touches the profile in place. It writes the new text to <see cref="TempPath"/>
-/// and then renames that over <see cref="Path"/> (<see cref="SafeFile"/>), so a crash or a kill at
-/// any moment leaves either the old profile or the new one, never a cut-short file. The temp name is fixed: a temp left by a
-/// killed process is simply overwritten by the next save and never read.
+/// A save never touches the profile in place. It writes the new text to a temporary file of a fresh
+/// random name beside it and then renames that over <see cref="Path"/> (<see cref="SafeFile"/>), so a
+/// crash or a kill at any moment leaves either the old profile or the new one, never a cut-short file.
+/// Temporary files a killed process left are never read, and are removed at the next load.
 /// </para>
 /// <para>
 /// The every-frame save does not wait for the disk (that costs several times the frame budget).
@@ -29,10 +29,12 @@ public sealed class ProfileFile
     public const string CreatedLine = "새로운 파일 생성";
     public const string SavedLine = "저장 완료";
 
+    /// <summary>The largest file read as a profile: a save writes well under a kilobyte.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private readonly Action<string> log;
     private readonly Action<string> warn;
     private readonly GameDataWriter writer = new();
-    private readonly string backupTempPath;
     private readonly BackgroundWrite background;
     private byte[] pending = [];
     private int pendingLength;
@@ -58,15 +60,20 @@ public sealed class ProfileFile
         Path = PathFor(dataDirectory, fileName);
         TempPath = Path + ".tmp";
         BackupPath = Path + ".bak";
-        backupTempPath = BackupPath + ".tmp";
         background = new BackgroundWrite(WritePending);
     }
 
     /// <summary>The profile file: the data directory's text with the file name appended directly.</summary>
     public string Path { get; }
 
-    /// <summary>Where each save is written before it replaces <see cref="Path"/>.</summary>
+    /// <summary>
+    /// The temporary file of the fixed name older builds wrote, or a link someone put in its place: never
+    /// written through, and removed by the next save that finds it.
+    /// </summary>
     public string TempPath { get; }
+
+    /// <summary>The room on the disk; a test puts a full disk here.</summary>
+    public Engine.Storage.DiskSpace Space { get; init; } = Engine.Storage.DiskSpace.Real;
 
     /// <summary>The last copy known good, written now and then with a flush to disk.</summary>
     public string BackupPath { get; }
@@ -79,7 +86,8 @@ public sealed class ProfileFile
 
     /// <summary>
     /// Longest time the per-frame save (<see cref="BeginFrameSave"/>) of an unchanged record goes
-    /// without looking whether someone else touched or removed the file.
+    /// without looking for a temporary file left beside the profile by a save that was cut off.
+    /// Whether the profile itself is still the one last written is looked at every frame.
     /// </summary>
     public TimeSpan DiskLookInterval { get; init; } = TimeSpan.FromSeconds(0.25);
 
@@ -101,6 +109,8 @@ public sealed class ProfileFile
         FinishSave();
         backupWritten = false;
         written.Forget();
+        SafeFile.SweepTemps(Path);
+        SafeFile.SweepTemps(BackupPath);
         if (!File.Exists(Path))
         {
             log(CreatedLine);
@@ -108,7 +118,17 @@ public sealed class ProfileFile
         }
 
         log(LoadedLine);
-        var bytes = File.ReadAllBytes(Path);
+        byte[] bytes;
+        try
+        {
+            bytes = Engine.Storage.PlainFile.ReadAll(Path, MaxFileBytes);
+        }
+        catch (Engine.Storage.NotPlainFileException e)
+        {
+            // a pipe would keep the game waiting for ever, a device would never end: neither is a profile
+            warn($"Profile that is no plain file ({e.Message}) kept as {SetAside(Path)}");
+            return Recover();
+        }
         if (GameDataJson.TryParse(bytes, out var data))
         {
             KeepIfNotAsWritten(bytes, data);
@@ -152,9 +172,10 @@ public sealed class ProfileFile
 
     /// <summary>
     /// The save made every frame: as <see cref="BeginSave(GameData)"/>, except that while the record is
-    /// the one last written, the file is looked at for a touch or a removal by someone else only once in
-    /// <see cref="DiskLookInterval"/>. Two look-ups on the disk every frame cost more than the rest of
-    /// the save; handing them to the pool thread costs the frame as much again, in waking it.
+    /// the one last written, only the file's time stamp is looked at (one look-up, so a profile removed
+    /// or edited by hand is written again on the next frame), and a temporary file left beside it only
+    /// once in <see cref="DiskLookInterval"/>. Two look-ups on the disk every frame cost more than the
+    /// rest of the save; handing them to the pool thread costs the frame as much again, in waking it.
     /// </summary>
     public void BeginFrameSave(GameData data) => BeginSave(data, everyFrame: true);
 
@@ -184,7 +205,7 @@ public sealed class ProfileFile
     {
         if (lastStamp != default && written.Matches(data))
         {
-            pendingFile = lookAtDisk && !StillOnDisk();
+            pendingFile = lookAtDisk ? !StillOnDisk() : !StampUnchanged();
             return lastWritten;
         }
         var bytes = writer.Write(data);
@@ -209,12 +230,13 @@ public sealed class ProfileFile
         {
             // a write cut short by an error leaves the next save nothing to trust on disk
             lastStamp = default;
-            WriteAndReplace(TempPath, Path, bytes, flushToDisk: false);
+            if (File.Exists(TempPath) || Engine.Storage.PlainFile.IsLink(TempPath)) SafeFile.SweepTemps(Path);
+            WriteAndReplace(Path, bytes, flushToDisk: false);
             Remember(bytes);
         }
         if (pendingBackup)
         {
-            WriteAndReplace(backupTempPath, BackupPath, bytes, flushToDisk: true);
+            WriteAndReplace(BackupPath, bytes, flushToDisk: true);
             backupWritten = true;
             lastBackupTimestamp = Clock.GetTimestamp();
         }
@@ -226,10 +248,13 @@ public sealed class ProfileFile
     private bool StillOnDisk()
     {
         lastLook = Clock.GetTimestamp();
-        // read without a FileInfo, which allocates on every frame; a missing file reads as the year 1601
         // a temp file left beside it (by a save that was cut off) is cleared by writing again
-        return File.GetLastWriteTimeUtc(Path) == lastStamp && !File.Exists(TempPath);
+        return StampUnchanged() && !File.Exists(TempPath);
     }
+
+    // read without a FileInfo, which allocates on every frame; a missing file reads as the year 1601,
+    // and a file written by anyone else has another stamp (it has nanoseconds)
+    private bool StampUnchanged() => File.GetLastWriteTimeUtc(Path) == lastStamp;
 
     private void Remember(ReadOnlySpan<byte> bytes)
     {
@@ -245,7 +270,7 @@ public sealed class ProfileFile
     {
         if (File.Exists(BackupPath))
         {
-            if (GameDataJson.TryParse(File.ReadAllBytes(BackupPath), out var backup))
+            if (GameDataJson.TryParse(ReadBackup(), out var backup))
             {
                 warn($"Profile restored from {BackupPath}");
                 return backup;
@@ -283,6 +308,19 @@ public sealed class ProfileFile
 
     private string SetAside(string path) => SafeFile.SetAside(path, "unreadable", Clock);
 
-    private static void WriteAndReplace(string tempPath, string targetPath, ReadOnlySpan<byte> bytes, bool flushToDisk) =>
-        SafeFile.WriteAndReplace(tempPath, targetPath, bytes, flushToDisk);
+    private void WriteAndReplace(string targetPath, ReadOnlySpan<byte> bytes, bool flushToDisk) =>
+        SafeFile.WriteAndReplace(targetPath, bytes, flushToDisk, Space);
+
+    // a backup that is no plain file reads as a broken one, and is set aside the same way
+    private byte[] ReadBackup()
+    {
+        try
+        {
+            return Engine.Storage.PlainFile.ReadAll(BackupPath, MaxFileBytes);
+        }
+        catch (Engine.Storage.NotPlainFileException)
+        {
+            return [];
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 
 namespace Waypost.Game.Profile;
 
@@ -17,7 +16,7 @@ public sealed class SettingsController
     private SettingsController(EngineHost host)
     {
         this.host = host;
-        file = new SettingsFile(host.Storage.DataDirectory, host.Log.Warn);
+        file = new SettingsFile(host.Storage.DataDirectory, host.Log.Warn) { Space = host.Storage.Space };
         settings = file.Load();
         Apply();
         host.Display.Changed += () =>
@@ -40,6 +39,9 @@ public sealed class SettingsController
     public GameSettings Current => settings.Copy();
 
     public string FilePath => file.Path;
+
+    /// <summary>The id of the chosen difficulty level.</summary>
+    public string Difficulty => settings.difficulty;
 
     /// <summary>Whether damage numbers are drawn, read every frame without a copy.</summary>
     public bool DamageNumbersShown => settings.damageNumbers;

@@ -4,7 +4,7 @@ namespace Waypost.Game.Profile;
 
 /// <summary>
 /// The settings on disk: "settings.json" in the data directory, one compact JSON object such as
-/// <c>{"musicVolume":0.7,"effectVolume":1,"soundOn":true,"fullScreen":false,"damageNumbers":true}</c>.
+/// <c>{"musicVolume":0.7,"effectVolume":1,"soundOn":true,"fullScreen":false,"damageNumbers":true,"difficulty":"normal"}</c>.
 /// </summary>
 /// <remarks>
 /// A setting missing from the file keeps its default and an unknown one is skipped, so a file from
@@ -28,7 +28,14 @@ public sealed class SettingsFile
 
     public string Path { get; }
 
+    /// <summary>The temporary file of the fixed name older builds wrote: removed by the next save, never written through.</summary>
     public string TempPath { get; }
+
+    /// <summary>The room on the disk; a test puts a full disk here.</summary>
+    public Engine.Storage.DiskSpace Space { get; init; } = Engine.Storage.DiskSpace.Real;
+
+    /// <summary>The largest file read as settings: a save writes about a hundred bytes.</summary>
+    public const long MaxFileBytes = 64 * 1024;
 
     /// <summary>Names set-aside files; replaceable for tests.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
@@ -39,7 +46,7 @@ public sealed class SettingsFile
         try
         {
             if (!File.Exists(Path)) return new GameSettings();
-            if (TryParse(File.ReadAllBytes(Path), out var settings)) return settings;
+            if (TryParse(SafeFile.ReadPlain(Path, MaxFileBytes), out var settings)) return settings;
             log($"Unreadable settings kept as {SafeFile.SetAside(Path, "unreadable", Clock)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -60,7 +67,8 @@ public sealed class SettingsFile
         if (Untouchable) return;
         var folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        SafeFile.WriteAndReplace(TempPath, Path, ToUtf8Bytes(settings), flushToDisk: true);
+        SafeFile.SweepTemps(Path);
+        SafeFile.WriteAndReplace(Path, ToUtf8Bytes(settings), flushToDisk: true, Space);
     }
 
     public static byte[] ToUtf8Bytes(GameSettings settings) => JsonSerializer.SerializeToUtf8Bytes(settings, SettingsJsonContext.Default.GameSettings);

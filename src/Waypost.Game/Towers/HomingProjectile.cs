@@ -1,6 +1,5 @@
 using System.Numerics;
 using Waypost.Engine.Core;
-using Waypost.Engine.Physics;
 using Waypost.Engine.Time;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;

@@ -1,5 +1,4 @@
 using Waypost.Engine.Core;
-using Waypost.Engine.Physics;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 

@@ -90,14 +90,14 @@ public sealed class TowerContent
         {
             sprite = c.Asset("sprite", r.sprite, assets),
             icon = c.Asset("icon", r.icon, assets),
-            damage = c.NotNegative("damage", c.Required("damage", r.damage)),
-            skillAmount = c.NotNegative("skillAmount", c.Required("skillAmount", r.skillAmount)),
-            buffRange = c.NotNegative("buffRange", c.Required("buffRange", r.buffRange)),
-            rate = c.Positive("rate", c.Required("rate", r.rate)),
-            range = c.Positive("range", c.Required("range", r.range)),
-            cost = c.NotNegative("cost", c.Required("cost", r.cost)),
-            sell = c.NotNegative("sell", c.Required("sell", r.sell)),
-            coolTime = c.Positive("coolTime", c.Required("coolTime", r.coolTime)),
+            damage = c.Required("damage", r.damage),
+            skillAmount = c.Required("skillAmount", r.skillAmount),
+            buffRange = c.Required("buffRange", r.buffRange),
+            rate = c.Required("rate", r.rate),
+            range = c.Required("range", r.range),
+            cost = c.Required("cost", r.cost),
+            sell = c.Required("sell", r.sell),
+            coolTime = c.Required("coolTime", r.coolTime),
             skillName = c.Text("skillName", r.skillName),
             skillText = c.Text("skillText", r.skillText),
             skillDetail = c.Text("skillDetail", r.skillDetail),
@@ -113,18 +113,18 @@ public sealed class TowerContent
         if (muzzle.Length != 2 || !muzzle.All(float.IsFinite)) throw c.Fail("muzzle", "must be two numbers, x and y");
         return new TowerLooks
         {
-            towerSize = c.Positive("towerSize", c.Required("towerSize", f.towerSize)),
+            towerSize = c.Required("towerSize", f.towerSize),
             muzzle = new Vector2(muzzle[0], muzzle[1]),
             shot = ReadShot(c.For("shot"), c.Present("shot", f.shot), assets),
             skillShot = ReadShot(c.For("skillShot"), c.Present("skillShot", f.skillShot), assets),
-            skillTextMoveSpeed = c.NotNegative("skillTextMoveSpeed", c.Required("skillTextMoveSpeed", f.skillTextMoveSpeed)),
-            skillTextAlphaSpeed = c.NotNegative("skillTextAlphaSpeed", c.Required("skillTextAlphaSpeed", f.skillTextAlphaSpeed)),
-            skillTextDestroyTime = c.Positive("skillTextDestroyTime", c.Required("skillTextDestroyTime", f.skillTextDestroyTime)),
-            skillTextFontSize = c.Positive("skillTextFontSize", c.Required("skillTextFontSize", f.skillTextFontSize)),
+            skillTextMoveSpeed = c.Required("skillTextMoveSpeed", f.skillTextMoveSpeed),
+            skillTextAlphaSpeed = c.Required("skillTextAlphaSpeed", f.skillTextAlphaSpeed),
+            skillTextDestroyTime = c.Required("skillTextDestroyTime", f.skillTextDestroyTime),
+            skillTextFontSize = c.Required("skillTextFontSize", f.skillTextFontSize),
             skillTextColour = c.Colour("skillTextColour", f.skillTextColour),
-            effectSize = c.Positive("effectSize", c.Required("effectSize", f.effectSize)),
-            effectLifetime = c.Positive("effectLifetime", c.Required("effectLifetime", f.effectLifetime)),
-            slowAreaRadius = c.Positive("slowAreaRadius", c.Required("slowAreaRadius", f.slowAreaRadius)),
+            effectSize = c.Required("effectSize", f.effectSize),
+            effectLifetime = c.Required("effectLifetime", f.effectLifetime),
+            slowAreaRadius = c.Required("slowAreaRadius", f.slowAreaRadius),
             slowAreaColour = c.Colour("slowAreaColour", f.slowAreaColour),
         };
     }
@@ -132,13 +132,13 @@ public sealed class TowerContent
     private static ShotLook ReadShot(ContentCheck c, ShotFile s, AssetManifest assets) => new()
     {
         picture = c.Asset("picture", s.picture, assets),
-        size = c.Positive("size", c.Required("size", s.size)),
-        radius = c.Positive("radius", c.Required("radius", s.radius)),
-        moveSpeed = c.Positive("moveSpeed", c.Required("moveSpeed", s.moveSpeed)),
+        size = c.Required("size", s.size),
+        radius = c.Required("radius", s.radius),
+        moveSpeed = c.Required("moveSpeed", s.moveSpeed),
         trailColour = c.Colour("trailColour", s.trailColour),
-        trailLength = c.NotNegative("trailLength", c.Required("trailLength", s.trailLength)),
+        trailLength = c.Required("trailLength", s.trailLength),
         flashColour = c.Colour("flashColour", s.flashColour),
-        flashSize = c.NotNegative("flashSize", c.Required("flashSize", s.flashSize)),
+        flashSize = c.Required("flashSize", s.flashSize),
     };
 
 
@@ -157,13 +157,21 @@ public sealed class TowerContent
     {
         public string? sprite;
         public string? icon;
+        [Range(0, 1_000_000)]
         public float? damage;
+        [Range(0, 10_000)]
         public float? skillAmount;
+        [Range(0, 100)]
         public float? buffRange;
+        [Range(0, 600, AboveMin = true)]
         public float? rate;
+        [Range(0, 100, AboveMin = true)]
         public float? range;
+        [Range(0, 1_000_000)]
         public int? cost;
+        [Range(0, 1_000_000)]
         public int? sell;
+        [Range(1, 3600)]
         public int? coolTime;
         public string? skillName;
         public string? skillText;
@@ -172,17 +180,26 @@ public sealed class TowerContent
 
     private sealed class CommonFile
     {
+        [Range(0, 10, AboveMin = true)]
         public float? towerSize;
+        [Range(-10, 10)]
         public float[]? muzzle;
         public ShotFile? shot;
         public ShotFile? skillShot;
+        [Range(0, 100)]
         public float? skillTextMoveSpeed;
+        [Range(0, 100)]
         public float? skillTextAlphaSpeed;
+        [Range(0, 60, AboveMin = true)]
         public float? skillTextDestroyTime;
+        [Range(0, 200, AboveMin = true)]
         public float? skillTextFontSize;
         public string? skillTextColour;
+        [Range(0, 10, AboveMin = true)]
         public float? effectSize;
+        [Range(0, 60, AboveMin = true)]
         public float? effectLifetime;
+        [Range(0, 100, AboveMin = true)]
         public float? slowAreaRadius;
         public string? slowAreaColour;
     }
@@ -190,12 +207,17 @@ public sealed class TowerContent
     private sealed class ShotFile
     {
         public string? picture;
+        [Range(0, 10, AboveMin = true)]
         public float? size;
+        [Range(0, 10, AboveMin = true)]
         public float? radius;
+        [Range(0, 1000, AboveMin = true)]
         public float? moveSpeed;
         public string? trailColour;
+        [Range(0, 100)]
         public float? trailLength;
         public string? flashColour;
+        [Range(0, 10)]
         public float? flashSize;
     }
 #pragma warning restore CS0649

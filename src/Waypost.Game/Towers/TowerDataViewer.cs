@@ -51,7 +51,10 @@ public sealed class TowerDataViewer : Behaviour
     protected override void OnFrame()
     {
         UpdateTowerData();
-        if (Host.Input.EscapePressed) OffPanel();
+        if (!Host.Input.EscapePressed) return;
+        // runs only while shown, so there was a panel to close
+        OffPanel();
+        BackRoute.Claim(Host);
     }
 
     /// <summary>Opens the panel on the tower whose object is given.</summary>
@@ -103,6 +106,8 @@ public sealed class TowerDataViewer : Behaviour
     public void onClickEventTowerUpgrade()
     {
         if (!IsOnField(currentTower)) return;
+        // a battle's own cap refuses before the upgrade is tried, and says so on its own line
+        if (TowerRules.Of(Host) is { } rules && !rules.MayUpgrade(currentTower)) return;
         if (currentTower.Upgrade()) UpdateTowerData();
         else systemTextViewer?.PrintText(SystemType.Money);
     }

@@ -160,7 +160,7 @@ public static class TowerObjectTemplates
     }
 
     // the resting look first; a skill outranks an attack
-    private static List<AnimationState> Looks() =>
+    private static CountedList<AnimationState> Looks() =>
     [
         new AnimationState("Idle"),
         new AnimationState("Skill")

@@ -1,3 +1,5 @@
+using Waypost.Game.Profile;
+
 namespace Waypost.Game.Towers;
 
 /// <summary>
@@ -29,8 +31,9 @@ internal static class TowerUpgrade
     /// <summary>Refunds the current row, frees the tile and removes the tower with its effects.</summary>
     public static void Sell(TowerWeapon tower)
     {
-        if (tower.playerGold is not null) tower.playerGold.CurrentGold += tower.towerTemplate.weapon[tower.level].sell;
+        if (tower.playerGold is not null) tower.playerGold.CurrentGold = Counts.Add(tower.playerGold.CurrentGold, tower.towerTemplate.weapon[tower.level].sell);
         if (tower.ownerTile is not null) tower.ownerTile.IsBuildTower = false;
+        tower.Host.GetService<Battle.BattleTally>()?.Sold();
         tower.Object.Remove();
         // the sale sound lives on a scene object that outlives the tower
         tower.towerSell?.Play();

@@ -50,7 +50,7 @@ public sealed class ReplayRunTests(DesktopSession session) : IDisposable
 
     [Theory]
     [InlineData("cut", "is cut short")]
-    [InlineData("version", "format version 2; this game plays version 1")]
+    [InlineData("version", "format version 3; this game plays versions 1 to 2")]
     [InlineData("text", "is not a Waypost replay")]
     [InlineData("missing", "cannot read the replay file")]
     public void A_replay_file_that_cannot_be_played_exits_2_with_one_line_saying_why(string kind, string says)
@@ -61,7 +61,7 @@ public sealed class ReplayRunTests(DesktopSession session) : IDisposable
         switch (kind)
         {
             case "cut": File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]); break;
-            case "version": bytes[ReplayFormat.Magic.Length] = 2; File.WriteAllBytes(file, bytes); break;
+            case "version": bytes[ReplayFormat.Magic.Length] = 3; File.WriteAllBytes(file, bytes); break;
             case "text": File.WriteAllText(file, "not a replay at all"); break;
             case "missing": File.Delete(file); break;
         }

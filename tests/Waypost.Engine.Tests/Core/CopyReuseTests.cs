@@ -3,7 +3,6 @@ using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Tests.Interface;
-using Waypost.Engine.Physics;
 using Waypost.Engine.Time;
 
 namespace Waypost.Engine.Tests.Core;
@@ -63,7 +62,7 @@ public sealed class CopyReuseTests
             shot.owned.Add(1);
             shot.number = 7;
         }).Start();
-        scene.Host.ReusesRemovedCopies = reuse;
+        scene.Host.Store.ReusesRemovedCopies = reuse;
         return (scene, template!, outside!);
     }
 
@@ -101,7 +100,7 @@ public sealed class CopyReuseTests
         fresh.Step();
 
         Assert.Contains(copy, removed);
-        Assert.Equal(1, scene.Host.RefilledCopyCount);
+        Assert.Equal(1, scene.Host.Store.RefilledCopyCount);
         Assert.Equal(expected.Id, copy.Id);
         Assert.Equal(expected.FindChild("Trail")!.Id, copy.FindChild("Trail")!.Id);
         Assert.Equal(new Vector3(1f, 2f, 0f), copy.Position);
@@ -133,7 +132,7 @@ public sealed class CopyReuseTests
         Assert.All(removed, o => Assert.True(o.IsRemoved));
         Assert.Equal(steps, removed.Select(o => o.Get<Shot>()!.routineSteps));
         Assert.Equal(0, scene.Host.RunningRoutineCount);
-        Assert.Equal(EnoughToSweep, scene.Host.SpareCopyCount);
+        Assert.Equal(EnoughToSweep, scene.Host.Store.SpareCopyCount);
     }
 
     [Theory]
@@ -188,7 +187,7 @@ public sealed class CopyReuseTests
         }
 
         Assert.DoesNotContain(copy, removed);
-        Assert.Equal(0, scene.Host.RefilledCopyCount);
+        Assert.Equal(0, scene.Host.Store.RefilledCopyCount);
     }
 
     private sealed class Listener : Behaviour
@@ -259,7 +258,7 @@ public sealed class CopyReuseTests
         var copy = scene.Host.Copy(template);
 
         Assert.DoesNotContain(copy, made);
-        Assert.Equal(0, scene.Host.SpareCopyCount);
+        Assert.Equal(0, scene.Host.Store.SpareCopyCount);
     }
 
     private sealed class Part : Behaviour
@@ -406,7 +405,7 @@ public sealed class CopyReuseTests
             number.Add(new Label { Text = "12.50" });
         }).Start();
         var host = scene.Host;
-        host.ReusesRemovedCopies = reuse;
+        host.Store.ReusesRemovedCopies = reuse;
         host.Input.PointerPosition = new Vector2(50, 50);
         void Frames(int count)
         {
@@ -421,7 +420,7 @@ public sealed class CopyReuseTests
         var before = host.Interface.ListsMade;
         Frames(300);
 
-        Assert.True(!reuse || host.RefilledCopyCount > 0, "no number was filled anew");
+        Assert.True(!reuse || host.Store.RefilledCopyCount > 0, "no number was filled anew");
         Assert.Equal(0, host.Interface.ListsMade - before);
     }
 }

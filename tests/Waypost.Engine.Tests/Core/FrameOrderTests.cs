@@ -1,7 +1,6 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
-using Waypost.Engine.Physics;
 using Waypost.Engine.Time;
 
 namespace Waypost.Engine.Tests.Core;

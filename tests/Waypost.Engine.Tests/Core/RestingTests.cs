@@ -1,5 +1,4 @@
 using Waypost.Engine.Core;
-using Waypost.Engine.Physics;
 using Waypost.Engine.Time;
 
 namespace Waypost.Engine.Tests.Core;

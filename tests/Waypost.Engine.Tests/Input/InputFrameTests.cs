@@ -1,5 +1,4 @@
 using System.Numerics;
-using Waypost.Engine.Core;
 using Waypost.Engine.Input;
 
 namespace Waypost.Engine.Tests.Input;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using static Waypost.Engine.Tests.Interface.InterfaceFixture;
 
@@ -38,6 +39,37 @@ public class ButtonTests
 
         Assert.Equal(clicks, record.Count);
     }
+
+    [Fact]
+    public void A_mouse_resting_over_an_enabled_button_lights_it_and_leaving_or_holding_puts_it_back()
+    {
+        var (scene, button, _) = Fixture();
+        using var _ = scene;
+        var colour = new Colour(0.2f, 0.4f, 0.6f);
+
+        scene.Host.Input.PointerPosition = On;
+        scene.Step();
+        Assert.True(button.IsHovered);
+        var lit = button.Tinted(colour);
+        Assert.True(lit.r > colour.r && lit.g > colour.g && lit.b > colour.b && lit.r <= 1f);
+
+        // held down it shows pressed, not lit; disabled it shows disabled
+        scene.Host.Input.PressPrimary(On);
+        scene.Step();
+        Assert.Equal(Times(colour, button.PressedTint), button.Tinted(colour));
+        scene.Host.Input.ReleasePrimary(On);
+        scene.Step();
+        button.Enabled = false;
+        Assert.Equal(Times(colour, button.DisabledTint), button.Tinted(colour));
+        button.Enabled = true;
+
+        scene.Host.Input.PointerPosition = Off;
+        scene.Step();
+        Assert.False(button.IsHovered);
+        Assert.Equal(colour, button.Tinted(colour));
+    }
+
+    private static Colour Times(Colour a, Colour b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 
     [Fact]
     public void A_press_and_release_within_one_frame_clicks()

@@ -1,3 +1,4 @@
+using Waypost.Engine.Core;
 using Waypost.Engine.Physics;
 
 namespace Waypost.Engine.Tests.Physics;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Waypost.Engine.Core;
-using Waypost.Engine.Physics;
 
 namespace Waypost.Engine.Tests.Physics;
 

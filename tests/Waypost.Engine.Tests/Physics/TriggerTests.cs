@@ -1,6 +1,5 @@
 using System.Numerics;
 using Waypost.Engine.Core;
-using Waypost.Engine.Physics;
 
 namespace Waypost.Engine.Tests.Physics;
 
@@ -169,7 +168,7 @@ public sealed class TriggerTests : IDisposable
         copy.Name = "Copy";
         _scene.Step();
 
-        Assert.Equal(filledFromARemovedCopy ? 1 : 0, host.RefilledCopyCount);
+        Assert.Equal(filledFromARemovedCopy ? 1 : 0, host.Store.RefilledCopyCount);
         Assert.Equal(new[] { "Copy heard Projectile" }, _record.Where(l => l.Contains(" heard ")));
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Waypost.Engine.Physics;
+using Waypost.Engine.Core;
 
 namespace Waypost.Engine.Tests.Physics;
 

@@ -132,7 +132,7 @@ public class DrawOrderTests
         var again = Enumerable.Range(0, Copies).Select(_ => scene.Host.Copy(shot!)).ToList();
         scene.Step();
 
-        Assert.True(scene.Host.RefilledCopyCount > 0);
+        Assert.True(scene.Host.Store.RefilledCopyCount > 0);
         Assert.True(scene.Host.Drawables.Held > Copies);
         Assert.Equal(again.Select(o => o.Id), scene.Host.Drawables.InDrawOrder().Select(c => c.Object.Id));
         Assert.Equal(Copies, scene.Host.Drawables.Count);

@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Engine.Sound;
 
 namespace Waypost.Engine.Tests.Sound;

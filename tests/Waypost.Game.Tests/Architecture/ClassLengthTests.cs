@@ -5,18 +5,15 @@ public sealed class ClassLengthTests
 {
     private const int MostLines = 400;
 
-    // The host holds the frame order in one place on purpose; splitting it would scatter that order.
-    private static readonly string[] Exempt = ["EngineHost"];
-
     private static readonly string[] Projects = ["src/Waypost.Game", "src/Waypost.Engine"];
 
     [Fact]
-    public void No_class_of_the_game_or_the_engine_is_over_four_hundred_lines_but_the_host()
+    public void No_class_of_the_game_or_the_engine_is_over_four_hundred_lines()
     {
         var root = RepositoryRoot.Find();
         var tooLong = Projects
             .SelectMany(project => SourceTypes.LinesUnder(Path.Combine(root, project)))
-            .Where(type => type.Value.Lines > MostLines && !Exempt.Contains(type.Key.Split('.')[^1]))
+            .Where(type => type.Value.Lines > MostLines)
             .OrderByDescending(type => type.Value.Lines)
             .Select(type => $"{type.Key}: {type.Value.Lines} lines in {type.Value.Files} file(s)")
             .ToList();

@@ -1,5 +1,4 @@
 using Waypost.Autoplay;
-using Waypost.Engine.Core;
 using Waypost.Game.Content;
 
 namespace Waypost.Game.Tests.Autoplay;

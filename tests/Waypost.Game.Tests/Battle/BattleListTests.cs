@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 

@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 
 namespace Waypost.Game.Tests.Battle;

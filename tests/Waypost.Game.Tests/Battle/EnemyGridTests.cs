@@ -1,4 +1,5 @@
 using System.Numerics;
+using Waypost.Engine.Core;
 using Waypost.Game.Battle;
 
 namespace Waypost.Game.Tests.Battle;
@@ -7,7 +8,7 @@ namespace Waypost.Game.Tests.Battle;
 public sealed class EnemyGridTests
 {
     // the rule as the towers have always applied it: the last enemy in list order at the smallest distance within range
-    private static int ByWalk(List<Enemy> enemies, Vector3 here, float range)
+    private static int ByWalk(CountedList<Enemy> enemies, Vector3 here, float range)
     {
         var best = float.PositiveInfinity;
         var chosen = -1;

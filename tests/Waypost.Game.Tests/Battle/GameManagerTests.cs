@@ -1,3 +1,5 @@
+using Waypost.Game.Ui;
+
 namespace Waypost.Game.Tests.Battle;
 
 public sealed class GameManagerTests : IDisposable
@@ -116,6 +118,11 @@ public sealed class GameManagerTests : IDisposable
         _battle.Tap(_battle.Hud.SpeedButton);
         _battle.Tap(_battle.Hud.PauseButton);
         _battle.Tap(_battle.Hud.PauseButtons.Restart);
+        // asked first: nothing is lost until the player agrees
+        var question = ConfirmPanel.Of(_battle.Host);
+        Assert.True(question.Root.IsShown);
+        Assert.Same(oldGold, _battle.Gold);
+        _battle.Tap(question.Yes);
 
         Assert.NotSame(oldGold, _battle.Gold);
         Assert.Equal(300, _battle.Gold.CurrentGold);
@@ -141,6 +148,11 @@ public sealed class GameManagerTests : IDisposable
         using var other = new InterfaceBattleFixture();
         other.Tap(other.Hud.PauseButton);
         other.Tap(other.Hud.PauseButtons.Exit);
+        Assert.False(other.Host.QuitRequested);
+        other.Tap(ConfirmPanel.Of(other.Host).No);
+        Assert.False(other.Host.QuitRequested);
+        other.Tap(other.Hud.PauseButtons.Exit);
+        other.Tap(ConfirmPanel.Of(other.Host).Yes);
         Assert.True(other.Host.QuitRequested);
     }
 

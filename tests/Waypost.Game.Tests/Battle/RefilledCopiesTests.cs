@@ -34,7 +34,7 @@ public sealed class RefilledCopiesTests
     {
         using var battle = new AutoplayBattle(AutoPlan.Sensible(seed, doubleSpeed), seed);
         var host = battle.Host;
-        host.ReusesRemovedCopies = reuse;
+        host.Store.ReusesRemovedCopies = reuse;
         var log = BattleEventLog.Join(host);
         var lines = new List<string>();
         while (battle.Player.Outcome == AutoOutcome.Playing && host.Clock.GameTime < PlayedSeconds)
@@ -45,7 +45,7 @@ public sealed class RefilledCopiesTests
         }
         lines.AddRange(log.Lines);
         lines.Add($"outcome {battle.Player.Outcome}");
-        return (lines, host.RefilledCopyCount);
+        return (lines, host.Store.RefilledCopyCount);
     }
 
     private static string Snapshot(EngineHost host) =>
@@ -62,7 +62,7 @@ public sealed class RefilledCopiesTests
         using var dir = new ProfileDirectory();
         var (host, spawner, enemy) = ArmedBattle.Start(dir, perKind: 2, (i, road) => road[1 + i % (road.Length - 1)].Position with { Z = -1f });
         using var _ = host;
-        host.ReusesRemovedCopies = false;
+        host.Store.ReusesRemovedCopies = false;
         var watched = new List<Watched>();
         var seen = new HashSet<int>();
         for (var i = 0; i < WatchedFrames + LetGoFrames; i++)

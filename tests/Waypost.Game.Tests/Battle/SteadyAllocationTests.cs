@@ -1,5 +1,4 @@
 using System.Numerics;
-using Waypost.Engine.Core;
 
 namespace Waypost.Game.Tests.Battle;
 

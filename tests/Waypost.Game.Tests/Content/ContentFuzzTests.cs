@@ -42,12 +42,15 @@ public sealed class ContentFuzzTests
         ["stage themes"] = ([StageThemes.FileName], (name, text) => StageThemes.Parse(name, text, AssetManifest.Of(Library))),
         ["enemy kinds"] = ([EnemyKinds.FileName], (name, text) => EnemyKinds.Parse(name, text, AssetManifest.Of(Library))),
         ["items"] = ([ItemContent.File], (name, text) => ItemContent.Parse(name, text, AssetManifest.Of(Library))),
+        ["challenges"] = ([ChallengeList.FileName], (name, text) => ChallengeList.Parse(name, text, StageList.Of(Library))),
+        ["achievements"] = ([AchievementBook.FileName], (name, text) => AchievementBook.Parse(name, text)),
+        ["difficulty levels"] = ([Difficulties.FileName], (name, text) => Difficulties.Parse(name, text)),
     };
 
     private static Dictionary<string, ScreenTexts> TextScreens => new[]
     {
         IntroScreen.Texts, TitleScreen.Texts, StageSelectScreen.Texts, ShopScreen.Texts, InformationScreen.Texts, SettingsTexts.Screen,
-        ResultTexts.Screen, BattleTexts.Screen, StoryTexts.Screen, SaveTroubleNotice.Texts,
+        ResultTexts.Screen, BattleTexts.Screen, StoryTexts.Screen, SaveTroubleNotice.Texts, ModeTexts.Screen, AchievementTexts.Screen, DifficultyTexts.Screen,
     }.ToDictionary(s => s.File);
 
     public static TheoryData<string> KindNames => new(Kinds.Keys);

@@ -13,7 +13,7 @@ public sealed class TextTableTests
 
     /// <summary>A screen with a title of its own choosing, a count to fill in and a label the game relies on.</summary>
     private static readonly ScreenTexts Screen = new("test", ["title", "count", "speed"],
-        new Dictionary<string, string> { ["speed"] = "X2" });
+        new Dictionary<string, string> { ["speed"] = "X2" }, ScreenTexts.Filled(1, "count"));
 
     private static TextTable Parse(string json) => TextTable.Parse(Screen, Name, json);
 
@@ -41,20 +41,35 @@ public sealed class TextTableTests
         Assert.Equal((Name, "subtitle"), (error.File, error.Field));
     }
 
+    // a text the game fills with one value is checked when the file is read, not when it is first shown
     [Theory]
     [InlineData("{0}번 눌렀습니다", "3번 눌렀습니다")]
+    [InlineData("{{0}}번: {0}", "{0}번: 3")]
+    [InlineData("세 번", "세 번")]
     [InlineData("{1}번", null)]
+    [InlineData("×{0} {3}", null)]
     [InlineData("{0번", null)]
-    public void A_text_with_places_is_filled_in_or_refused_as_content_naming_its_key(string format, string? filled)
+    [InlineData("… {2", null)]
+    [InlineData("{0}}", null)]
+    public void A_text_with_places_is_refused_at_load_unless_its_places_are_those_the_game_fills(string format, string? filled)
     {
-        var table = Parse($$"""{ "title": "t", "count": "{{format}}", "speed": "X2" }""");
+        var json = $$"""{ "title": "t", "count": "{{format}}", "speed": "X2" }""";
         if (filled is not null)
         {
-            Assert.Equal(filled, table.Format("count", 3));
+            Assert.Equal(filled, Parse(json).Format("count", 3));
             return;
         }
-        var error = Assert.Throws<ContentError>(() => table.Format("count", 3));
+        var error = Assert.Throws<ContentError>(() => Parse(json));
         Assert.Equal((Name, "count"), (error.File, error.Field));
+        Assert.Contains("only the place {0}", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Filling_a_text_the_screen_did_not_declare_is_a_fault_of_the_game()
+    {
+        var table = Parse("""{ "title": "{0}", "count": "{0}", "speed": "X2" }""");
+        Assert.Throws<InvalidOperationException>(() => table.Format("title", 1));
+        Assert.Throws<InvalidOperationException>(() => table.Format("count", 1, 2));
     }
 
     [Fact]

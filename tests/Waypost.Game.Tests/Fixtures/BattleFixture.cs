@@ -2,7 +2,6 @@ using System.Numerics;
 using Waypost.Engine.Animation;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
-using Waypost.Engine.Physics;
 using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Waypost.Engine.Core;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;

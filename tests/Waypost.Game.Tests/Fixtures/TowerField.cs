@@ -1,7 +1,6 @@
 using System.Numerics;
 using Waypost.Autoplay;
 using Waypost.Engine.Core;
-using Waypost.Engine.Physics;
 using Waypost.Game.Battle;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;

@@ -45,7 +45,7 @@ public sealed class ButtonKeysTests
     [InlineData("E with no stim pack does nothing", "no stim pack", Key.E, "ItemSlot03", false)]
     [InlineData("Space does nothing under the pause menu", "paused", Key.Space, "WaveStartButton", false)]
     [InlineData("1 does nothing under the pause menu", "paused", Key.Digit1, "ButtonTower01Rook", false)]
-    [InlineData("P does nothing under the pause menu", "paused", Key.P, "PauseButton", false)]
+    [InlineData("P closes the pause menu it finds open", "paused", Key.P, "ResumeButton", true)]
     [InlineData("X does nothing under the result panel", "battle lost", Key.X, "SpeedButton", false)]
     [InlineData("Q does nothing under the result panel", "battle lost", Key.Q, "ItemSlot01", false)]
     public void A_key_ends_where_a_press_on_its_button_ends(string name, string setup, Key key, string buttonName, bool moves)

@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 
 namespace Waypost.Game.Tests.Meta;
 

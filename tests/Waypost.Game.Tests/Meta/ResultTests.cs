@@ -200,6 +200,18 @@ public sealed class ResultTests
         Assert.Equal(SceneNames.Shop, f.Press(((ResultFamily)f.Result).OnClickUpgrade_button));
     }
 
+    // coins and clear counters stop at the largest int rather than wrapping round into a debt
+    [Theory]
+    [InlineData(2147483640, 1, int.MaxValue, 2)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(2147483617, 7, 2147483647, 8)]
+    public void A_win_near_the_top_of_the_coin_count_stops_there(int coin, int clears, int coinAfter, int clearsAfter)
+    {
+        using var f = new ResultFixture(new Result(), d => (d.Coin, d.stage1_c) = (coin, clears));
+        f.ReachWave(5);
+        Assert.Equal((coinAfter, clearsAfter), (f.Data.Coin, f.Data.stage1_c));
+    }
+
     [Fact]
     public void A_stage_replayed_after_a_win_pays_again_because_the_battle_resets_its_flag()
     {

@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Meta;
 using Waypost.Game.Profile;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;

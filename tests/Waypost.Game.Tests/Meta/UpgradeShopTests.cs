@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;
 using Waypost.Game.Placement;

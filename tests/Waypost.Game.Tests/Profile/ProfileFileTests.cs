@@ -101,17 +101,19 @@ public sealed class ProfileFileTests : IDisposable
         Assert.Equal([ProfileFile.SavedLine, ProfileFile.SavedLine], log);
     }
 
-    // The frame save trusts an unchanged record to be on disk for a while: a change of the record is
-    // written at once, whatever field it is in; a file touched by someone else within the look interval.
+    // A change of the record is written at once, whatever field it is in, and so is a file removed or
+    // edited by someone else; only a temp file left beside it waits for the look interval.
     [Theory]
     [InlineData("unchanged", 0.3, false)]
     [InlineData("changed record", 0.0, true)]
     [InlineData("changed last field", 0.0, true)]
     [InlineData("changed text", 0.0, true)]
     [InlineData("same text, another string", 0.0, false)]
-    [InlineData("file deleted", 0.0, false)]
+    [InlineData("file deleted", 0.0, true)]
     [InlineData("file deleted", 0.3, true)]
+    [InlineData("file edited by hand", 0.0, true)]
     [InlineData("file edited by hand", 0.3, true)]
+    [InlineData("temp file left beside", 0.0, false)]
     [InlineData("temp file left beside", 0.3, true)]
     public void The_frame_save_writes_a_changed_record_at_once_and_a_touched_file_within_the_look_interval(
         string between, double seconds, bool expectWrite)

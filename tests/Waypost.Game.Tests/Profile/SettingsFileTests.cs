@@ -1,5 +1,4 @@
 using System.Text;
-using Waypost.Engine.Core;
 using Waypost.Game.Profile;
 
 namespace Waypost.Game.Tests.Profile;
@@ -7,7 +6,7 @@ namespace Waypost.Game.Tests.Profile;
 /// <summary>The settings' own file in the data directory, and the controller that puts them into force.</summary>
 public sealed class SettingsFileTests : IDisposable
 {
-    public const string DefaultText = """{"musicVolume":0.7,"effectVolume":1,"soundOn":true,"fullScreen":false,"damageNumbers":true}""";
+    public const string DefaultText = """{"musicVolume":0.7,"effectVolume":1,"soundOn":true,"fullScreen":false,"damageNumbers":true,"difficulty":"normal"}""";
 
     private readonly ProfileDirectory dir = new();
     private readonly List<string> log = new();
@@ -44,30 +43,34 @@ public sealed class SettingsFileTests : IDisposable
         Directory.CreateDirectory(DataDirectory);
         System.IO.File.WriteAllText(file.TempPath, "left by a killed process");
 
-        file.Save(new GameSettings { musicVolume = 0.3f, effectVolume = 0.55f, soundOn = false, fullScreen = true, damageNumbers = false });
+        file.Save(new GameSettings { musicVolume = 0.3f, effectVolume = 0.55f, soundOn = false, fullScreen = true, damageNumbers = false, difficulty = "hard" });
 
         Assert.Equal(SettingsPath, file.Path);
-        Assert.Equal("""{"musicVolume":0.3,"effectVolume":0.55,"soundOn":false,"fullScreen":true,"damageNumbers":false}""",
+        Assert.Equal("""{"musicVolume":0.3,"effectVolume":0.55,"soundOn":false,"fullScreen":true,"damageNumbers":false,"difficulty":"hard"}""",
             System.IO.File.ReadAllText(SettingsPath));
         Assert.False(System.IO.File.Exists(file.TempPath));
         var back = file.Load();
-        Assert.Equal((0.3f, 0.55f, false, true, false), (back.musicVolume, back.effectVolume, back.soundOn, back.fullScreen, back.damageNumbers));
+        Assert.Equal((0.3f, 0.55f, false, true, false, "hard"),
+            (back.musicVolume, back.effectVolume, back.soundOn, back.fullScreen, back.damageNumbers, back.difficulty));
     }
 
     // a file as a player or an older game might leave it, and what reads from it
     [Theory]
-    [InlineData("""{"musicVolume":0.2}""", 0.2f, 1f, true)]
-    [InlineData("""{"soundOn":false,"keys":{"pause":"P"}}""", 0.7f, 1f, false)]
-    [InlineData("""{"musicVolume":3,"effectVolume":-1}""", 1f, 0f, true)]
-    [InlineData("""  { "effectVolume" : 0.5 }  """, 0.7f, 0.5f, true)]
+    [InlineData("""{"musicVolume":0.2}""", 0.2f, 1f, true, "normal")]
+    [InlineData("""{"soundOn":false,"keys":{"pause":"P"}}""", 0.7f, 1f, false, "normal")]
+    [InlineData("""{"musicVolume":3,"effectVolume":-1}""", 1f, 0f, true, "normal")]
+    [InlineData("""  { "effectVolume" : 0.5 }  """, 0.7f, 0.5f, true, "normal")]
+    [InlineData("""{"difficulty":"easy"}""", 0.7f, 1f, true, "easy")]
+    [InlineData("""{"difficulty":null}""", 0.7f, 1f, true, "normal")]
+    [InlineData("""{"difficulty":" "}""", 0.7f, 1f, true, "normal")]
     public void Missing_settings_keep_their_defaults_unknown_ones_are_skipped_and_volumes_stay_within_0_and_1(string text, float music,
-        float effects, bool soundOn)
+        float effects, bool soundOn, string difficulty)
     {
         Write(text);
 
         var settings = File().Load();
 
-        Assert.Equal((music, effects, soundOn), (settings.musicVolume, settings.effectVolume, settings.soundOn));
+        Assert.Equal((music, effects, soundOn, difficulty), (settings.musicVolume, settings.effectVolume, settings.soundOn, settings.difficulty));
         Assert.Empty(log);
     }
 
@@ -119,8 +122,22 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal(0.4f, host.Mixer.MusicVolume);
         Assert.False(host.Mixer.SoundOn);
-        Assert.Equal("""{"musicVolume":0.4,"effectVolume":1,"soundOn":false,"fullScreen":true,"damageNumbers":true}""",
+        Assert.Equal("""{"musicVolume":0.4,"effectVolume":1,"soundOn":false,"fullScreen":true,"damageNumbers":true,"difficulty":"normal"}""",
             System.IO.File.ReadAllText(settings.FilePath));
         Assert.Equal(GameDataJsonTests.FreshProfileText, System.IO.File.ReadAllText(profile.FilePath));
+    }
+
+    /// <summary>A pipe where the settings should be would keep the game waiting for ever: it is set aside as unreadable instead.</summary>
+    [SkippableFact]
+    public void A_pipe_in_place_of_the_settings_is_set_aside_and_the_defaults_taken_without_waiting()
+    {
+        Directory.CreateDirectory(DataDirectory);
+        Skip.IfNot(Waypost.Tests.Shared.ForeignFiles.Pipe(SettingsPath), "this system makes no named pipes");
+
+        var loading = Task.Run(() => File().Load());
+
+        Assert.True(Task.WaitAny([loading], TimeSpan.FromSeconds(10)) == 0, "loading the settings blocked");
+        Assert.Equal(new GameSettings().musicVolume, loading.Result.musicVolume);
+        Assert.Single(Directory.GetFiles(DataDirectory, SettingsFile.FileName + ".unreadable-*"));
     }
 }

@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Engine.Input;
 using Waypost.Engine.Interface;
 using Waypost.Game.Battle;
@@ -116,6 +115,8 @@ public sealed class SettingsPanelTests : IDisposable
     {
         var profile = DataController.Instance(Host);
         profile.gameData.Coin = 500;
+        var records = RecordsController.Of(Host);
+        records.Change<TutorialRecord>(TutorialRecord.SectionName, t => t.done = true);
         _battle.Step();
         var panel = OpenFromPause();
 
@@ -124,11 +125,15 @@ public sealed class SettingsPanelTests : IDisposable
         _battle.Tap(panel.ConfirmNo.Object);
         Assert.False(panel.Confirm.IsShown);
         Assert.Equal(500, profile.gameData.Coin);
+        Assert.True(records.Section<TutorialRecord>(TutorialRecord.SectionName).done);
 
         _battle.Tap(panel.NewProfile.Object);
         _battle.Tap(panel.ConfirmYes.Object);
 
         Assert.Equal(0, profile.gameData.Coin);
+        // the records go with the old profile, kept aside as it is
+        Assert.False(records.Section<TutorialRecord>(TutorialRecord.SectionName).done);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(records.FilePath)!, RecordsFile.FileName + ".old-*"));
         Assert.Equal(SceneNames.Title, Host.ActiveSceneName);
         var folder = Path.GetDirectoryName(profile.FilePath)!;
         var kept = Directory.GetFiles(folder, Path.GetFileName(profile.FilePath) + ".old-*");

@@ -11,4 +11,8 @@ public sealed record BattleContent(AssetManifest Assets, EnemyKinds Enemies, Sta
         var stage = StageMap.Load(library, stageFile);
         return new(AssetManifest.Of(library), EnemyKinds.Of(library), stage, StageThemes.Of(library)[stage.Theme], BattleTexts.Of(library));
     }
+
+    /// <summary>The same battle in a mode: its difficulty scales the enemies' health, the waves' counts and the starting gold.</summary>
+    public BattleContent On(BattleMode mode) =>
+        mode.LeavesAsIs ? this : this with { Enemies = Enemies.On(mode.Difficulty), Stage = Stage.On(mode.Difficulty) };
 }

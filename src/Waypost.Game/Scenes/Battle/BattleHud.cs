@@ -93,18 +93,19 @@ public static class BattleHud
         BuildWaveBanner(host, canvas, texts, refs, gameManager);
         var (menu, pauseButtons) = PauseMenuBuilder.Build(host, texts, gameManager);
         gameManager.menuSet = menu;
-        var keys = BindKeys(canvas, towerButtons, startWave, speed, pause, panelButtons);
+        var keys = BindKeys(canvas, towerButtons, startWave, speed, pause, pauseButtons.Resume, panelButtons);
         return new BattleHudParts(canvas, counters, messages, gameManager, menu, spawner, detector, panel, range, startWave, speed, pause,
             cancel, towerButtons, pauseButtons, panelButtons, keys);
     }
 
     /// <summary>
     /// The keys of keyboard play, each on the button it stands for: 1 to 6 the tower kinds, Space the
-    /// next wave, U and S the panel's upgrade and sale, P the pause menu, X the speed. The items' keys
-    /// are bound where their buttons are made. Escape keeps its own meaning (it cancels) and is no button's.
+    /// next wave, U and S the panel's upgrade and sale, P the pause menu and again its resume button, X the
+    /// speed. The items' keys are bound where their buttons are made. Escape keeps its own meaning (see
+    /// <see cref="BattleBackRoute"/>) and is no button's.
     /// </summary>
     private static ButtonKeys BindKeys(SceneObject canvas, IReadOnlyList<Button> towerButtons, Button startWave, Button speed, Button pause,
-        TowerPanelButtons panel)
+        Button resume, TowerPanelButtons panel)
     {
         // on the canvas, which stays shown for the whole battle
         var keys = canvas.Add(new ButtonKeys());
@@ -112,6 +113,8 @@ public static class BattleHud
         keys.Bind(Key.Space, startWave);
         keys.Bind(Key.U, panel.Upgrade);
         keys.Bind(Key.S, panel.Sell);
+        // resume first: one press closes the menu it finds open, and does not open it again
+        keys.Bind(Key.P, resume);
         keys.Bind(Key.P, pause);
         keys.Bind(Key.X, speed);
         return keys;
@@ -273,6 +276,7 @@ public static class BattleHud
             label = label,
             startFormat = texts.Get(BattleTexts.WaveStarted),
             clearText = texts.Get(BattleTexts.WaveCleared),
+            endText = texts.Get(BattleTexts.WaveEnded),
         });
     }
 

@@ -43,7 +43,7 @@ public sealed class BattleHudContent
             mc.Text(nameof(SystemType.Upgrade), m.Upgrade),
         ];
         // a file that gives no fade time leaves the fader's own
-        var fade = f.messageFadeSeconds is { } given ? check.Positive("messageFadeSeconds", given) : InkAlpha.DefaultLerpTime;
+        var fade = f.messageFadeSeconds is { } given ? given : InkAlpha.DefaultLerpTime;
         return new BattleHudContent(messages, fade);
     }
 
@@ -51,6 +51,7 @@ public sealed class BattleHudContent
     private sealed class HudFile
     {
         public MessagesEntry? messages;
+        [Range(0, 60, AboveMin = true)]
         public float? messageFadeSeconds;
     }
 

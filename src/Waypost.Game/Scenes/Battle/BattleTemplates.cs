@@ -2,7 +2,6 @@ using System.Numerics;
 using Waypost.Engine.Animation;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
-using Waypost.Engine.Physics;
 using Waypost.Engine.Rendering;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
@@ -104,7 +103,7 @@ public sealed class BattleTemplates
     }
 
     /// <summary>Walking (the resting look), then "dead" before "hurt" so a dying enemy never shakes.</summary>
-    private static List<AnimationState> EnemyStates(EnemyLooks looks) =>
+    private static CountedList<AnimationState> EnemyStates(EnemyLooks looks) =>
     [
         new AnimationState("walk"),
         new AnimationState("dead")

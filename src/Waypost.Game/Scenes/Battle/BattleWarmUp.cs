@@ -1,4 +1,3 @@
-using Waypost.Engine.Core;
 using Waypost.Game.Content;
 using Waypost.Game.Profile;
 using Waypost.Game.Towers;
@@ -66,6 +65,7 @@ public static class BattleWarmUp
             Seed = 1,
         });
         DataController.InMemory(host);
+        RecordsController.InMemory(host);
         var field = new BusyBattleField(host, library, towers: TowersOfEachKind * Enum.GetValues<WeaponType>().Length, Enemies);
         host.Clock.Scale = 2f;
         for (var frame = 0; frame < frames; frame++) field.Frame(FrameSeconds);

@@ -40,9 +40,19 @@ public static class PauseMenuBuilder
         var resume = MenuButton(0, "ResumeButton", "resume", Palette.GoButton, () => menu.SetShown(false));
         var settings = MenuButton(1, "SettingsButton", "settings", Palette.GreyButton, () => SettingsPanel.Open(host));
         var stages = MenuButton(2, "StageSelectButton", "stageSelect", Palette.BlueButton, gameManager.SceneChange);
-        var restart = MenuButton(3, "RestartButton", "restart", Palette.GreyButton, gameManager.SceneReload);
-        var exit = MenuButton(4, "ExitButton", "exit", Palette.RedButton, gameManager.GameExit);
+        // a restart loses the battle under way and leaving loses it too: both are asked first
+        var restart = MenuButton(3, "RestartButton", "restart", Palette.GreyButton, () => AskRestart(host, texts, gameManager));
+        var exit = MenuButton(4, "ExitButton", "exit", Palette.RedButton, () => AskExit(host, texts, gameManager));
         menu.SetShown(false);
         return (menu, new PauseMenuButtons(resume, settings, stages, restart, exit));
     }
+
+    public static void AskRestart(EngineHost host, TextTable texts, GameManager gameManager) =>
+        ConfirmPanel.Of(host).Ask(texts.Get("restartQuestion"), texts.Get("restartNote"), texts.Get("restartYes"), texts.Get("confirmNo"),
+            gameManager.SceneReload);
+
+    /// <summary>Asks before leaving the game; also what closing the window during a battle asks.</summary>
+    public static void AskExit(EngineHost host, TextTable texts, GameManager gameManager) =>
+        ConfirmPanel.Of(host).Ask(texts.Get("exitQuestion"), texts.Get("exitNote"), texts.Get("exitYes"), texts.Get("confirmNo"),
+            gameManager.GameExit);
 }

@@ -16,7 +16,8 @@ public static class InformationScreen
 {
     public static readonly ScreenTexts Texts = new("information",
         new[] { "title", "back", "tabTowers", "tabEnemies", "tabItems" }
-            .Concat(CharacterPage.TextKeys).Concat(EnemyPage.TextKeys).Concat(ItemPage.TextKeys));
+            .Concat(CharacterPage.TextKeys).Concat(EnemyPage.TextKeys).Concat(ItemPage.TextKeys),
+        places: ScreenTexts.Filled(1, "levelHead", "coolTime", "speedValue"));
 
     public const string IdleTab = "ui.tab";
     public const string SelectedTab = "ui.tab_selected";
@@ -42,6 +43,7 @@ public static class InformationScreen
         var canvas = Widgets.Canvas(host, "Canvas");
         var back = new Backbutton { TitlePanel = MenuParts.TitlePlate(host, canvas, texts.Get("title"), TitleSize) };
         MenuParts.BackButton(host, canvas, "BackButton", texts.Get("back"), back.TitleScene);
+        MenuBack.Build(host, back.TitleScene);
 
         var tabs = new TabPanel();
         var strip = Layout.Row(Box.FromEdges(0f, PageBox.Top + 10f, Layout.Screen.Right, PageBox.Top + 10f + TabSize.Y), Anchor.Centre, TabSpacing);

@@ -33,6 +33,9 @@ public static class IntroScreen
         intmager.IntroPanel = IntroPanel(host, canvas, texts);
         intmager.WaitPanel = WaitPanel(host, canvas, texts, intmager.TitleScene);
         intmager.WaitPanel.SetShown(false);
+        // a player who presses during the logo card need not wait for it: the press goes on to the title
+        intmager.IntroPanel.Add(new TouchManager());
+        MenuBack.Build(host, intmager.TitleScene);
         host.CreateObject("Intmager").Add(intmager);
     }
 

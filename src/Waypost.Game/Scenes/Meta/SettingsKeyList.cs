@@ -23,26 +23,29 @@ internal static class SettingsKeyList
         ("capSpeed", "keySpeed"),
         ("capPause", "keyPause"),
         ("capCancel", "keyCancel"),
+        ("capCancelElse", "keyCancelElse"),
+        ("capMenuBack", "keyMenuBack"),
+        ("capRight", "keyRight"),
     ];
 
-    public static readonly Vector2 TitleSize = new(420, 56);
-    public static readonly Vector2 RowSize = new(420, 48);
+    public static readonly Vector2 TitleSize = new(420, 44);
+    public static readonly Vector2 RowSize = new(420, 40);
     public static readonly Vector2 CapSize = new(110, 40);
 
     /// <summary>The title, then one row per key, from the top of <paramref name="box"/>.</summary>
     public static void Build(EngineHost host, SceneObject parent, TextTable texts, Box box)
     {
-        var column = Layout.Column(box, Anchor.Top, spacing: 12f);
+        var column = Layout.Column(box, Anchor.Top, spacing: 6f);
         Widgets.Text(host, parent, "KeysTitle", texts.Get("keys"), column.Add(TitleSize).Box, 28f, Colour.White, bold: true);
-        column.Gap(4f);
         foreach (var (cap, meaning) in Keys)
         {
             var row = column.Add(RowSize).Box;
             var capBox = row.Pin(Anchor.Left, CapSize);
             Widgets.Panel(host, parent, "KeyCap", capBox, Palette.Slot, 10f, catchesHits: false);
             Widgets.Text(host, parent, "KeyCapText", texts.Get(cap), capBox, 20f, Palette.GoldText, bold: true);
-            Widgets.Text(host, parent, "KeyMeaning", texts.Get(meaning), row.InsetSides(left: CapSize.X + 16f), 20f, Palette.PaleText,
-                align: Engine.Interface.TextAlign.Left);
+            // the rules of Esc and the right button take two lines
+            Widgets.Text(host, parent, "KeyMeaning", texts.Get(meaning), row.InsetSides(left: CapSize.X + 16f), 16f, Palette.PaleText,
+                align: Engine.Interface.TextAlign.Left).Wrap = true;
         }
     }
 }

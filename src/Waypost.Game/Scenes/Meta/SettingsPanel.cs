@@ -1,6 +1,5 @@
 using System.Numerics;
 using Waypost.Engine.Core;
-using Waypost.Engine.Interface;
 using Waypost.Game.Content;
 using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Battle;
@@ -78,48 +77,22 @@ public static class SettingsPanel
         var sound = controls.Switch(rows[2].Box, "Sound", texts.Get("sound"), s => s.soundOn, (s, v) => s.soundOn = v);
         var fullScreen = controls.Switch(rows[3].Box, "FullScreen", texts.Get("fullScreen"), s => s.fullScreen, (s, v) => s.fullScreen = v);
         var damage = controls.Switch(rows[4].Box, "DamageNumbers", texts.Get("damageNumbers"), s => s.damageNumbers, (s, v) => s.damageNumbers = v);
-        var (confirm, yes, no) = NewProfileQuestion(host, canvas, texts);
-        var newProfile = controls.Action(rows[5].Box, "NewProfile", texts.Get("profile"), texts.Get("newProfile"), () => confirm.SetShown(true));
+        var confirm = ConfirmPanel.Of(host);
+        var newProfile = controls.Action(rows[5].Box, "NewProfile", texts.Get("profile"), texts.Get("newProfile"), () =>
+            confirm.Ask(texts.Get("confirmTitle"), texts.Get("confirmNote"), texts.Get("confirmYes"), texts.Get("confirmNo"), () => StartFreshProfile(host)));
         var closeButton = Widgets.TextButton(host, ground, "SettingsClose", texts.Get("close"), close.Box, Palette.BlueButton, () => Close(host), 26f);
 
-        yes.OnClick(() => StartFreshProfile(host));
-        no.OnClick(() => confirm.SetShown(false));
-        canvas.Add(new BackKey { onBack = () => Back(host, confirm) });
-        return new SettingsPanelParts(canvas, music, effects, sound, fullScreen, damage, newProfile, confirm, yes, no, closeButton);
+        BackRoute.Of(host).AddPanel(ground, CanvasOrder, () => Close(host));
+        return new SettingsPanelParts(canvas, music, effects, sound, fullScreen, damage, newProfile, confirm.Root, confirm.Yes, confirm.No, closeButton);
     }
 
-    // the question over the panel, hidden until the new-profile button asks it
-    private static (SceneObject Confirm, Button Yes, Button No) NewProfileQuestion(EngineHost host, SceneObject canvas, TextTable texts)
-    {
-        var confirm = Widgets.Panel(host, canvas, "NewProfileConfirm", Layout.Screen, Palette.Dim, cornerRadius: 0f).Object;
-        var box = Layout.Screen.Pin(Anchor.Centre, new Vector2(600, 270));
-        Widgets.Panel(host, confirm, "ConfirmPanel", box, Palette.Chip, 20f);
-        var column = Layout.Column(box.Inset(24f, 22f), Anchor.Centre, spacing: 10f);
-        var question = column.Add(new Vector2(552, 44));
-        var note = column.Add(new Vector2(552, 34));
-        column.Gap(16f);
-        var buttons = column.Add(new Vector2(552, 60));
-        Widgets.Text(host, confirm, "ConfirmTitle", texts.Get("confirmTitle"), question.Box, 28f, Colour.White, bold: true);
-        Widgets.Text(host, confirm, "ConfirmNote", texts.Get("confirmNote"), note.Box, 20f, Palette.SoftText);
-        var row = Layout.Row(buttons.Box, Anchor.Centre, spacing: 24f);
-        var (yesSlot, noSlot) = (row.Add(new Vector2(220, 60)), row.Add(new Vector2(220, 60)));
-        var yes = Widgets.TextButton(host, confirm, "ConfirmYes", texts.Get("confirmYes"), yesSlot.Box, Palette.RedButton, () => { }, 26f);
-        var no = Widgets.TextButton(host, confirm, "ConfirmNo", texts.Get("confirmNo"), noSlot.Box, Palette.GreyButton, () => { }, 26f);
-        confirm.SetShown(false);
-        return (confirm, yes, no);
-    }
-
-    // a fresh profile starts from the title, whichever screen the panel was opened over
+    // a fresh profile starts from the title, whichever screen the panel was opened over; what the
+    // records remember of the old one (cards shown, the tutorial) goes with it
     private static void StartFreshProfile(EngineHost host)
     {
         DataController.Instance(host).StartFreshProfile();
+        RecordsController.Of(host).StartFresh();
         Close(host);
         host.LoadScene(SceneNames.IndexOf(SceneNames.Title));
-    }
-
-    private static void Back(EngineHost host, SceneObject confirm)
-    {
-        if (confirm.ShownSelf) confirm.SetShown(false);
-        else Close(host);
     }
 }

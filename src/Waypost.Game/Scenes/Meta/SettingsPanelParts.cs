@@ -5,7 +5,7 @@ namespace Waypost.Game.Scenes.Meta;
 
 /// <summary>What the settings panel is made of, for whoever opened it and for tests.</summary>
 /// <param name="Canvas">The panel's own canvas; removing it closes the panel.</param>
-/// <param name="Confirm">The question asked before a fresh profile; hidden until then.</param>
+/// <param name="Confirm">The screen's shared question, asked before a fresh profile; hidden until then.</param>
 public sealed record SettingsPanelParts(
     SceneObject Canvas,
     VolumeStepper Music,

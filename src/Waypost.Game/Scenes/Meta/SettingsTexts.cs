@@ -10,7 +10,7 @@ public static class SettingsTexts
         "title", "music", "effects", "percent", "sound", "fullScreen", "damageNumbers", "on", "off",
         "profile", "newProfile", "confirmTitle", "confirmNote", "confirmYes", "confirmNo", "close", "keys",
         .. SettingsKeyList.Keys.SelectMany(k => new[] { k.Cap, k.Meaning }),
-    ]);
+    ], places: ScreenTexts.Filled(1, "percent"));
 
     public static TextTable Of(ContentLibrary library) => TextTable.Of(library, Screen);
 }

@@ -19,7 +19,8 @@ public static class ShopScreen
     [
         "title", "back", "hint", "attack", "speed", "range", "attackEffect", "speedEffect", "rangeEffect",
         "attackStep", "speedStep", "rangeStep", "level", "now", "nowNone", "next", "complete", "step", "bought",
-    ]);
+    ], places: new Dictionary<string, int>(ScreenTexts.Filled(1, "attackEffect", "speedEffect", "rangeEffect", "attackStep", "speedStep",
+        "rangeStep", "now", "step"), StringComparer.Ordinal) { ["level"] = 2, ["next"] = 2 });
 
     public const string BackName = "Main_button";
     public const string CanvasName = "UpgradeCanvas";
@@ -68,7 +69,7 @@ public static class ShopScreen
         canvas.Add(shop);
         host.CreateObject("UpglManager").Add(manager);
         // the window's back action leaves the shop too, by the manager's way
-        host.CreateObject("EscapeBack").Add(new EscapeBack { onBack = manager.titelScene });
+        MenuBack.Build(host, manager.titelScene);
     }
 
     /// <summary>The buy buttons' handlers of one row, level 1 first.</summary>

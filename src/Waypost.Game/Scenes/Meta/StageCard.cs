@@ -1,20 +1,25 @@
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
+using Waypost.Game.Profile;
 using Waypost.Game.Ui;
 
 namespace Waypost.Game.Scenes.Meta;
 
 /// <summary>
 /// One stage button of stage selection: its level and name on the left; on the right the stage's
-/// picture and a line that invites in (or says it was cleared) while open, a padlock and the way to
-/// open it while locked. It is built disabled; stage selection enables it.
+/// picture and a line that invites in (or says it was cleared, with the stars of the chosen difficulty
+/// level) while open, a padlock and the way to open it while locked. It is built disabled; stage
+/// selection enables it.
 /// </summary>
 public static class StageCard
 {
     public static readonly Vector2 Size = new(320, 140);
     public static readonly Vector2 PictureSize = new(80, 80);
-    public static readonly Vector2 BadgeSize = new(28, 28);
+    public static readonly Vector2 StarSize = new(26, 26);
+
+    /// <summary>Room for the cleared line before its stars.</summary>
+    public const float ClearedWidth = 64f;
 
     public const float Padding = 22f;
     public const float CornerRadius = 20f;
@@ -23,7 +28,8 @@ public static class StageCard
     public readonly record struct Look(string Name, string Level, string StageName, string Picture, Colour Colour, bool Cleared,
         string OpenLine, string LockedLine);
 
-    public static Button Build(EngineHost host, SceneObject parent, Box box, Look look, Action onClick)
+    /// <param name="stars">The three stars after the cleared line, for stage selection to light; none while not cleared.</param>
+    public static Button Build(EngineHost host, SceneObject parent, Box box, Look look, Action onClick, out Image[] stars)
     {
         // a locked card's colour is see-through; the slot under it keeps the field from showing
         var slot = Widgets.Panel(host, parent, look.Name + "Slot", box, Palette.Panel with { a = 1f }, CornerRadius).Object;
@@ -44,24 +50,33 @@ public static class StageCard
 
         var open = Widgets.Element(host, card, "Open", box);
         Widgets.Picture(host, open, "Picture", look.Picture, side);
-        StatusLine(host, open, status.Box, look.OpenLine, look.Cleared ? "ui.star" : null, look.Cleared ? Palette.GoldText : Colour.White);
+        if (look.Cleared) stars = ClearedLine(host, open, status.Box, look.OpenLine);
+        else
+        {
+            StatusLine(host, open, status.Box, look.OpenLine, Colour.White);
+            stars = [];
+        }
 
         var locked = Widgets.Element(host, card, "Locked", box);
         Widgets.Picture(host, locked, "Padlock", "ui.lock", side);
-        StatusLine(host, locked, status.Box, look.LockedLine, null, Palette.PaleText);
+        StatusLine(host, locked, status.Box, look.LockedLine, Palette.PaleText);
         open.SetShown(false);
 
         card.Add(new StageButtonLook { button = button, openParts = open, lockedParts = locked, names = [levelLabel, nameLabel] });
         return button;
     }
 
-    /// <summary>A short line under the name, after a small picture when it has one.</summary>
-    private static void StatusLine(EngineHost host, SceneObject parent, Box box, string text, string? badge, Colour colour)
+    /// <summary>The cleared line in gold, then the stage's three stars.</summary>
+    private static Image[] ClearedLine(EngineHost host, SceneObject parent, Box box, string text)
     {
-        var row = Layout.Row(box, Anchor.Left, spacing: 6f);
-        var picture = badge is null ? null : row.Add(BadgeSize);
-        var line = row.Add(new Vector2(box.Size.X - (badge is null ? 0f : BadgeSize.X + 6f), box.Size.Y));
-        if (picture is not null) Widgets.Picture(host, parent, "Badge", badge, picture.Box);
-        Widgets.Text(host, parent, "Status", text, line.Box, 21f, colour, bold: true, TextAlign.Left);
+        var row = Layout.Row(box, Anchor.Left, spacing: 2f);
+        var line = row.Add(new Vector2(ClearedWidth, box.Size.Y));
+        var places = Enumerable.Range(0, StarsRecord.MostStars).Select(_ => row.Add(StarSize)).ToArray();
+        Widgets.Text(host, parent, "Status", text, line.Box, 21f, Palette.GoldText, bold: true, TextAlign.Left);
+        return places.Select((p, i) => Widgets.Picture(host, parent, $"Star{i + 1}", "ui.star", p.Box)).ToArray();
     }
+
+    /// <summary>A short line under the name.</summary>
+    private static void StatusLine(EngineHost host, SceneObject parent, Box box, string text, Colour colour) =>
+        Widgets.Text(host, parent, "Status", text, box, 21f, colour, bold: true, TextAlign.Left);
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
+using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;
 using Waypost.Game.Profile;
@@ -11,8 +12,9 @@ namespace Waypost.Game.Scenes.Meta;
 
 /// <summary>
 /// Stage selection: the way back and the title along the top with the coins and the shop, the
-/// tutorial (always open) across the screen under them, and the six stage cards, three to a row,
-/// which <see cref="GameScene"/> opens by the profile's unlocks.
+/// tutorial (always open) across the screen under them, the difficulty levels to choose from with
+/// the stars earned so far, and the six stage cards, three to a row, which <see cref="GameScene"/>
+/// opens by the profile's unlocks.
 /// </summary>
 public static class StageSelectScreen
 {
@@ -23,24 +25,36 @@ public static class StageSelectScreen
         "name1", "name2", "name3", "name4", "name5", "name6",
     ]);
 
-    /// <summary>The stages in button order: the clear counter that earns a star (the bonus stage has none of its own) and the stage's picture.</summary>
-    private static readonly (ProfileCounter? Clears, string Picture)[] Stages =
+    /// <summary>
+    /// The stages in button order: the battle scene, the clear counter that tells it cleared (the bonus
+    /// stage has none of its own: its stars tell it) and the stage's picture.
+    /// </summary>
+    private static readonly (string Scene, ProfileCounter? Clears, string Picture)[] Stages =
     [
-        (d => ref d.stage1_c, "enemy.runner"),
-        (d => ref d.stage2_c, "enemy.grunt"),
-        (d => ref d.stage3_c, "enemy.zombie"),
-        (d => ref d.stage4_c, "enemy.brute"),
-        (d => ref d.stage5_c, "enemy.boss"),
-        (null, "ui.trophy"),
+        (SceneNames.Stage1, d => ref d.stage1_c, "enemy.runner"),
+        (SceneNames.Stage2, d => ref d.stage2_c, "enemy.grunt"),
+        (SceneNames.Stage3, d => ref d.stage3_c, "enemy.zombie"),
+        (SceneNames.Stage4, d => ref d.stage4_c, "enemy.brute"),
+        (SceneNames.Stage5, d => ref d.stage5_c, "enemy.boss"),
+        (SceneNames.Bonus, null, "ui.trophy"),
     ];
 
     public static readonly Vector2 TitleSize = new(420, 72);
     public static readonly Vector2 ShopSize = new(150, 60);
     public static readonly Vector2 TutorialSize = new(720, 78);
     public static readonly Vector2 CardSpacing = new(24, 20);
+    public static readonly Vector2 ChoiceSize = new(720, 46);
+    public static readonly Vector2 LevelButtonSize = new(112, 44);
+    public static readonly Vector2 StarTotalSize = new(200, 44);
+
+    /// <summary>A card with the row of its modes under it.</summary>
+    public static readonly Vector2 CellSize = StageCard.Size + new Vector2(0f, StageModeRow.Height + 6f);
 
     public static void Build(EngineHost host)
     {
+        // every battle entered from here is the campaign's, unless a mode row chooses otherwise
+        ModeChoice.Choose(host, BattleModeKind.Campaign);
+        PlayClock.Ensure(host, save: true);
         MusicObjects.Menu(host);
         var texts = TextTable.Of(ContentLibrary.Of(host), Texts);
         var data = DataController.Instance(host).gameData;
@@ -51,6 +65,7 @@ public static class StageSelectScreen
         var top = Widgets.Element(host, canvas, "TitlePanel", Layout.Screen);
         MenuParts.TitlePlate(host, top, texts.Get("title"), TitleSize);
         MenuParts.BackButton(host, top, "BackButton", texts.Get("back"), selection.BackScene);
+        MenuBack.Build(host, selection.BackScene);
         var corner = Layout.Row(MenuParts.Top, Anchor.TopRight, spacing: 14f);
         var (coins, shop) = (corner.Add(MenuParts.CoinChipSize), corner.Add(ShopSize));
         MenuParts.CoinChip(host, top, coins.Box);
@@ -60,21 +75,33 @@ public static class StageSelectScreen
         var column = Layout.Column(MenuParts.Top, Anchor.Top, spacing: 0f);
         column.Add(TitleSize);
         var tutorial = column.Gap(18f).Add(TutorialSize);
-        var grid = column.Gap(20f).Add(Layout.GridSize(3, 2, StageCard.Size, CardSpacing));
+        var choice = column.Gap(12f).Add(ChoiceSize);
+        var grid = column.Gap(12f).Add(Layout.GridSize(3, 2, CellSize, CardSpacing));
         TutorialButton(host, board, texts, tutorial.Box, selection.Tutor);
+        var difficulty = DifficultyRow(host, board, choice.Box);
         Action[] enter = [selection.StageScene1, selection.StageScene2, selection.StageScene3, selection.StageScene4, selection.StageScene5, selection.StageScene6];
-        var cells = Layout.Grid(grid.Box, Anchor.Centre, 3, StageCard.Size, CardSpacing, Stages.Length);
-        for (var i = 0; i < Stages.Length; i++) StageCard.Build(host, board, cells[i], LookOf(texts, data, i), enter[i]);
+        var cells = Layout.Grid(grid.Box, Anchor.Centre, 3, CellSize, CardSpacing, Stages.Length);
+        var stars = RecordsController.Of(host).Section<StarsRecord>(StarsRecord.SectionName);
+        difficulty.stages = Stages.Select(s => s.Scene).ToArray();
+        difficulty.cardStars = new Image[Stages.Length][];
+        var library = ContentLibrary.Of(host);
+        var modeTexts = ModeTexts.Of(library);
+        for (var i = 0; i < Stages.Length; i++)
+        {
+            StageCard.Build(host, board, cells[i].Pin(Anchor.Top, StageCard.Size), LookOf(texts, data, stars, i), enter[i], out difficulty.cardStars[i]);
+            if (StageList.Of(library).Find(Stages[i].Scene) is { } stage)
+                StageModeRow.Build(host, board, cells[i].Pin(Anchor.Bottom, new Vector2(StageCard.Size.X, StageModeRow.Height)), stage, modeTexts);
+        }
 
         selection.TitlePanel = top;
         selection.BackPanel = board;
         host.CreateObject("GameScene").Add(selection);
     }
 
-    private static StageCard.Look LookOf(TextTable texts, GameData data, int i)
+    private static StageCard.Look LookOf(TextTable texts, GameData data, StarsRecord stars, int i)
     {
-        var (clears, picture) = Stages[i];
-        var cleared = clears is not null && clears(data) > 0;
+        var (scene, clears, picture) = Stages[i];
+        var cleared = clears is not null ? clears(data) > 0 : stars.best?.ContainsKey(scene) == true;
         var number = (i + 1).ToString(CultureInfo.InvariantCulture);
         var bonus = clears is null;
         return new StageCard.Look(
@@ -82,6 +109,46 @@ public static class StageSelectScreen
             bonus ? Palette.OrangeButton : Palette.BlueButton, cleared,
             texts.Get(cleared ? "cleared" : "open"), texts.Get(i == 0 ? "lockedAfterTutorial" : "lockedAfterStage"));
     }
+
+    /// <summary>
+    /// The difficulty levels the battles are built on, the chosen one lit, and after them the stars of
+    /// every stage on every level over the most there are.
+    /// </summary>
+    private static DifficultyChoice DifficultyRow(EngineHost host, SceneObject parent, Box box)
+    {
+        var library = ContentLibrary.Of(host);
+        var texts = TextTable.Of(library, DifficultyTexts.Screen);
+        var levels = Difficulties.Of(library).Levels;
+        var strip = Widgets.Panel(host, parent, "DifficultyChoice", box, Palette.Strip, 16f, catchesHits: false).Object;
+        var row = Layout.Row(box, Anchor.Centre, spacing: 10f);
+        var caption = row.Add(new Vector2(86, 40));
+        var places = levels.Select(_ => row.Add(LevelButtonSize)).ToArray();
+        row.Gap(18f);
+        var total = row.Add(StarTotalSize);
+        Widgets.Text(host, strip, "Caption", texts.Get("choose"), caption.Box, 24f, Palette.SoftText, bold: true);
+        var settings = SettingsController.Of(host);
+        var buttons = levels.Select((level, i) => Widgets.TextButton(host, strip, "Difficulty_" + level.Id, texts.Get(level.Id), places[i].Box,
+            DifficultyChoice.OtherColour, () => settings.Change(s => s.difficulty = level.Id), 24f)).ToArray();
+        StarTotal(host, strip, total.Box, texts, levels.Select(l => l.Id).ToArray());
+        return strip.Add(new DifficultyChoice { levels = levels.Select(l => l.Id).ToArray(), buttons = buttons });
+    }
+
+    /// <summary>A chip with a star and the count of stars earned on every stage and level, over the most there are.</summary>
+    private static void StarTotal(EngineHost host, SceneObject parent, Box box, TextTable texts, string[] levels)
+    {
+        var record = RecordsController.Of(host).Section<StarsRecord>(StarsRecord.SectionName);
+        var earned = Stages.Sum(s => levels.Sum(l => record.StarsOf(s.Scene, l)));
+        var most = Stages.Length * levels.Length * StarsRecord.MostStars;
+        Widgets.Panel(host, parent, "StarTotalChip", box, Palette.Chip, 14f, catchesHits: false);
+        var row = Layout.Row(box, Anchor.Centre, spacing: 8f);
+        var (icon, count) = (row.Add(new Vector2(30, 30)), row.Add(new Vector2(box.Size.X - 56f, 36)));
+        Widgets.Picture(host, parent, "StarTotalIcon", "ui.star", icon.Box);
+        Widgets.Text(host, parent, StarTotalName, texts.Format("starTotal", earned, most), count.Box, 24f, Palette.GoldText, bold: true,
+            TextAlign.Left);
+    }
+
+    /// <summary>The label of the stars earned so far.</summary>
+    public const string StarTotalName = "StarTotal";
 
     /// <summary>The tutorial across the screen: a character, its name and a word for newcomers.</summary>
     private static void TutorialButton(EngineHost host, SceneObject parent, TextTable texts, Box box, Action onClick)

@@ -51,6 +51,8 @@ public static class StoryBuilder
         var player = DialogueBox.Build(host, canvas, DialogueArea, script.Lines).Get<DialoguePlayer>()!;
         player.PressAnywhere = true;
         player.Finished += () => host.LoadScene(next);
+        // Esc is the skip button; a right-click, as on every menu, too
+        Meta.MenuBack.Build(host, player.Skip);
         Cast(host, player, CastOf(library, script), backdrop.CastTint);
     }
 

@@ -62,6 +62,7 @@ public sealed class StoryList
     {
         var story = c.Text("story", name);
         var storyFile = StoryScript.FileOf(story);
+        if (!library.Contains(storyFile)) throw c.Fail("story", $"names '{story}', whose file '{storyFile}' lies outside the content folder");
         if (!File.Exists(library.PathOf(storyFile))) throw c.Fail("story", $"names the missing file '{storyFile}'");
         var next = StoryScript.Of(library, story).Next;
         if (next is null) throw c.Fail("story", $"names '{storyFile}', which gives no \"next\" scene to go on to when it ends");

@@ -37,14 +37,20 @@ public sealed class MenuScreenTests
         Assert.Equal(texts.Get("subtitle"), intro.IntroPanel!.FindChild("Subtitle")!.Get<Label>()!.Text);
         Assert.Null(game.Host.Find("StartButton"));
 
-        // a press while the name stands alone does not skip it
-        game.Tap(EmptyCorner);
-        Assert.Equal(SceneNames.Intro, game.Scene);
         game.StepSeconds(intro.AniTime);
         Assert.False(intro.IntroPanel.IsShown);
         Assert.True(intro.WaitPanel!.IsShown);
         Assert.Equal(texts.Get("pressToStart"), game.TextOf("PressToStart"));
         Assert.Equal(texts.Get("start"), game.TextOf("StartButton"));
+    }
+
+    [Fact]
+    public void A_press_while_the_name_stands_alone_goes_straight_on_to_the_title()
+    {
+        using var game = new MenuGame();
+        game.Start(SceneNames.Intro);
+        game.Tap(EmptyCorner);
+        Assert.Equal(SceneNames.Title, game.Scene);
     }
 
     [Theory]

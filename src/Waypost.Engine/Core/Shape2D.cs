@@ -1,0 +1,7 @@
+namespace Waypost.Engine.Core;
+
+public enum Shape2D
+{
+    Circle = 0,
+    Box = 1,
+}
