@@ -169,12 +169,33 @@ def festival(rng):
 
 THEMES = {"village": village, "wheat": wheat, "ash": ash, "autumn": autumn, "gate": gate, "festival": festival}
 
+# what each theme stands for, as the asset manifest describes its pictures
+PLACES = {
+    "village": "the village green",
+    "wheat": "wheat fields by a dirt road",
+    "ash": "the grey pass of ash and stone",
+    "autumn": "an autumn forest floor",
+    "gate": "the black gate at night",
+    "festival": "the festival road",
+}
+
+PARTS = {
+    "ground_a": "ground of {}: the light square of the board",
+    "ground_b": "ground of {}: the dark square of the board",
+    "road": "road of {}",
+    "mark": "mark of a buildable tile on {}: a faint rounded square with a rim",
+}
+
+# (path under content/art, description) of every picture drawn here, for make_manifest.py
+MANIFEST = [(f"map/{name}_{part}.png", f"{what.format(PLACES[name])}; drawn by tools/assets/draw_themes.py")
+            for name in THEMES for part, what in PARTS.items()]
+
 
 def main():
     for name, draw in THEMES.items():
         rng = random.Random(name)
         ground_a, ground_b, road, buildable = draw(rng)
-        for part, pixels in (("ground_a", ground_a), ("ground_b", ground_b), ("road", road), ("mark", buildable)):
+        for part, pixels in zip(PARTS, (ground_a, ground_b, road, buildable)):
             out = OUT / f"{name}_{part}.png"
             out.write_bytes(png(SIZE, SIZE, pixels))
         print(f"drew {name}")

@@ -27,7 +27,8 @@ internal static class BuiltBattle
 
     /// <summary>
     /// A ground tile for every tile of the file in the stage's theme, road where the file has road and
-    /// the theme's mark on each buildable one, and a "Tile" exactly on each buildable one.
+    /// the theme's mark on each buildable one, its glow along the road if it has one, and a "Tile"
+    /// exactly on each buildable one.
     /// </summary>
     private static void AssertMap(EngineHost host, StageMap stage)
     {
@@ -41,6 +42,9 @@ internal static class BuiltBattle
             var mark = ground.Children.FirstOrDefault(c => c.Name == "BuildableMark");
             Assert.Equal(t.Kind == TileKind.Buildable ? theme.Mark : null, mark?.Get<SpriteRenderer>()!.Picture);
         }
+        // a theme with a glow lays it along every stretch of the road, one without lays none
+        var glows = host.Objects.Where(o => o.Name.StartsWith("RoadGlow", StringComparison.Ordinal)).Select(o => o.Get<ShapeRenderer>()!.Colour).ToArray();
+        Assert.Equal(theme.Glow is { } glow ? Enumerable.Repeat(glow, stage.WayPoints.Count - 1) : [], glows);
         var tagged = host.FindAllWithTag(Tags.Tile);
         Assert.All(tagged, o => Assert.NotNull(o.Get<Tile>()));
         Assert.Equal(
