@@ -139,6 +139,7 @@ public static class Shots
         .. ItemShots.All,
         .. FeelShots.All,
         .. PlayShots.All,
+        .. ThemeShots.All,
         .. FinishShots.All,
         .. ModeShots.All,
         new("shop-fresh", SceneNames.Shop, null, null, h => h.Clock.FrameCount > 2, FramesAfter: 20),
