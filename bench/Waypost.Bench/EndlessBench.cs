@@ -40,6 +40,7 @@ public static class EndlessBench
             var battle = Start(host);
             var times = new List<double>();
             var most = 0;
+            var busyFrames = 0;
             while (battle.Waves.CurrentWave <= busiest && !BattleEnd.IsLost(battle.Life))
             {
                 var timed = battle.Waves.CurrentWave == busiest;
@@ -54,13 +55,15 @@ public static class EndlessBench
                 {
                     times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                     most = Math.Max(most, battle.Spawner.EnemyList.Count);
+                    if (battle.Spawner.EnemyList.Count > 0) busyFrames++;
                 }
             }
+            var mean = times.Average();
             times.Sort();
             double At(double p) => times[(int)Math.Min(times.Count - 1, p * times.Count)];
             var budget = window ? "" : At(0.5) <= 2.0 ? " (budget 2 ms: within)" : " (budget 2 ms: OVER)";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"endless {(window ? "window" : "headless")} frame, Stage1 shop 5, wave {busiest} (up to {peak} enemies at once in the first run, {most} in this one), {times.Count} frames at X2: median {At(0.5):F3} ms, p99 {At(0.99):F3} ms, max {times[^1]:F3} ms{budget}"));
+                $"endless {(window ? "window" : "headless")} frame, Stage1 shop 5, wave {busiest} (up to {peak} enemies at once in the first run, {most} in this one), {times.Count} frames at X2 ({busyFrames} with enemies on the road): median {At(0.5):F3} ms, mean {mean:F3} ms, p99 {At(0.99):F3} ms, max {times[^1]:F3} ms{budget}"));
         }
         finally
         {
