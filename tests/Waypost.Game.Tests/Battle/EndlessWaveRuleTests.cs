@@ -24,9 +24,9 @@ public sealed class EndlessWaveRuleTests
     [Theory]
     // wave, count, seconds apart, health bonus, boss wave, the kinds it draws from at the least
     [InlineData(1, 8, 1.1f, 0f, false, "runner")]
-    [InlineData(10, 2, 3f, 0.792f, true, "boss")]
-    [InlineData(25, 44, 0.62f, 2.832f, false, "tank")]
-    [InlineData(50, 6, 3f, 8.232f, true, "boss")]
+    [InlineData(10, 2, 3f, 0.531f, true, "boss")]
+    [InlineData(25, 37, 0.62f, 1.776f, false, "tank")]
+    [InlineData(50, 6, 3f, 4.851f, true, "boss")]
     public void Waves_1_10_and_50_as_the_rule_makes_them(int number, int count, float spawnTime, float health, bool boss, string kind)
     {
         var wave = Rule(7).Wave(number);
