@@ -22,6 +22,12 @@ public static class FinishShots
             if (h.Clock.FrameCount == 2) OpenPanelOnNewTower(h);
             return h.Clock.FrameCount > 4;
         }, FramesAfter: 4),
+        // the last stage won: no next stage and no upgrade, the two buttons left in the middle
+        new("result-last-stage", SceneNames.Stage5, d => (d.b_stageT, d.b_stage1, d.b_stage2, d.b_stage3, d.b_stage4) = (1, 1, 1, 1, 1), null, h =>
+        {
+            if (h.Clock.FrameCount == 2) h.FindComponent<Game.Battle.WaveSystem>()!.currentWaveIndex = 4;
+            return h.Clock.FrameCount > 4;
+        }, FramesAfter: 20),
     ];
 
     private static void OpenPanelOnNewTower(EngineHost host)

@@ -113,6 +113,14 @@ public sealed class ItemSpawner : Behaviour
         }
     }
 
+    /// <summary>Ends an armed give without giving (the battle was decided meanwhile); nothing when none is armed.</summary>
+    public void GiveUp()
+    {
+        if (!isOnItemButton) return;
+        Disarm();
+        StopRoutine(CancelRoutine);
+    }
+
     private void Disarm()
     {
         isOnItemButton = false;

@@ -45,6 +45,8 @@ public static class BattleBuilder
             result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library), stars);
         }
         BattleBackRoute.Build(host, hud, items, result, BattleTexts.Of(library));
+        // a component of an object the battle has anyway: a battle's objects keep their numbers
+        hud.GameManager.Object.Add(new Items.DecidedBattleModes { gameManager = hud.GameManager, towerSpawner = hud.TowerSpawner, itemSpawner = items.Giver });
         MusicObjects.Battle(host, row.Scene);
         // the last two battles are reached only once every kind is open: they open them all
         if (result is FinalResult)
@@ -65,12 +67,14 @@ public static class BattleBuilder
     public static BattleScene BuildBattle(EngineHost host, BattleContent content, BattleSetup? setup = null)
     {
         var stage = content.Stage;
-        var wayPoints = BattleMapBuilder.Build(host, stage);
+        var wayPoints = BattleMapBuilder.Build(host, stage, content.Theme);
 
         var barCanvas = Widgets.Canvas(host, "HPBarCanvas", BattleInterfaceBuilder.BarCanvasOrder);
         var damageCanvas = Widgets.Canvas(host, "DamageTextCanvas", BattleInterfaceBuilder.DamageCanvasOrder);
         damageCanvas.Add(new InterfaceGroup());
         damageCanvas.Add(new DamageNumbersShown());
+        // inside the map, clear of the top strip and the tower column at its edges
+        DamageNumberPlaces.Of(host).Field = BattleInterfaceBuilder.Map.Inset(4f);
         Widgets.Canvas(host, SkillNameCanvas, BattleInterfaceBuilder.SkillNameCanvasOrder);
         var hud = Widgets.Canvas(host, "HUDCanvas", BattleInterfaceBuilder.HudCanvasOrder);
         var hitCanvas = Widgets.Canvas(host, "HitCanvas", BattleInterfaceBuilder.HitCanvasOrder);

@@ -13,10 +13,11 @@ public static class BattleTexts
     /// <summary>The wave banners: the started wave's number and the wave count, and the cleared wave.</summary>
     public const string WaveStarted = "waveStarted";
     public const string WaveCleared = "waveCleared";
+    public const string WaveEnded = "waveEnded";
 
     public static readonly ScreenTexts Screen = new("battle",
     [
-        "life", "gold", "wave", "enemies", "startWave", "nextWave", "nextWaveCount", "lastWave", "speed", NormalSpeed, DoubleSpeed, WaveStarted, WaveCleared,
+        "life", "gold", "wave", "enemies", "startWave", "nextWave", "nextWaveCount", "lastWave", "speed", NormalSpeed, DoubleSpeed, WaveStarted, WaveCleared, WaveEnded,
         "towers", "cancel", "placing",
         "cardPrice", "cardDamage", "cardRate", "cardSeconds", "cardRange", "cardSkill", "cardLocked",
         .. TowerKindRules.All.Select(r => r.RoleKey),
