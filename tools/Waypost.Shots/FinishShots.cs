@@ -39,6 +39,12 @@ public static class FinishShots
             if (h.Clock.FrameCount == 3) h.Input.ReleasePrimary(h.Input.PointerPosition);
             return h.Clock.FrameCount > 4;
         }, FramesAfter: 4),
+        // the first wave under way on a fresh profile: the card of the first enemy met, in the map's corner
+        new("new-enemy-card", SceneNames.Stage1, d => d.b_stageT = 1, null, h =>
+        {
+            if (h.Clock.FrameCount == 2) h.FindComponent<Game.Battle.WaveSystem>()!.StartWave();
+            return h.Clock.FrameCount > 2 && h.FindComponent<Game.Hud.NewEnemyCard>()?.Showing is not null;
+        }, FramesAfter: 40),
     ];
 
     private static void OpenPanelOnNewTower(EngineHost host)
