@@ -26,8 +26,11 @@ public static class BattleWindowBench
     private const int WarmUp = 300;
     private const int Measured = 1200;
 
-    /// <summary>The size of the field: <c>--towers N|all</c>, <c>--enemies N</c>, <c>--stage NAME</c>.</summary>
-    internal sealed record Setup(int Towers, int Enemies, string Stage)
+    /// <summary>
+    /// The size of the field, <c>--towers N|all</c>, <c>--enemies N</c> and <c>--stage NAME</c>, and
+    /// <c>--screenshot FILE</c> to keep the last frame (taken after the timed ones) as a PNG file.
+    /// </summary>
+    internal sealed record Setup(int Towers, int Enemies, string Stage, string? Screenshot = null)
     {
         public static readonly Setup Default = new(60, 300, SceneNames.Stage1);
 
@@ -42,7 +45,8 @@ public static class BattleWindowBench
                     "--towers" => setup with { Towers = value == "all" ? int.MaxValue : Count(args[i], value) },
                     "--enemies" => setup with { Enemies = Count(args[i], value) },
                     "--stage" => setup with { Stage = value },
-                    _ => throw new ArgumentException($"Unknown option {args[i]}: battle-window takes --towers N|all, --enemies N and --stage NAME."),
+                    "--screenshot" => setup with { Screenshot = value },
+                    _ => throw new ArgumentException($"Unknown option {args[i]}: battle-window takes --towers N|all, --enemies N, --stage NAME and --screenshot FILE."),
                 };
                 i++;
             }
@@ -90,6 +94,11 @@ public static class BattleWindowBench
             if (++frame == WarmUp) cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         }, () => shown.Count(host));
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / Measured;
+        if (setup.Screenshot is not null)
+        {
+            session.Step(1f / 60f);
+            session.Draw(setup.Screenshot);
+        }
         // the software renderer spreads a frame over many threads: their sum is the work, whatever the machine's load
         Console.WriteLine($"processor time of all the process' threads: {cpu:0.00} ms a frame");
         Console.WriteLine($"battle window frame, {setup.Stage}, {field.TowerCount} towers + {field.Spawner.EnemyList.Count} enemies at X{host.Clock.Scale:0}, " +

@@ -26,13 +26,17 @@ public static class CommandLine
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            // the last of two would win without a word, and the first was meant too
+            if (arg.StartsWith('-') && !given.Add(arg == "-h" ? "--help" : arg))
+                return (null, $"{Messages.Cut(arg)} is given twice; give it once");
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    throw new FormatException($"{arg} needs a value");
+                    throw new FormatException($"{Messages.Cut(arg)} needs a value");
                 return args[++i];
             }
             try
@@ -79,7 +83,7 @@ public static class CommandLine
                         o = o with { Help = true };
                         break;
                     default:
-                        throw new FormatException($"unknown option '{arg}'");
+                        throw new FormatException($"unknown option '{Messages.Cut(arg)}'");
                 }
             }
             catch (FormatException e)
@@ -110,7 +114,7 @@ public static class CommandLine
         // digits that do not fit are a whole number all the same: say what the limit is
         var digits = text.Length > 1 && text[0] is '+' or '-' ? text[1..] : text;
         throw new FormatException(digits.Length > 0 && digits.All(char.IsAsciiDigit)
-            ? $"{option} needs a whole number from {int.MinValue} to {int.MaxValue}; '{text}' is out of that range"
-            : $"{option} needs a whole number, not '{text}'");
+            ? $"{option} needs a whole number from {int.MinValue} to {int.MaxValue}; '{Messages.Cut(text)}' is out of that range"
+            : $"{option} needs a whole number, not '{Messages.Cut(text)}'");
     }
 }

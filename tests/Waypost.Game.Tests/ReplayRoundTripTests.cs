@@ -59,12 +59,88 @@ public sealed class ReplayRoundTripTests
             File.ReadAllBytes(f).AsSpan().SequenceEqual(stranger));
     }
 
-    /// <summary>Plays the battle with random presses from a profile with every kind open and some coins; returns the file's bytes.</summary>
-    private static byte[] Record(string scene, int seed, out string endDigest)
+    private static string[] LevelIds => Difficulties.Of(new ContentLibrary(ContentLibrary.FindRoot())).Levels.Select(l => l.Id).ToArray();
+
+    public static TheoryData<string> Levels() => new(LevelIds);
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_battle_on_each_difficulty_level_replays_to_its_recorded_state_with_the_level_in_the_header(string level)
+    {
+        var replay = ReplayReader.Read(Record(SceneNames.Stage1, seed: 11, out var recorded, level));
+
+        Assert.Equal(level, replay.Header.ModeValue(ReplayStart.DifficultyField));
+        Assert.Equal(recorded, Play(replay));
+    }
+
+    [Fact]
+    public void The_same_presses_on_each_level_end_in_states_of_their_own()
+    {
+        var ends = LevelIds.Select(level =>
+        {
+            Record(SceneNames.Stage1, seed: 11, out var end, level);
+            return end;
+        }).ToArray();
+
+        Assert.Equal(ends.Length, ends.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_recording_of_the_format_before_the_mode_still_plays_and_plays_on_the_campaigns_own_level()
+    {
+        var current = Record(SceneNames.Stage2, seed: 5, out var recorded);
+        var replay = ReplayReader.Read(current);
+        // the same run as the older format wrote it: version 1, and no mode after the start files
+        var stream = new MemoryStream();
+        using (var writer = new ReplayWriter(stream, replay.Header with { Mode = [] }))
+        {
+            var modeAt = (int)stream.Length - 4;
+            foreach (var frame in replay.Frames) writer.Record(frame);
+            writer.Finish(replay.EndDigest);
+            var bytes = stream.ToArray();
+            byte[] old = [.. bytes[..modeAt], .. bytes[(modeAt + 4)..]];
+            BinaryPrimitives.WriteInt32LittleEndian(old.AsSpan(ReplayFormat.Magic.Length), 1);
+            var older = ReplayReader.Read(old);
+            Assert.Empty(older.Header.Mode);
+
+            // played where the settings chose the hard level: they are kept aside and the run is the campaign's own
+            using var folder = new TempFolder();
+            var directory = Path.Combine(folder.Path, "profile");
+            Directory.CreateDirectory(directory);
+            File.WriteAllBytes(Path.Combine(directory, SettingsFile.FileName), SettingsFile.ToUtf8Bytes(new GameSettings { difficulty = "hard" }));
+            Assert.Equal(recorded, Play(older, directory));
+        }
+    }
+
+    [Fact]
+    public void A_recording_in_a_mode_this_game_does_not_know_is_turned_down_before_anything_is_laid_out()
+    {
+        var replay = ReplayReader.Read(Record(SceneNames.Stage1, seed: 3, out _));
+        var newer = replay.Header with { Mode = [.. replay.Header.Mode, new ReplayModeField("endless", "1")] };
+        using var folder = new TempFolder();
+        var directory = Path.Combine(folder.Path, "profile");
+
+        var refused = Assert.Throws<ReplayFileException>(() => ReplayStart.PutInPlace(newer, directory));
+
+        Assert.Equal(ReplayProblem.OtherVersion, refused.Problem);
+        Assert.Contains("'endless'", refused.Message, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(directory));
+    }
+
+    /// <summary>
+    /// Plays the battle with random presses from a profile with every kind open and some coins, on the
+    /// difficulty level chosen in its settings when one is given; returns the file's bytes.
+    /// </summary>
+    private static byte[] Record(string scene, int seed, out string endDigest, string? level = null)
     {
         using var folder = new TempFolder();
         var directory = Path.Combine(folder.Path, "profile");
         File.WriteAllBytes(ProfileFile.PathFor(directory), GameDataJson.ToUtf8Bytes(new GameData { Coin = 40, b_stage2 = 1, b_stage4 = 1 }));
+        if (level is not null)
+        {
+            Directory.CreateDirectory(directory);
+            File.WriteAllBytes(Path.Combine(directory, SettingsFile.FileName), SettingsFile.ToUtf8Bytes(new GameSettings { difficulty = level }));
+        }
         var header = ReplayStart.Capture(seed, scene, directory);
         using var host = WaypostGame.CreateHost(new EngineOptions { DataDirectory = directory, Seed = seed, LogToFile = false });
         var stream = new MemoryStream();

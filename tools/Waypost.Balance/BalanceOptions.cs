@@ -17,6 +17,7 @@ public sealed record BalanceOptions
                              the part on the challenges and endless waves: in the report (default), left out,
                              or alone (written to --out if given, else printed)
           --out FILE         where the report goes (default: docs/balance.md)
+          --runs FILE        also write every run, a line each (battle, build, shop, seed, outcome, life, gold, wave, towers)
           --help             show this text
         """;
 
@@ -36,6 +37,8 @@ public sealed record BalanceOptions
 
     /// <summary>"with", "without" or "only" the part on the challenges and endless waves.</summary>
     public string Modes { get; init; } = "with";
+
+    public string? Runs { get; init; }
 
     /// <summary>The options, or null (with the reason) for a line that does not read.</summary>
     public static BalanceOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -60,6 +63,7 @@ public sealed record BalanceOptions
                 "--shop" when Levels(value) is { } levels => options with { ShopLevels = levels },
                 "--out" => options with { Out = value },
                 "--modes" when value is "with" or "without" or "only" => options with { Modes = value },
+                "--runs" => options with { Runs = value },
                 _ => null!,
             };
             if (options is null)

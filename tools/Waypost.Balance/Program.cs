@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Waypost.Autoplay;
 using Waypost.Autoplay.Balance;
 using Waypost.Game.Battle;
@@ -67,6 +68,7 @@ public static class Program
         });
         clock.Stop();
         foreach (var cut in plays.Where(p => p.Outcome == AutoOutcome.Playing)) Console.WriteLine($"cut off: {cut.Case}");
+        if (options.Runs is { } runs) File.WriteAllLines(runs, plays.Select(RunLine).Prepend("battle,build,shop,seed,outcome,life,gold,wave,towers"));
         Console.WriteLine($"{cases.Count} runs in {clock.Elapsed.TotalSeconds:0.0} s");
         var making = new BalanceDocument.Making(BalanceDocument.CommandOf(args), options.Seeds, options.Cores, clock.Elapsed, battles.Count,
             builds.Count, options.ShopLevels.Count, Configuration, load);
@@ -88,6 +90,9 @@ public static class Program
         Console.WriteLine($"{cases.Count} runs in {clock.Elapsed.TotalSeconds:0.0} s");
         return ModesHeading + BalanceModes.Tables(plays);
     }
+
+    private static string RunLine(BalancePlay p) => string.Join(',', p.Case.Battle.Scene, p.Case.Build.Name, p.Case.ShopLevel, p.Case.Seed,
+        p.Outcome, p.LifeLeft.ToString(CultureInfo.InvariantCulture), p.GoldSpent, p.WaveReached, p.Towers);
 
     private static int Fail(string message, bool usage = false)
     {

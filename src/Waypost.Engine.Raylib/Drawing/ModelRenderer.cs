@@ -16,6 +16,11 @@ namespace Waypost.Engine.Raylib.Drawing;
 /// canvas on top. Text missing from the font atlases is gathered and the atlases are rebuilt with it
 /// after the frame, so no character stays a stand-in for more than a frame.
 /// </summary>
+/// <remarks>
+/// <see cref="KeyOf"/> walks the model as <see cref="Draw"/> does and, instead of drawing, sums up
+/// every drawing call's arguments in a <see cref="PictureKey"/>: the window need not draw a frame
+/// whose key is the one it last showed.
+/// </remarks>
 public sealed class ModelRenderer : IDisposable
 {
     private readonly TextureCache _textures;
@@ -29,19 +34,68 @@ public sealed class ModelRenderer : IDisposable
     private GlyphAtlasFont _regular;
     private GlyphAtlasFont _bold;
     private readonly float _height;
+    private bool _keying;
+    private PictureKey _key;
 
     /// <param name="pictureIds">The pictures to pack into one atlas up front (all the game's small pictures).</param>
     public ModelRenderer(Func<string, string?> picturePath, IEnumerable<string> pictureIds, string regularFontPath, string boldFontPath,
         IEnumerable<string> texts, Action<string> log, float designHeight = 720f)
+        : this(Prepare(picturePath, () => pictureIds, regularFontPath, boldFontPath, () => texts), log, designHeight)
     {
-        _textures = new TextureCache(picturePath, pictureIds, log);
+    }
+
+    /// <summary>Uploads what <see cref="Prepare"/> made, waiting for it if it is not done yet. Needs an open window.</summary>
+    public ModelRenderer(Parts parts, Action<string> log, float designHeight = 720f)
+    {
+        var (atlas, regular, bold, texts) = parts.Work.GetAwaiter().GetResult();
+        _textures = new TextureCache(parts.PicturePath, atlas, log);
         _round = new RoundShapes(_textures);
-        _regularPath = regularFontPath;
-        _boldPath = boldFontPath;
+        _regularPath = parts.RegularFontPath;
+        _boldPath = parts.BoldFontPath;
         _log = log;
         _height = designHeight;
-        _texts = new HashSet<string>(texts, StringComparer.Ordinal);
-        (_regular, _bold) = LoadFonts();
+        _texts = texts;
+        (_regular, _bold) = UploadFonts(regular, bold);
+    }
+
+    /// <summary>What the renderer reads and rasterises before it can draw, being made on other threads (see <see cref="Prepare"/>).</summary>
+    public sealed class Parts
+    {
+        internal Parts(Func<string, string?> picturePath, string regularFontPath, string boldFontPath,
+            Task<(TextureCache.PreparedAtlas, GlyphAtlasFont.Prepared, GlyphAtlasFont.Prepared, HashSet<string>)> work)
+        {
+            PicturePath = picturePath;
+            RegularFontPath = regularFontPath;
+            BoldFontPath = boldFontPath;
+            Work = work;
+        }
+
+        internal Func<string, string?> PicturePath { get; }
+
+        internal string RegularFontPath { get; }
+
+        internal string BoldFontPath { get; }
+
+        internal Task<(TextureCache.PreparedAtlas Atlas, GlyphAtlasFont.Prepared Regular, GlyphAtlasFont.Prepared Bold, HashSet<string> Texts)> Work { get; }
+    }
+
+    /// <summary>
+    /// Starts the renderer's CPU work on other threads: gathering the texts, reading and packing the
+    /// pictures, rasterising both fonts at every size with their rims. None of it needs the window, and
+    /// it was most of the time to the intro's first frame, so it runs while the window opens and the
+    /// host is made.
+    /// </summary>
+    /// <param name="texts">Every text the game can show; called on another thread.</param>
+    /// <param name="pictureIds">The pictures for the atlas (see <see cref="TextureCache"/>); called on another thread.</param>
+    public static Parts Prepare(Func<string, string?> picturePath, Func<IEnumerable<string>> pictureIds, string regularFontPath, string boldFontPath,
+        Func<IEnumerable<string>> texts)
+    {
+        var atlas = Task.Run(() => TextureCache.PrepareAtlas(picturePath, pictureIds()));
+        var all = Task.Run(() => new HashSet<string>(texts(), StringComparer.Ordinal));
+        var regular = all.ContinueWith(t => GlyphAtlasFont.Prepare(regularFontPath, t.Result), TaskScheduler.Default);
+        var bold = all.ContinueWith(t => GlyphAtlasFont.Prepare(boldFontPath, t.Result), TaskScheduler.Default);
+        var work = Task.WhenAll(atlas, regular, bold).ContinueWith(_ => (atlas.Result, regular.Result, bold.Result, all.Result), TaskScheduler.Default);
+        return new Parts(picturePath, regularFontPath, boldFontPath, work);
     }
 
     /// <summary>How often the font atlases were rebuilt for new characters.</summary>
@@ -49,10 +103,13 @@ public sealed class ModelRenderer : IDisposable
 
     public GlyphAtlasFont RegularFont => _regular;
 
-    private (GlyphAtlasFont, GlyphAtlasFont) LoadFonts()
+    private (GlyphAtlasFont, GlyphAtlasFont) LoadFonts() =>
+        UploadFonts(GlyphAtlasFont.Prepare(_regularPath, _texts), GlyphAtlasFont.Prepare(_boldPath, _texts));
+
+    private (GlyphAtlasFont, GlyphAtlasFont) UploadFonts(GlyphAtlasFont.Prepared preparedRegular, GlyphAtlasFont.Prepared preparedBold)
     {
-        var regular = GlyphAtlasFont.Load(_regularPath, _texts);
-        var bold = GlyphAtlasFont.Load(_boldPath, _texts);
+        var regular = GlyphAtlasFont.Upload(preparedRegular);
+        var bold = GlyphAtlasFont.Upload(preparedBold);
         foreach (var cp in regular.MissingCodepoints.Concat(bold.MissingCodepoints).Distinct())
             _log($"Font has no glyph for U+{cp:X4}.");
         return (regular, bold);
@@ -62,6 +119,152 @@ public sealed class ModelRenderer : IDisposable
     {
         DrawWorld(host);
         DrawInterface(host);
+    }
+
+    /// <summary>
+    /// The key of the picture <see cref="Draw"/> would draw now, without drawing it. The fonts are part
+    /// of it: after they are rebuilt with new characters, the same texts are another picture.
+    /// </summary>
+    public PictureKey KeyOf(EngineHost host)
+    {
+        _keying = true;
+        _key = PictureKey.Start();
+        try
+        {
+            _key.Add(FontReloads);
+            DrawWorld(host);
+            DrawInterface(host);
+            return _key;
+        }
+        finally
+        {
+            _keying = false;
+        }
+    }
+
+    // ---- every drawing call goes through these, which feed the key instead while keying ------
+
+    private void Flush(bool blend)
+    {
+        if (_keying) return;
+        Rlgl.DrawRenderBatchActive();
+        if (blend) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+    }
+
+    private void Texture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
+    {
+        if (!_keying)
+        {
+            DrawTexturePro(texture, source, dest, origin, rotation, tint);
+            return;
+        }
+        _key.Add(1);
+        _key.Add((int)texture.Id);
+        _key.Add(source);
+        _key.Add(dest);
+        _key.Add(origin);
+        _key.Add(rotation);
+        _key.Add(tint);
+    }
+
+    private void Fill(Rectangle box, float radius, Color colour)
+    {
+        if (!_keying)
+        {
+            _round.FillRect(box, radius, colour);
+            return;
+        }
+        _key.Add(2);
+        _key.Add(box);
+        _key.Add(radius);
+        _key.Add(colour);
+    }
+
+    private void Circle(Vector2 centre, float radius, Color colour)
+    {
+        if (!_keying)
+        {
+            _round.FillCircle(centre, radius, colour);
+            return;
+        }
+        _key.Add(3);
+        _key.Add(centre);
+        _key.Add(radius);
+        _key.Add(colour);
+    }
+
+    private void Outline(Rectangle box, float thickness, Color colour)
+    {
+        if (!_keying)
+        {
+            DrawRectangleLinesEx(box, thickness, colour);
+            return;
+        }
+        _key.Add(4);
+        _key.Add(box);
+        _key.Add(thickness);
+        _key.Add(colour);
+    }
+
+    private void Ring(Vector2 centre, float inner, float outer, int segments, Color colour)
+    {
+        if (!_keying)
+        {
+            DrawRing(centre, inner, outer, 0f, 360f, segments, colour);
+            return;
+        }
+        _key.Add(5);
+        _key.Add(centre);
+        _key.Add(inner);
+        _key.Add(outer);
+        _key.Add(segments);
+        _key.Add(colour);
+    }
+
+    private void Line(Vector2 from, Vector2 to, float thickness, Color colour)
+    {
+        if (!_keying)
+        {
+            DrawLineEx(from, to, thickness, colour);
+            return;
+        }
+        _key.Add(6);
+        _key.Add(from);
+        _key.Add(to);
+        _key.Add(thickness);
+        _key.Add(colour);
+    }
+
+    private void Sector(Vector2 centre, float radius, float start, float end, Color colour)
+    {
+        if (!_keying)
+        {
+            DrawCircleSector(centre, radius, start, end, 48, colour);
+            return;
+        }
+        _key.Add(7);
+        _key.Add(centre);
+        _key.Add(radius);
+        _key.Add(start);
+        _key.Add(end);
+        _key.Add(colour);
+    }
+
+    private void Text(GlyphAtlasFont font, bool rim, string text, Vector2 at, float size, Color colour)
+    {
+        if (!_keying)
+        {
+            if (rim) font.DrawRim(text, at, size, colour);
+            else font.DrawText(text, at, size, colour);
+            return;
+        }
+        _key.Add(rim ? 8 : 9);
+        _key.Add(ReferenceEquals(font, _bold) ? 1 : 0);
+        _key.Add(text);
+        _key.Add(at);
+        _key.Add(size);
+        _key.Add(colour);
     }
 
     /// <summary>After the frame is shown: rebuilds the atlases when some text had characters they lack.</summary>
@@ -87,15 +290,13 @@ public sealed class ModelRenderer : IDisposable
         // The ground is drawn first and is opaque: without blending the renderer need not read
         // what lies under it. Blending comes back with the first thing that may let the ground show.
         var opaqueRun = true;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        Flush(blend: false);
         foreach (var c in host.Drawables.InDrawOrder())
         {
             if (opaqueRun && !IsOpaqueRectangle(c))
             {
                 opaqueRun = false;
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
+                Flush(blend: true);
             }
 
             switch (c)
@@ -109,11 +310,7 @@ public sealed class ModelRenderer : IDisposable
             }
         }
 
-        if (opaqueRun)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
+        if (opaqueRun) Flush(blend: true);
     }
 
     private static bool IsOpaqueRectangle(Component c) =>
@@ -133,11 +330,16 @@ public sealed class ModelRenderer : IDisposable
         var centre = ToScreen(camera, obj.Position + new Vector3(s.LookOffset, 0f));
         var w = s.Size.X * MathF.Abs(scale.X) * s.LookScale * ppu;
         var h = s.Size.Y * MathF.Abs(scale.Y) * s.LookScale * ppu;
-        var source = picture.Source;
-        if (obj.IsMirrored) source.Width = -source.Width;
-        var dest = new Rectangle(centre.X, centre.Y, w, h);
+        // only the part of the picture with anything to show, placed where it lies in the whole
+        var (source, shown) = (picture.Source, picture.Shown);
+        var kx = w / source.Width;
+        var ky = h / source.Height;
+        var left = obj.IsMirrored ? source.X + source.Width - (shown.X + shown.Width) : shown.X - source.X;
+        var origin = new Vector2(w / 2f - left * kx, h / 2f - (shown.Y - source.Y) * ky);
+        if (obj.IsMirrored) shown.Width = -shown.Width;
+        var dest = new Rectangle(centre.X, centre.Y, MathF.Abs(shown.Width) * kx, shown.Height * ky);
         var tint = s.Tint.Multiply(s.LookTint);
-        DrawTexturePro(picture.Texture, source, dest, new Vector2(w / 2f, h / 2f), -s.Spin - obj.Rotation.Z, tint.ToRaylib());
+        Texture(picture.Texture, shown, dest, origin, -s.Spin - obj.Rotation.Z, tint.ToRaylib());
     }
 
     private void DrawShape(MainCamera camera, float ppu, ShapeRenderer shape)
@@ -152,20 +354,20 @@ public sealed class ModelRenderer : IDisposable
         switch (shape.Kind)
         {
             case ShapeKind.FilledRectangle:
-                _round.FillRect(new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h), shape.CornerRadius * ppu, colour);
+                Fill(new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h), shape.CornerRadius * ppu, colour);
                 break;
             case ShapeKind.RectangleOutline:
-                DrawRectangleLinesEx(new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h), thickness, colour);
+                Outline(new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h), thickness, colour);
                 break;
             case ShapeKind.FilledCircle:
-                _round.FillCircle(centre, w / 2f, colour);
+                Circle(centre, w / 2f, colour);
                 break;
             case ShapeKind.CircleOutline:
-                DrawRing(centre, MathF.Max(0f, w / 2f - thickness), w / 2f, 0f, 360f, RoundShapes.RingSegments(w / 2f), colour);
+                Ring(centre, MathF.Max(0f, w / 2f - thickness), w / 2f, RoundShapes.RingSegments(w / 2f), colour);
                 break;
             case ShapeKind.Line:
                 var end = ToScreen(camera, obj.Position + new Vector3(shape.LineEnd * new Vector2(scale.X, scale.Y), 0f));
-                DrawLineEx(centre, end, thickness, colour);
+                Line(centre, end, thickness, colour);
                 break;
         }
     }
@@ -212,7 +414,7 @@ public sealed class ModelRenderer : IDisposable
         if (image.Fill == FillMethod.Radial)
         {
             var centre = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
-            DrawCircleSector(centre, MathF.Min(box.Width, box.Height) / 2f, -90f, -90f + 360f * image.FillAmount, 48, tint);
+            Sector(centre, MathF.Min(box.Width, box.Height) / 2f, -90f, -90f + 360f * image.FillAmount, tint);
             return;
         }
         if (image.Picture is not null && _textures.Get(image.Picture) is { } picture)
@@ -227,13 +429,13 @@ public sealed class ModelRenderer : IDisposable
                 dest = new Rectangle(box.X + (box.Width - w) / 2f, box.Y + (box.Height - h) / 2f, w, h);
             }
             Clip(image, ref source, ref dest);
-            DrawTexturePro(picture.Texture, source, dest, Vector2.Zero, 0f, tint);
+            Texture(picture.Texture, source, dest, Vector2.Zero, 0f, tint);
             return;
         }
         var plain = box;
         var unused = new Rectangle(0, 0, 1, 1);
         Clip(image, ref unused, ref plain);
-        _round.FillRect(plain, image.CornerRadius, tint);
+        Fill(plain, image.CornerRadius, tint);
     }
 
     private static void Clip(EngineImage image, ref Rectangle source, ref Rectangle dest)
@@ -261,9 +463,9 @@ public sealed class ModelRenderer : IDisposable
         var fillColour = bar.Colour with { a = bar.Colour.a * opacity };
         // a full bar of an opaque colour hides its back entirely, as most enemies' bars do
         var hidden = bar.Fraction >= 1f && fillColour.a >= 1f;
-        if (!hidden) _round.FillRect(box, radius, (bar.BackColour with { a = bar.BackColour.a * opacity }).ToRaylib());
+        if (!hidden) Fill(box, radius, (bar.BackColour with { a = bar.BackColour.a * opacity }).ToRaylib());
         var fill = box with { Width = box.Width * bar.Fraction };
-        if (fill.Width > 0.5f) _round.FillRect(fill, MathF.Min(radius, fill.Width / 2f), fillColour.ToRaylib());
+        if (fill.Width > 0.5f) Fill(fill, MathF.Min(radius, fill.Width / 2f), fillColour.ToRaylib());
     }
 
     private void DrawLabel(Label label, Rectangle box, float opacity)
@@ -278,7 +480,7 @@ public sealed class ModelRenderer : IDisposable
         if (!layout.Matches(label, box.Width))
         {
             layout.Build(label, box.Width, _regular, _bold);
-            if (!layout.Drawable) _missingTexts.Add(label.ShownText);
+            if (!layout.Drawable && !_keying) _missingTexts.Add(label.ShownText);
         }
         var lineHeight = label.FontSize * GlyphAtlasFont.LineSpacing;
         var y = box.Y + (box.Height - layout.Extent.Y) / 2f;
@@ -294,9 +496,9 @@ public sealed class ModelRenderer : IDisposable
             {
                 var font = piece.Bold ? _bold : _regular;
                 var at = new Vector2(x + piece.X, y);
-                if (label.Outline.a > 0f) font.DrawRim(piece.Text, at, label.FontSize, (label.Outline with { a = RimAlpha(label.Outline.a * alpha) }).ToRaylib());
+                if (label.Outline.a > 0f) Text(font, rim: true, piece.Text, at, label.FontSize, (label.Outline with { a = RimAlpha(label.Outline.a * alpha) }).ToRaylib());
                 var colour = (piece.Colour ?? label.Colour) with { a = (piece.Colour?.a ?? 1f) * alpha };
-                font.DrawText(piece.Text, at, label.FontSize, colour.ToRaylib());
+                Text(font, rim: false, piece.Text, at, label.FontSize, colour.ToRaylib());
             }
             y += lineHeight;
         }

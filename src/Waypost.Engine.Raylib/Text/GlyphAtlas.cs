@@ -7,7 +7,9 @@ namespace Waypost.Engine.Raylib.Text;
 /// <summary>
 /// One pixel size of a font on the GPU: the atlas texture and a code point → glyph table. The
 /// texture holds the glyphs over their baked rims, so a rimmed text never switches textures
-/// between its rim and its fill (each switch ends a batch of quads).
+/// between its rim and its fill (each switch ends a batch of quads). The texture is uploaded when
+/// the size first draws: most screens use two or three of a font's sizes, and the uploads of all
+/// eight atlases were a tenth of the time to the first frame.
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
@@ -15,11 +17,13 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly Glyph[] _glyphs;
     private readonly int _fallback;
     private readonly int _rimTop;
+    private GlyphAtlasImage? _toUpload;
     private Texture2D _texture;
 
-    private GlyphAtlas(Texture2D texture, GlyphAtlasImage image)
+    private GlyphAtlas(GlyphAtlasImage image)
     {
-        _texture = texture;
+        _toUpload = image;
+        TextureWidth = image.Width;
         _rimTop = image.Height;
         _glyphs = image.Glyphs;
         PixelSize = image.PixelSize;
@@ -37,13 +41,18 @@ internal sealed class GlyphAtlas : IDisposable
 
     public int Padding { get; }
 
-    public int TextureWidth => _texture.Width;
+    public int TextureWidth { get; }
 
     /// <summary>Height of the glyphs' half of the texture (the rims' half lies below it).</summary>
     public int TextureHeight => _rimTop;
 
-    /// <summary>Uploads a rasterised atlas and its rims; needs an open window (a GL context).</summary>
-    public static unsafe GlyphAtlas Upload(GlyphAtlasImage image)
+    /// <summary>A rasterised atlas and its rims, uploaded when first drawn (which needs an open window, a GL context).</summary>
+    public static GlyphAtlas Of(GlyphAtlasImage image) => new(image);
+
+    /// <summary>Whether the texture is on the GPU yet.</summary>
+    public bool IsUploaded => _texture.Id != 0;
+
+    private static unsafe Texture2D UploadTexture(GlyphAtlasImage image)
     {
         var both = new byte[image.GrayAlpha.Length + image.RimGrayAlpha.Length];
         image.GrayAlpha.CopyTo(both, 0);
@@ -69,7 +78,7 @@ internal sealed class GlyphAtlas : IDisposable
 
         SetTextureFilter(texture, TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
-        return new GlyphAtlas(texture, image);
+        return texture;
     }
 
     /// <summary>The glyph for a code point, or '?' when the atlas does not hold it.</summary>
@@ -86,6 +95,12 @@ internal sealed class GlyphAtlas : IDisposable
             return;
         }
 
+        if (_toUpload is { } image)
+        {
+            _texture = UploadTexture(image);
+            _toUpload = null;
+        }
+
         var pad = Padding;
         var top = glyph.AtlasY - pad + (rim ? _rimTop : 0);
         var source = new Rectangle(glyph.AtlasX - pad, top, glyph.Width + (2 * pad), glyph.Height + (2 * pad));
@@ -99,6 +114,7 @@ internal sealed class GlyphAtlas : IDisposable
 
     public void Dispose()
     {
+        _toUpload = null;
         if (_texture.Id != 0)
         {
             UnloadTexture(_texture);

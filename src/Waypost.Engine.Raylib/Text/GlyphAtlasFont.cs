@@ -48,7 +48,29 @@ public sealed class GlyphAtlasFont : IDisposable
     /// (see <see cref="CodepointSet.Collect"/>) at each of <paramref name="pixelSizes"/>
     /// (default <see cref="DefaultPixelSizes"/>). Needs an open window.
     /// </summary>
-    public static GlyphAtlasFont Load(string ttfPath, IEnumerable<string> texts, IReadOnlyList<int>? pixelSizes = null)
+    public static GlyphAtlasFont Load(string ttfPath, IEnumerable<string> texts, IReadOnlyList<int>? pixelSizes = null) =>
+        Upload(Prepare(ttfPath, texts, pixelSizes));
+
+    /// <summary>
+    /// The font rasterised, its rims baked, ready for <see cref="Upload"/>: all of the work of
+    /// <see cref="Load"/> but the texture uploads, so it needs no window and can run on another thread
+    /// while the window opens.
+    /// </summary>
+    public sealed class Prepared
+    {
+        internal Prepared(GlyphAtlasImage[] images, int[] missing)
+        {
+            Images = images;
+            Missing = missing;
+        }
+
+        internal GlyphAtlasImage[] Images { get; }
+
+        internal int[] Missing { get; }
+    }
+
+    /// <summary>The CPU half of <see cref="Load"/> (see <see cref="Prepared"/>).</summary>
+    public static Prepared Prepare(string ttfPath, IEnumerable<string> texts, IReadOnlyList<int>? pixelSizes = null)
     {
         var ttf = File.ReadAllBytes(ttfPath);
         var textList = texts as IReadOnlyCollection<string> ?? [.. texts];
@@ -63,12 +85,21 @@ public sealed class GlyphAtlasFont : IDisposable
         var images = new GlyphAtlasImage[sizes.Length];
         Parallel.For(0, sizes.Length, i => images[i] = GlyphRasteriser.Rasterise(ttf, wanted, sizes[i]));
 
-        var atlases = new GlyphAtlas[sizes.Length];
+        // The built-in punctuation is best effort; only characters the texts use must be there.
+        var used = CodepointSet.OfTexts(textList);
+        return new Prepared(images, [.. images[0].Missing.Where(used.Contains)]);
+    }
+
+    /// <summary>The GPU half of <see cref="Load"/>: a prepared font whose atlases go to the GPU as each size first draws.</summary>
+    public static GlyphAtlasFont Upload(Prepared prepared)
+    {
+        var images = prepared.Images;
+        var atlases = new GlyphAtlas[images.Length];
         try
         {
-            for (var i = 0; i < sizes.Length; i++)
+            for (var i = 0; i < images.Length; i++)
             {
-                atlases[i] = GlyphAtlas.Upload(images[i]);
+                atlases[i] = GlyphAtlas.Of(images[i]);
             }
         }
         catch
@@ -81,10 +112,7 @@ public sealed class GlyphAtlasFont : IDisposable
             throw;
         }
 
-        // The built-in punctuation is best effort; only characters the texts use must be there.
-        var used = CodepointSet.OfTexts(textList);
-        var missing = images[0].Missing.Where(used.Contains).ToArray();
-        return new GlyphAtlasFont(atlases, [.. images[0].Glyphs.Select(g => g.Codepoint)], missing);
+        return new GlyphAtlasFont(atlases, [.. images[0].Glyphs.Select(g => g.Codepoint)], prepared.Missing);
     }
 
     /// <summary>Size of the text's box: the widest line, and the lines' total height.</summary>

@@ -10,9 +10,11 @@ internal sealed class AutoplayBattle : GameFixture
     /// <summary>Longer than five waves can take; a battle still running then is a fault.</summary>
     public const double MaxGameSeconds = 900;
 
-    public AutoplayBattle(AutoPlan plan, int battleSeed, string scene = SceneNames.Stage1)
+    /// <param name="difficulty">The difficulty level chosen in the settings before the battle is built; none chosen when null.</param>
+    public AutoplayBattle(AutoPlan plan, int battleSeed, string scene = SceneNames.Stage1, string? difficulty = null)
         : base(game: true, seed: battleSeed)
     {
+        if (difficulty is not null) Game.Profile.SettingsController.Of(Host).Change(s => s.difficulty = difficulty);
         Tally.Watch(Host);
         Host.StartScene(scene);
         Player = AutoPlayer.Join(Host, plan);

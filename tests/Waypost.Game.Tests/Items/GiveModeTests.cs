@@ -22,6 +22,8 @@ public sealed class GiveModeTests
         Assert.False(b.Giver.IsOnItemButton);
         Assert.Null(b.Host.Find(ItemObjectTemplates.FollowName));
         Assert.Equal(Refusal, b.Host.Find("SystemText")!.Get<Label>()!.Text);
+        // refused, so nothing says the give succeeded
+        Assert.Equal(0, b.Count("클릭성공"));
     }
 
     [Fact]

@@ -58,6 +58,44 @@ public sealed class StageSelectScreenTests
         Assert.True(Part(game, "Lv.3", "Locked").IsShown);
     }
 
+    [Fact]
+    public void The_chosen_level_is_lit_kept_in_the_settings_and_the_cards_show_their_stars_on_it_with_the_total_of_all()
+    {
+        using var game = new MenuGame(d =>
+        {
+            OpenAll(d);
+            (d.stage1_c, d.stage2_c) = (1, 1);
+        });
+        Directory.CreateDirectory(game.DataDirectory);
+        File.WriteAllText(Path.Combine(game.DataDirectory, RecordsFile.FileName),
+            """{"stars":{"best":{"Stage1":{"normal":{"stars":3,"lifeLeft":19},"hard":{"stars":1,"lifeLeft":2}},"Stage2":{"easy":{"stars":2,"lifeLeft":9}},"Bonus":{"hard":{"stars":2,"lifeLeft":8}}}}}""");
+        game.Start(SceneNames.StageSelect);
+        var dim = DifficultyChoice.CardStarUnlit;
+
+        int Lit(string card) => Enumerable.Range(1, 3).Count(i => Part(game, card, "Open").FindChild($"Star{i}")!.Get<Image>()!.Colour == Colour.White);
+        Colour Look(string level) => game.Object("Difficulty_" + level).Get<Image>()!.Colour;
+        Assert.Equal(DifficultyChoice.ChosenColour, Look("normal"));
+        Assert.Equal(DifficultyChoice.OtherColour, Look("hard"));
+        Assert.Equal((3, 0), (Lit("Lv.1"), Lit("Lv.2")));
+        Assert.Equal(dim, Part(game, "Lv.2", "Open").FindChild("Star1")!.Get<Image>()!.Colour);
+        // the bonus stage has no clear counter of its own: its stars tell it was cleared
+        Assert.Equal(0, Lit("Lv.6"));
+        Assert.Null(Part(game, "Lv.3", "Open").FindChild("Star1"));
+        Assert.Equal(TextTable.Of(ContentLibrary.Of(game.Host), DifficultyTexts.Screen).Format("starTotal", 8, 54), game.TextOf(StageSelectScreen.StarTotalName));
+
+        game.Tap("Difficulty_hard");
+
+        Assert.Equal(DifficultyChoice.ChosenColour, Look("hard"));
+        Assert.Equal(DifficultyChoice.OtherColour, Look("normal"));
+        Assert.Equal((1, 0, 2), (Lit("Lv.1"), Lit("Lv.2"), Lit("Lv.6")));
+        Assert.Contains("\"difficulty\":\"hard\"", File.ReadAllText(SettingsController.Of(game.Host).FilePath), StringComparison.Ordinal);
+
+        // the choice holds for the next visit, as the settings do
+        game.Tap("BackButton");
+        game.Start(SceneNames.StageSelect);
+        Assert.Equal(DifficultyChoice.ChosenColour, Look("hard"));
+    }
+
     public static TheoryData<string, string> Buttons => new()
     {
         // on a profile with every stage open and no stage entered yet: the button and the scene it loads
