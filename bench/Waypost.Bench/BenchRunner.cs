@@ -28,9 +28,9 @@ public static class BenchRunner
         ["desktop"] = DesktopFrameBench.Run,
         ["scenes"] = SceneChangeBench.Run,
         ["replay"] = ReplayBench.Run,
+        ["idle"] = IdleBench.Run,
         ["endless"] = EndlessBench.RunHeadless,
         ["endless-window"] = EndlessBench.RunWindow,
-        ["idle"] = IdleBench.Run,
     };
 
     public static int Run(string[] args)

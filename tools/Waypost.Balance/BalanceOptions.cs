@@ -35,10 +35,9 @@ public sealed record BalanceOptions
 
     public string? Out { get; init; }
 
+    public string? Runs { get; init; }
     /// <summary>"with", "without" or "only" the part on the challenges and endless waves.</summary>
     public string Modes { get; init; } = "with";
-
-    public string? Runs { get; init; }
 
     /// <summary>The options, or null (with the reason) for a line that does not read.</summary>
     public static BalanceOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -62,8 +61,8 @@ public sealed record BalanceOptions
                 "--builds" => options with { Builds = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
                 "--shop" when Levels(value) is { } levels => options with { ShopLevels = levels },
                 "--out" => options with { Out = value },
-                "--modes" when value is "with" or "without" or "only" => options with { Modes = value },
                 "--runs" => options with { Runs = value },
+                "--modes" when value is "with" or "without" or "only" => options with { Modes = value },
                 _ => null!,
             };
             if (options is null)

@@ -132,11 +132,14 @@ public static class Shots
         Busy("battle-busy-1", 4),
         Busy("battle-busy-2", 9),
         Busy("battle-busy-3", 15),
+        // the numbers of a crowded moment, each clear of the others and inside the field
+        Busy("battle-busy-numbers", 6),
         // an MsP skill shot just fired: the violet shot and its muzzle flash
         Busy("battle-busy-skill", 2, skillShot: true),
         .. ItemShots.All,
         .. FeelShots.All,
         .. PlayShots.All,
+        .. ThemeShots.All,
         .. FinishShots.All,
         .. ModeShots.All,
         new("shop-fresh", SceneNames.Shop, null, null, h => h.Clock.FrameCount > 2, FramesAfter: 20),

@@ -67,12 +67,14 @@ public static class BattleBuilder
     public static BattleScene BuildBattle(EngineHost host, BattleContent content, BattleSetup? setup = null)
     {
         var stage = content.Stage;
-        var wayPoints = BattleMapBuilder.Build(host, stage);
+        var wayPoints = BattleMapBuilder.Build(host, stage, content.Theme);
 
         var barCanvas = Widgets.Canvas(host, "HPBarCanvas", BattleInterfaceBuilder.BarCanvasOrder);
         var damageCanvas = Widgets.Canvas(host, "DamageTextCanvas", BattleInterfaceBuilder.DamageCanvasOrder);
         damageCanvas.Add(new InterfaceGroup());
         damageCanvas.Add(new DamageNumbersShown());
+        // inside the map, clear of the top strip and the tower column at its edges
+        DamageNumberPlaces.Of(host).Field = BattleInterfaceBuilder.Map.Inset(4f);
         Widgets.Canvas(host, SkillNameCanvas, BattleInterfaceBuilder.SkillNameCanvasOrder);
         var hud = Widgets.Canvas(host, "HUDCanvas", BattleInterfaceBuilder.HudCanvasOrder);
         var hitCanvas = Widgets.Canvas(host, "HitCanvas", BattleInterfaceBuilder.HitCanvasOrder);
