@@ -36,7 +36,9 @@ public sealed class ModeJourneyTests
         Assert.Equal((5, 5, 5), (data.Ata, data.Spe, data.Ran));
         Press(host, hand, "Main_button", SceneNames.Title);
         Press(host, hand, "StageSelectButton", SceneNames.StageSelect);
-        Assert.False(host.Find(stage + "Hero")!.Get<Engine.Interface.Button>()!.Enabled);
+        // the challenge is open exactly when the campaign's win of the stage already earned three stars
+        var starsSoFar = RecordsController.Of(host).Section<StarsRecord>(StarsRecord.SectionName).StarsOf(stage, Difficulty.NormalId);
+        Assert.Equal(starsSoFar == StarsRecord.MostStars, host.Find(stage + "Hero")!.Get<Engine.Interface.Button>()!.Enabled);
         Press(host, hand, "Lv.1", stage);
         Assert.Equal(AutoOutcome.Won, new PointerAutoplayer(host, BalanceRuns.Plan(stage, BalanceRuns.SensibleBuild, 1)).Play(Frame, host.Clock.GameTime + 900));
         Assert.Equal(StarsRecord.MostStars, RecordsController.Of(host).Section<StarsRecord>(StarsRecord.SectionName).StarsOf(stage, Difficulty.NormalId));
