@@ -45,6 +45,7 @@ public static class BattleBuilder
             result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library), stars);
         }
         BattleBackRoute.Build(host, hud, items, result, BattleTexts.Of(library));
+        NewEnemyCardBuilder.Build(host, content, battle, hud);
         // a component of an object the battle has anyway: a battle's objects keep their numbers
         hud.GameManager.Object.Add(new Items.DecidedBattleModes { gameManager = hud.GameManager, towerSpawner = hud.TowerSpawner, itemSpawner = items.Giver });
         MusicObjects.Battle(host, row.Scene);
