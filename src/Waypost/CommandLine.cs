@@ -8,6 +8,8 @@ public static class CommandLine
     public const string Usage = """
         Usage: Waypost [options]
           --scene NAME|INDEX   start in this scene (a scene name in any case, or its build index)
+          --mode MODE          play the battles in this mode until a menu is shown: campaign (the default),
+                               hero or iron (the stage's challenge) or endless
           --data-dir DIR       keep the profile and the log in DIR (default: the user's data folder)
           --seed N             seed of the random source (a whole number)
           --frames N           quit after N frames
@@ -43,6 +45,12 @@ public static class CommandLine
                 {
                     case "--scene":
                         o = o with { Scene = Value() };
+                        break;
+                    case "--mode":
+                        var mode = Value();
+                        if (!Waypost.Game.ReplayStart.BattleModes.Contains(mode))
+                            throw new FormatException($"--mode is one of {string.Join(", ", Waypost.Game.ReplayStart.BattleModes)}, not '{mode}'");
+                        o = o with { Mode = mode };
                         break;
                     case "--data-dir":
                         o = o with { DataDirectory = LaunchChecks.Folder(arg, Value()) };
@@ -96,6 +104,7 @@ public static class CommandLine
         if (o.Record is not null) return "--replay and --record cannot be used together";
         if (o.SeedGiven) return "--replay takes the seed from the replay file; leave out --seed";
         if (o.Scene is not null) return "--replay starts in the scene the replay file names; leave out --scene";
+        if (o.Mode is not null) return "--replay plays in the mode the replay file names; leave out --mode";
         return null;
     }
 

@@ -8,7 +8,11 @@ namespace Waypost;
 /// <summary>Runs the game in its desktop window until the window closes, the game quits or the frame count runs out.</summary>
 public static class DesktopRun
 {
-    public static int Run(LaunchOptions options)
+    /// <param name="frameShown">
+    /// Told after each frame whether it was drawn (for measuring the window's rest and answer; the
+    /// game passes none).
+    /// </param>
+    public static int Run(LaunchOptions options, Action<DesktopSession, bool>? frameShown = null)
     {
         var started = Stopwatch.GetTimestamp();
         var startedAt = DateTime.UtcNow;
@@ -22,6 +26,8 @@ public static class DesktopRun
         using var session = DesktopSession.Open(run.Options);
         if (session is null) return ExitCodes.WindowFailed;
         var host = session.Host;
+        // a menu waiting for the player draws nothing again until something in its picture changes
+        session.RestsWhenUnchanged = true;
         if (!Program.StartFirstScene(host, run.Options)) return ExitCodes.Usage;
         // while the intro and the menus play, a battle out of sight gets the battle code optimised
         BattleWarmUp.Start(ContentLibrary.Of(host));
@@ -30,16 +36,20 @@ public static class DesktopRun
 
         var screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         long frame = 0;
+        long drawnFrames = 0;
         while (!(session.CloseRequested && host.MayClose()) && !host.QuitRequested && !run.StopAsked && (limit is not { } most || frame < most))
         {
             if (run.Playback is { } playback) session.Step(playback.Replay, (int)frame);
             else session.Step(frame == 0 ? 1f / 60f : null);
             frame++;
             var last = limit is { } n && frame >= n;
-            session.Draw(screenshot is not null && (last || session.CloseRequested || host.QuitRequested) ? screenshot : null);
+            var drawn = session.Draw(screenshot is not null && (last || session.CloseRequested || host.QuitRequested) ? screenshot : null);
+            if (drawn) drawnFrames++;
+            frameShown?.Invoke(session, drawn);
             if (frame == 1) host.Log.Write(DesktopSession.FirstFrameLine(started));
             if (last) break;
         }
+        host.Log.Write($"Window: {drawnFrames} of {frame} frames drawn, the rest showed an unchanged picture.");
         var written = run.Finish(host, frame);
         if (screenshot is not null)
         {

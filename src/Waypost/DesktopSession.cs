@@ -23,6 +23,11 @@ public sealed class DesktopSession : IDisposable
     private readonly SafeAudio _audio;
     private readonly RaylibSoundPlayer? _sound;
     private readonly ModelRenderer _renderer;
+    private PictureKey? _shown;
+    private long _shownAt;
+
+    /// <summary>The longest a resting window goes without drawing: a window that was covered gets its picture back.</summary>
+    private static readonly TimeSpan Repaint = TimeSpan.FromSeconds(1);
 
     private DesktopSession(RaylibWindow window, SafeAudio audio, RaylibSoundPlayer? sound, EngineHost host, ModelRenderer renderer)
     {
@@ -36,6 +41,15 @@ public sealed class DesktopSession : IDisposable
     public EngineHost Host { get; }
 
     public bool CloseRequested => _window.CloseRequested;
+
+    /// <summary>When the last drawn frame was handed to the screen (a <see cref="Stopwatch"/> timestamp).</summary>
+    public long ShownAt => _window.ShownAt;
+
+    /// <summary>
+    /// Whether <see cref="Draw"/> leaves out a frame whose picture is the one shown (nothing moved,
+    /// no animation or fade ran, no input came); the game's window does, a tool taking pictures need not.
+    /// </summary>
+    public bool RestsWhenUnchanged { get; set; }
 
     /// <summary>The fonts every text is drawn with, relative to the content folder.</summary>
     public static readonly IReadOnlyList<string> Fonts = ["fonts/NanumSquareRoundR.ttf", "fonts/NanumSquareRoundB.ttf"];
@@ -131,14 +145,31 @@ public sealed class DesktopSession : IDisposable
         _window.SetFullScreen(Host.Display.FullScreen);
     }
 
-    /// <summary>Draws the host's scene into the window, saving it as a PNG file when asked.</summary>
-    public void Draw(string? screenshot = null)
+    /// <summary>
+    /// Draws the host's scene into the window, saving it as a PNG file when asked. With
+    /// <see cref="RestsWhenUnchanged"/>, a frame whose picture would be the one shown, with no input
+    /// since the last frame, is not drawn; false then.
+    /// </summary>
+    public bool Draw(string? screenshot = null)
     {
+        if (RestsWhenUnchanged)
+        {
+            var key = _renderer.KeyOf(Host);
+            if (screenshot is null && !_window.InputChanged && key == _shown && Stopwatch.GetElapsedTime(_shownAt) < Repaint)
+            {
+                _window.Rest();
+                return false;
+            }
+            _shown = key;
+            _shownAt = Stopwatch.GetTimestamp();
+        }
+
         _window.BeginFrame(Background);
         _renderer.Draw(Host);
         if (screenshot is not null) _window.RequestScreenshot(Path.GetFullPath(screenshot));
         _window.EndFrame();
         _renderer.AfterFrame();
+        return true;
     }
 
     public void Dispose()

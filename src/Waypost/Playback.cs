@@ -56,7 +56,8 @@ public sealed class Playback : IDisposable
         }
         ReplayStart.PutInPlace(replay.Header, directory);
         var header = replay.Header;
-        return new Playback(replay, options with { DataDirectory = directory, Seed = header.Seed, SeedGiven = true, Scene = header.Scene }, temporary);
+        return new Playback(replay, options with { DataDirectory = directory, Seed = header.Seed, SeedGiven = true, Scene = header.Scene,
+            Mode = ReplayStart.BattleModeOf(header) }, temporary);
     }
 
     /// <summary>Prints the state the replay ended in and whether the recording ended the same.</summary>

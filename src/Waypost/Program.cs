@@ -77,6 +77,7 @@ public static class Program
     {
         try
         {
+            ReplayStart.Choose(host, options.Mode);
             host.StartScene(options.Scene is null ? 0 : host.Scenes.Resolve(options.Scene));
             return true;
         }

@@ -22,7 +22,7 @@ public sealed class Recording : IDisposable
         if (options.Record is null) return null;
         var path = Path.GetFullPath(options.Record);
         if (LaunchChecks.OutputPathProblem("--record", path) is { } problem) throw new IOException(problem);
-        var header = ReplayStart.Capture(options.Seed, options.Scene, options.DataDirectory);
+        var header = ReplayStart.Capture(options.Seed, options.Scene, options.DataDirectory, options.Mode);
         try
         {
             return new Recording(ReplayWriter.Create(path, header), path);

@@ -61,6 +61,21 @@ public static class Shots
 
     private const double BusyAfterSeconds = 7;
 
+    /// <summary>
+    /// Once the named dialogue shows, presses it every few frames (a press finishes a line, the next
+    /// goes on) until the given line stands fully revealed.
+    /// </summary>
+    private static Func<EngineHost, bool> AtLine(string dialogue, int line) => h =>
+    {
+        var box = h.Objects.FirstOrDefault(o => o.Name == dialogue && !o.IsRemoved && o.IsShown);
+        if (box?.Get<Waypost.Engine.Dialogue.DialoguePlayer>() is not { } player) return false;
+        if (player.LineIndex == line && player.IsLineRevealed) return true;
+        var at = new Vector2(box.Position.X, box.Position.Y);
+        if (h.Clock.FrameCount % 8 == 0) h.Input.PressPrimary(at);
+        else if (h.Clock.FrameCount % 8 == 1) h.Input.ReleasePrimary(at);
+        return false;
+    };
+
     /// <summary>A shop with some levels of each row bought, one row complete, and coins short of one next level.</summary>
     private static void PartlyBought(GameData d) => (d.Coin, d.Ata, d.Spe, d.Ran) = (180, 3, 1, 5);
 
@@ -79,6 +94,11 @@ public static class Shots
         new("tutorial-hint", SceneNames.Tutorial, null, null, h => h.Clock.FrameCount > 2, FramesAfter: 90),
         new("tutorial-dialogue", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
             h => Shown(h, "flowChart"), FramesAfter: 30),
+        // the first dialogue at its line on upgrades, the second at its line on using the items
+        new("tutorial-upgrade", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
+            AtLine("flowChart", 4), FramesAfter: 4, OwnPointer: true),
+        new("tutorial-items", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
+            AtLine("flowChart2", 5), FramesAfter: 4, OwnPointer: true),
         // a battle under way at double speed with the towers a sensible player builds, to compare picture sets
         new("battle-busy", SceneNames.Stage1, null, h => AutoPlayer.Join(h, AutoPlan.Sensible(1, doubleSpeed: true)),
             h => h.Clock.GameTime > 70, FramesAfter: 1),
@@ -119,7 +139,9 @@ public static class Shots
         .. ItemShots.All,
         .. FeelShots.All,
         .. PlayShots.All,
+        .. ThemeShots.All,
         .. FinishShots.All,
+        .. ModeShots.All,
         new("shop-fresh", SceneNames.Shop, null, null, h => h.Clock.FrameCount > 2, FramesAfter: 20),
         new("shop-bought", SceneNames.Shop, PartlyBought, null, h => h.Clock.FrameCount > 2, FramesAfter: 20),
         new("shop-refused", SceneNames.Shop, PartlyBought, null, Pressing("Attack4_bu", 0, hold: false, _ => true), FramesAfter: 12),

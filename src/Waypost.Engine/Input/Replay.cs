@@ -1,4 +1,3 @@
-
 namespace Waypost.Engine.Input;
 
 /// <summary>A recorded run read back: how it started, every frame's input, and the state digest it ended with.</summary>

@@ -10,7 +10,7 @@ public sealed class EndlessWaveRule
 {
     /// <summary>Enemies in wave 1, and how many each wave adds, up to the cap.</summary>
     public const int FirstCount = 8;
-    public const float CountPerWave = 1.5f;
+    public const float CountPerWave = 1.2f;
     public const int MaxCount = 70;
 
     /// <summary>Seconds between enemies in wave 1, the shortening per wave (seconds), and the shortest.</summary>
@@ -19,8 +19,8 @@ public sealed class EndlessWaveRule
     public const float ShortestSpawnTime = 0.4f;
 
     /// <summary>Extra health per wave after the first (a fraction of the kind's), and the part that grows with the square of the wave.</summary>
-    public const float HealthPerWave = 0.07f;
-    public const float HealthPerWaveSquared = 0.002f;
+    public const float HealthPerWave = 0.05f;
+    public const float HealthPerWaveSquared = 0.001f;
 
     /// <summary>Every this many waves is a boss wave.</summary>
     public const int BossEvery = 10;

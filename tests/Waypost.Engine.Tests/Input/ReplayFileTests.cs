@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using Waypost.Engine.Input;
+using Waypost.Tests.Shared;
 
 namespace Waypost.Engine.Tests.Input;
 
@@ -195,7 +196,7 @@ public sealed class ReplayFileTests
                     path = "/dev/zero";
                     break;
                 case "pipe":
-                    Skip.IfNot(Storage.ForeignFiles.Pipe(path), "this system makes no named pipes");
+                    Skip.IfNot(ForeignFiles.Pipe(path), "this system makes no named pipes");
                     break;
                 default:
                     // a sparse file: its size is all that is looked at

@@ -1,5 +1,6 @@
 using System.Text;
 using Waypost.Engine.Storage;
+using Waypost.Tests.Shared;
 
 namespace Waypost.Engine.Tests.Storage;
 

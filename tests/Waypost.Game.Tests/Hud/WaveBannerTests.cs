@@ -111,4 +111,23 @@ public sealed class WaveBannerTests
         Assert.Equal(battle.Waves.MaxWave, battle.Waves.CurrentWave);
         Assert.False(StartWave(battle).Pulsing);
     }
+
+    [Fact]
+    public void The_start_wave_pulse_holds_while_the_battle_is_paused()
+    {
+        using var battle = new InterfaceBattleFixture();
+        battle.Step();
+        var glow = StartWave(battle).glow!;
+        battle.Hud.GameManager.GamePause();
+        battle.Step();
+        battle.Step();
+        var held = glow.Colour.a;
+        for (var i = 0; i < 20; i++) battle.Step();
+        Assert.Equal(held, glow.Colour.a);
+        Assert.True(StartWave(battle).Pulsing);
+
+        battle.Hud.GameManager.menuSet!.SetShown(false);
+        for (var i = 0; i < 20; i++) battle.Step();
+        Assert.NotEqual(held, glow.Colour.a);
+    }
 }

@@ -1,8 +1,7 @@
-using System.Diagnostics;
-using Waypost.Engine.Storage;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;
 using Waypost.Game.Profile;
+using Waypost.Tests.Shared;
 
 namespace Waypost.Game.Tests.Profile;
 
@@ -28,7 +27,7 @@ public sealed class ForeignProfileFilesTests : IDisposable
     public void A_profile_that_is_no_plain_file_is_set_aside_and_a_fresh_one_taken_without_waiting_on_it(string what)
     {
         var file = NewFile();
-        if (what == "a pipe") Skip.IfNot(MakePipe(file.Path), "this system makes no named pipes");
+        if (what == "a pipe") Skip.IfNot(ForeignFiles.Pipe(file.Path), "this system makes no named pipes");
         else
         {
             Skip.IfNot(File.Exists("/dev/zero") && !OperatingSystem.IsWindows(), "this system has no /dev/zero");
@@ -117,36 +116,5 @@ public sealed class ForeignProfileFilesTests : IDisposable
         Assert.Null(DataController.Instance(game.Host).SaveTrouble);
         Assert.Contains("\"Coin\":55,", File.ReadAllText(profile), StringComparison.Ordinal);
         Assert.Equal(55, game.Data.Coin);
-    }
-
-    private static bool MakePipe(string path)
-    {
-        if (OperatingSystem.IsWindows()) return false;
-        try
-        {
-            using var process = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false, RedirectStandardError = true });
-            if (process is null) return false;
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>A disk that fills up when told to, refusing every write as the system does.</summary>
-    private sealed class FillingDisk : DiskSpace
-    {
-        public bool Full { get; set; }
-
-        public int Refused { get; private set; }
-
-        public override void BeforeWrite(string path, long bytes)
-        {
-            if (!Full) return;
-            Refused++;
-            throw new IOException($"No space left on device : '{path}'", 28);
-        }
     }
 }

@@ -30,12 +30,15 @@ public sealed class TowerBattleReplayTests
 
     private const double UpgradeEvery = 17;
 
+    /// <summary>The first recorded battle below: seed 5 at normal speed, no shop levels.</summary>
+    private const string FirstBattleDigest = "FE71A395E1F1C473";
+
     // the shop levels (attack, speed, range) differ so that a bonus read from the wrong one shows;
     // attack level 1 has a rule of its own on upgrading
     [Theory]
-    [InlineData(5, false, 0, 0, 0, "D59D4EC7B4CDB653")]
-    [InlineData(9, true, 1, 4, 2, "BED71CACFA9C08BF")]
-    [InlineData(8, false, 3, 2, 5, "71B637146F34DC5F")]
+    [InlineData(5, false, 0, 0, 0, FirstBattleDigest)]
+    [InlineData(9, true, 1, 4, 2, "9F85E68C2252D339")]
+    [InlineData(8, false, 3, 2, 5, "D38B6200367858C0")]
     public void A_seeded_battle_with_every_kind_plays_out_hit_for_hit_as_recorded(int seed, bool doubleSpeed, int ata, int spe, int ran,
         string digest)
     {
@@ -66,7 +69,7 @@ public sealed class TowerBattleReplayTests
         var log = BattleEventLog.Join(battle.Host);
         log.Note($"outcome {Play(battle, log)}");
 
-        Assert.Equal(asRecorded, log.Digest() == "D59D4EC7B4CDB653");
+        Assert.Equal(asRecorded, log.Digest() == FirstBattleDigest);
     }
 
     private static AutoOutcome Play(AutoplayBattle battle, BattleEventLog log)

@@ -68,7 +68,7 @@ public static class BattleBuilder
     public static BattleScene BuildBattle(EngineHost host, BattleContent content, BattleSetup? setup = null)
     {
         var stage = content.Stage;
-        var wayPoints = BattleMapBuilder.Build(host, stage);
+        var wayPoints = BattleMapBuilder.Build(host, stage, content.Theme);
 
         var barCanvas = Widgets.Canvas(host, "HPBarCanvas", BattleInterfaceBuilder.BarCanvasOrder);
         var damageCanvas = Widgets.Canvas(host, "DamageTextCanvas", BattleInterfaceBuilder.DamageCanvasOrder);

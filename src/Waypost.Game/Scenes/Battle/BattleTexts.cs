@@ -28,7 +28,10 @@ public static class BattleTexts
         "newEnemy", "newEnemyFigures",
         "restartQuestion", "restartNote", "restartYes", "exitQuestion", "exitNote", "exitYes", "confirmNo",
     ], new Dictionary<string, string>(StringComparer.Ordinal) { [NormalSpeed] = "X1", [DoubleSpeed] = "X2" },
-        new Dictionary<string, int>(StringComparer.Ordinal) { ["nextWaveCount"] = 1, [WaveStarted] = 2, ["cardLocked"] = 1, ["newEnemyFigures"] = 3 });
+        new Dictionary<string, int>(StringComparer.Ordinal)
+        {
+            ["nextWaveCount"] = 1, [WaveStarted] = 2, ["cardLocked"] = 1, ["nextDamage"] = 2, ["nextRate"] = 2, ["nextRange"] = 2, ["newEnemyFigures"] = 3,
+        });
 
     public static TextTable Of(ContentLibrary library) => TextTable.Of(library, Screen);
 }

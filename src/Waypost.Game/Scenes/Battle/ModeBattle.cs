@@ -22,8 +22,8 @@ public sealed class ModeBattle
     /// <summary>Life in an endless battle, whatever the stage gives.</summary>
     public const float EndlessLife = 20f;
 
-    /// <summary>Over the map's top left corner, left of the achievement notice's place: clear of every button.</summary>
-    public static readonly Vector2 RuleLineSize = new(640, 34);
+    /// <summary>Over the map's top left corner, left of the achievement notice's place: clear of every button; it fades once the first wave is under way.</summary>
+    public static readonly Vector2 RuleLineSize = new(440, 62);
 
     public static readonly Vector2 NoticeSize = new(560, 40);
 
@@ -92,7 +92,7 @@ public sealed class ModeBattle
             };
             host.SetService(rules);
             LockKinds(host, hud, challenge.TowerKinds, texts.Get("kindLocked"));
-            RuleLine(host, hud.Canvas, challenge.Kind == ChallengeKind.Hero ? texts.Format("heroRules", challenge.Life)
+            RuleLine(host, hud.Canvas, battle.WaveSystem, challenge.Kind == ChallengeKind.Hero ? texts.Format("heroRules", challenge.Life)
                 : texts.Format("ironRules", challenge.Life, challenge.LevelCap ?? ChallengeList.TowerLevels));
             return ModeResultPanelBuilder.Challenge(host, challenge, battle, texts);
         }
@@ -108,7 +108,7 @@ public sealed class ModeBattle
         battle.EnemySpawner.heavyArrivalWave = int.MaxValue;
         hud.Counters.openEnded = true;
         if (host.FindComponent<WaveBanner>() is { } banner) banner.startFormat = texts.Get("endlessWave");
-        RuleLine(host, hud.Canvas, texts.Get("endlessRules"));
+        RuleLine(host, hud.Canvas, battle.WaveSystem, texts.Get("endlessRules"));
         return ModeResultPanelBuilder.Endless(host, Row.Scene, battle, texts);
     }
 
@@ -137,11 +137,17 @@ public sealed class ModeBattle
         }
     }
 
-    private static void RuleLine(EngineHost host, SceneObject canvas, string text)
+    private static void RuleLine(EngineHost host, SceneObject canvas, WaveSystem waves, string text)
     {
         var box = BattleInterfaceBuilder.Map.Inset(10f).Pin(Anchor.TopLeft, RuleLineSize);
         var band = Widgets.Panel(host, canvas, "ModeRuleLine", box, RuleLineBand, 12f, catchesHits: false);
-        Widgets.Text(host, band.Object, "ModeRuleText", text, box.Inset(12f, 0f), 18f, Palette.BrightGoldText, bold: true, TextAlign.Left);
+        // a line a label, so each keeps its own height on the band
+        var lines = text.Split('\n');
+        var rows = Layout.Column(box.Inset(14f, 6f), Anchor.TopLeft, spacing: 0f);
+        for (var i = 0; i < lines.Length; i++)
+            Widgets.Text(host, band.Object, $"ModeRuleText{i}", lines[i], rows.Add(new Vector2(box.Size.X - 28f, 24f)).Box, i == 0 ? 19f : 17f,
+                i == 0 ? Palette.BrightGoldText : Colour.White, bold: true, TextAlign.Left);
+        band.Object.Add(new RuleLineFade { waveSystem = waves });
     }
 
     /// <summary>The challenge's own notice line, just above the system message line and apart from it.</summary>

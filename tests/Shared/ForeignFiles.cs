@@ -1,6 +1,7 @@
 using System.Diagnostics;
 
-namespace Waypost.Engine.Tests.Storage;
+// Compiled into the engine's and the game's tests alike (see their project files).
+namespace Waypost.Tests.Shared;
 
 /// <summary>Things another user, or the system, may leave where the game keeps its files: links, pipes, a full disk.</summary>
 internal static class ForeignFiles
