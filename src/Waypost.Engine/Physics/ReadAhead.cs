@@ -12,7 +12,9 @@ namespace Waypost.Engine.Physics;
 /// (62 pairs of runs, each without-run beside a with-run): the battle frame is 4.3 % slower without it
 /// (the median of the pairs' ratios), the engine and towers frames alike within noise. The same
 /// reads in the frame passes (0.5 %) and the routine pass (1.2 %), and an own field layout for the
-/// object (-0.4 %), measured under 3 % and were taken out: this is the one left.
+/// object (-0.4 %), measured under 3 % and were taken out: this is the one left. A later 40 pairs
+/// with all the rest taken out found it 3.1 % slower with it, so its gain is within that machine's
+/// noise: measure it again on a quiet one before leaning on it.
 /// </remarks>
 internal static class ReadAhead
 {

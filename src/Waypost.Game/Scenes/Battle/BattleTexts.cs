@@ -30,7 +30,8 @@ public static class BattleTexts
     ], new Dictionary<string, string>(StringComparer.Ordinal) { [NormalSpeed] = "X1", [DoubleSpeed] = "X2" },
         new Dictionary<string, int>(StringComparer.Ordinal)
         {
-            ["nextWaveCount"] = 1, [WaveStarted] = 2, ["cardLocked"] = 1, ["nextDamage"] = 2, ["nextRate"] = 2, ["nextRange"] = 2, ["newEnemyFigures"] = 3,
+            ["nextWaveCount"] = 1, [WaveStarted] = 2, ["cardLocked"] = 1, ["nextDamage"] = 2, ["nextRate"] = 2, ["nextRange"] = 2,
+            ["newEnemyFigures"] = 3,
         });
 
     public static TextTable Of(ContentLibrary library) => TextTable.Of(library, Screen);

@@ -65,6 +65,8 @@ public static class AchievementsPanel
         side.Gap(20f);
         Widgets.TextButton(host, ground, "AchievementsClose", texts.Get("back"), side.Add(CloseSize).Box, Palette.GreyButton, () => Close(host), 26f)
             .Object.Add(new ButtonLook());
+        // Esc (and the window's back) closes it, as it does the settings
+        BackRoute.Of(host).AddPanel(ground, CanvasOrder, () => Close(host));
         return canvas;
     }
 
