@@ -28,6 +28,9 @@ public static class BenchRunner
         ["desktop"] = DesktopFrameBench.Run,
         ["scenes"] = SceneChangeBench.Run,
         ["replay"] = ReplayBench.Run,
+        ["idle"] = IdleBench.Run,
+        ["endless"] = EndlessBench.RunHeadless,
+        ["endless-window"] = EndlessBench.RunWindow,
     };
 
     public static int Run(string[] args)
@@ -37,7 +40,9 @@ public static class BenchRunner
         return 2;
 #else
         // the window benches need a display, so they run only when named
-        var names = args.Length == 0 ? Benches.Keys.Where(n => n is not ("desktop" or "scenes" or "towers-scale")).Prepend("opening").ToArray() : args;
+        var names = args.Length == 0
+            ? Benches.Keys.Where(n => n is not ("desktop" or "scenes" or "towers-scale" or "idle" or "endless-window")).Prepend("opening").ToArray()
+            : args;
         for (var i = 0; i < names.Length; i++)
         {
             var name = names[i];

@@ -55,7 +55,8 @@ public sealed class RandomPointer
             input.ReleaseKey(Key.Escape);
             _escapeHeld = false;
         }
-        if (!_hand.Busy && _random.Value() < ActChance) Act();
+        // once the battle is decided it only watches: its presses would leave the battle by the result's buttons
+        if (!_hand.Busy && _random.Value() < ActChance && _host.Find("ResultPanel") is null) Act();
         _hand.GiveNext();
         _host.Step(FrameTimes[_random.Range(0, FrameTimes.Length)]);
     }
@@ -85,8 +86,6 @@ public sealed class RandomPointer
 
     private void PressEscape()
     {
-        // on a result panel Esc leaves the battle by its Main button, which the player never aims at either
-        if (_host.Find("ResultPanel") is not null) return;
         _host.Input.PressKey(Key.Escape);
         _escapeHeld = true;
         OtherPresses++;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Waypost.Engine.Input;
 using Waypost.Engine.Storage;
+using Waypost.Game.Battle;
 using Waypost.Game.Profile;
 
 namespace Waypost.Game;
@@ -9,7 +10,9 @@ namespace Waypost.Game;
 /// The files a run starts from, taken into a replay when it is recorded and put back before it is
 /// played: the profile (what the game would load: the file, else its backup when the file does not
 /// read, else nothing) and the settings, whose damage-number switch changes what a battle makes;
-/// and the mode the run was played in, the difficulty level, which the settings are made to hold.
+/// the records, whose stars open the challenges; and the mode the run was played in: the difficulty
+/// level, which the settings are made to hold, and the battles' mode it started in (a challenge or
+/// endless waves; a run that chooses one on stage selection records the presses that did).
 /// </summary>
 /// <remarks>
 /// The mode's fields this game knows are <see cref="ModeFields"/>; a recording with any other was
@@ -21,14 +24,35 @@ public static class ReplayStart
 {
     public const string ProfileName = "profile";
     public const string SettingsName = "settings";
+    public const string RecordsName = "records";
 
     /// <summary>The mode's field of the difficulty level's id.</summary>
     public const string DifficultyField = "difficulty";
 
-    public static readonly IReadOnlyList<string> ModeFields = [DifficultyField];
+    /// <summary>The mode's field of the battles' mode the run started in, written only when it is not the campaign's.</summary>
+    public const string BattleField = "battle";
+
+    public static readonly IReadOnlyList<string> ModeFields = [DifficultyField, BattleField];
+
+    /// <summary>The battles' modes a run can start in, by their names on the command line and in a recording.</summary>
+    public static readonly IReadOnlyList<string> BattleModes = [Campaign, "hero", "iron", Endless];
+
+    private const string Campaign = "campaign";
+    private const string Endless = "endless";
+
+    /// <summary>Chooses the battles' mode a run starts in (null or "campaign": the campaign's).</summary>
+    public static void Choose(EngineHost host, string? mode)
+    {
+        if (mode is null || mode == Campaign) return;
+        if (mode == Endless) ModeChoice.Choose(host, BattleModeKind.Endless);
+        else ModeChoice.Choose(host, BattleModeKind.Challenge, mode);
+    }
+
+    /// <summary>The battles' mode a recording started in; null for the campaign's (and every recording from before it was recorded).</summary>
+    public static string? BattleModeOf(ReplayHeader header) => header.ModeValue(BattleField) is { } m && m != Campaign ? m : null;
 
     /// <summary>The header of a recording of a run: its seed, its first scene (null: build index 0) and the files in its data directory (null: the default one).</summary>
-    public static ReplayHeader Capture(int seed, string? scene, string? dataDirectory)
+    public static ReplayHeader Capture(int seed, string? scene, string? dataDirectory, string? battleMode = null)
     {
         var directory = new DataStorage(dataDirectory).DataDirectory;
         var files = new List<ReplayStartFile>();
@@ -42,7 +66,11 @@ public static class ReplayStart
             // an unreadable file is set aside by the game, which then plays on the defaults
             if (SettingsFile.TryParse(bytes, out var read)) difficulty = read.difficulty;
         }
-        return new ReplayHeader(seed, scene, files, [new ReplayModeField(DifficultyField, difficulty)]);
+        var records = RecordsPath(directory);
+        if (File.Exists(records)) files.Add(new ReplayStartFile(RecordsName, File.ReadAllBytes(records)));
+        List<ReplayModeField> mode = [new ReplayModeField(DifficultyField, difficulty)];
+        if (battleMode is not null && battleMode != Campaign) mode.Add(new ReplayModeField(BattleField, battleMode));
+        return new ReplayHeader(seed, scene, files, mode);
     }
 
     /// <summary>Turns down a recording whose mode has a field this game does not know.</summary>
@@ -50,7 +78,7 @@ public static class ReplayStart
     public static void CheckMode(ReplayHeader header)
     {
         foreach (var field in header.Mode)
-            if (!ModeFields.Contains(field.Name))
+            if (!ModeFields.Contains(field.Name) || (field.Name == BattleField && !BattleModes.Contains(field.Value)))
                 throw new ReplayFileException(ReplayProblem.OtherVersion,
                     $"was played in a mode this game does not know ('{field.Name}' is '{field.Value}'): it was recorded by a newer game.");
     }
@@ -71,6 +99,7 @@ public static class ReplayStart
         // the backup is left: the game reads it only for a profile that does not read, and never one written here
         Lay(header.File(ProfileName), ProfileFile.PathFor(directory));
         Lay(WithDifficulty(header.File(SettingsName), DifficultyOf(header)), SettingsPath(directory));
+        Lay(header.File(RecordsName), RecordsPath(directory));
     }
 
     /// <summary>
@@ -109,6 +138,8 @@ public static class ReplayStart
     }
 
     private static string SettingsPath(string directory) => Path.Combine(directory, SettingsFile.FileName);
+
+    private static string RecordsPath(string directory) => Path.Combine(directory, RecordsFile.FileName);
 
     private static void Lay(ReplayStartFile? recorded, string path)
     {

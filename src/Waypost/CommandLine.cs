@@ -8,6 +8,8 @@ public static class CommandLine
     public const string Usage = """
         Usage: Waypost [options]
           --scene NAME|INDEX   start in this scene (a scene name in any case, or its build index)
+          --mode MODE          play the battles in this mode until a menu is shown: campaign (the default),
+                               hero or iron (the stage's challenge) or endless
           --data-dir DIR       keep the profile and the log in DIR (default: the user's data folder)
           --seed N             seed of the random source (a whole number)
           --frames N           quit after N frames
@@ -24,13 +26,17 @@ public static class CommandLine
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            // the last of two would win without a word, and the first was meant too
+            if (arg.StartsWith('-') && !given.Add(arg == "-h" ? "--help" : arg))
+                return (null, $"{Messages.Cut(arg)} is given twice; give it once");
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    throw new FormatException($"{arg} needs a value");
+                    throw new FormatException($"{Messages.Cut(arg)} needs a value");
                 return args[++i];
             }
             try
@@ -39,6 +45,12 @@ public static class CommandLine
                 {
                     case "--scene":
                         o = o with { Scene = Value() };
+                        break;
+                    case "--mode":
+                        var mode = Value();
+                        if (!Waypost.Game.ReplayStart.BattleModes.Contains(mode))
+                            throw new FormatException($"--mode is one of {string.Join(", ", Waypost.Game.ReplayStart.BattleModes)}, not '{mode}'");
+                        o = o with { Mode = mode };
                         break;
                     case "--data-dir":
                         o = o with { DataDirectory = LaunchChecks.Folder(arg, Value()) };
@@ -71,7 +83,7 @@ public static class CommandLine
                         o = o with { Help = true };
                         break;
                     default:
-                        throw new FormatException($"unknown option '{arg}'");
+                        throw new FormatException($"unknown option '{Messages.Cut(arg)}'");
                 }
             }
             catch (FormatException e)
@@ -92,6 +104,7 @@ public static class CommandLine
         if (o.Record is not null) return "--replay and --record cannot be used together";
         if (o.SeedGiven) return "--replay takes the seed from the replay file; leave out --seed";
         if (o.Scene is not null) return "--replay starts in the scene the replay file names; leave out --scene";
+        if (o.Mode is not null) return "--replay plays in the mode the replay file names; leave out --mode";
         return null;
     }
 
@@ -101,7 +114,7 @@ public static class CommandLine
         // digits that do not fit are a whole number all the same: say what the limit is
         var digits = text.Length > 1 && text[0] is '+' or '-' ? text[1..] : text;
         throw new FormatException(digits.Length > 0 && digits.All(char.IsAsciiDigit)
-            ? $"{option} needs a whole number from {int.MinValue} to {int.MaxValue}; '{text}' is out of that range"
-            : $"{option} needs a whole number, not '{text}'");
+            ? $"{option} needs a whole number from {int.MinValue} to {int.MaxValue}; '{Messages.Cut(text)}' is out of that range"
+            : $"{option} needs a whole number, not '{Messages.Cut(text)}'");
     }
 }

@@ -5,6 +5,7 @@ using Waypost.Engine.Raylib.Audio;
 using Waypost.Engine.Raylib.Display;
 using Waypost.Engine.Raylib.Drawing;
 using Waypost.Engine.Raylib.Input;
+using Waypost.Engine.Raylib.Text;
 using Waypost.Game.Content;
 
 namespace Waypost;
@@ -22,6 +23,11 @@ public sealed class DesktopSession : IDisposable
     private readonly SafeAudio _audio;
     private readonly RaylibSoundPlayer? _sound;
     private readonly ModelRenderer _renderer;
+    private PictureKey? _shown;
+    private long _shownAt;
+
+    /// <summary>The longest a resting window goes without drawing: a window that was covered gets its picture back.</summary>
+    private static readonly TimeSpan Repaint = TimeSpan.FromSeconds(1);
 
     private DesktopSession(RaylibWindow window, SafeAudio audio, RaylibSoundPlayer? sound, EngineHost host, ModelRenderer renderer)
     {
@@ -36,11 +42,29 @@ public sealed class DesktopSession : IDisposable
 
     public bool CloseRequested => _window.CloseRequested;
 
-    /// <summary>Opens the window; null (with the reason written out) when no window can be opened.</summary>
+    /// <summary>When the last drawn frame was handed to the screen (a <see cref="Stopwatch"/> timestamp).</summary>
+    public long ShownAt => _window.ShownAt;
+
+    /// <summary>
+    /// Whether <see cref="Draw"/> leaves out a frame whose picture is the one shown (nothing moved,
+    /// no animation or fade ran, no input came); the game's window does, a tool taking pictures need not.
+    /// </summary>
+    public bool RestsWhenUnchanged { get; set; }
+
+    /// <summary>The fonts every text is drawn with, relative to the content folder.</summary>
+    public static readonly IReadOnlyList<string> Fonts = ["fonts/NanumSquareRoundR.ttf", "fonts/NanumSquareRoundB.ttf"];
+
+    /// <summary>
+    /// Opens the window; null (with the reason written out) when no window can be opened. A font that
+    /// is missing or broken is a <see cref="ContentError"/> before the window opens: drawing with it
+    /// would end the process without a word.
+    /// </summary>
     /// <param name="window">The window's settings; by default the game's own (60 frames a second with vsync).</param>
     public static DesktopSession? Open(LaunchOptions options, WindowOptions? window = null)
     {
         var content = new ContentLibrary(ContentLibrary.FindRoot());
+        foreach (var font in Fonts)
+            if (FontFileCheck.Problem(content.PathOf(font)) is { } problem) throw new ContentError(font, null, null, problem);
         // Everything but the window is made while the window opens, on other threads: the manifest,
         // then the sound and the host (in that order, the only users of the library), and the
         // renderer's pictures and fonts, read and rasterised. None of it needs the window, and in turn
@@ -48,8 +72,8 @@ public sealed class DesktopSession : IDisposable
         var manifestRead = Task.Run(() => ManifestOrNone(content));
         string? PathOf(string id) => manifestRead.Result is { } manifest && manifest.Has(id) ? manifest[id].FullPath : null;
         IEnumerable<string> PictureIds() => (manifestRead.Result?.All ?? []).Where(a => a.Kind == AssetKind.Picture).Select(a => a.Id);
-        var parts = ModelRenderer.Prepare(PathOf, PictureIds, content.PathOf("fonts/NanumSquareRoundR.ttf"),
-            content.PathOf("fonts/NanumSquareRoundB.ttf"), () => GameTexts.All(content, typeof(Program).Assembly));
+        var parts = ModelRenderer.Prepare(PathOf, PictureIds, content.PathOf(Fonts[0]),
+            content.PathOf(Fonts[1]), () => GameTexts.All(content, typeof(Program).Assembly));
         var made = Task.Run(() =>
         {
             manifestRead.Wait();
@@ -114,21 +138,38 @@ public sealed class DesktopSession : IDisposable
     /// Steps frame <paramref name="index"/> of a replay: the window's own input is read (so the window
     /// stays alive) and dropped, and the recorded input, focus, full screen and frame time take its place.
     /// </summary>
-    public void Step(Replay replay, int index)
+    public void Step(IReplaySource replay, int index)
     {
         _window.ReadInput();
         replay.Step(Host, index);
         _window.SetFullScreen(Host.Display.FullScreen);
     }
 
-    /// <summary>Draws the host's scene into the window, saving it as a PNG file when asked.</summary>
-    public void Draw(string? screenshot = null)
+    /// <summary>
+    /// Draws the host's scene into the window, saving it as a PNG file when asked. With
+    /// <see cref="RestsWhenUnchanged"/>, a frame whose picture would be the one shown, with no input
+    /// since the last frame, is not drawn; false then.
+    /// </summary>
+    public bool Draw(string? screenshot = null)
     {
+        if (RestsWhenUnchanged)
+        {
+            var key = _renderer.KeyOf(Host);
+            if (screenshot is null && !_window.InputChanged && key == _shown && Stopwatch.GetElapsedTime(_shownAt) < Repaint)
+            {
+                _window.Rest();
+                return false;
+            }
+            _shown = key;
+            _shownAt = Stopwatch.GetTimestamp();
+        }
+
         _window.BeginFrame(Background);
         _renderer.Draw(Host);
         if (screenshot is not null) _window.RequestScreenshot(Path.GetFullPath(screenshot));
         _window.EndFrame();
         _renderer.AfterFrame();
+        return true;
     }
 
     public void Dispose()

@@ -22,4 +22,7 @@ public static class ExitCodes
 
     /// <summary>Another copy of the game holds the same data directory; one line says which.</summary>
     public const int DataDirectoryInUse = 5;
+
+    /// <summary>An output file (--record, --screenshot) could not be written, found at the end of the run: one line says which and why.</summary>
+    public const int OutputFailed = 6;
 }

@@ -16,6 +16,7 @@ public static class HeadlessRun
         if (run is null) return ExitCodes.Usage;
         string? broken = null;
         string summary;
+        var written = true;
         // the host goes before the last line, so the log's last count of a repeated line comes out above it
         using (var host = Program.CreateHost(run.Options, sound: null))
         {
@@ -46,11 +47,11 @@ public static class HeadlessRun
             run.Started(host);
             var played = RunFrames(host, run);
             summary = $"Waypost: ran {host.Clock.FrameCount} frames headless in scene '{host.ActiveSceneName}'.";
-            if (broken is null) run.Finish(host, played);
+            if (broken is null) written = run.Finish(host, played);
         }
         if (broken is not null) return Program.ReportContentError(broken);
         Console.WriteLine(summary);
-        return ExitCodes.Done;
+        return written ? ExitCodes.Done : ExitCodes.OutputFailed;
     }
 
     private static long RunFrames(EngineHost host, ReplayRun run)

@@ -22,7 +22,7 @@ public static class LaunchChecks
         if (string.IsNullOrWhiteSpace(value)) throw new FormatException($"{option} needs a file name ending in {PngExtension}, not an empty text");
         FullPath(option, value, "a file path");
         if (!value.EndsWith(PngExtension, StringComparison.OrdinalIgnoreCase) || Path.GetFileName(value).Length <= PngExtension.Length)
-            throw new FormatException($"{option} saves PNG files only: give a file name ending in {PngExtension}, not '{value}'");
+            throw new FormatException($"{option} saves PNG files only: give a file name ending in {PngExtension}, not '{Messages.Cut(value)}'");
         return value;
     }
 
@@ -30,7 +30,7 @@ public static class LaunchChecks
     public static string? ScreenshotProblem(string screenshot)
     {
         var full = Path.GetFullPath(screenshot);
-        if (Directory.Exists(full)) return $"--screenshot names a folder, not a file: '{full}'";
+        if (OutputPathProblem("--screenshot", full) is { } problem) return problem;
         var folder = Path.GetDirectoryName(full)!;
         try
         {
@@ -39,7 +39,7 @@ public static class LaunchChecks
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"--screenshot cannot be saved in the folder '{folder}': {e.Message}";
+            return $"--screenshot cannot be saved in the folder '{Messages.Cut(folder)}': {Messages.Cut(e.Message)}";
         }
         try
         {
@@ -48,8 +48,20 @@ public static class LaunchChecks
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"--screenshot cannot be saved to '{full}': {e.Message}";
+            return $"--screenshot cannot be saved to '{Messages.Cut(full)}': {Messages.Cut(e.Message)}";
         }
+    }
+
+    /// <summary>
+    /// Why a file the program is to write (<paramref name="option"/>'s) cannot stand at <paramref name="full"/>
+    /// for what is there already: a folder of that name, or a file where a folder above it should be.
+    /// </summary>
+    public static string? OutputPathProblem(string option, string full)
+    {
+        if (Directory.Exists(full)) return $"{option} names a folder, not a file: '{Messages.Cut(full)}'";
+        return Waypost.Game.Profile.SaveTrouble.FileOnTheWay(full) is { } file
+            ? $"{option} cannot write '{Messages.Cut(full)}': '{Messages.Cut(file)}' is a file, not a folder"
+            : null;
     }
 
     /// <summary>Opens the file for writing as the screenshot will, and leaves the disk as it found it.</summary>
@@ -79,7 +91,7 @@ public static class LaunchChecks
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            throw new FormatException($"{option} needs {kind}; '{value}' is not one ({e.Message})");
+            throw new FormatException($"{option} needs {kind}; '{Messages.Cut(value)}' is not one ({Messages.Cut(e.Message)})");
         }
     }
 }

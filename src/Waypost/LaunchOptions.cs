@@ -6,6 +6,9 @@ public sealed record LaunchOptions
     /// <summary>Scene name or build index to start in; null starts at build index 0.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The battles' mode ("hero", "iron", "endless"); null for the campaign's.</summary>
+    public string? Mode { get; init; }
+
     public string? DataDirectory { get; init; }
 
     public int Seed { get; init; } = Environment.TickCount;

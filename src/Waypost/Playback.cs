@@ -4,7 +4,8 @@ using Waypost.Game;
 namespace Waypost;
 
 /// <summary>
-/// A replay being played with --replay: read whole and checked before the game starts, laid out on a
+/// A replay being played with --replay: checked whole before the game starts and then read frame by
+/// frame as it plays (<see cref="ReplayFile"/>), laid out on a
 /// data directory of its own (a temporary one, removed afterwards, unless --data-dir names one), so
 /// the player's profile is never touched.
 /// </summary>
@@ -12,27 +13,40 @@ public sealed class Playback : IDisposable
 {
     private readonly string? _temporary;
 
-    private Playback(Replay replay, LaunchOptions options, string? temporary)
+    private Playback(ReplayFile replay, LaunchOptions options, string? temporary)
     {
         Replay = replay;
         Options = options;
         _temporary = temporary;
     }
 
-    public Replay Replay { get; }
+    public ReplayFile Replay { get; }
 
     /// <summary>The run's options as the replay sets them: its seed, its first scene, its data directory.</summary>
     public LaunchOptions Options { get; }
 
     /// <summary>Frames to play: the whole replay, or fewer when --frames says so.</summary>
-    public long FrameCount => Math.Min(Replay.Frames.Length, Options.Frames ?? long.MaxValue);
+    public long FrameCount => Math.Min(Replay.FrameCount, Options.Frames ?? long.MaxValue);
 
     /// <summary>Opens the replay the options ask for; null without --replay.</summary>
     /// <exception cref="ReplayFileException">The file cannot be played; the message says why.</exception>
     public static Playback? Open(LaunchOptions options)
     {
         if (options.Replay is null) return null;
-        var replay = ReplayReader.Read(Path.GetFullPath(options.Replay));
+        var replay = ReplayReader.Open(Path.GetFullPath(options.Replay));
+        try
+        {
+            return Open(options, replay);
+        }
+        catch
+        {
+            replay.Dispose();
+            throw;
+        }
+    }
+
+    private static Playback Open(LaunchOptions options, ReplayFile replay)
+    {
         string? temporary = null;
         var directory = options.DataDirectory;
         if (directory is null)
@@ -42,14 +56,15 @@ public sealed class Playback : IDisposable
         }
         ReplayStart.PutInPlace(replay.Header, directory);
         var header = replay.Header;
-        return new Playback(replay, options with { DataDirectory = directory, Seed = header.Seed, SeedGiven = true, Scene = header.Scene }, temporary);
+        return new Playback(replay, options with { DataDirectory = directory, Seed = header.Seed, SeedGiven = true, Scene = header.Scene,
+            Mode = ReplayStart.BattleModeOf(header) }, temporary);
     }
 
     /// <summary>Prints the state the replay ended in and whether the recording ended the same.</summary>
     public void Finish(EngineHost host, long framesPlayed)
     {
         var digest = StateDigest.Of(host);
-        Console.WriteLine($"Waypost: replayed {framesPlayed} of {Replay.Frames.Length} frames");
+        Console.WriteLine($"Waypost: replayed {framesPlayed} of {Replay.FrameCount} frames");
         Console.WriteLine($"Waypost: end state {digest}");
         Console.WriteLine(digest == Replay.EndDigest
             ? "Waypost: the replay ends as the recording did"
@@ -58,6 +73,7 @@ public sealed class Playback : IDisposable
 
     public void Dispose()
     {
+        Replay.Dispose();
         if (_temporary is null) return;
         try
         {

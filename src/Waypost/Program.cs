@@ -77,6 +77,7 @@ public static class Program
     {
         try
         {
+            ReplayStart.Choose(host, options.Mode);
             host.StartScene(options.Scene is null ? 0 : host.Scenes.Resolve(options.Scene));
             return true;
         }
@@ -84,6 +85,7 @@ public static class Program
         {
             // a scene the table does not hold is a wrong value on the command line
             var reason = e.ParamName is null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
+            if (options.Scene is { } scene) reason = reason.Replace(scene, Messages.Cut(scene), StringComparison.Ordinal);
             Console.Error.WriteLine($"Waypost: {reason}");
             Console.Error.WriteLine(CommandLine.Usage);
             return false;

@@ -47,11 +47,12 @@ public sealed class ReplayRun : IDisposable
     /// <summary>The scene has started: frames from now on are recorded.</summary>
     public void Started(EngineHost host) => Recording?.Attach(host);
 
-    /// <summary>The run is over after <paramref name="frames"/> frames: the end state is written and printed.</summary>
-    public void Finish(EngineHost host, long frames)
+    /// <summary>The run is over after <paramref name="frames"/> frames: the end state is written and printed. False when the recording could not be written.</summary>
+    public bool Finish(EngineHost host, long frames)
     {
-        Recording?.Finish(host);
+        var recorded = Recording?.Finish(host) ?? true;
         Playback?.Finish(host, frames);
+        return recorded;
     }
 
     private void OnCancel(object? sender, ConsoleCancelEventArgs e)

@@ -13,7 +13,11 @@ public sealed record BalanceOptions
           --builds A,B       only these builds, by their names in the report (default: all)
           --shop A,B         the shop's levels, the same in all three rows (default: 0,5)
           --difficulties A,B the difficulty levels of the stars part, by id (default: every level of the content)
+          --modes with|without|only
+                             the part on the challenges and endless waves: in the report (default), left out,
+                             or alone (written to --out if given, else printed)
           --out FILE         where the report goes (default: docs/balance.md)
+          --runs FILE        also write every run, a line each (battle, build, shop, seed, outcome, life, gold, wave, towers)
           --help             show this text
         """;
 
@@ -30,6 +34,10 @@ public sealed record BalanceOptions
     public IReadOnlyList<string>? Difficulties { get; init; }
 
     public string? Out { get; init; }
+
+    public string? Runs { get; init; }
+    /// <summary>"with", "without" or "only" the part on the challenges and endless waves.</summary>
+    public string Modes { get; init; } = "with";
 
     /// <summary>The options, or null (with the reason) for a line that does not read.</summary>
     public static BalanceOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -53,6 +61,8 @@ public sealed record BalanceOptions
                 "--builds" => options with { Builds = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
                 "--shop" when Levels(value) is { } levels => options with { ShopLevels = levels },
                 "--out" => options with { Out = value },
+                "--runs" => options with { Runs = value },
+                "--modes" when value is "with" or "without" or "only" => options with { Modes = value },
                 _ => null!,
             };
             if (options is null)

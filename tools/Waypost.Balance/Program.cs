@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Waypost.Autoplay;
 using Waypost.Autoplay.Balance;
 using Waypost.Game.Battle;
@@ -33,6 +34,13 @@ public static class Program
         var levels = Difficulties.Of(new ContentLibrary(contentRoot)).Levels.Select(l => l.Id).ToArray();
         var unknownLevels = options.Difficulties?.Where(d => !levels.Contains(d)).ToArray() ?? [];
         if (unknownLevels.Length > 0) return Fail($"not a difficulty level of the content: {string.Join(", ", unknownLevels)}");
+        if (options.Modes == "only")
+        {
+            var part = ModesPart(options, battles, contentRoot);
+            if (options.Out is { } only) File.WriteAllText(only, part);
+            else Console.Write(part);
+            return 0;
+        }
         File.WriteAllText(path, Report(args, options, battles, builds, options.Difficulties ?? levels, contentRoot));
         Console.WriteLine($"{path} written");
         return 0;
@@ -47,6 +55,9 @@ public static class Program
         var starCases = BalanceStars.Cases(battles, options.ShopLevels, seeds, difficulties);
         var inGrid = cases.ToHashSet();
         cases = [.. cases, .. starCases.Where(c => !inGrid.Contains(c))];
+        var modeCases = options.Modes == "without" ? [] : BalanceModes.Cases(battles, seeds, new ContentLibrary(contentRoot));
+        var beforeModes = cases.Count;
+        cases = [.. cases, .. modeCases];
         Console.WriteLine($"{cases.Count} runs on {options.Cores} cores");
         var load = BalanceDocument.LoadAverage();
         var clock = Stopwatch.StartNew();
@@ -57,13 +68,31 @@ public static class Program
         });
         clock.Stop();
         foreach (var cut in plays.Where(p => p.Outcome == AutoOutcome.Playing)) Console.WriteLine($"cut off: {cut.Case}");
+        if (options.Runs is { } runs) File.WriteAllLines(runs, plays.Select(RunLine).Prepend("battle,build,shop,seed,outcome,life,gold,wave,towers"));
         Console.WriteLine($"{cases.Count} runs in {clock.Elapsed.TotalSeconds:0.0} s");
         var making = new BalanceDocument.Making(BalanceDocument.CommandOf(args), options.Seeds, options.Cores, clock.Elapsed, battles.Count,
             builds.Count, options.ShopLevels.Count, Configuration, load);
         var byCase = plays.ToDictionary(p => p.Case);
         var grid = plays.Take(inGrid.Count).ToArray();
-        return BalanceDocument.Write(BalanceRow.Of(grid), making, starCases.Select(c => byCase[c]).ToArray());
+        var report = BalanceDocument.Write(BalanceRow.Of(grid), making, starCases.Select(c => byCase[c]).ToArray());
+        return modeCases.Count == 0 ? report : report + ModesHeading + BalanceModes.Tables(plays.Skip(beforeModes).ToArray());
     }
+
+    private const string ModesHeading = "## Challenges and endless waves\n\n";
+
+    /// <summary>The part on the modes alone, for tuning them without the rest of the report.</summary>
+    private static string ModesPart(BalanceOptions options, IReadOnlyList<BalanceBattle> battles, string contentRoot)
+    {
+        var cases = BalanceModes.Cases(battles, Enumerable.Range(1, options.Seeds).ToArray(), new ContentLibrary(contentRoot));
+        Console.WriteLine($"{cases.Count} runs on {options.Cores} cores");
+        var clock = Stopwatch.StartNew();
+        var plays = BalanceRunner.PlayAll(cases, contentRoot, options.Cores);
+        Console.WriteLine($"{cases.Count} runs in {clock.Elapsed.TotalSeconds:0.0} s");
+        return ModesHeading + BalanceModes.Tables(plays);
+    }
+
+    private static string RunLine(BalancePlay p) => string.Join(',', p.Case.Battle.Scene, p.Case.Build.Name, p.Case.ShopLevel, p.Case.Seed,
+        p.Outcome, p.LifeLeft.ToString(CultureInfo.InvariantCulture), p.GoldSpent, p.WaveReached, p.Towers);
 
     private static int Fail(string message, bool usage = false)
     {

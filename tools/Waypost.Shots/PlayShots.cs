@@ -40,7 +40,7 @@ public static class PlayShots
     ];
 
     /// <summary>Builds towers on the middle tiles, then chooses the first kind and rests the pointer on the point.</summary>
-    private static Func<EngineHost, bool> Placing(Func<EngineHost, Vector3> at) => h =>
+    internal static Func<EngineHost, bool> Placing(Func<EngineHost, Vector3> at) => h =>
     {
         if (h.Clock.FrameCount < 2) return false;
         if (h.Clock.FrameCount == 2)
@@ -76,5 +76,5 @@ public static class PlayShots
 
     private static Tile[] Built(EngineHost host) => Middle(host).Where(t => t.IsBuildTower).ToArray();
 
-    private static Vector3 FreeTile(EngineHost host, int index) => Middle(host).Where(t => !t.IsBuildTower).ElementAt(index).Object.Position;
+    internal static Vector3 FreeTile(EngineHost host, int index) => Middle(host).Where(t => !t.IsBuildTower).ElementAt(index).Object.Position;
 }

@@ -28,6 +28,7 @@ public static class Program
             if (session is null) return 1;
             var host = session.Host;
             shot.Profile?.Invoke(DataController.Instance(host).gameData);
+            shot.Before?.Invoke(host);
             host.StartScene(shot.Scene);
             shot.Start?.Invoke(host);
             var frames = 0;

@@ -2,7 +2,8 @@
 namespace Waypost.Shots;
 
 /// <summary>
-/// One moment to show: the profile it starts from, the scene, what is done once it is loaded, and
+/// One moment to show: the profile it starts from (and what else is set on the host before, such as
+/// records or a battle's mode), the scene, what is done once it is loaded, and
 /// when the moment has come; then a few frames are drawn so effects are under way, and the last is saved.
 /// A moment that places the pointer itself keeps the window's own pointer out of those frames.
 /// </summary>
@@ -13,4 +14,5 @@ public sealed record Shot(
     Action<EngineHost>? Start,
     Func<EngineHost, bool> Ready,
     int FramesAfter = 30,
-    bool OwnPointer = false);
+    bool OwnPointer = false,
+    Action<EngineHost>? Before = null);

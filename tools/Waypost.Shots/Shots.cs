@@ -2,6 +2,7 @@ using System.Numerics;
 using Waypost.Autoplay;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Meta;
 using Waypost.Game.Profile;
 using Waypost.Game.Scenes.Meta;
 using Waypost.Game.Towers;
@@ -60,6 +61,21 @@ public static class Shots
 
     private const double BusyAfterSeconds = 7;
 
+    /// <summary>
+    /// Once the named dialogue shows, presses it every few frames (a press finishes a line, the next
+    /// goes on) until the given line stands fully revealed.
+    /// </summary>
+    private static Func<EngineHost, bool> AtLine(string dialogue, int line) => h =>
+    {
+        var box = h.Objects.FirstOrDefault(o => o.Name == dialogue && !o.IsRemoved && o.IsShown);
+        if (box?.Get<Waypost.Engine.Dialogue.DialoguePlayer>() is not { } player) return false;
+        if (player.LineIndex == line && player.IsLineRevealed) return true;
+        var at = new Vector2(box.Position.X, box.Position.Y);
+        if (h.Clock.FrameCount % 8 == 0) h.Input.PressPrimary(at);
+        else if (h.Clock.FrameCount % 8 == 1) h.Input.ReleasePrimary(at);
+        return false;
+    };
+
     /// <summary>A shop with some levels of each row bought, one row complete, and coins short of one next level.</summary>
     private static void PartlyBought(GameData d) => (d.Coin, d.Ata, d.Spe, d.Ran) = (180, 3, 1, 5);
 
@@ -67,11 +83,22 @@ public static class Shots
     [
         new("result-won", SceneNames.Stage1, d => (d.b_stage2, d.b_stage4) = (1, 1), h => AutoPlayer.Join(h, AutoPlan.Sensible(1, doubleSpeed: true)),
             h => Shown(h, "Clear_text") || Shown(h, "Fail_text"), FramesAfter: 22),
+        // the stars of that win, every earned one lit
+        new("stars-result", SceneNames.Stage1, d => (d.b_stage2, d.b_stage4) = (1, 1), h => AutoPlayer.Join(h, AutoPlan.Sensible(1, doubleSpeed: true)),
+            h => h.FindComponent<StageStars>() is { Decided: true } stars && stars.Lit == stars.Earned, FramesAfter: 12),
+        // the same win while its stars light one by one: the first lit, the next still to come
+        new("stars-result-first", SceneNames.Stage1, d => (d.b_stage2, d.b_stage4) = (1, 1), h => AutoPlayer.Join(h, AutoPlan.Sensible(1, doubleSpeed: true)),
+            h => h.FindComponent<StageStars>() is { Lit: 1, Earned: > 1 }, FramesAfter: 2),
         new("result-lost", SceneNames.Stage1, d => d.stage1_c = 1, h => AutoPlayer.Join(h, AutoPlan.NoTowers(1, doubleSpeed: true)),
             h => Shown(h, "Fail_text"), FramesAfter: 20),
         new("tutorial-hint", SceneNames.Tutorial, null, null, h => h.Clock.FrameCount > 2, FramesAfter: 90),
         new("tutorial-dialogue", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
             h => Shown(h, "flowChart"), FramesAfter: 30),
+        // the first dialogue at its line on upgrades, the second at its line on using the items
+        new("tutorial-upgrade", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
+            AtLine("flowChart", 4), FramesAfter: 4, OwnPointer: true),
+        new("tutorial-items", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
+            AtLine("flowChart2", 5), FramesAfter: 4, OwnPointer: true),
         // a battle under way at double speed with the towers a sensible player builds, to compare picture sets
         new("battle-busy", SceneNames.Stage1, null, h => AutoPlayer.Join(h, AutoPlan.Sensible(1, doubleSpeed: true)),
             h => h.Clock.GameTime > 70, FramesAfter: 1),
@@ -97,19 +124,24 @@ public static class Shots
                 });
             },
             h => Shown(h, SettingsPanel.CanvasName), FramesAfter: 10),
-        // the question before a fresh profile, over the settings panel
+        // the question before a fresh profile: the shared one, over the settings panel
         new("settings-new-profile", SceneNames.Title, null, h => SettingsPanel.Open(h).NewProfile.Click(),
-            h => Shown(h, "NewProfileConfirm"), FramesAfter: 10),
+            h => Shown(h, "Confirm"), FramesAfter: 10),
         new("result-tutorial", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
             h => Shown(h, "Clear_text"), FramesAfter: 40),
         Busy("battle-busy-1", 4),
         Busy("battle-busy-2", 9),
         Busy("battle-busy-3", 15),
+        // the numbers of a crowded moment, each clear of the others and inside the field
+        Busy("battle-busy-numbers", 6),
         // an MsP skill shot just fired: the violet shot and its muzzle flash
         Busy("battle-busy-skill", 2, skillShot: true),
         .. ItemShots.All,
         .. FeelShots.All,
         .. PlayShots.All,
+        .. ThemeShots.All,
+        .. FinishShots.All,
+        .. ModeShots.All,
         new("shop-fresh", SceneNames.Shop, null, null, h => h.Clock.FrameCount > 2, FramesAfter: 20),
         new("shop-bought", SceneNames.Shop, PartlyBought, null, h => h.Clock.FrameCount > 2, FramesAfter: 20),
         new("shop-refused", SceneNames.Shop, PartlyBought, null, Pressing("Attack4_bu", 0, hold: false, _ => true), FramesAfter: 12),

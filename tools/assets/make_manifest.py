@@ -18,6 +18,7 @@ import wave
 
 sys.dont_write_bytecode = True  # keep tools/assets free of caches
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import draw_themes  # noqa: E402
 import make_sounds  # noqa: E402
 import vendor_art  # noqa: E402
 
@@ -47,9 +48,18 @@ def picture_id(rel):
     return f"{FOLDER_PREFIX[folder]}.{os.path.splitext(name)[0]}"
 
 
+# pictures drawn in code rather than copied: (path under content/art, what the game uses it for)
+DRAWN = [
+    ("map/tile.png", "buildable tile: a white rounded square with a solid rim, tinted by the tile's state"),
+    *draw_themes.MANIFEST,
+    ("ui/tab.png", "an idle tab of the character screen: a slate rounded bar with a grey rim"),
+    ("ui/tab_selected.png", "the selected tab of the character screen: a blue rounded bar with a gold rim"),
+]
+
+
 def main():
     pictures = []
-    for rel, _short, role in vendor_art.ART:
+    for rel, role in [(rel, role) for rel, _short, role in vendor_art.ART] + DRAWN:
         path = os.path.join(CONTENT, "art", rel)
         width, height = png_size(path)
         pictures.append({

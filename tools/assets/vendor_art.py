@@ -76,6 +76,20 @@ ART = [
     ("map/tulip.png", "tulip", "decoration: a pink tulip"),
     ("map/herb.png", "herb", "decoration: a green sprig"),
     ("map/mushroom.png", "mushroom", "decoration: a red spotted mushroom"),
+    ("map/wheat.png", "ear_of_rice", "decoration of the wheat fields: a golden ear of grain"),
+    ("map/sunflower.png", "sunflower", "decoration of the wheat fields: a sunflower"),
+    ("map/dead_tree.png", "leafless_tree", "decoration of the grey pass: a bare dead tree"),
+    ("map/log.png", "wood", "decoration of the grey pass: a fallen log"),
+    ("map/bone.png", "bone", "decoration of the grey pass: an old bone"),
+    ("map/maple.png", "maple_leaf", "decoration of the autumn forest: a red maple leaf"),
+    ("map/leaves.png", "fallen_leaf", "decoration of the autumn forest: fallen brown leaves"),
+    ("map/chestnut.png", "chestnut", "decoration of the autumn forest: a chestnut"),
+    ("map/candle.png", "candle", "decoration of the black gate: a lit candle"),
+    ("map/fire.png", "fire", "decoration of the black gate: a burning fire"),
+    ("map/lantern.png", "izakaya_lantern", "decoration of the festival road: a red paper lantern"),
+    ("map/pennant.png", "triangular_flag_on_post", "decoration of the festival road: a red pennant on a pole"),
+    ("map/confetti.png", "confetti_ball", "decoration of the festival road: a confetti ball"),
+    ("map/balloon.png", "balloon", "decoration of the festival road: a red balloon"),
 ]
 
 

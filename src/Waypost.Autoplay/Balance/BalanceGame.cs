@@ -18,6 +18,12 @@ public sealed class BalanceGame : IDisposable
     /// <summary>Longer than any battle's five waves take even at normal speed; a run still going then is cut off undecided.</summary>
     public const double MaxGameSeconds = 900;
 
+    /// <summary>An endless run still alive past this wave is stopped there, counted as reaching it.</summary>
+    public const int EndlessWaveCap = 60;
+
+    /// <summary>Longer than the endless waves up to the cap take.</summary>
+    public const double MaxEndlessGameSeconds = 12_000;
+
     private readonly DirectoryInfo _root;
     private readonly WaveSystem _waves;
     private readonly EnemySpawner _spawner;
@@ -34,6 +40,7 @@ public sealed class BalanceGame : IDisposable
         profile.Ata = profile.Spe = profile.Ran = run.ShopLevel;
         // chosen as on stage selection: the battle is built on the level the settings hold
         if (run.Difficulty != GameSettings.DefaultDifficulty) SettingsController.Of(Host).Change(s => s.difficulty = run.Difficulty);
+        if (run.Mode != BalanceCase.Campaign) ModeChoice.Choose(Host, run.BattleMode);
         Host.StartScene(run.Battle.Scene);
         Player = AutoPlayer.Join(Host, run.Build.Plan(run.Battle, run.Seed));
         _waves = Host.FindComponent<WaveSystem>() ?? throw Missing(nameof(WaveSystem));
@@ -47,20 +54,25 @@ public sealed class BalanceGame : IDisposable
 
     public AutoPlayer Player { get; }
 
-    public bool Decided => Case.Battle.Tutorial
+    public bool Endless => Case.Mode == BalanceCase.Endless;
+
+    public bool Decided => Endless ? BattleEnd.IsLost(_life) || _waves.CurrentWave > EndlessWaveCap
+        : Case.Battle.Tutorial
         ? BattleEnd.IsCleared(_waves, _spawner, Case.Battle.DecidingWave)
         : BattleEnd.IsDecided(_waves, _spawner, _life, Case.Battle.DecidingWave);
 
     /// <summary>Steps the battle until it is decided or its time runs out.</summary>
     public BalancePlay Play()
     {
-        while (!Decided && Host.Clock.GameTime < MaxGameSeconds) Host.Step(Frame);
+        var most = Endless ? MaxEndlessGameSeconds : MaxGameSeconds;
+        while (!Decided && Host.Clock.GameTime < most) Host.Step(Frame);
         return Result();
     }
 
     public BalancePlay Result()
     {
         var outcome = !Decided ? AutoOutcome.Playing
+            : Endless ? AutoOutcome.Lost
             : Case.Battle.Tutorial || BattleEnd.IsWon(_waves, _spawner, _life, Case.Battle.DecidingWave) ? AutoOutcome.Won
             : AutoOutcome.Lost;
         var stars = outcome == AutoOutcome.Won && !Case.Battle.Tutorial ? StarRule.For(_life.MaxHP, _life.CurrentHP) : 0;

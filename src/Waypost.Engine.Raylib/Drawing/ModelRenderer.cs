@@ -16,6 +16,11 @@ namespace Waypost.Engine.Raylib.Drawing;
 /// canvas on top. Text missing from the font atlases is gathered and the atlases are rebuilt with it
 /// after the frame, so no character stays a stand-in for more than a frame.
 /// </summary>
+/// <remarks>
+/// <see cref="KeyOf"/> walks the model as <see cref="Draw"/> does and, instead of drawing, sums up
+/// every drawing call's arguments in a <see cref="PictureKey"/>: the window need not draw a frame
+/// whose key is the one it last showed.
+/// </remarks>
 public sealed class ModelRenderer : IDisposable
 {
     private readonly TextureCache _textures;
@@ -29,6 +34,8 @@ public sealed class ModelRenderer : IDisposable
     private GlyphAtlasFont _regular;
     private GlyphAtlasFont _bold;
     private readonly float _height;
+    private bool _keying;
+    private PictureKey _key;
 
     /// <param name="pictureIds">The pictures to pack into one atlas up front (all the game's small pictures).</param>
     public ModelRenderer(Func<string, string?> picturePath, IEnumerable<string> pictureIds, string regularFontPath, string boldFontPath,
@@ -114,6 +121,152 @@ public sealed class ModelRenderer : IDisposable
         DrawInterface(host);
     }
 
+    /// <summary>
+    /// The key of the picture <see cref="Draw"/> would draw now, without drawing it. The fonts are part
+    /// of it: after they are rebuilt with new characters, the same texts are another picture.
+    /// </summary>
+    public PictureKey KeyOf(EngineHost host)
+    {
+        _keying = true;
+        _key = PictureKey.Start();
+        try
+        {
+            _key.Add(FontReloads);
+            DrawWorld(host);
+            DrawInterface(host);
+            return _key;
+        }
+        finally
+        {
+            _keying = false;
+        }
+    }
+
+    // ---- every drawing call goes through these, which feed the key instead while keying ------
+
+    private void Flush(bool blend)
+    {
+        if (_keying) return;
+        Rlgl.DrawRenderBatchActive();
+        if (blend) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+    }
+
+    private void Texture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
+    {
+        if (!_keying)
+        {
+            DrawTexturePro(texture, source, dest, origin, rotation, tint);
+            return;
+        }
+        _key.Add(1);
+        _key.Add((int)texture.Id);
+        _key.Add(source);
+        _key.Add(dest);
+        _key.Add(origin);
+        _key.Add(rotation);
+        _key.Add(tint);
+    }
+
+    private void Fill(Rectangle box, float radius, Color colour)
+    {
+        if (!_keying)
+        {
+            _round.FillRect(box, radius, colour);
+            return;
+        }
+        _key.Add(2);
+        _key.Add(box);
+        _key.Add(radius);
+        _key.Add(colour);
+    }
+
+    private void Circle(Vector2 centre, float radius, Color colour)
+    {
+        if (!_keying)
+        {
+            _round.FillCircle(centre, radius, colour);
+            return;
+        }
+        _key.Add(3);
+        _key.Add(centre);
+        _key.Add(radius);
+        _key.Add(colour);
+    }
+
+    private void Outline(Rectangle box, float thickness, Color colour)
+    {
+        if (!_keying)
+        {
+            DrawRectangleLinesEx(box, thickness, colour);
+            return;
+        }
+        _key.Add(4);
+        _key.Add(box);
+        _key.Add(thickness);
+        _key.Add(colour);
+    }
+
+    private void Ring(Vector2 centre, float inner, float outer, int segments, Color colour)
+    {
+        if (!_keying)
+        {
+            DrawRing(centre, inner, outer, 0f, 360f, segments, colour);
+            return;
+        }
+        _key.Add(5);
+        _key.Add(centre);
+        _key.Add(inner);
+        _key.Add(outer);
+        _key.Add(segments);
+        _key.Add(colour);
+    }
+
+    private void Line(Vector2 from, Vector2 to, float thickness, Color colour)
+    {
+        if (!_keying)
+        {
+            DrawLineEx(from, to, thickness, colour);
+            return;
+        }
+        _key.Add(6);
+        _key.Add(from);
+        _key.Add(to);
+        _key.Add(thickness);
+        _key.Add(colour);
+    }
+
+    private void Sector(Vector2 centre, float radius, float start, float end, Color colour)
+    {
+        if (!_keying)
+        {
+            DrawCircleSector(centre, radius, start, end, 48, colour);
+            return;
+        }
+        _key.Add(7);
+        _key.Add(centre);
+        _key.Add(radius);
+        _key.Add(start);
+        _key.Add(end);
+        _key.Add(colour);
+    }
+
+    private void Text(GlyphAtlasFont font, bool rim, string text, Vector2 at, float size, Color colour)
+    {
+        if (!_keying)
+        {
+            if (rim) font.DrawRim(text, at, size, colour);
+            else font.DrawText(text, at, size, colour);
+            return;
+        }
+        _key.Add(rim ? 8 : 9);
+        _key.Add(ReferenceEquals(font, _bold) ? 1 : 0);
+        _key.Add(text);
+        _key.Add(at);
+        _key.Add(size);
+        _key.Add(colour);
+    }
+
     /// <summary>After the frame is shown: rebuilds the atlases when some text had characters they lack.</summary>
     public void AfterFrame()
     {
@@ -137,15 +290,13 @@ public sealed class ModelRenderer : IDisposable
         // The ground is drawn first and is opaque: without blending the renderer need not read
         // what lies under it. Blending comes back with the first thing that may let the ground show.
         var opaqueRun = true;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        Flush(blend: false);
         foreach (var c in host.Drawables.InDrawOrder())
         {
             if (opaqueRun && !IsOpaqueRectangle(c))
             {
                 opaqueRun = false;
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
+                Flush(blend: true);
             }
 
             switch (c)
@@ -159,11 +310,7 @@ public sealed class ModelRenderer : IDisposable
             }
         }
 
-        if (opaqueRun)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
+        if (opaqueRun) Flush(blend: true);
     }
 
     private static bool IsOpaqueRectangle(Component c) =>
@@ -187,7 +334,7 @@ public sealed class ModelRenderer : IDisposable
         if (obj.IsMirrored) source.Width = -source.Width;
         var dest = new Rectangle(centre.X, centre.Y, w, h);
         var tint = s.Tint.Multiply(s.LookTint);
-        DrawTexturePro(picture.Texture, source, dest, new Vector2(w / 2f, h / 2f), -s.Spin - obj.Rotation.Z, tint.ToRaylib());
+        Texture(picture.Texture, source, dest, new Vector2(w / 2f, h / 2f), -s.Spin - obj.Rotation.Z, tint.ToRaylib());
     }
 
     private void DrawShape(MainCamera camera, float ppu, ShapeRenderer shape)
@@ -202,20 +349,20 @@ public sealed class ModelRenderer : IDisposable
         switch (shape.Kind)
         {
             case ShapeKind.FilledRectangle:
-                _round.FillRect(new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h), shape.CornerRadius * ppu, colour);
+                Fill(new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h), shape.CornerRadius * ppu, colour);
                 break;
             case ShapeKind.RectangleOutline:
-                DrawRectangleLinesEx(new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h), thickness, colour);
+                Outline(new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h), thickness, colour);
                 break;
             case ShapeKind.FilledCircle:
-                _round.FillCircle(centre, w / 2f, colour);
+                Circle(centre, w / 2f, colour);
                 break;
             case ShapeKind.CircleOutline:
-                DrawRing(centre, MathF.Max(0f, w / 2f - thickness), w / 2f, 0f, 360f, RoundShapes.RingSegments(w / 2f), colour);
+                Ring(centre, MathF.Max(0f, w / 2f - thickness), w / 2f, RoundShapes.RingSegments(w / 2f), colour);
                 break;
             case ShapeKind.Line:
                 var end = ToScreen(camera, obj.Position + new Vector3(shape.LineEnd * new Vector2(scale.X, scale.Y), 0f));
-                DrawLineEx(centre, end, thickness, colour);
+                Line(centre, end, thickness, colour);
                 break;
         }
     }
@@ -262,7 +409,7 @@ public sealed class ModelRenderer : IDisposable
         if (image.Fill == FillMethod.Radial)
         {
             var centre = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
-            DrawCircleSector(centre, MathF.Min(box.Width, box.Height) / 2f, -90f, -90f + 360f * image.FillAmount, 48, tint);
+            Sector(centre, MathF.Min(box.Width, box.Height) / 2f, -90f, -90f + 360f * image.FillAmount, tint);
             return;
         }
         if (image.Picture is not null && _textures.Get(image.Picture) is { } picture)
@@ -277,13 +424,13 @@ public sealed class ModelRenderer : IDisposable
                 dest = new Rectangle(box.X + (box.Width - w) / 2f, box.Y + (box.Height - h) / 2f, w, h);
             }
             Clip(image, ref source, ref dest);
-            DrawTexturePro(picture.Texture, source, dest, Vector2.Zero, 0f, tint);
+            Texture(picture.Texture, source, dest, Vector2.Zero, 0f, tint);
             return;
         }
         var plain = box;
         var unused = new Rectangle(0, 0, 1, 1);
         Clip(image, ref unused, ref plain);
-        _round.FillRect(plain, image.CornerRadius, tint);
+        Fill(plain, image.CornerRadius, tint);
     }
 
     private static void Clip(EngineImage image, ref Rectangle source, ref Rectangle dest)
@@ -311,9 +458,9 @@ public sealed class ModelRenderer : IDisposable
         var fillColour = bar.Colour with { a = bar.Colour.a * opacity };
         // a full bar of an opaque colour hides its back entirely, as most enemies' bars do
         var hidden = bar.Fraction >= 1f && fillColour.a >= 1f;
-        if (!hidden) _round.FillRect(box, radius, (bar.BackColour with { a = bar.BackColour.a * opacity }).ToRaylib());
+        if (!hidden) Fill(box, radius, (bar.BackColour with { a = bar.BackColour.a * opacity }).ToRaylib());
         var fill = box with { Width = box.Width * bar.Fraction };
-        if (fill.Width > 0.5f) _round.FillRect(fill, MathF.Min(radius, fill.Width / 2f), fillColour.ToRaylib());
+        if (fill.Width > 0.5f) Fill(fill, MathF.Min(radius, fill.Width / 2f), fillColour.ToRaylib());
     }
 
     private void DrawLabel(Label label, Rectangle box, float opacity)
@@ -328,7 +475,7 @@ public sealed class ModelRenderer : IDisposable
         if (!layout.Matches(label, box.Width))
         {
             layout.Build(label, box.Width, _regular, _bold);
-            if (!layout.Drawable) _missingTexts.Add(label.ShownText);
+            if (!layout.Drawable && !_keying) _missingTexts.Add(label.ShownText);
         }
         var lineHeight = label.FontSize * GlyphAtlasFont.LineSpacing;
         var y = box.Y + (box.Height - layout.Extent.Y) / 2f;
@@ -344,9 +491,9 @@ public sealed class ModelRenderer : IDisposable
             {
                 var font = piece.Bold ? _bold : _regular;
                 var at = new Vector2(x + piece.X, y);
-                if (label.Outline.a > 0f) font.DrawRim(piece.Text, at, label.FontSize, (label.Outline with { a = RimAlpha(label.Outline.a * alpha) }).ToRaylib());
+                if (label.Outline.a > 0f) Text(font, rim: true, piece.Text, at, label.FontSize, (label.Outline with { a = RimAlpha(label.Outline.a * alpha) }).ToRaylib());
                 var colour = (piece.Colour ?? label.Colour) with { a = (piece.Colour?.a ?? 1f) * alpha };
-                font.DrawText(piece.Text, at, label.FontSize, colour.ToRaylib());
+                Text(font, rim: false, piece.Text, at, label.FontSize, colour.ToRaylib());
             }
             y += lineHeight;
         }

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Waypost.Engine.Raylib.Input;
 
 /// <summary>The keyboard keys held down this frame, as a fixed bit set over raylib's key codes.</summary>
-public struct HeldKeys
+public struct HeldKeys : IEquatable<HeldKeys>
 {
     /// <summary>Key codes 0..383: raylib's highest is KEY_MENU (348).</summary>
     private const int Words = 6;
@@ -46,6 +46,36 @@ public struct HeldKeys
             }
         }
     }
+
+    public readonly bool Equals(HeldKeys other)
+    {
+        for (var i = 0; i < Words; i++)
+        {
+            if (_bits[i] != other._bits[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public override readonly bool Equals(object? obj) => obj is HeldKeys other && Equals(other);
+
+    public override readonly int GetHashCode()
+    {
+        var hash = 0UL;
+        for (var i = 0; i < Words; i++)
+        {
+            hash = (hash * 31) + _bits[i];
+        }
+
+        return hash.GetHashCode();
+    }
+
+    public static bool operator ==(HeldKeys left, HeldKeys right) => left.Equals(right);
+
+    public static bool operator !=(HeldKeys left, HeldKeys right) => !left.Equals(right);
 
     internal void Add(int code)
     {

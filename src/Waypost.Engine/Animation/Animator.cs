@@ -20,7 +20,7 @@ public sealed class Animator : Behaviour
     // the trigger table's size, kept beside the flags: the table is an object of its own, and reaching
     // it every frame only to find it empty costs each animator one more cache line
     private int _triggersSet;
-    // the first state whose flag is up, as found for the list and its change count: found anew only
+    // the first state whose flag is up, as found for the list and its change count (a cache): found anew only
     // once a flag changes value or the list changes, not on every frame of a long "hurt" or "attack"
     private AnimationState? _flagState;
     private (CountedList<AnimationState>? List, int Changes) _flagStateFor;

@@ -68,7 +68,7 @@ public abstract class Behaviour : Component
 
     protected GameClock Clock => Host.Clock;
 
-    /// <summary>Resting: it gets no physics-step, frame or after-frame calls until it wakes (see <see cref="Rest"/>).</summary>
+    /// <summary>Resting (sleep, in the general term): it gets no physics-step, frame or after-frame calls until it wakes (see <see cref="Rest"/>).</summary>
     public bool IsResting => _resting;
 
     /// <summary>

@@ -99,7 +99,7 @@ public sealed class Collider2D : Component
         var count = 0;
         foreach (var c in components)
             if (c.AsBehaviour is { } b && (b.Hooks & (FrameHooks.TriggerStart | FrameHooks.TriggerEnd)) != 0) count++;
-        // a copy filled anew keeps the storage it had, so a battle's reused shots take none
+        // a copy filled anew (object reuse) keeps the storage it had, so a battle's reused shots take none
         if (_hearers.Length < count) _hearers = new Behaviour[count];
         _hearerCount = 0;
         foreach (var c in components)

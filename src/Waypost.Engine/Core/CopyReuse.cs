@@ -1,8 +1,8 @@
 namespace Waypost.Engine.Core;
 
 /// <summary>
-/// Removed copies of templates marked <see cref="SceneObject.ReuseRemovedCopies"/>, kept to be filled
-/// anew as later copies of the same template, so a battle's shots, damage numbers and effects cost
+/// Object reuse: removed copies of templates marked <see cref="SceneObject.ReuseRemovedCopies"/>, kept
+/// to be filled anew as later copies of the same template, so a battle's shots, damage numbers and effects cost
 /// the collector nothing once the battle is under way.
 /// </summary>
 /// <remarks>

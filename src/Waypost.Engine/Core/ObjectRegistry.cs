@@ -132,7 +132,7 @@ internal sealed class ObjectRegistry
         if ((hooks & FrameHooks.AfterFrame) != 0) AfterFramers.Add(b, number);
     }
 
-    /// <summary>Whether the passes call the behaviour: not while it rests.</summary>
+    /// <summary>Whether the passes call the behaviour: not while it rests (sleeps).</summary>
     public void SetCalled(Behaviour b, bool called)
     {
         var number = b.PassNumber;

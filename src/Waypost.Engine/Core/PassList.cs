@@ -4,7 +4,7 @@ namespace Waypost.Engine.Core;
 
 /// <summary>
 /// The behaviours one per-step pass calls, in the order they joined, each with a flag the pass reads
-/// before it goes out to the behaviour: a behaviour that rests, and one whose object was removed but
+/// before it goes out to the behaviour: a behaviour that rests (sleeps, in the general term), and one whose object was removed but
 /// is not yet swept out, costs the pass one byte instead of a walk to the behaviour, its object and
 /// its parents. Every behaviour of the passes has a number of its own while it is in them (see
 /// <see cref="ObjectRegistry"/>), and each list keeps the place of every number, so waking is one

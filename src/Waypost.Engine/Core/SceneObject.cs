@@ -82,7 +82,7 @@ public sealed class SceneObject
     internal int PendingOperationsOn;
     internal void SetShownSelfQuietly(bool shown) => _shownSelf = shown;
 
-    /// <summary>On a template whose copies nobody outside their own tree keeps: removed copies are filled anew as later ones.</summary>
+    /// <summary>On a template whose copies nobody outside their own tree keeps: removed copies are filled anew as later ones (object reuse, see <see cref="CopyReuse"/>).</summary>
     public bool ReuseRemovedCopies { get; set; }
 
     /// <summary>On a template: removed copies of its copies (an enemy's death copy) are filled anew as later ones.</summary>

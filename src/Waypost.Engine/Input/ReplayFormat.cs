@@ -49,6 +49,12 @@ public static class ReplayFormat
     /// <summary>Bytes of a frame record with both key sets: the most one frame takes.</summary>
     public const int LongFrameBytes = ShortFrameBytes + 2 * 8;
 
+    /// <summary>
+    /// The largest replay file played: 64 MiB, over four million frames (some twenty hours at 60 frames a
+    /// second). A larger file is refused before a byte of it is read.
+    /// </summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     /// <summary>Longest text or start file a header may hold; anything longer is a damaged length.</summary>
     public const int MaxBlockBytes = 64 * 1024 * 1024;
 

@@ -14,4 +14,7 @@ public enum ReplayProblem
 
     /// <summary>Its bytes do not make sense where they stand.</summary>
     Damaged = 3,
+
+    /// <summary>Larger than any replay the game plays (<see cref="ReplayFormat.MaxFileBytes"/>).</summary>
+    TooLarge = 4,
 }

@@ -58,6 +58,8 @@ internal sealed class OverlapFinder
     private OverlapTable _known = null!;
     private bool _compactNext;
     private readonly WidenedExtents _extents = new();
+    // what the reads ahead came to (see ReadAhead), kept so they are not dropped as unused
+    private int _readAhead;
 
     /// <summary>Up to how many triggers each looks through every collider instead of the grid.</summary>
     internal int DirectTriggerLimit { get; set; } = 64;
@@ -137,9 +139,11 @@ internal sealed class OverlapFinder
         var compact = _compactNext;
         _compactNext = false;
         var kept = 0;
+        var ahead = 0;
         for (var i = 0; i < n; i++)
         {
             var c = _colliders[i];
+            if (i + ReadAhead.ColliderPlaces < n) ahead += ReadAhead.Touch(_colliders[i + ReadAhead.ColliderPlaces]);
             if (compact)
             {
                 _keptAt[i] = -1;
@@ -154,6 +158,7 @@ internal sealed class OverlapFinder
             if (b.IsTrigger && b.TakesPart) _triggers.Add(kept);
             kept++;
         }
+        _readAhead = ahead;
         if (kept < n)
         {
             _colliders.RemoveRange(kept, n - kept);

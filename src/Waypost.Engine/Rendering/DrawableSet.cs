@@ -32,7 +32,7 @@ public sealed class DrawableSet
         public Component Drawable;
         // kept beside the drawable so the pass after removals reads one object less for each
         public SceneObject Owner;
-        // the owner's id as the drawable joined: a removed copy filled anew has another, so a sweep
+        // the owner's id as the drawable joined: a removed copy filled anew (object reuse) has another, so a sweep
         // that comes after the refill still drops the entry of the copy's earlier life
         public int OwnerId;
         public int Sequence;

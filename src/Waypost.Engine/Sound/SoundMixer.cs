@@ -32,7 +32,7 @@ public sealed class SoundMixer
     private readonly ISoundPlayer _output;
     private readonly Dictionary<string, ClipVoices> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = new();
-    // forgotten voices, filled anew by the next sound: a battle starts sounds every frame, and nothing
+    // forgotten voices, filled anew by the next sound (object reuse): a battle starts sounds every frame, and nothing
     // outside the mixer ever holds a voice (sources hold its id, which is never given out twice)
     private readonly Stack<Voice> _spareVoices = new();
     private long _frame;

@@ -80,7 +80,15 @@ public static class PlainFile
         {
             stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize);
         }
-        return CheckPlain(stream, path);
+        CheckPlain(stream, path);
+        // a device says it is empty and reads on for ever; an empty plain file has nothing to read
+        if (stream.Length == 0 && stream.ReadByte() >= 0)
+        {
+            stream.Dispose();
+            throw NotPlain(path);
+        }
+        stream.Position = 0;
+        return stream;
     }
 
     /// <summary>Whether the path itself is a link (to anything, or to nothing).</summary>

@@ -26,8 +26,6 @@ public sealed class Difficulties
 
     public Difficulty this[string id] => Levels.First(l => l.Id == id);
 
-    public bool Has(string? id) => Levels.Any(l => l.Id == id);
-
     /// <summary>The library's levels, read and checked once.</summary>
     public static Difficulties Of(ContentLibrary library) =>
         library.Get(FileName, l => Check(FileName, l.Read<LevelsFile>(FileName)));
@@ -46,8 +44,9 @@ public sealed class Difficulties
             var id = check.For($"levels[{i}]").Text("id", row.id);
             var c = check.For(id);
             if (levels.Any(l => l.Id == id)) throw c.Fail("id", "appears twice");
-            var level = new Difficulty(id, Factor(c, "enemyLife", row.enemyLife), Factor(c, "enemyCount", row.enemyCount),
-                Factor(c, "startingGold", row.startingGold));
+            // each factor's range is on its field below, checked as the file is read
+            var level = new Difficulty(id, c.Required("enemyLife", row.enemyLife), c.Required("enemyCount", row.enemyCount),
+                c.Required("startingGold", row.startingGold));
             if (id == Difficulty.NormalId && !level.LeavesAsIs)
                 throw c.Fail("id", "is the campaign as it is: every factor of it must be 1");
             levels.Add(level);
@@ -55,14 +54,6 @@ public sealed class Difficulties
         if (!levels.Any(l => l.Id == Difficulty.NormalId))
             throw check.Fail("levels", $"must list the campaign's own level '{Difficulty.NormalId}'");
         return new Difficulties(levels);
-    }
-
-    private static float Factor(ContentCheck c, string field, float? value)
-    {
-        var factor = c.Required(field, value);
-        return factor is >= MinFactor and <= MaxFactor
-            ? factor
-            : throw c.Fail(field, $"must be {MinFactor} to {MaxFactor} (is {factor})");
     }
 
 #pragma warning disable CS0649 // filled in by the JSON reader

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Waypost.Engine.Animation;
 using Waypost.Engine.Core;
+using Waypost.Engine.Interface;
 using Waypost.Engine.Sound;
 using Waypost.Engine.Time;
 
@@ -19,6 +20,9 @@ public sealed class EnemyHP : Behaviour
 
     /// <summary>Damage numbers appear this far above <see cref="hudpos"/>, in world units.</summary>
     public static readonly Vector3 DamageTextRise = new(0f, 1f, 0f);
+
+    /// <summary>The font size a damage number is measured at when its template has no label.</summary>
+    private const float DefaultNumberFontSize = 20f;
 
     /// <summary>The drop roll is drawn from 0 to this value, inclusive.</summary>
     public const int DropRollMax = 100;
@@ -52,9 +56,8 @@ public sealed class EnemyHP : Behaviour
     // the enemy's own sound source, heard when a hit does not kill it
     private SoundSource? hitAudio;
 
-    // drawing only: the white flash of a hit, and where on screen this enemy's recent numbers stand
+    // drawing only: the white flash of a hit
     private HitFlash? hitFlash;
-    private DamageNumberSlots? numberSlots;
 
     // the health bar showing this health, told of every change so it need not read it every frame
     private EnemyHPViewer? viewer;
@@ -86,6 +89,15 @@ public sealed class EnemyHP : Behaviour
     }
 
     protected override void OnSceneStart() => itemmanager = Host.Find("ItemManager")?.Get<ItemManager>();
+
+    /// <summary>Raises the full health of an enemy not yet hit by <paramref name="bonus"/> of it, and its health with it.</summary>
+    public void Toughen(float bonus)
+    {
+        if (bonus <= 0f || currentHP != maxHP) return;
+        maxHP *= 1f + bonus;
+        currentHP = maxHP;
+        viewer?.HealthChanged(this);
+    }
 
     /// <summary>Takes a hit from a projectile or an item.</summary>
     public void TakeDamage(float damage)
@@ -196,9 +208,8 @@ public sealed class EnemyHP : Behaviour
         {
             text.damage = damage;
             text.PlaceAt(at);
-            // made with the first number: a death copy never shows one
-            numberSlots ??= new DamageNumberSlots();
-            text.DrawAside(numberSlots.Take(Clock.GameTime));
+            var fontSize = copy.GetInChildren<Label>()?.FontSize ?? DefaultNumberFontSize;
+            DamageNumberPlaces.Of(Host).Place(text, DamageNumberTexts.Of(Host).Text(damage), fontSize);
         }
     }
 }

@@ -31,6 +31,12 @@ public sealed class EnemySpawner : Behaviour
 
     public PlayerHP? playerHP;
 
+    /// <summary>
+    /// The wave whose last outstanding enemy costs <see cref="FinalArrivalDamage"/> (scene data): the
+    /// fifth, as in every stage. A battle without a deciding wave (endless waves) sets it beyond reach.
+    /// </summary>
+    public int heavyArrivalWave = FinalWave;
+
     public PlayerGold? playerGold;
 
     private Wave currentWave;
@@ -104,7 +110,8 @@ public sealed class EnemySpawner : Behaviour
             while (run.Spawned < currentWave.maxEnemyCount)
             {
                 var templates = currentWave.enemyPrefabs;
-                SpawnOne(templates[Host.Random.Range(0, templates.Length)]);
+                var enemy = SpawnOne(templates[Host.Random.Range(0, templates.Length)]);
+                if (currentWave.healthBonus > 0f) enemy.Object.Get<EnemyHP>()?.Toughen(currentWave.healthBonus);
                 run.Spawned++;
                 yield return Wait.ForSeconds(currentWave.spawnTime);
             }
@@ -166,11 +173,15 @@ public sealed class EnemySpawner : Behaviour
     public void DestroyEnemy(EnemyDestroyType type, Enemy enemy, int gold)
     {
         enemyList.Remove(enemy);
-        if (type == EnemyDestroyType.Kill && playerGold is not null) playerGold.CurrentGold = Counts.Add(playerGold.CurrentGold, gold);
+        if (type == EnemyDestroyType.Kill)
+        {
+            if (playerGold is not null) playerGold.CurrentGold = Counts.Add(playerGold.CurrentGold, gold);
+            Host.GetService<BattleTally>()?.Killed(gold);
+        }
         if (type == EnemyDestroyType.Arrive)
         {
             // read before the count is lowered below: the last outstanding enemy of wave 5 is at 1
-            var lastOfFinalWave = waveSystem?.CurrentWave == FinalWave && currentEnrmyCount == 1;
+            var lastOfFinalWave = waveSystem?.CurrentWave == heavyArrivalWave && currentEnrmyCount == 1;
             playerHP?.TakeDamage(lastOfFinalWave ? FinalArrivalDamage : ArrivalDamage);
         }
         currentEnrmyCount--;

@@ -68,6 +68,7 @@ public sealed class ItemManager : Behaviour
     {
         if (itemCount02 <= 0) return;
         Show(itemText02, --itemCount02);
+        Host.GetService<BattleTally>()?.ItemUsed(1);
         Throw(flashBangPrefab);
     }
 
@@ -75,6 +76,7 @@ public sealed class ItemManager : Behaviour
     {
         if (itemCount03 <= 0) return;
         Show(itemText03, --itemCount03);
+        Host.GetService<BattleTally>()?.ItemUsed(2);
         Throw(stimPackPrefab);
     }
 
@@ -83,6 +85,7 @@ public sealed class ItemManager : Behaviour
     {
         if (itemCount01 <= 0) return false;
         Show(itemText01, --itemCount01);
+        Host.GetService<BattleTally>()?.ItemUsed(0);
         return true;
     }
 

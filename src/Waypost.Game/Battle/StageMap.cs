@@ -39,9 +39,10 @@ public sealed class StageMap
     private readonly StageTile[,] tiles;
 
     private StageMap(string name, StageTile[,] tiles, IReadOnlyList<(int Column, int Row)> wayPoints, int startingGold, float life,
-        StageItems items, StageItemCooldowns itemCooldowns, IReadOnlyList<StageWave> waves)
+        StageItems items, StageItemCooldowns itemCooldowns, IReadOnlyList<StageWave> waves, string theme)
     {
         Name = name;
+        Theme = theme;
         this.tiles = tiles;
         WayPoints = wayPoints;
         StartingGold = startingGold;
@@ -56,6 +57,9 @@ public sealed class StageMap
     }
 
     public string Name { get; }
+
+    /// <summary>The ground theme the map is drawn in, one of <see cref="StageThemes"/>.</summary>
+    public string Theme { get; }
 
     public int Columns => tiles.GetLength(0);
 
@@ -96,7 +100,7 @@ public sealed class StageMap
         level.LeavesAsIs
             ? this
             : new StageMap(Name, tiles, WayPoints, level.Gold(StartingGold), Life, Items, ItemCooldowns,
-                Waves.Select(w => w with { MaxEnemyCount = level.Count(w.MaxEnemyCount) }).ToArray());
+                Waves.Select(w => w with { MaxEnemyCount = level.Count(w.MaxEnemyCount) }).ToArray(), Theme);
 
     /// <summary>The world centre of a tile: tile (0, 0) sits in the bottom-left corner of the screen.</summary>
     public static Vector3 TileCentre(int column, int row, float z = 0f)
@@ -108,13 +112,16 @@ public sealed class StageMap
 
     /// <summary>Reads and checks a stage file (relative to the content folder).</summary>
     public static StageMap Load(ContentLibrary library, string file) =>
-        library.Get(file, l => Check(file, l.Read<StageFile>(file), EnemyKinds.Of(l), AssetManifest.Of(l)));
+        library.Get(file, l => Check(file, l.Read<StageFile>(file), EnemyKinds.Of(l), AssetManifest.Of(l), StageThemes.Of(l)));
 
-    /// <summary>Reads a stage from text; <paramref name="name"/> names the file in errors.</summary>
-    public static StageMap Parse(string name, string text, EnemyKinds enemies, AssetManifest assets) =>
-        Check(name, ContentLibrary.Parse<StageFile>(name, text), enemies, assets);
+    /// <summary>
+    /// Reads a stage from text; <paramref name="name"/> names the file in errors. Without
+    /// <paramref name="themes"/> the theme is taken as named, to be checked when the map is drawn.
+    /// </summary>
+    public static StageMap Parse(string name, string text, EnemyKinds enemies, AssetManifest assets, StageThemes? themes = null) =>
+        Check(name, ContentLibrary.Parse<StageFile>(name, text), enemies, assets, themes);
 
-    private static StageMap Check(string file, StageFile s, EnemyKinds enemies, AssetManifest assets)
+    private static StageMap Check(string file, StageFile s, EnemyKinds enemies, AssetManifest assets, StageThemes? themes)
     {
         var check = new ContentCheck(file, null);
         var name = check.Text("name", s.name);
@@ -122,7 +129,16 @@ public sealed class StageMap
         var wayPoints = StageMapCheck.WayPoints(check, s.wayPoints, tiles);
         return new StageMap(name, tiles, wayPoints, s.startingGold ?? DefaultStartingGold,
             s.life ?? DefaultLife, ItemsOf(s.items),
-            CooldownsOf(s.itemCooldowns), CheckWaves(check, s.waves, enemies));
+            CooldownsOf(s.itemCooldowns), CheckWaves(check, s.waves, enemies), CheckTheme(check, s.theme, themes));
+    }
+
+    /// <summary>A stage that names no theme has the village's.</summary>
+    private static string CheckTheme(ContentCheck check, string? given, StageThemes? themes)
+    {
+        var theme = given is null ? StageThemes.DefaultTheme : check.Text("theme", given);
+        if (themes is not null && !themes.Has(theme))
+            throw check.Fail("theme", $"names the unknown theme '{theme}' (the themes are those of {StageThemes.FileName}: {string.Join(", ", themes.All.Select(t => t.Id))})");
+        return theme;
     }
 
     /// <summary>A stage that gives no items, or leaves a kind out, starts without them.</summary>
@@ -155,6 +171,7 @@ public sealed class StageMap
     private sealed class StageFile
     {
         public string? name;
+        public string? theme;
         [Range(1, MaxColumns)]
         public int? columns;
         [Range(1, MaxRows)]

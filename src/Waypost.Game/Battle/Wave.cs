@@ -14,10 +14,17 @@ public struct Wave
     /// <summary>The enemy templates the wave draws from, one picked at random per enemy. Shared designer data.</summary>
     public SceneObject[] enemyPrefabs;
 
-    public Wave(float spawnTime, int maxEnemyCount, SceneObject[] enemyPrefabs)
+    /// <summary>
+    /// Extra health each enemy of the wave gets, as a fraction of its kind's (0.5: half as much
+    /// again). 0 in every campaign wave; the challenges and endless waves make enemies tougher with it.
+    /// </summary>
+    public float healthBonus;
+
+    public Wave(float spawnTime, int maxEnemyCount, SceneObject[] enemyPrefabs, float healthBonus = 0f)
     {
         this.spawnTime = spawnTime;
         this.maxEnemyCount = maxEnemyCount;
         this.enemyPrefabs = enemyPrefabs;
+        this.healthBonus = healthBonus;
     }
 }

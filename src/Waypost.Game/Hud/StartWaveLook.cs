@@ -8,7 +8,8 @@ namespace Waypost.Game.Hud;
 /// Greys the start-wave button out exactly while a press would be refused (enemies still on the
 /// field, or the last wave already sent), so the player sees when the next wave can come; and,
 /// while the field is quiet (no enemy alive or still to come) and a wave remains, lets a glow behind
-/// it pulse softly, so a player who has finished building sees what to press next.
+/// it pulse softly, so a player who has finished building sees what to press next. The pulse
+/// holds while the battle is paused.
 /// </summary>
 public sealed class StartWaveLook : Behaviour
 {
@@ -36,6 +37,8 @@ public sealed class StartWaveLook : Behaviour
         Pulsing = button.Enabled && enemySpawner.EnemiesToCome <= 0;
         if (glow is null) return;
         glow.Object.SetShown(Pulsing);
+        // a paused battle holds still, the glow too, so the window can rest on its picture
+        if (Clock.Scale == 0f) return;
         // from nothing to the top and back, smoothly
         var phase = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * PulseRate * (float)Clock.RealTime);
         glow.Colour = glow.Colour.WithAlpha(PulseOpacity * phase);

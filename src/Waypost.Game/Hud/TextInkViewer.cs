@@ -21,6 +21,9 @@ public sealed class TextInkViewer : Behaviour
     public WaveSystem? waveSystem;
     public EnemySpawner? enemySpawner;
 
+    /// <summary>The battle's waves have no end: the wave counter shows the wave reached alone.</summary>
+    public bool openEnded;
+
     private CounterText hpText, goldText, waveText, enemyText;
 
     protected override void OnFrame()
@@ -31,7 +34,10 @@ public sealed class TextInkViewer : Behaviour
         if (textPlayerGold is not null && playerGold is not null)
             goldText.Show(textPlayerGold, playerGold.CurrentGold);
         if (textWave is not null && waveSystem is not null)
-            waveText.Show(textWave, waveSystem.CurrentWave, waveSystem.MaxWave);
+        {
+            if (openEnded) waveText.Show(textWave, waveSystem.CurrentWave);
+            else waveText.Show(textWave, waveSystem.CurrentWave, waveSystem.MaxWave);
+        }
         if (textEnemyCount is not null && enemySpawner is not null)
             enemyText.Show(textEnemyCount, Math.Max(enemySpawner.CurrentEnemyCount, enemySpawner.EnemiesOutstanding), enemySpawner.MaxEnemyCount);
     }

@@ -79,7 +79,7 @@ public sealed class TowerCard : Behaviour
         var locked = !e.Button.Enabled;
         lockText?.Object.SetShown(locked);
         FitBack(locked ? lockedHeight : openHeight);
-        Set(lockText, locked ? string.Format(CultureInfo.InvariantCulture, lockFormat, e.UnlockStage) : "");
+        Set(lockText, !locked ? "" : e.LockReason ?? string.Format(CultureInfo.InvariantCulture, lockFormat, e.UnlockStage));
     }
 
     private void FitBack(float height)

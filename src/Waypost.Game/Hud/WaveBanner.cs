@@ -29,8 +29,14 @@ public sealed class WaveBanner : Behaviour
 
     /// <summary>The wave text, with the wave's number and the battle's wave count to fill in.</summary>
     public string startFormat = "{0} / {1}";
+
+    /// <summary>Said when the wave's last enemy is gone and none of them reached the base.</summary>
     public string clearText = "";
 
+    /// <summary>Said instead when some of the wave's enemies got through: the wave is over, not beaten.</summary>
+    public string endText = "";
+
+    private float lifeAtWaveStart;
     private int announcedWave;
     private bool waveHadEnemies;
     private float shownFor = ShowSeconds;
@@ -64,13 +70,15 @@ public sealed class WaveBanner : Behaviour
         {
             announcedWave = waves.CurrentWave;
             waveHadEnemies = false;
+            lifeAtWaveStart = playerHP?.CurrentHP ?? 0f;
             Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, startFormat, waves.CurrentWave, waves.MaxWave));
         }
         if (spawner.EnemiesOutstanding > 0) waveHadEnemies = true;
         else if (waveHadEnemies)
         {
             waveHadEnemies = false;
-            Show(clearText);
+            // life is lost only to enemies reaching the base
+            Show(playerHP is not null && playerHP.CurrentHP < lifeAtWaveStart ? endText : clearText);
         }
     }
 

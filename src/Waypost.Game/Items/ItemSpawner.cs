@@ -86,10 +86,14 @@ public sealed class ItemSpawner : Behaviour
         if (!isOnItemButton || !input.PrimaryPressed || input.PointerOverInterface || !input.PointerInside) return;
         CastRay();
         if (target is null) return;
-        Host.Log.Write("클릭성공");
-        // the last grenade may have been thrown by its button while the give was armed
+        // the last grenade may have been thrown by its button while the give was armed: then the give
+        // is refused before anything says it succeeded
         if (itemManager is null || !itemManager.Spend01()) systemTextViewer?.PrintText(SystemType.Item);
-        else GivenGrenade.Blast(target.Get<TowerWeapon>(), givenBlastTemplate);
+        else
+        {
+            Host.Log.Write("클릭성공");
+            GivenGrenade.Blast(target.Get<TowerWeapon>(), givenBlastTemplate);
+        }
         Disarm();
         StopRoutine(CancelRoutine);
     }
@@ -107,6 +111,14 @@ public sealed class ItemSpawner : Behaviour
             target = c.Object;
             return;
         }
+    }
+
+    /// <summary>Ends an armed give without giving (the battle was decided meanwhile); nothing when none is armed.</summary>
+    public void GiveUp()
+    {
+        if (!isOnItemButton) return;
+        Disarm();
+        StopRoutine(CancelRoutine);
     }
 
     private void Disarm()

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Waypost.Engine.Animation;
-using Waypost.Engine.Core;
-using Waypost.Engine.Rendering;
 
 namespace Waypost.Game.Items;
 
 /// <summary>A disk or ring of a blast: from the moment it is shown it spreads and fades over its seconds of game time, then stays out of sight.</summary>
-public sealed class RingSpread : Behaviour
+public sealed class RingSpread : TimedShape
 {
     /// <summary>Diameter at the start and at the end, in tiles (scene data).</summary>
     public float from = 1f;
@@ -15,29 +13,14 @@ public sealed class RingSpread : Behaviour
 
     public float seconds = 0.5f;
 
-    private ShapeRenderer? _shape;
-    private Colour _colour;
-    private float _time;
+    protected override void Began() => Changed();
 
-    protected override void OnCreated()
+    protected override void Changed()
     {
-        _shape = Object.Get<ShapeRenderer>();
-        _colour = _shape?.Colour ?? Colour.White;
-        Apply();
-    }
-
-    protected override void OnFrame()
-    {
-        _time += Clock.FrameTime;
-        Apply();
-    }
-
-    private void Apply()
-    {
-        if (_shape is null) return;
-        var u = Math.Clamp(_time / seconds, 0f, 1f);
+        if (Shape is not { } shape) return;
+        var u = Math.Clamp(Age / seconds, 0f, 1f);
         Object.LocalScale = new Vector3(from + (to - from) * EasingCurve.EaseOut.Evaluate(u));
-        _shape.Colour = _colour.WithAlpha(_colour.a * (1f - u));
-        _shape.Visible = u < 1f;
+        shape.Colour = GivenColour.WithAlpha(GivenColour.a * (1f - u));
+        shape.Visible = u < 1f;
     }
 }

@@ -5,7 +5,7 @@ namespace Waypost.Game.Items;
 
 /// <summary>
 /// A place in the slot panel that holds one element, its first child, and takes a dropped one when
-/// empty, centring it in itself; a slot that holds one refuses the drop, and the element goes back.
+/// empty, where it was let go; a slot that holds one refuses the drop, and the element goes back.
 /// </summary>
 public sealed class Slot : Behaviour, IDropTarget
 {
@@ -17,8 +17,6 @@ public sealed class Slot : Behaviour, IDropTarget
         // a drop with nothing being dragged (a press that never became this panel's drag) moves nothing
         if (item is not null || DragHandler.ItemBeingDragged(Host) is not { } dragged || !SceneObject.Exists(dragged)) return;
         dragged.SetParent(Object, keepWorldPlacement: true);
-        // settled in the middle of its new slot, not left hanging where the pointer let go
-        dragged.Position = Object.Position;
         Host.Interface.SendUp<IhasChanged>(Object, static h => h.HasChanged());
     }
 }

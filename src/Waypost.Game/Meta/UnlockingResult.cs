@@ -1,5 +1,6 @@
 using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
+using Waypost.Game.Towers;
 
 namespace Waypost.Game.Meta;
 
@@ -19,7 +20,7 @@ public abstract class UnlockingResult : ResultFamily
 
     /// <summary>The purchase buttons of the third to sixth kinds, by the names the battle screen gives them.</summary>
     public static readonly string[] UnlockedButtonNames =
-        ["ButtonTower03CapFlint", "ButtonTower04MsP", "ButtonTower05SheriffY", "ButtonTower06OfficerY"];
+        TowerKindRules.All.Where(r => r.UnlockStage > 0).Select(r => r.ButtonName).ToArray();
 
     protected override void LookUpMore()
     {

@@ -67,6 +67,8 @@ public sealed class TowerSpawner : Behaviour
         towerType = type;
         TowerDelete();
         if (type < 0 || type >= towerTemplate.Length) return;
+        // the battle's own lock comes before the price, as a locked kind has no price to pay
+        if (TowerRules.Of(Host) is { } rules && !rules.MayBuild((WeaponType)type)) return;
         var template = towerTemplate[type];
         if (playerGold is null || playerGold.CurrentGold < template.weapon[0].cost)
         {
@@ -98,6 +100,7 @@ public sealed class TowerSpawner : Behaviour
         if (playerGold is not null) playerGold.CurrentGold -= template.weapon[0].cost;
         var tower = Host.Copy(template.towerPrefab, tileTransform.Position + TowerOffset, Vector3.Zero);
         tower.Get<TowerWeapon>()?.Setup(enemySpawner!, playerGold!, tile);
+        Host.GetService<BattleTally>()?.Built(towerType);
         buildAudio?.Play();
         Host.Remove(followTowerClone);
         StopRoutine(CancelRoutine);

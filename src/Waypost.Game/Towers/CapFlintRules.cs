@@ -11,6 +11,8 @@ internal sealed class CapFlintRules : TowerKindRules
 
     public override WeaponType Type => WeaponType.CapFlint;
 
+    public override int UnlockStage => 2;
+
     public override string? NoSkillEffectBecause => "the slow area is CapFlint's effect";
 
     public override bool HasSlowArea => true;

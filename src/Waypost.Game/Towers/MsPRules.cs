@@ -9,6 +9,8 @@ internal sealed class MsPRules : TowerKindRules
 {
     public override WeaponType Type => WeaponType.MsP;
 
+    public override int UnlockStage => 2;
+
     public override void Fire(TowerWeapon tower)
     {
         tower.rooktext = true;

@@ -14,6 +14,10 @@ internal sealed class OffYRules : TowerKindRules
 
     public override WeaponType Type => WeaponType.OffY;
 
+    protected override string EnglishName => "OfficerY";
+
+    public override int UnlockStage => 4;
+
     public override bool HoldsFireWhileSkilling => true;
 
     public override void Fire(TowerWeapon tower) => tower.StartNamedRoutine("OffYBuff", tower.OffYBuff());

@@ -14,6 +14,10 @@ internal sealed class ShfYRules : TowerKindRules
 
     public override WeaponType Type => WeaponType.ShfY;
 
+    protected override string EnglishName => "SheriffY";
+
+    public override int UnlockStage => 4;
+
     public override bool HoldsFireWhileSkilling => true;
 
     public override void Fire(TowerWeapon tower)

@@ -82,5 +82,22 @@ internal static class TowerBonuses
         tower.Log("스팀팩 OFF");
     }
 
+    /// <summary>
+    /// What the tower's damage, interval and range become once upgraded, the temporary bonuses (stim,
+    /// OffY) as they stand now; none at the last level. The permanent bonuses follow the same rules as
+    /// the upgrade and the frames after it: attack and speed are taken anew from rows 1 and 2 only, range from every row.
+    /// </summary>
+    public static TowerCardFigures? NextLevel(TowerWeapon tower)
+    {
+        var next = tower.level + 1;
+        if (next >= tower.MaxLevel) return null;
+        var row = tower.towerTemplate.weapon[next];
+        var profile = Profile(tower);
+        var updamage = next is 1 or 2 && PermanentBonus.TryFraction(profile.Ata, out var a) ? row.damage * a : tower.Updamage;
+        var uprate = next is 1 or 2 && PermanentBonus.TryFraction(profile.Spe, out var s) ? row.rate * s : tower.Uprate;
+        var uprange = PermanentBonus.TryFraction(profile.Ran, out var r) ? row.range * r : tower.Uprange;
+        return new TowerCardFigures(row.damage + updamage + tower.offyDmg, row.rate - uprate - tower.stimRate, row.range + uprange + tower.offyRange);
+    }
+
     public static GameData Profile(TowerWeapon tower) => DataController.Instance(tower.Host).gameData;
 }

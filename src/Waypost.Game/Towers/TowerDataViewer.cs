@@ -106,6 +106,8 @@ public sealed class TowerDataViewer : Behaviour
     public void onClickEventTowerUpgrade()
     {
         if (!IsOnField(currentTower)) return;
+        // a battle's own cap refuses before the upgrade is tried, and says so on its own line
+        if (TowerRules.Of(Host) is { } rules && !rules.MayUpgrade(currentTower)) return;
         if (currentTower.Upgrade()) UpdateTowerData();
         else systemTextViewer?.PrintText(SystemType.Money);
     }

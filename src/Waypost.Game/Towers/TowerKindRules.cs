@@ -11,7 +11,10 @@ namespace Waypost.Game.Towers;
 /// it keeps, and what its rows must hold for the skill to do anything. One instance per kind, shared
 /// by every tower; a tower, its template builder and its content check look their kind up once.
 /// </summary>
-/// <remarks>A new kind is one more subclass and one more entry in <see cref="ByType"/>.</remarks>
+/// <remarks>
+/// A new kind is one more subclass and one more entry in <see cref="ByType"/>; the battle screen's
+/// button, role text and unlock come from here too (docs/names.md lists the rest a kind takes).
+/// </remarks>
 internal abstract class TowerKindRules
 {
     /// <summary>Where the floating skill name appears, above the tower.</summary>
@@ -28,6 +31,21 @@ internal abstract class TowerKindRules
     }
 
     public abstract WeaponType Type { get; }
+
+    /// <summary>Every kind's rules, in the order of <see cref="WeaponType"/>.</summary>
+    public static IReadOnlyList<TowerKindRules> All => ByType;
+
+    /// <summary>The key of the kind's one-line role in the battle texts.</summary>
+    public string RoleKey => "role" + Type;
+
+    /// <summary>The name of the kind's purchase button, by which the result screens look it up: its number and the English name.</summary>
+    public string ButtonName => $"ButtonTower{(int)Type + 1:00}{EnglishName}";
+
+    /// <summary>The kind's English name, as its purchase button spells it.</summary>
+    protected virtual string EnglishName => Type.ToString();
+
+    /// <summary>The stage whose clear opens the kind; 0 for a kind bought from the start.</summary>
+    public virtual int UnlockStage => 0;
 
     /// <summary>Skips the shot while <see cref="TowerWeapon.rookSkilling"/> holds (a skill animation plays).</summary>
     public virtual bool HoldsFireWhileSkilling => false;

@@ -33,6 +33,7 @@ internal static class TowerUpgrade
     {
         if (tower.playerGold is not null) tower.playerGold.CurrentGold = Counts.Add(tower.playerGold.CurrentGold, tower.towerTemplate.weapon[tower.level].sell);
         if (tower.ownerTile is not null) tower.ownerTile.IsBuildTower = false;
+        tower.Host.GetService<Battle.BattleTally>()?.Sold();
         tower.Object.Remove();
         // the sale sound lives on a scene object that outlives the tower
         tower.towerSell?.Play();

@@ -44,6 +44,7 @@ public sealed partial class TowerWeapon
             return;
         }
         kind.Fire(this);
+        Host.GetService<Battle.BattleTally>()?.SkillFired((int)weaponType);
         skillAudio?.Play();
         Reset_CoolTime();
         Log("Trigger_Skill!");

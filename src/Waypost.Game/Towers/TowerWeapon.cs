@@ -71,15 +71,16 @@ public sealed partial class TowerWeapon : Behaviour
 
     public float offyRange;
     public SoundSource? towerSell;
-    public SceneObject? MsP_effect;
-    public SceneObject? msp_effect;
+    // each effect pair differs by case alone: the capital one holds the kind's effect template, the small one the live copy shown now
+    public SceneObject? MsP_effect; // the template
+    public SceneObject? msp_effect; // the live copy
     public SceneObject? hudskillText;
 
     /// <summary>A skill animation plays: Rook, ShfY and OffY skip their shots meanwhile.</summary>
     public bool rookSkilling;
 
-    public SceneObject? Shyf_effect;
-    public SceneObject? shyf_effect;
+    public SceneObject? Shyf_effect; // the template
+    public SceneObject? shyf_effect; // the live copy
 
     /// <summary>Seconds the Rook skill takes off the wait between shots.</summary>
     public float buffASD;
@@ -93,10 +94,10 @@ public sealed partial class TowerWeapon : Behaviour
     /// <summary>The next skill step announces the skill (floating name and effect).</summary>
     public bool rooktext = true;
 
-    public SceneObject? Rook_effect;
-    public SceneObject? Doctor_effect;
-    public SceneObject? rook_effect;
-    public SceneObject? doctor_effect;
+    public SceneObject? Rook_effect; // the template
+    public SceneObject? Doctor_effect; // the template
+    public SceneObject? rook_effect; // the live copy
+    public SceneObject? doctor_effect; // the live copy
 
     /// <summary>Extra damage per shot from a DrSage skill; 0 when none.</summary>
     public float addedDamage;
@@ -110,8 +111,8 @@ public sealed partial class TowerWeapon : Behaviour
     /// <summary>CapFlint's slow area: a hidden child with a trigger circle and <see cref="Slow"/> (designer-set).</summary>
     public SceneObject? captainCircle;
 
-    public SceneObject? OffY_effect;
-    public SceneObject? offy_effect;
+    public SceneObject? OffY_effect; // the template
+    public SceneObject? offy_effect; // the live copy
 
     /// <summary>The interface canvas floating skill names are drawn on (designer-set; none draws them nowhere).</summary>
     public SceneObject? skillTextCanvas;
@@ -128,6 +129,9 @@ public sealed partial class TowerWeapon : Behaviour
     public float Rate => Row.rate - Uprate - stimRate;
 
     public float Range => Row.range + Uprange + offyRange;
+
+    /// <summary>Damage, interval and range after an upgrade, as the panel would then show them; none at the last level.</summary>
+    public TowerCardFigures? NextLevelFigures => TowerBonuses.NextLevel(this);
 
     public int UpgradeCost => level + 1 < MaxLevel ? towerTemplate.weapon[level + 1].cost : 0;
 

@@ -4,7 +4,7 @@ using Waypost.Engine.Core;
 namespace Waypost.Game.Ui;
 
 /// <summary>
-/// Turns world points into a parent's local space with the inverse of the parent's world matrix,
+/// Turns world points into a parent's local space with the inverse of the parent's world matrix (a cached inverse),
 /// inverted only when the parent or its matrix changed: the health bars and floating labels hang
 /// under canvases that never move, and each would otherwise invert the same matrix every frame. The result is the one
 /// the world-position setter gives, bit for bit, as it is the same inverse applied the same way.

@@ -4,7 +4,7 @@ using Waypost.Engine.Core;
 namespace Waypost.Game.Ui;
 
 /// <summary>
-/// The kept inverses of two parents, for many users that hang under one or two canvases: each user
+/// The kept inverses (cached inverses) of two parents, for many users that hang under one or two canvases: each user
 /// holding its own copy of the matrices reads two or three more cache lines of it every frame, for
 /// the same numbers. A third parent takes the place of the second, so the first stays kept.
 /// </summary>

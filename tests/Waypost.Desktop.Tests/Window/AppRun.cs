@@ -18,6 +18,20 @@ public sealed record AppRun(int ExitCode, string Output, string? ScreenshotPath)
         return (numbers[0], numbers[1], numbers[2], numbers[3]);
     }
 
+    /// <summary>
+    /// Asserts what every drawn run must show: it ended well, the text atlas packed every character,
+    /// and it saved a window-sized picture of more than a flat colour, which it gives back.
+    /// </summary>
+    public ImageResult AssertDrewItsWindow()
+    {
+        Assert.True(ExitCode == 0, $"exit code {ExitCode}\n{Output}");
+        Assert.DoesNotContain("Failed to package character", Output, StringComparison.Ordinal);
+        var shot = Screenshot();
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours() > 16, "the screenshot is (nearly) one flat colour");
+        return shot;
+    }
+
     public ImageResult Screenshot()
     {
         Assert.True(ScreenshotPath is not null && File.Exists(ScreenshotPath), $"No screenshot was saved.\n{Output}");

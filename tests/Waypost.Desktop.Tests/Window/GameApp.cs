@@ -74,7 +74,13 @@ public static class GameApp
     public static AppRun RunCopyWithoutWindow(string? programFolder, params string[] arguments)
     {
         var assembly = programFolder is null ? null : Path.Combine(programFolder, Path.GetFileName(AssemblyPath));
-        using var process = Process.Start(StartInfo(null, arguments, assembly)) ?? throw new InvalidOperationException("The game did not start.");
+        return Run(StartInfo(null, arguments, assembly));
+    }
+
+    /// <summary>Runs the game as <paramref name="start"/> says and waits for it, two minutes at most.</summary>
+    public static AppRun Run(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))

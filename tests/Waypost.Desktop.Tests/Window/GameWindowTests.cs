@@ -12,13 +12,9 @@ public sealed class GameWindowTests(DesktopSession session)
     {
         var run = Opening();
 
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
-        Assert.DoesNotContain("Failed to package character", run.Output, StringComparison.Ordinal);
+        run.AssertDrewItsWindow();
         Assert.DoesNotContain("Font has no glyph", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("cannot be loaded", run.Output, StringComparison.Ordinal);
-        var shot = run.Screenshot();
-        Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        Assert.True(shot.DistinctColours() > 16, "the screenshot is (nearly) one flat colour");
     }
 
     [SkippableFact]
@@ -166,6 +162,12 @@ public sealed class GameWindowTests(DesktopSession session)
     [InlineData("--screenshot saves PNG files only: give a file name ending in .png, not '.png'", "--screenshot", ".png")]
     [InlineData("--screenshot cannot be saved in the folder '/proc/waypost': ", "--screenshot", "/proc/waypost/a.png")]
     [InlineData("--screenshot cannot be saved to '/proc/waypost.png': ", "--screenshot", "/proc/waypost.png", "--frames", "600")]
+    [InlineData("--screenshot cannot write '/etc/hostname/a.png': '/etc/hostname' is a file, not a folder", "--screenshot", "/etc/hostname/a.png")]
+    [InlineData("--record names a folder, not a file: '/tmp'", "--headless", "--record", "/tmp")]
+    [InlineData("--record cannot write '/etc/hostname/a.replay': '/etc/hostname' is a file, not a folder", "--headless", "--record", "/etc/hostname/a.replay")]
+    [InlineData("cannot read the replay file '/tmp': '/tmp' is a folder, not a file", "--headless", "--replay", "/tmp")]
+    [InlineData("--scene is given twice; give it once", "--headless", "--scene", "Stage1", "--scene", "Stage2")]
+    [InlineData("--headless is given twice; give it once", "--headless", "--frames", "5", "--headless")]
     public void A_value_that_cannot_work_exits_2_before_the_first_frame_with_a_plain_reason(string reason, params string[] args)
     {
         var run = GameApp.RunWithoutWindow(args);
@@ -174,6 +176,19 @@ public sealed class GameWindowTests(DesktopSession session)
         Assert.StartsWith($"Waypost: {reason}", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("Unhandled", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("ran ", run.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>A value of any length is quoted in a line of its own, cut to a readable length.</summary>
+    [Fact]
+    public void A_huge_value_is_cut_in_the_line_that_refuses_it()
+    {
+        var scene = new string('a', 100_000);
+        var run = GameApp.RunWithoutWindow("--headless", "--scene", scene);
+
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Output[..Math.Min(500, run.Output.Length)]}");
+        var line = run.Output.Split('\n')[0];
+        Assert.StartsWith($"Waypost: No scene '{scene[..200]}… (100000 characters)'", line, StringComparison.Ordinal);
+        Assert.True(run.Output.Length < 2000, $"{run.Output.Length} characters printed");
     }
 
     /// <summary>

@@ -20,12 +20,8 @@ public sealed class WindowScreenshotTests(DesktopSession session)
     {
         var run = DefaultRun();
 
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
-        Assert.DoesNotContain("Failed to package character", run.Output, StringComparison.Ordinal);
+        run.AssertDrewItsWindow();
         Assert.Contains("missing code points: none", run.Output, StringComparison.Ordinal);
-        var shot = run.Screenshot();
-        Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        Assert.True(shot.DistinctColours() > 16, "the screenshot is (nearly) one flat colour");
     }
 
     [SkippableFact]

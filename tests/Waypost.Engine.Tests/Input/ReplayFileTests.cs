@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using Waypost.Engine.Input;
+using Waypost.Tests.Shared;
 
 namespace Waypost.Engine.Tests.Input;
 
@@ -145,6 +146,110 @@ public sealed class ReplayFileTests
         var missing = Assert.Throws<ReplayFileException>(() => ReplayReader.Read(path));
         Assert.Equal(ReplayProblem.NotAReplay, missing.Problem);
         Assert.Contains(path, missing.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A replay file is read frame by frame as it plays: the frames are those written, in order, and again from the start when asked.</summary>
+    [Fact]
+    public void A_replay_file_opened_for_playing_reads_its_frames_as_they_are_asked_for()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"waypost-{Guid.NewGuid():N}.replay");
+        File.WriteAllBytes(path, Sample());
+        try
+        {
+            using var file = ReplayReader.Open(path);
+
+            Assert.Equal((Frames.Length, Digest, Header.Seed), (file.FrameCount, file.EndDigest, file.Header.Seed));
+            Assert.Equal(Frames, Enumerable.Range(0, Frames.Length).Select(file.Frame));
+            Assert.Equal(Frames[1], file.Frame(1));
+            Assert.Throws<ArgumentOutOfRangeException>(() => file.Frame(Frames.Length));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    public static TheoryData<string, ReplayProblem, string> Unplayable => new()
+    {
+        { "folder", ReplayProblem.NotAReplay, "is a folder, not a file" },
+        { "device", ReplayProblem.NotAReplay, "is not a plain file" },
+        { "pipe", ReplayProblem.NotAReplay, "is not a plain file" },
+        { "over the size limit", ReplayProblem.TooLarge, "is 65 MiB; a replay may be 64 MiB at most." },
+    };
+
+    /// <summary>Only a plain file under the size limit is read: a device is never read for ever, a huge file not at all.</summary>
+    [SkippableTheory]
+    [MemberData(nameof(Unplayable))]
+    public void A_replay_that_is_no_plain_file_or_too_large_is_refused_before_it_is_read(string what, ReplayProblem problem, string says)
+    {
+        var folder = Directory.CreateTempSubdirectory("waypost-replay-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "run.replay");
+            switch (what)
+            {
+                case "folder":
+                    Directory.CreateDirectory(path);
+                    break;
+                case "device":
+                    Skip.IfNot(File.Exists("/dev/zero"), "this system has no /dev/zero");
+                    path = "/dev/zero";
+                    break;
+                case "pipe":
+                    Skip.IfNot(ForeignFiles.Pipe(path), "this system makes no named pipes");
+                    break;
+                default:
+                    // a sparse file: its size is all that is looked at
+                    using (var big = File.Create(path))
+                    {
+                        big.Write(Sample());
+                        big.SetLength(ReplayFormat.MaxFileBytes + 1024 * 1024);
+                    }
+                    break;
+            }
+
+            var opening = Task.Run(() => ReplayReader.Open(path));
+
+            Assert.True(Task.WaitAny([opening], TimeSpan.FromSeconds(10)) == 0, "opening it blocked");
+            var refused = Assert.IsType<ReplayFileException>(opening.Exception?.InnerException);
+            Assert.Equal(problem, refused.Problem);
+            Assert.Contains(says, refused.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A disk that fills up while recording stops the recording, not the game, and says why.</summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(40)]
+    [InlineData(90)]
+    [InlineData(300)]
+    public void A_recording_the_disk_refuses_goes_on_quietly_and_finishes_as_failed(int room)
+    {
+        var stream = new FullStream(room);
+        using (var writer = new ReplayWriter(new BufferedStream(stream, 16), Header with { StartFiles = [] }))
+        {
+            for (var i = 0; i < 20; i++) writer.Record(Frames[i % Frames.Length]);
+            Assert.False(writer.Finish(Digest));
+            Assert.StartsWith("No space left on device", writer.Failure?.Message, StringComparison.Ordinal);
+        }
+    }
+
+    /// <summary>A stream with room for so many bytes, then the system's "no space".</summary>
+    private sealed class FullStream(int room) : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Length + count > room) throw new IOException("No space left on device", 28);
+            base.Write(buffer, offset, count);
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public override void WriteByte(byte value) => Write([value], 0, 1);
     }
 
     private static byte[] Break(Breakage breakage)

@@ -1,5 +1,6 @@
 using System.Text;
 using Waypost.Engine.Storage;
+using Waypost.Tests.Shared;
 
 namespace Waypost.Engine.Tests.Storage;
 
@@ -108,5 +109,38 @@ public sealed class DevLogTests : IDisposable
             console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')));
         // what the game's tests and the log file read is every line, unfolded
         Assert.Equal(126, captured.Count);
+    }
+
+    /// <summary>A disk that fills up while the game runs: the log gives up with one word, and the game never notices.</summary>
+    [Fact]
+    public void A_full_disk_turns_the_log_off_without_an_error_reaching_the_game()
+    {
+        var disk = new FillingDisk();
+        var errors = new StringWriter();
+        var console = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            using (var log = new DevLog(LogPath, toConsole: false, DevLog.MaxFileBytes, DevLog.MaxProblemFileBytes, disk))
+            {
+                log.Write("저장 완료");
+                log.Flush();
+                disk.Full = true;
+                for (var i = 0; i < 100; i++)
+                {
+                    log.Write("저장 완료");
+                    log.Warn("a problem");
+                    log.Flush();
+                }
+            }
+        }
+        finally
+        {
+            Console.SetError(console);
+        }
+
+        // what was in the buffer when the disk filled may still go out as the file is let go; nothing after
+        Assert.InRange(File.ReadAllLines(LogPath).Length, 1, 3);
+        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("Development log off: No space left", StringComparison.Ordinal));
     }
 }

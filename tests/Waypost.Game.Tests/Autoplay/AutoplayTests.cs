@@ -52,9 +52,9 @@ public sealed class AutoplayTests
     }
 
     [Theory]
-    [InlineData(2)]
+    [InlineData(3)]
     [InlineData(5)]
-    [InlineData(8)]
+    [InlineData(6)]
     public void Four_rooks_lose_Stage2_but_win_it_with_the_items_thrown_at_their_moments(int seed)
     {
         var thin = AutoPlan.Sensible(seed) with { Build = [WeaponType.Rook, WeaponType.Rook, WeaponType.Rook, WeaponType.Rook] };

@@ -13,7 +13,8 @@ namespace Waypost.Game.Tests.Autoplay;
 /// </summary>
 public sealed class BalanceRuns
 {
-    public static readonly int[] Seeds = [1, 2, 3];
+    /// <summary>The balance report's seeds, so the curve the tests hold to is the report's.</summary>
+    public static readonly int[] Seeds = [.. Enumerable.Range(1, 10)];
 
     public const string SensibleBuild = "sensible";
     public const string PoorBuild = "poor";

@@ -1,3 +1,5 @@
+using Waypost.Autoplay;
+using Waypost.Autoplay.Balance;
 using Waypost.Game.Content;
 using Xunit.Abstractions;
 
@@ -5,8 +7,9 @@ namespace Waypost.Game.Tests.Autoplay;
 
 /// <summary>
 /// The campaign's balance as the automated player measures it: a sensible build wins every battle,
-/// two Rooks and nothing more lose every stage, and the sensible build keeps less of its life from
-/// stage 1 to stage 5, least of all in the bonus stage.
+/// two Rooks and nothing more lose every stage, the sensible build keeps less of its life from
+/// stage 1 to stage 5, least of all in the bonus stage, and a first-timer gets through the first
+/// three stages.
 /// </summary>
 public sealed class BalanceTests(BalanceRuns runs, ITestOutputHelper output) : IClassFixture<BalanceRuns>
 {
@@ -47,5 +50,28 @@ public sealed class BalanceTests(BalanceRuns runs, ITestOutputHelper output) : I
             .ToArray();
         output.WriteLine("mean life left, " + string.Join(", ", BalanceRuns.Campaign.Zip(margins, (s, m) => $"{s} {m:0.0}")));
         Assert.True(margins.Zip(margins.Skip(1)).All(p => p.First > p.Second), string.Join(" > ", margins.Select(m => $"{m:0.0}")));
+    }
+
+    /// <summary>Seeds of ten a first-timer wins at least, and the life it keeps on average, in each of the first three stages.</summary>
+    private const int FirstTimerWins = 8;
+
+    private const double FirstTimerLife = 5;
+
+    [Fact]
+    public void A_first_timer_wins_each_of_the_first_three_stages_on_most_seeds_with_life_to_spare()
+    {
+        var content = ContentLibrary.FindRoot();
+        var battles = BalanceBattle.All(new ContentLibrary(content)).Where(b => b.Step is >= 1 and <= 3).ToArray();
+        var plays = BalanceRunner.PlayAll(BalanceCase.Grid(battles, [BalanceBuilds.FirstTimer], [0], BalanceRuns.Seeds), content,
+            Environment.ProcessorCount);
+
+        Assert.Equal([SceneNames.Stage1, SceneNames.Stage2, SceneNames.Stage3], battles.Select(b => b.Scene));
+        foreach (var battle in plays.GroupBy(p => p.Case.Battle.Scene))
+        {
+            var wins = battle.Count(p => p.Outcome == AutoOutcome.Won);
+            var life = battle.Average(p => p.LifeLeft);
+            output.WriteLine($"{battle.Key}: {wins} of {battle.Count()} won, {life:0.0} life left");
+            Assert.True(wins >= FirstTimerWins && life >= FirstTimerLife, $"{battle.Key}: {wins} won, {life:0.0} life left");
+        }
     }
 }

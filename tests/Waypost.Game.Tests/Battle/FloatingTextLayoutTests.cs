@@ -31,25 +31,47 @@ public sealed class FloatingTextLayoutTests
                 Assert.False(Overlap(rects[a], rects[b]), $"numbers {a} and {b} overlap: {rects[a]} and {rects[b]}");
     }
 
+    // a busy battle at double speed, looked at every few frames: every number drawn stands clear of
+    // every other, and inside the map, clear of the top strip and the tower column
     [Fact]
-    public void A_seventh_number_within_the_hold_takes_the_longest_held_place()
+    public void In_a_busy_battle_no_two_damage_numbers_overlap_and_none_leaves_the_field()
     {
-        var slots = new DamageNumberSlots();
-        var first = slots.Take(0.0);
-        for (var i = 1; i < DamageNumberSlots.Places.Length; i++) slots.Take(0.05 * i);
-
-        Assert.Equal(first, slots.Take(0.35));
-        Assert.Equal(DamageNumberSlots.Places[1], slots.Take(0.36));
+        using var battle = new AutoplayBattle(AutoPlan.Sensible(1, doubleSpeed: true), 1);
+        var host = battle.Host;
+        var map = BattleInterfaceBuilder.Map;
+        var looked = 0;
+        var most = 0;
+        for (var frame = 0; frame < 60 * 150 && battle.Player.Outcome == AutoOutcome.Playing; frame++)
+        {
+            host.Step(GameFixture.Frame);
+            if (frame % 7 != 0) continue;
+            var rects = host.Objects.Where(o => !o.IsRemoved && !o.RemovalPending && o.Get<DamageText>() is not null)
+                .Select(o => o.Get<InterfaceRect>()!.ScreenRect).ToArray();
+            most = Math.Max(most, rects.Length);
+            looked++;
+            foreach (var (min, size) in rects)
+                Assert.True(min.X >= map.Left && min.X + size.X <= map.Right && min.Y >= map.Bottom && min.Y + size.Y <= map.Top,
+                    $"frame {frame}: a number at {min} {size} is outside the map");
+            for (var a = 0; a < rects.Length; a++)
+                for (var b = a + 1; b < rects.Length; b++)
+                    Assert.False(Overlap(rects[a], rects[b]), $"frame {frame}: numbers {a} and {b} overlap: {rects[a]} and {rects[b]}; standing " + string.Join(" ", DamageNumberPlaces.Of(host).Standing.Select(x => $"[{x.Left:F0},{x.Bottom:F0}]")));
+        }
+        Assert.True(most >= 10, $"the battle was never busy: at most {most} numbers at once in {looked} looks");
     }
 
-    [Fact]
-    public void A_place_is_free_again_once_its_hold_is_over()
+    // a number's box is as wide as its text, however many digits it has
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(1720f)]
+    public void A_numbers_box_fits_its_text(float damage)
     {
-        var slots = new DamageNumberSlots();
-        slots.Take(0.0);
-
-        Assert.Equal(DamageNumberSlots.Places[1], slots.Take(DamageNumberSlots.HoldSeconds - 0.01));
-        Assert.Equal(DamageNumberSlots.Places[0], slots.Take(DamageNumberSlots.HoldSeconds + 0.01));
+        using var battle = new AutoplayBattle(AutoPlan.NoTowers(1), 1);
+        var enemy = StepUntil(battle, () => battle.Host.FindComponent<EnemySpawner>()!.EnemyList.FirstOrDefault());
+        enemy.Object.Get<EnemyHP>()!.TakeDamage(damage);
+        var number = battle.Host.Objects.Select(o => o.Get<DamageText>()).OfType<DamageText>().Single();
+        battle.Host.Step(GameFixture.Frame);
+        var label = number.Object.GetInChildren<Label>()!;
+        Assert.True(number.Object.Get<InterfaceRect>()!.Size.X >= label.Text.Length * DamageNumberPlaces.CharacterWidth * label.FontSize);
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public sealed class StageContentTests
     private static readonly ContentLibrary Library = new(ContentLibrary.FindRoot());
     private static readonly AssetManifest Assets = AssetManifest.Of(Library);
     private static readonly EnemyKinds Kinds = EnemyKinds.Of(Library);
+    private static readonly StageThemes Themes = StageThemes.Of(Library);
 
     /// <summary>Every battle of the stage list, by scene name.</summary>
     public static TheoryData<string> Battles()
@@ -84,6 +85,8 @@ public sealed class StageContentTests
         ["no life"] = (s => s["life"] = 0, null, "life"),
         ["cooldown of no time"] = (s => s["itemCooldowns"] = new JsonObject { ["flashBang"] = 0 }, "itemCooldowns", "flashBang"),
         ["negative cooldown"] = (s => s["itemCooldowns"] = new JsonObject { ["stimPack"] = -2.5 }, "itemCooldowns", "stimPack"),
+        ["unknown theme"] = (s => s["theme"] = "moon", null, "theme"),
+        ["theme not a name"] = (s => s["theme"] = "", null, "theme"),
     };
 
     public static TheoryData<string, string> BadStages()
@@ -102,8 +105,50 @@ public sealed class StageContentTests
         var stage = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!.AsObject();
         var (spoil, entry, field) = StageFaults[fault];
         spoil(stage);
-        var e = Assert.Throws<ContentError>(() => StageMap.Parse("stages/bad.json", stage.ToJsonString(), Kinds, Assets));
+        var e = Assert.Throws<ContentError>(() => StageMap.Parse("stages/bad.json", stage.ToJsonString(), Kinds, Assets, Themes));
         Assert.True(("stages/bad.json", entry, field) == (e.File, e.Entry, e.Field), $"{fault}: {e.Message}");
+    }
+
+    [Fact]
+    public void Each_stage_names_a_theme_of_its_own_and_one_naming_none_has_the_village()
+    {
+        var themes = StageList.Of(Library).Battles.Select(b => StageMap.Load(Library, b.StageFile).Theme).ToArray();
+        Assert.All(themes, t => Assert.True(Themes.Has(t), t));
+        // the tutorial and stage 1 share the village; every later stage has its own
+        Assert.Equal(themes.Length - 1, themes.Distinct().Count());
+
+        var text = File.ReadAllText(Library.PathOf(StageList.Of(Library)[SceneNames.Stage3].StageFile));
+        var stage = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!.AsObject();
+        stage.Remove("theme");
+        Assert.Equal(StageThemes.DefaultTheme, StageMap.Parse("stages/plain.json", stage.ToJsonString(), Kinds, Assets, Themes).Theme);
+    }
+
+    /// <summary>Faults the themes file can have, with the entry and field the error must name.</summary>
+    private static readonly Dictionary<string, (Action<JsonObject> Spoil, string? Entry, string Field)> ThemeFaults = new()
+    {
+        ["one ground picture"] = (t => Theme(t, 1)["ground"]!.AsArray().RemoveAt(1), "wheat", "ground"),
+        ["unknown road picture"] = (t => Theme(t, 2)["road"] = "map.lava", "ash", "road"),
+        ["middle not a colour"] = (t => Theme(t, 3)["roadMiddle"] = "brown", "autumn", "roadMiddle"),
+        ["glow not a colour"] = (t => Theme(t, 4)["glow"] = "#ff8c3", "gate", "glow"),
+        ["no mark"] = (t => Theme(t, 5).Remove("mark"), "festival", "mark"),
+        ["id twice"] = (t => Theme(t, 2)["id"] = "wheat", "wheat", "id"),
+        ["no village"] = (t => Theme(t, 0)["id"] = "town", null, "themes"),
+    };
+
+    private static JsonObject Theme(JsonObject file, int index) => file["themes"]![index]!.AsObject();
+
+    public static TheoryData<string> BadThemes() => new(ThemeFaults.Keys);
+
+    [Theory]
+    [MemberData(nameof(BadThemes))]
+    public void Bad_themes_file_names_the_theme_and_field(string fault)
+    {
+        var text = File.ReadAllText(Library.PathOf(StageThemes.FileName));
+        var file = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!.AsObject();
+        var (spoil, entry, field) = ThemeFaults[fault];
+        spoil(file);
+        var e = Assert.Throws<ContentError>(() => StageThemes.Parse("stages/bad-themes.json", file.ToJsonString(), Assets));
+        Assert.True(("stages/bad-themes.json", entry, field) == (e.File, e.Entry, e.Field), $"{fault}: {e.Message}");
     }
 
     /// <summary>The second way point moved off the first one's row and column, inside the map.</summary>

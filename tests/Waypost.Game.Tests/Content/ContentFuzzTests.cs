@@ -38,16 +38,19 @@ public sealed class ContentFuzzTests
         ["tower looks"] = ([TowerContent.CommonPath], (name, text) => TowerContent.ParseLooks(name, text, AssetManifest.Of(Library))),
         ["stage list"] = ([StageList.FileName], (name, text) => StageList.Parse(name, text, Library)),
         ["stage map"] = (StageList.Of(Library).Battles.Select(b => b.StageFile).ToArray(),
-            (name, text) => StageMap.Parse(name, text, EnemyKinds.Of(Library), AssetManifest.Of(Library))),
+            (name, text) => StageMap.Parse(name, text, EnemyKinds.Of(Library), AssetManifest.Of(Library), StageThemes.Of(Library))),
+        ["stage themes"] = ([StageThemes.FileName], (name, text) => StageThemes.Parse(name, text, AssetManifest.Of(Library))),
         ["enemy kinds"] = ([EnemyKinds.FileName], (name, text) => EnemyKinds.Parse(name, text, AssetManifest.Of(Library))),
         ["items"] = ([ItemContent.File], (name, text) => ItemContent.Parse(name, text, AssetManifest.Of(Library))),
+        ["challenges"] = ([ChallengeList.FileName], (name, text) => ChallengeList.Parse(name, text, StageList.Of(Library))),
+        ["achievements"] = ([AchievementBook.FileName], (name, text) => AchievementBook.Parse(name, text)),
         ["difficulty levels"] = ([Difficulties.FileName], (name, text) => Difficulties.Parse(name, text)),
     };
 
     private static Dictionary<string, ScreenTexts> TextScreens => new[]
     {
         IntroScreen.Texts, TitleScreen.Texts, StageSelectScreen.Texts, ShopScreen.Texts, InformationScreen.Texts, SettingsTexts.Screen,
-        ResultTexts.Screen, BattleTexts.Screen, StoryTexts.Screen, SaveTroubleNotice.Texts, DifficultyTexts.Screen,
+        ResultTexts.Screen, BattleTexts.Screen, StoryTexts.Screen, SaveTroubleNotice.Texts, ModeTexts.Screen, AchievementTexts.Screen, DifficultyTexts.Screen,
     }.ToDictionary(s => s.File);
 
     public static TheoryData<string> KindNames => new(Kinds.Keys);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Waypost.Engine.Rendering;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
-using Waypost.Game.Scenes.Battle;
 
 namespace Waypost.Game.Tests.Fixtures;
 
@@ -26,16 +25,26 @@ internal static class BuiltBattle
         AssertStock(host, stage);
     }
 
-    /// <summary>A ground tile for every tile of the file, road where the file has road, and a "Tile" exactly on each buildable one.</summary>
+    /// <summary>
+    /// A ground tile for every tile of the file in the stage's theme, road where the file has road and
+    /// the theme's mark on each buildable one, its glow along the road if it has one, and a "Tile"
+    /// exactly on each buildable one.
+    /// </summary>
     private static void AssertMap(EngineHost host, StageMap stage)
     {
+        var theme = StageThemes.Of(ContentLibrary.Of(host))[stage.Theme];
         foreach (var t in stage.AllTiles)
         {
             var ground = host.Find($"Tile{t.Column:00}_{t.Row:00}");
             Assert.True(ground is not null, $"no ground at [{t.Column}, {t.Row}]");
             AssertAt(StageMap.TileCentre(t.Column, t.Row), ground.Position);
-            Assert.Equal(t.Kind == TileKind.Road, ground.Get<ShapeRenderer>()!.Colour == BattleMapBuilder.RoadSand);
+            Assert.Equal(t.Kind == TileKind.Road ? theme.Road : theme.GroundAt(t.Column, t.Row), ground.Get<SpriteRenderer>()!.Picture);
+            var mark = ground.Children.FirstOrDefault(c => c.Name == "BuildableMark");
+            Assert.Equal(t.Kind == TileKind.Buildable ? theme.Mark : null, mark?.Get<SpriteRenderer>()!.Picture);
         }
+        // a theme with a glow lays it along every stretch of the road, one without lays none
+        var glows = host.Objects.Where(o => o.Name.StartsWith("RoadGlow", StringComparison.Ordinal)).Select(o => o.Get<ShapeRenderer>()!.Colour).ToArray();
+        Assert.Equal(theme.Glow is { } glow ? Enumerable.Repeat(glow, stage.WayPoints.Count - 1) : [], glows);
         var tagged = host.FindAllWithTag(Tags.Tile);
         Assert.All(tagged, o => Assert.NotNull(o.Get<Tile>()));
         Assert.Equal(

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Waypost.Engine.Core;
+using Waypost.Engine.Interface;
 using Waypost.Engine.Sound;
 using Waypost.Game.Content;
 using Waypost.Game.Profile;
@@ -54,6 +57,40 @@ internal class GameFixture : IDisposable
 
     /// <summary>Steps the whole frames that cover <paramref name="seconds"/> at the fixed frame time, whatever the time scale.</summary>
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
+
+    /// <summary>The screen point (interface pixels) at the middle of an interface element.</summary>
+    public static Vector2 ScreenOf(SceneObject element)
+    {
+        var (min, size) = element.Get<InterfaceRect>()!.ScreenRect;
+        return min + size / 2f;
+    }
+
+    /// <summary>The screen point over a world position.</summary>
+    public Vector2 ScreenOfWorld(Vector3 world)
+    {
+        var s = Host.Camera.WorldToScreen(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Presses the primary pointer at a screen point, as a player would, and steps the frame.</summary>
+    public void Press(Vector2 at)
+    {
+        Host.Input.PressPrimary(at);
+        Step();
+    }
+
+    public void Release(Vector2 at)
+    {
+        Host.Input.ReleasePrimary(at);
+        Step();
+    }
+
+    /// <summary>Presses the primary pointer at a point for one frame, then lets go there in the next.</summary>
+    public void Tap(Vector2 at)
+    {
+        Press(at);
+        Release(at);
+    }
 
     public void Dispose()
     {

@@ -126,39 +126,7 @@ internal sealed class InterfaceBattleFixture : GameFixture
     /// <summary>The screen point (interface pixels) at the middle of an interface element.</summary>
     public static Vector2 ScreenOf(Component widget) => ScreenOf(widget.Object);
 
-    public static Vector2 ScreenOf(SceneObject element)
-    {
-        var (min, size) = element.Get<InterfaceRect>()!.ScreenRect;
-        return min + size / 2f;
-    }
-
-    /// <summary>The screen point over a world position.</summary>
-    public Vector2 ScreenOfWorld(Vector3 world)
-    {
-        var s = Host.Camera.WorldToScreen(world);
-        return new Vector2(s.X, s.Y);
-    }
-
     public Vector2 ScreenOf(Tile tile) => ScreenOfWorld(tile.Object.Position);
-
-    /// <summary>Presses the primary pointer at a point for one frame, then lets go there in the next.</summary>
-    public void Tap(Vector2 at)
-    {
-        Press(at);
-        Release(at);
-    }
-
-    public void Press(Vector2 at)
-    {
-        Host.Input.PressPrimary(at);
-        Step();
-    }
-
-    public void Release(Vector2 at)
-    {
-        Host.Input.ReleasePrimary(at);
-        Step();
-    }
 
     public void Tap(Component widget) => Tap(ScreenOf(widget));
 

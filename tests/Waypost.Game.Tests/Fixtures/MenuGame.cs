@@ -26,15 +26,6 @@ internal sealed class MenuGame : GameFixture
         Step();
     }
 
-    /// <summary>A press and a release at a screen point, a frame each.</summary>
-    public void Tap(Vector2 at)
-    {
-        Host.Input.PressPrimary(at);
-        Step();
-        Host.Input.ReleasePrimary(at);
-        Step();
-    }
-
     /// <summary>Taps the middle of the shown object of that name.</summary>
     public void Tap(string name)
     {

@@ -49,13 +49,22 @@ public sealed class PlayAidsAllocationTests
         Assert.Equal(watching, placing);
     }
 
-    /// <summary>Bytes allocated over <see cref="Frames"/> frames, after as many to settle.</summary>
+    /// <summary>
+    /// The fewest bytes allocated over <see cref="Frames"/> frames in three stretches, after as many to
+    /// settle: on a busy machine the runtime's own late work (a method compiled again, a table grown)
+    /// can land in one stretch of either side, never in all three.
+    /// </summary>
     private static long AllocatedOver(Action<int> frame)
     {
         for (var i = 0; i < Frames; i++) frame(i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Frames; i++) frame(i);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        var fewest = long.MaxValue;
+        for (var stretch = 0; stretch < 3; stretch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < Frames; i++) frame(i);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return fewest;
     }
 
     private static Vector2 ScreenOf(EngineHost host, SceneObject tile)

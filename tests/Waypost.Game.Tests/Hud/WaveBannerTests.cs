@@ -42,6 +42,22 @@ public sealed class WaveBannerTests
         Assert.False(Banner(battle).band!.IsShown);
     }
 
+    // the clear is said only of a wave beaten; one whose enemies got through, all or some, only ended
+    [Theory]
+    [InlineData(0, "웨이브 클리어")]
+    [InlineData(1, "웨이브 종료")]
+    [InlineData(InterfaceBattleFixture.EnemiesPerWave, "웨이브 종료")]
+    public void A_wave_is_called_cleared_only_when_none_of_its_enemies_got_through(int through, string said)
+    {
+        using var battle = new InterfaceBattleFixture();
+        battle.Tap(battle.Hud.StartWaveButton);
+        battle.StepSeconds(InterfaceBattleFixture.EnemiesPerWave + 0.5f);
+        var enemies = battle.Spawner.EnemyList.ToList();
+        for (var i = 0; i < enemies.Count; i++) enemies[i].OnDie(i < through ? EnemyDestroyType.Arrive : EnemyDestroyType.Kill);
+        battle.Step();
+        Assert.Equal(said, Banner(battle).Shown);
+    }
+
     [Fact]
     public void The_banner_lets_presses_through_to_the_field_under_it()
     {
@@ -94,5 +110,24 @@ public sealed class WaveBannerTests
         }
         Assert.Equal(battle.Waves.MaxWave, battle.Waves.CurrentWave);
         Assert.False(StartWave(battle).Pulsing);
+    }
+
+    [Fact]
+    public void The_start_wave_pulse_holds_while_the_battle_is_paused()
+    {
+        using var battle = new InterfaceBattleFixture();
+        battle.Step();
+        var glow = StartWave(battle).glow!;
+        battle.Hud.GameManager.GamePause();
+        battle.Step();
+        battle.Step();
+        var held = glow.Colour.a;
+        for (var i = 0; i < 20; i++) battle.Step();
+        Assert.Equal(held, glow.Colour.a);
+        Assert.True(StartWave(battle).Pulsing);
+
+        battle.Hud.GameManager.menuSet!.SetShown(false);
+        for (var i = 0; i < 20; i++) battle.Step();
+        Assert.NotEqual(held, glow.Colour.a);
     }
 }

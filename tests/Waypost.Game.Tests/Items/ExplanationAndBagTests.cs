@@ -17,7 +17,7 @@ public sealed class ExplanationAndBagTests
     {
         using var b = new ItemBattle();
         var panel = b.Host.Objects.First(o => o.Name == $"Explanation{number:00}");
-        var slot = b.ScreenOf(b.Slot(number));
+        var slot = ItemBattle.ScreenOf(b.Slot(number));
         Assert.False(panel.IsShown);
 
         b.Release(slot);
@@ -83,10 +83,11 @@ public sealed class ExplanationAndBagTests
         var recorder = b.Host.Find("SlotPanel")!.Add(new ChangeRecorder());
         var bible = b.Inventory.BibleSlot!;
         var start = bible.Position;
-        Vector2 SlotPoint(int n) => b.ScreenOf(b.Host.Find($"Slot{n}")!);
+        Vector2 SlotPoint(int n) => ItemBattle.ScreenOf(b.Host.Find($"Slot{n}")!);
         var to = where switch
         {
-            "empty slot" => SlotPoint(3),
+            // off the slot's middle: a taken element stays where it was let go
+            "empty slot" => SlotPoint(3) + new Vector2(18f, -12f),
             "occupied slot" => SlotPoint(2),
             "own slot" => SlotPoint(1) + new Vector2(20f, -20f),
             _ => SlotPoint(4) + new Vector2(0f, 180f),
@@ -94,7 +95,7 @@ public sealed class ExplanationAndBagTests
         b.Drag(SlotPoint(1), to);
 
         Assert.Equal($"Slot{endsIn}", bible.Parent!.Name);
-        Assert.Equal(endsIn == 1 ? start : b.Host.Find($"Slot{endsIn}")!.Position, bible.Position);
+        Assert.Equal(endsIn == 1 ? start : new Vector3(to, start.Z), bible.Position);
         Assert.Equal(notified ? 1 : 0, recorder.Changes);
         Assert.Null(DragHandler.ItemBeingDragged(b.Host));
         Assert.Equal("Slot2", b.Inventory.CompensatorSlot!.Parent!.Name);

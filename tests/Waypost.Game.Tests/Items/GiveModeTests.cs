@@ -18,10 +18,18 @@ public sealed class GiveModeTests
     {
         using var b = new ItemBattle();
         b.Items.itemCount01 = 0;
-        b.Tap(b.Host.Find("GiveButton")!);
+        b.Step();
+        // it looks spent, yet stays pressable, so the press gets the message that says why
+        var give = b.Host.Find("GiveButton")!.Get<Button>()!;
+        Assert.True(give.Enabled);
+        Assert.Equal(give.DisabledTint, give.NormalTint);
+        b.Tap(give.Object);
         Assert.False(b.Giver.IsOnItemButton);
         Assert.Null(b.Host.Find(ItemObjectTemplates.FollowName));
         Assert.Equal(Refusal, b.Host.Find("SystemText")!.Get<Label>()!.Text);
+        b.Items.itemCount01 = 1;
+        b.Step();
+        Assert.Equal(Colour.White, give.NormalTint);
     }
 
     [Fact]
@@ -126,6 +134,24 @@ public sealed class GiveModeTests
         Assert.False(b.Giver.IsOnItemButton);
         Assert.Null(b.Host.Find(ItemObjectTemplates.FollowName));
         Assert.Equal(Refusal, b.Host.Find("SystemText")!.Get<Label>()!.Text);
+        // refused, so nothing says the give succeeded
+        Assert.Equal(0, b.Count("클릭성공"));
+    }
+
+    [Theory]
+    [InlineData(-4f)]
+    [InlineData(4f)]
+    public void The_give_hint_stands_on_the_half_of_the_map_away_from_the_tower_pointed_at(float towerX)
+    {
+        using var b = new ItemBattle();
+        var tower = b.Tower(towerX, -3f);
+        b.Giver.ReadyToGiveItem01(1);
+        b.Host.Input.PointerPosition = b.ScreenOfWorld(tower.Object.Position);
+        b.Step();
+        var hint = b.Host.Find("GiveHint")!;
+        var (min, size) = hint.Get<InterfaceRect>()!.ScreenRect;
+        var towerAt = b.ScreenOfWorld(tower.Object.Position);
+        Assert.False(towerAt.X >= min.X && towerAt.X <= min.X + size.X, $"the hint spans {min.X}..{min.X + size.X} over the tower at {towerAt.X}");
     }
 
     [Fact]

@@ -14,32 +14,22 @@ namespace Waypost.Game.Tests.Items;
 /// test's own lives standing (or walking) where the test puts them, and towers placed on its tiles.
 /// Frames are 1/60 s; the log is kept.
 /// </summary>
-internal sealed class ItemBattle : IDisposable
+internal sealed class ItemBattle : GameFixture
 {
-    public const float Frame = 1f / 60f;
-
-    private readonly string _dataRoot;
-
     public ItemBattle(int seed = 1)
+        : this(seed, new RecordingSoundPlayer())
     {
-        _dataRoot = Directory.CreateTempSubdirectory("waypost-items-").FullName;
-        Host = WaypostGame.CreateHost(new EngineOptions
-        {
-            DataDirectory = Path.Combine(_dataRoot, "profile"),
-            LogToFile = false,
-            Seed = seed,
-            Sound = Sound,
-        });
-        Host.Log.Captured = Log;
+    }
+
+    private ItemBattle(int seed, RecordingSoundPlayer sound)
+        : base(game: true, seed: seed, sound: sound, captureLog: true)
+    {
+        Sound = sound;
         Host.StartScene(SceneNames.Stage1);
         Step();
     }
 
-    public EngineHost Host { get; }
-
-    public List<string> Log { get; } = new();
-
-    public RecordingSoundPlayer Sound { get; } = new();
+    public RecordingSoundPlayer Sound { get; }
 
     public ItemManager Items => Host.FindComponent<ItemManager>()!;
 
@@ -102,14 +92,6 @@ internal sealed class ItemBattle : IDisposable
         return Host.FindAllWithTag(Tags.Tower).Select(o => o.Get<TowerWeapon>()!).First(t => t.ownerTile == tile);
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Host.Step(Frame);
-    }
-
-    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
-
     public bool StepUntil(Func<bool> done, int frames = 600)
     {
         for (var i = 0; i < frames; i++)
@@ -118,36 +100,6 @@ internal sealed class ItemBattle : IDisposable
             Step();
         }
         return done();
-    }
-
-    public Vector2 ScreenOf(SceneObject element)
-    {
-        var (min, size) = element.Get<InterfaceRect>()!.ScreenRect;
-        return min + size / 2f;
-    }
-
-    public Vector2 ScreenOfWorld(Vector3 world)
-    {
-        var s = Host.Camera.WorldToScreen(world);
-        return new Vector2(s.X, s.Y);
-    }
-
-    public void Press(Vector2 at)
-    {
-        Host.Input.PressPrimary(at);
-        Step();
-    }
-
-    public void Release(Vector2 at)
-    {
-        Host.Input.ReleasePrimary(at);
-        Step();
-    }
-
-    public void Tap(Vector2 at)
-    {
-        Press(at);
-        Release(at);
     }
 
     public void Tap(SceneObject element) => Tap(ScreenOf(element));
@@ -166,17 +118,4 @@ internal sealed class ItemBattle : IDisposable
 
     /// <summary>The thrown items in the scene (not removed).</summary>
     public List<ThrownItem> Thrown => Host.Objects.Where(o => !o.IsRemoved).Select(o => o.Get<ThrownItem>()).OfType<ThrownItem>().ToList();
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(_dataRoot, recursive: true);
-        }
-        catch (IOException)
-        {
-            // the system sweeps its temp folder
-        }
-    }
 }

@@ -99,20 +99,17 @@ public sealed class DataControllerTests : IDisposable
     [Theory]
     [InlineData("removed")]
     [InlineData("edited by hand")]
-    public void A_file_touched_by_someone_else_is_written_again_within_a_second_of_frames(string how)
+    public void A_file_touched_by_someone_else_is_written_again_on_the_next_frames(string how)
     {
         var data = DataController.Instance(host).gameData;
         data.Coin = 12;
         host.Step(Frame);
+        host.Step(Frame);
         if (how == "removed") File.Delete(ProfilePath);
         else File.WriteAllText(ProfilePath, "{\"Coin\":999}");
 
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(1) && !(File.Exists(ProfilePath) && File.ReadAllText(ProfilePath).Contains("\"Coin\":12,")))
-        {
-            host.Step(Frame);
-            Thread.Sleep(5);
-        }
+        host.Step(Frame);
+        host.Step(Frame);
 
         Assert.Contains("\"Coin\":12,", File.ReadAllText(ProfilePath));
     }

@@ -14,6 +14,8 @@ public sealed class ProfileKillTests(ITestOutputHelper output) : IDisposable
 {
     private const int Kills = 60;
     private const int LongestRunBeforeKillMs = 25;
+    // a fixed seed, so a failing run's delays can be had again
+    private const int Seed = 28_0105;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
 
     private readonly ProfileDirectory dir = new();
@@ -23,7 +25,7 @@ public sealed class ProfileKillTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public async Task Killing_the_saver_at_any_moment_leaves_a_complete_profile()
     {
-        var seed = Environment.TickCount;
+        var seed = Seed;
         output.WriteLine($"seed {seed}");
         var random = new Random(seed);
         var profile = new ProfileFile(dir.DataPath, _ => { });

@@ -126,4 +126,18 @@ public sealed class SettingsFileTests : IDisposable
             System.IO.File.ReadAllText(settings.FilePath));
         Assert.Equal(GameDataJsonTests.FreshProfileText, System.IO.File.ReadAllText(profile.FilePath));
     }
+
+    /// <summary>A pipe where the settings should be would keep the game waiting for ever: it is set aside as unreadable instead.</summary>
+    [SkippableFact]
+    public void A_pipe_in_place_of_the_settings_is_set_aside_and_the_defaults_taken_without_waiting()
+    {
+        Directory.CreateDirectory(DataDirectory);
+        Skip.IfNot(Waypost.Tests.Shared.ForeignFiles.Pipe(SettingsPath), "this system makes no named pipes");
+
+        var loading = Task.Run(() => File().Load());
+
+        Assert.True(Task.WaitAny([loading], TimeSpan.FromSeconds(10)) == 0, "loading the settings blocked");
+        Assert.Equal(new GameSettings().musicVolume, loading.Result.musicVolume);
+        Assert.Single(Directory.GetFiles(DataDirectory, SettingsFile.FileName + ".unreadable-*"));
+    }
 }

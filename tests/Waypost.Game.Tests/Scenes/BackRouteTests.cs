@@ -77,6 +77,20 @@ public sealed class BackRouteTests
     }
 
     [Fact]
+    public void On_stage_selection_Esc_puts_the_new_kinds_card_away_first_and_then_goes_back()
+    {
+        using var game = new MenuGame(d => (d.b_stageT, d.b_stage1, d.b_stage2) = (1, 1, 1));
+        game.Start(SceneNames.StageSelect);
+        Assert.True(Shown(game, "NewKinds"));
+
+        Escape(game);
+        Assert.False(Shown(game, "NewKinds"));
+        Assert.Equal(SceneNames.StageSelect, game.Scene);
+        Escape(game);
+        Assert.Equal(SceneNames.Title, game.Scene);
+    }
+
+    [Fact]
     public void On_a_story_Esc_is_the_skip_button()
     {
         using var game = new MenuGame();

@@ -30,12 +30,15 @@ public sealed class TowerBattleReplayTests
 
     private const double UpgradeEvery = 17;
 
+    /// <summary>The first recorded battle below: seed 5 at normal speed, no shop levels.</summary>
+    private const string FirstBattleDigest = "FE71A395E1F1C473";
+
     // the shop levels (attack, speed, range) differ so that a bonus read from the wrong one shows;
     // attack level 1 has a rule of its own on upgrading
     [Theory]
-    [InlineData(5, false, 0, 0, 0, "D59D4EC7B4CDB653")]
-    [InlineData(9, true, 1, 4, 2, "BED71CACFA9C08BF")]
-    [InlineData(8, false, 3, 2, 5, "71B637146F34DC5F")]
+    [InlineData(5, false, 0, 0, 0, FirstBattleDigest)]
+    [InlineData(9, true, 1, 4, 2, "9F85E68C2252D339")]
+    [InlineData(8, false, 3, 2, 5, "D38B6200367858C0")]
     public void A_seeded_battle_with_every_kind_plays_out_hit_for_hit_as_recorded(int seed, bool doubleSpeed, int ata, int spe, int ran,
         string digest)
     {
@@ -51,6 +54,22 @@ public sealed class TowerBattleReplayTests
         var file = Path.Combine(Path.GetTempPath(), $"waypost-tower-replay-{seed}-{Environment.ProcessId}.log");
         File.WriteAllLines(file, log.Lines);
         Assert.Fail($"fingerprint {log.Digest()}, recorded {digest}; the battle's log is in {file}");
+    }
+
+    [Theory]
+    // the first battle above, on each level chosen as stage selection chooses it: the campaign's own
+    // level is the battle as recorded, the others are battles of their own
+    [InlineData("normal", true)]
+    [InlineData("easy", false)]
+    [InlineData("hard", false)]
+    public void The_campaigns_own_level_chosen_on_purpose_plays_out_as_recorded_and_the_others_do_not(string difficulty, bool asRecorded)
+    {
+        const int seed = 5;
+        using var battle = new AutoplayBattle(new AutoPlan { Build = Build, Seed = seed }, seed, difficulty: difficulty);
+        var log = BattleEventLog.Join(battle.Host);
+        log.Note($"outcome {Play(battle, log)}");
+
+        Assert.Equal(asRecorded, log.Digest() == FirstBattleDigest);
     }
 
     private static AutoOutcome Play(AutoplayBattle battle, BattleEventLog log)

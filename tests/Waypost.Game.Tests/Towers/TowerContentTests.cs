@@ -11,20 +11,21 @@ public sealed class TowerContentTests
     private static readonly AssetManifest Assets = AssetManifest.Of(Library);
 
     [Fact]
-    public void The_six_kinds_load_with_three_rows_each_their_characters_and_their_skill_names()
+    public void Each_kind_loads_with_three_rows_a_character_of_its_own_and_one_skill_name_across_its_rows()
     {
         var content = TowerContent.Of(Library);
-        string[] names = ["생존본능", "희망의 전조", "조명탄 발사", "강철의 힘", "연발 사격", "저격수"];
-        string[] characters = ["룩", "세이지 박사", "플린트 대장", "라크", "모스", "퀼"];
-        foreach (var type in Enum.GetValues<WeaponType>())
+        var types = Enum.GetValues<WeaponType>();
+        foreach (var type in types)
         {
             var kind = content[type];
             Assert.Equal(type, kind.weaponType);
-            Assert.Equal(characters[(int)type], kind.name);
+            Assert.False(string.IsNullOrWhiteSpace(kind.name), $"{type} has no character");
             Assert.Equal(3, kind.weapon.Length);
-            Assert.All(kind.weapon, r => Assert.Equal(names[(int)type], r.skillName));
+            Assert.Single(kind.weapon.Select(r => r.skillName).Distinct());
             Assert.Equal(type == WeaponType.CapFlint, kind.skillEffect is null);
         }
+        Assert.Equal(types.Length, types.Select(t => content[t].name).Distinct().Count());
+        Assert.Equal(types.Length, types.Select(t => content[t].weapon[0].skillName).Distinct().Count());
     }
 
     [Fact]

@@ -47,6 +47,34 @@ public sealed class UpgradeSaleTests
         Assert.False(tower.Upgrade());
     }
 
+    // the shop's levels differ so that a bonus read from the wrong one, or the wrong row, shows
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 4, 2)]
+    [InlineData(3, 2, 5)]
+    public void The_upgrade_buttons_figures_promise_what_each_upgrade_then_gives(int ata, int spe, int ran)
+    {
+        var (battle, tower) = Opened(500, profile: p => (p.Ata, p.Spe, p.Ran) = (ata, spe, ran));
+        using var _ = battle;
+        string Figure(string name) => battle.Host.Find(name)!.Get<Waypost.Engine.Interface.Label>()!.Text;
+        for (var upgrade = 0; upgrade < 2; upgrade++)
+        {
+            battle.Step();
+            var promised = (Figure("NextDamage"), Figure("NextRate"), Figure("NextRange"));
+            Assert.StartsWith($"공격력 {tower.Damage:F2} → ", promised.Item1, StringComparison.Ordinal);
+            battle.Tap(battle.Hud.PanelButtons.Upgrade);
+            battle.Step();
+            Assert.EndsWith($"→ {tower.Damage:F2}", promised.Item1, StringComparison.Ordinal);
+            Assert.EndsWith($"→ {tower.Rate:F2}", promised.Item2, StringComparison.Ordinal);
+            Assert.EndsWith($"→ {tower.Range:F2}", promised.Item3, StringComparison.Ordinal);
+        }
+        // at the last level nothing is promised, the price reads 0 and the caption names the last level
+        Assert.Equal("", Figure("NextDamage"));
+        Assert.Equal("0", battle.Panel.textUpgradeCost!.Text);
+        Assert.NotNull(battle.Host.Find("PriceRow"));
+        Assert.NotNull(battle.Host.Find("MaxLevel"));
+    }
+
     [Fact]
     public void With_the_first_attack_level_an_upgrade_sets_the_bonus_from_the_new_row_at_once()
     {

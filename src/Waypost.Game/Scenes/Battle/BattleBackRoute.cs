@@ -20,8 +20,15 @@ public static class BattleBackRoute
         var route = BackRoute.Of(host, on: hud.GameManager.Object);
         route.AddPanel(items.Bag, BattleHud.CanvasOrder, () => items.Bag.SetShown(false));
         route.AddPanel(hud.PauseMenu, PauseMenuBuilder.CanvasOrder, () => hud.PauseMenu.SetShown(false));
-        var panel = result switch { ResultFamily r => r.test, TutorResult t => t.test, _ => null };
-        Action? leave = result switch { ResultFamily r => r.OnClickMain_button, TutorResult t => t.OnClickNext_button, _ => null };
+        var panel = result switch
+        {
+            ResultFamily r => r.test, TutorResult t => t.test, ChallengeResult c => c.panel, EndlessResult e => e.panel, _ => null,
+        };
+        Action? leave = result switch
+        {
+            ResultFamily r => r.OnClickMain_button, TutorResult t => t.OnClickNext_button, ChallengeResult c => c.OnClickMain_button,
+            EndlessResult e => e.OnClickMain_button, _ => null,
+        };
         route.onEscape = () =>
         {
             if (panel is { IsShown: true }) leave?.Invoke();

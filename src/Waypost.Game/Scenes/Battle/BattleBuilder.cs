@@ -1,3 +1,4 @@
+using Waypost.Engine.Core;
 using Waypost.Engine.Interface;
 using Waypost.Engine.Sound;
 using Waypost.Game.Battle;
@@ -25,20 +26,33 @@ public static class BattleBuilder
     public static void Build(EngineHost host, StageListEntry row, BattleMode mode)
     {
         var library = ContentLibrary.Of(host);
+        // what the battle's behaviours tell and ask of the host starts afresh with every battle
+        host.SetService(new BattleTally());
+        host.SetService<Towers.TowerRules>(null);
+        var modeBattle = ModeBattle.For(host, row, mode);
         var content = BattleContent.Load(library, row.StageFile).On(mode);
-        var battle = BuildBattle(host, content);
+        var battle = BuildBattle(host, content, modeBattle?.Setup);
         var hud = BuildInterface(host, content, battle);
         hud.GameManager.decidingWave = ResultKinds.DecidingWave(row.Result);
         var items = BattleItemsBuilder.Build(host, content, battle, hud);
         if (row.TutorialIf) TutorialBuilder.Build(host, battle);
-        var stars = row.TutorialIf ? null
-            : new BattleStars(row.Scene, mode.Difficulty, TextTable.Of(library, DifficultyTexts.Screen).Get(mode.Difficulty.Id));
-        var result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library), stars);
+        Behaviour result;
+        if (modeBattle is not null) result = modeBattle.Finish(host, content, battle, hud);
+        else
+        {
+            var stars = row.TutorialIf ? null
+                : new BattleStars(row.Scene, mode.Difficulty, TextTable.Of(library, DifficultyTexts.Screen).Get(mode.Difficulty.Id));
+            result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library), stars);
+        }
         BattleBackRoute.Build(host, hud, items, result, BattleTexts.Of(library));
+        NewEnemyCardBuilder.Build(host, content, battle, hud);
+        // a component of an object the battle has anyway: a battle's objects keep their numbers
+        hud.GameManager.Object.Add(new Items.DecidedBattleModes { gameManager = hud.GameManager, towerSpawner = hud.TowerSpawner, itemSpawner = items.Giver });
         MusicObjects.Battle(host, row.Scene);
         // the last two battles are reached only once every kind is open: they open them all
         if (result is FinalResult)
             foreach (var button in hud.TowerButtons) button.Enabled = true;
+        AchievementWatchBuilder.Build(host, row, modeBattle?.Mode ?? mode, battle, hud);
     }
 
     /// <summary>What the player works the battle with: the buildable tiles, the tower kinds and the battle interface.</summary>
@@ -50,15 +64,18 @@ public static class BattleBuilder
     }
 
     /// <summary>Builds a battle scene from checked content; the scene's behaviours start once it is built.</summary>
-    public static BattleScene BuildBattle(EngineHost host, BattleContent content)
+    /// <param name="setup">What a mode changes in the stage's battle; none for the stage's own.</param>
+    public static BattleScene BuildBattle(EngineHost host, BattleContent content, BattleSetup? setup = null)
     {
         var stage = content.Stage;
-        var wayPoints = BattleMapBuilder.Build(host, stage);
+        var wayPoints = BattleMapBuilder.Build(host, stage, content.Theme);
 
         var barCanvas = Widgets.Canvas(host, "HPBarCanvas", BattleInterfaceBuilder.BarCanvasOrder);
         var damageCanvas = Widgets.Canvas(host, "DamageTextCanvas", BattleInterfaceBuilder.DamageCanvasOrder);
         damageCanvas.Add(new InterfaceGroup());
         damageCanvas.Add(new DamageNumbersShown());
+        // inside the map, clear of the top strip and the tower column at its edges
+        DamageNumberPlaces.Of(host).Field = BattleInterfaceBuilder.Map.Inset(4f);
         Widgets.Canvas(host, SkillNameCanvas, BattleInterfaceBuilder.SkillNameCanvasOrder);
         var hud = Widgets.Canvas(host, "HUDCanvas", BattleInterfaceBuilder.HudCanvasOrder);
         var hitCanvas = Widgets.Canvas(host, "HitCanvas", BattleInterfaceBuilder.HitCanvasOrder);
@@ -66,7 +83,7 @@ public static class BattleBuilder
 
         var stats = host.CreateObject("PlayerStats");
         stats.Add(new SoundSource { Clip = "sound.player_hit" });
-        var playerHP = stats.Add(new PlayerHP { maxHP = stage.Life, imageScreen = BattleInterfaceBuilder.HitOverlay(host, hitCanvas) });
+        var playerHP = stats.Add(new PlayerHP { maxHP = setup?.Life ?? stage.Life, imageScreen = BattleInterfaceBuilder.HitOverlay(host, hitCanvas) });
         var playerGold = stats.Add(new PlayerGold { CurrentGold = stage.StartingGold });
 
         var items = host.CreateObject("ItemManager").Add(new ItemManager
@@ -84,7 +101,7 @@ public static class BattleBuilder
             playerHP = playerHP,
             playerGold = playerGold,
         });
-        var waves = host.CreateObject("WaveSystem").Add(new WaveSystem { waves = Waves(stage, templates), enemySpawner = spawner });
+        var waves = host.CreateObject("WaveSystem").Add(new WaveSystem { waves = setup?.Waves?.Invoke(stage, templates) ?? Waves(stage, templates), enemySpawner = spawner });
         spawner.waveSystem = waves;
 
         BattleInterfaceBuilder.Panels(host, hud);

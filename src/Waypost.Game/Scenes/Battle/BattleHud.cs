@@ -276,6 +276,7 @@ public static class BattleHud
             label = label,
             startFormat = texts.Get(BattleTexts.WaveStarted),
             clearText = texts.Get(BattleTexts.WaveCleared),
+            endText = texts.Get(BattleTexts.WaveEnded),
         });
     }
 

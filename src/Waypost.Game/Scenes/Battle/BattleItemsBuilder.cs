@@ -116,15 +116,24 @@ public static class BattleItemsBuilder
         var slot = Box.Of(grenadeSlot);
         var box = slot.Inset(8f, 0f).Pin(Anchor.Right, GiveButtonSize);
         var give = Widgets.Button(host, grenadeSlot, "GiveButton", box, Palette.OrangeButton, () => giver.ReadyToGiveItem01(1), 10f);
-        give.Object.Add(new ButtonLook());
+        // with no grenade it looks spent, but a press still gets the refusal that says why
+        give.Object.Add(new ButtonLook { dimWhile = () => items.itemCount01 <= 0 });
         Widgets.Picture(host, give.Object, "Picture", "ui.give", box.Inset(8f, 12f).Offset(0f, 4f));
         Widgets.Text(host, give.Object, "Text", texts.Get("give"), box.Pin(Anchor.Bottom, new Vector2(44f, 18f)), 13f, Colour.White, bold: true);
 
-        var hintBox = new Box(new Vector2(BattleInterfaceBuilder.MapRight - 10f - GiveHintSize.X / 2f, slot.Centre.Y), GiveHintSize);
+        var map = BattleInterfaceBuilder.Map;
+        var hintBox = new Box(new Vector2(map.Right - 10f - GiveHintSize.X / 2f, slot.Centre.Y), GiveHintSize);
         var hint = Widgets.Panel(host, canvas, "GiveHint", hintBox, Palette.Panel, 12f, catchesHits: false).Object;
         Widgets.Text(host, hint, "Text", texts.Get("giveHint"), hintBox, 19f, Palette.GoldText, bold: true);
         hint.SetShown(false);
-        giver.Object.Add(new GiveHint { itemSpawner = giver, hint = hint });
+        giver.Object.Add(new GiveHint
+        {
+            itemSpawner = giver,
+            hint = hint,
+            rightCentre = hintBox.Centre,
+            leftCentre = new Vector2(map.Left + 10f + GiveHintSize.X / 2f, slot.Centre.Y),
+            mapMiddle = map.Centre.X,
+        });
         return (giver, give);
     }
 }

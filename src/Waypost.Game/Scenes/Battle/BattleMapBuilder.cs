@@ -6,7 +6,8 @@ using Waypost.Game.Battle;
 namespace Waypost.Game.Scenes.Battle;
 
 /// <summary>
-/// Lays a stage's map out in the world: grass in two greens, the sand road along the way points,
+/// Lays a stage's map out in the world in the stage's ground theme: the ground in two alternating
+/// pictures, the road along the way points with its lighter middle (and the theme's glow, if any),
 /// subtle marks on the buildable tiles, decorations, the spawn hole and the base, and the way-point
 /// objects the spawner hands to its enemies.
 /// </summary>
@@ -15,6 +16,7 @@ public static class BattleMapBuilder
     // Depths: greater z is drawn first. Enemies walk at 0; the base stands in front of them so
     // arriving enemies disappear into it.
     public const float GrassDepth = 4f;
+    public const float GlowDepth = 3.95f;
     public const float RoadDepth = 3.9f;
     public const float RoadMiddleDepth = 3.8f;
     public const float MarkDepth = 3.7f;
@@ -22,68 +24,58 @@ public static class BattleMapBuilder
     public const float SpawnDepth = 2f;
     public const float BaseDepth = -1f;
 
+    // the village's colours, which the menus' backdrop shares
     public static readonly Colour GrassLight = new(0.49f, 0.74f, 0.36f);
     public static readonly Colour GrassDark = new(0.44f, 0.69f, 0.33f);
     public static readonly Colour RoadSand = new(0.86f, 0.74f, 0.5f);
     public static readonly Colour RoadSandLight = new(0.92f, 0.83f, 0.62f);
-    public static readonly Colour MarkFill = new(1f, 1f, 1f, 0.1f);
-    public static readonly Colour MarkEdge = new(1f, 1f, 1f, 0.3f);
 
     /// <summary>Width of the worn middle of the road, in tiles.</summary>
     public const float RoadMiddleWidth = 0.5f;
 
-    public const float MarkSize = 0.84f;
+    /// <summary>
+    /// Width of a theme's glow along the road, in tiles: under the road and a little wider, so it shows as
+    /// a rim on the ground beside it; drawn opaque, so the bands of two stretches meet at a turn without a seam.
+    /// </summary>
+    public const float GlowWidth = 1.3f;
+
     public const float DecorationSize = 0.78f;
     public const float SpawnSize = 0.95f;
     public const float BaseSize = 1.3f;
 
     /// <summary>Builds the map and returns the way points in path order.</summary>
-    public static SceneObject[] Build(EngineHost host, StageMap stage)
+    public static SceneObject[] Build(EngineHost host, StageMap stage, StageTheme theme)
     {
         var map = host.CreateObject("Map");
-        foreach (var tile in stage.AllTiles) AddTile(host, map, tile);
-        AddRoadMiddle(host, map, stage);
+        foreach (var tile in stage.AllTiles) AddTile(host, map, tile, theme);
+        AddRoadMiddle(host, map, stage, theme);
         var wayPoints = AddWayPoints(host, stage);
         AddPicture(host, map, "SpawnHole", "map.spawn", wayPoints[0].Position with { Z = SpawnDepth }, SpawnSize);
         AddPicture(host, map, "Castle", "map.base", wayPoints[^1].Position with { Z = BaseDepth }, BaseSize);
         return wayPoints;
     }
 
-    private static void AddTile(EngineHost host, SceneObject map, StageTile tile)
+    private static void AddTile(EngineHost host, SceneObject map, StageTile tile, StageTheme theme)
     {
         var ground = host.CreateObject($"Tile{tile.Column:00}_{tile.Row:00}", map);
         if (tile.Kind == TileKind.Road)
         {
             ground.Position = StageMap.TileCentre(tile.Column, tile.Row, RoadDepth);
-            ground.Add(new ShapeRenderer { Colour = RoadSand, Size = Vector2.One });
+            ground.Add(new SpriteRenderer { Picture = theme.Road, Size = Vector2.One });
             return;
         }
         ground.Position = StageMap.TileCentre(tile.Column, tile.Row, GrassDepth);
-        ground.Add(new ShapeRenderer { Colour = (tile.Column + tile.Row) % 2 == 0 ? GrassLight : GrassDark, Size = Vector2.One });
-        if (tile.Kind == TileKind.Buildable) AddMark(host, ground, tile);
+        ground.Add(new SpriteRenderer { Picture = theme.GroundAt(tile.Column, tile.Row), Size = Vector2.One });
+        if (tile.Kind == TileKind.Buildable) AddPicture(host, ground, "BuildableMark", theme.Mark, StageMap.TileCentre(tile.Column, tile.Row, MarkDepth), 1f);
         else if (tile.Decoration is { } picture)
             AddPicture(host, ground, "Decoration", picture, StageMap.TileCentre(tile.Column, tile.Row, DecorationDepth), DecorationSize);
     }
 
-    /// <summary>Where a tower may stand: a faint rounded square, so the player sees the spots without the map looking gridded.</summary>
-    private static void AddMark(EngineHost host, SceneObject ground, StageTile tile)
-    {
-        var mark = host.CreateObject("BuildableMark", ground);
-        mark.Position = StageMap.TileCentre(tile.Column, tile.Row, MarkDepth);
-        mark.Add(new ShapeRenderer { Colour = MarkFill, Size = new Vector2(MarkSize), CornerRadius = 0.12f });
-        mark.Add(new ShapeRenderer
-        {
-            Kind = ShapeKind.RectangleOutline,
-            Colour = MarkEdge,
-            Size = new Vector2(MarkSize),
-            CornerRadius = 0.12f,
-            Thickness = 0.03f,
-            SortOrder = 1,
-        });
-    }
-
-    /// <summary>A lighter strip down the middle of each stretch of road, joined at the turns, so the road reads as a path.</summary>
-    private static void AddRoadMiddle(EngineHost host, SceneObject map, StageMap stage)
+    /// <summary>
+    /// A lighter strip down the middle of each stretch of road, joined at the turns, so the road reads
+    /// as a path; under the road, a theme with a glow lays a band a little wider along the same stretches.
+    /// </summary>
+    private static void AddRoadMiddle(EngineHost host, SceneObject map, StageMap stage, StageTheme theme)
     {
         var points = stage.WayPoints;
         for (var i = 1; i < points.Count; i++)
@@ -96,9 +88,19 @@ public static class BattleMapBuilder
             var horizontal = from.Y == to.Y;
             strip.Add(new ShapeRenderer
             {
-                Colour = RoadSandLight,
+                Colour = theme.RoadMiddle,
                 Size = horizontal ? new Vector2(length, RoadMiddleWidth) : new Vector2(RoadMiddleWidth, length),
                 CornerRadius = 0.1f,
+            });
+            if (theme.Glow is not { } glow) continue;
+            var band = host.CreateObject($"RoadGlow{i:00}", map);
+            band.Position = strip.Position with { Z = GlowDepth };
+            var glowLength = Vector3.Distance(from, to) + GlowWidth;
+            band.Add(new ShapeRenderer
+            {
+                Colour = glow,
+                Size = horizontal ? new Vector2(glowLength, GlowWidth) : new Vector2(GlowWidth, glowLength),
+                CornerRadius = GlowWidth / 2f,
             });
         }
     }

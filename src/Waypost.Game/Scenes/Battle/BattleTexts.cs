@@ -1,4 +1,5 @@
 using Waypost.Game.Content;
+using Waypost.Game.Towers;
 
 namespace Waypost.Game.Scenes.Battle;
 
@@ -12,20 +13,26 @@ public static class BattleTexts
     /// <summary>The wave banners: the started wave's number and the wave count, and the cleared wave.</summary>
     public const string WaveStarted = "waveStarted";
     public const string WaveCleared = "waveCleared";
+    public const string WaveEnded = "waveEnded";
 
     public static readonly ScreenTexts Screen = new("battle",
     [
-        "life", "gold", "wave", "enemies", "startWave", "nextWave", "nextWaveCount", "lastWave", "speed", NormalSpeed, DoubleSpeed, WaveStarted, WaveCleared,
+        "life", "gold", "wave", "enemies", "startWave", "nextWave", "nextWaveCount", "lastWave", "speed", NormalSpeed, DoubleSpeed, WaveStarted, WaveCleared, WaveEnded,
         "towers", "cancel", "placing",
         "cardPrice", "cardDamage", "cardRate", "cardSeconds", "cardRange", "cardSkill", "cardLocked",
-        "roleRook", "roleDrSage", "roleCapFlint", "roleMsP", "roleShfY", "roleOffY",
-        "levelPrefix", "rangePrefix", "damagePrefix", "ratePrefix", "upgrade", "sell", "maxLevel", "close",
+        .. TowerKindRules.All.Select(r => r.RoleKey),
+        "levelPrefix", "rangePrefix", "damagePrefix", "ratePrefix", "upgrade", "sell", "maxLevel", "close", "nextDamage", "nextRate", "nextRange",
         "grenade", "flashBang", "stimPack", "grenadeInfo", "flashBangInfo", "stimPackInfo", "itemHint", "give", "giveHint",
         "bag", "bagTitle", "bagNote", "bible", "compensator",
         "pauseTitle", "resume", "settings", "stageSelect", "restart", "exit",
+        "newEnemy", "newEnemyFigures",
         "restartQuestion", "restartNote", "restartYes", "exitQuestion", "exitNote", "exitYes", "confirmNo",
     ], new Dictionary<string, string>(StringComparer.Ordinal) { [NormalSpeed] = "X1", [DoubleSpeed] = "X2" },
-        new Dictionary<string, int>(StringComparer.Ordinal) { ["nextWaveCount"] = 1, [WaveStarted] = 2, ["cardLocked"] = 1 });
+        new Dictionary<string, int>(StringComparer.Ordinal)
+        {
+            ["nextWaveCount"] = 1, [WaveStarted] = 2, ["cardLocked"] = 1, ["nextDamage"] = 2, ["nextRate"] = 2, ["nextRange"] = 2,
+            ["newEnemyFigures"] = 3,
+        });
 
     public static TextTable Of(ContentLibrary library) => TextTable.Of(library, Screen);
 }

@@ -24,11 +24,17 @@ public static class ResultPanelBuilder
     /// <summary>Above the battle interface, below the pause menu.</summary>
     public const int CanvasOrder = 90;
 
-    public static readonly Vector2 PanelSize = new(600, 410);
+    public static readonly Vector2 PanelSize = new(600, 464);
+
+    /// <summary>How far the stage's panel stands below the screen's middle.</summary>
+    public const float StagePanelLower = 34f;
+    public static readonly Vector2 StatSize = new(126, 56);
 
     public static readonly Vector2 StarsSize = new(540, 48);
     public static readonly Vector2 ButtonSize = new(170, 62);
     public static readonly Vector2 FigureSize = new(170, 64);
+
+    public const float ButtonSpacing = 14f;
 
     public static readonly Colour ClearColour = new(1f, 0.84f, 0.3f);
     public static readonly Colour FailColour = new(1f, 0.42f, 0.38f);
@@ -44,6 +50,14 @@ public static class ResultPanelBuilder
             case ResultFamily r:
                 (r.firework, r.image, r.test, r._clear, r._fail) = (parts.Firework, parts.Picture, parts.Panel, parts.Clear, parts.Fail);
                 (r.waveSystem, r.enemySpawner, r.playerHP, r.playerGold) = (battle.WaveSystem, battle.EnemySpawner, battle.PlayerHP, battle.PlayerGold);
+                parts.Panel.Add(new ResultStats
+                {
+                    waveSystem = battle.WaveSystem,
+                    enemySpawner = battle.EnemySpawner,
+                    playerHP = battle.PlayerHP,
+                    decidingWave = ResultKinds.DecidingWave(result),
+                    makeValues = () => StatsRow(host, parts.Panel, parts.Stats!.Value, texts),
+                });
                 break;
             case TutorResult t:
                 (t.firework, t.test) = (parts.Firework, parts.Panel);
@@ -56,14 +70,17 @@ public static class ResultPanelBuilder
         return kind;
     }
 
-    private sealed record Parts(SceneObject Panel, SceneObject Firework, Image? Picture, SceneObject Clear, SceneObject? Fail, Box? Stars = null);
+    private sealed record Parts(SceneObject Panel, SceneObject Firework, Image? Picture, SceneObject Clear, SceneObject? Fail, Box? Stats = null,
+        Box? Stars = null);
 
     private static Parts StagePanel(EngineHost host, TextTable texts, bool hasNext)
     {
-        var (overlay, panel) = Overlay(host);
-        var column = Layout.Column(panel.Inset(28f, 26f), Anchor.Top, spacing: 18f);
+        // a little below the middle: an achievement's notice stands under the top strip, over the panel's top otherwise
+        var (overlay, panel) = Overlay(host, lower: StagePanelLower);
+        var column = Layout.Column(panel.Inset(28f, 24f), Anchor.Top, spacing: 14f);
         var heading = column.Add(new Vector2(540, 58));
         var body = column.Add(new Vector2(540, 150));
+        var stats = column.Add(new Vector2(540, StatSize.Y));
         var hint = column.Add(new Vector2(540, 28));
         var buttons = column.Add(new Vector2(540, ButtonSize.Y));
 
@@ -81,17 +98,22 @@ public static class ResultPanelBuilder
 
         Widgets.Text(host, overlay, "Upgrade_text", texts.Get("upgradeHint"), hint.Box, 19f, Palette.GoldText);
 
-        // Next and Upgrade share the last place: a win shows Next, a loss Upgrade
-        var row = Layout.Row(buttons.Box, Anchor.Centre, spacing: 14f);
+        // Next and Upgrade share the last place: a win shows Next, a loss Upgrade; a win of a stage with
+        // no next shows neither, and the two left close up around the middle
+        var row = Layout.Row(buttons.Box, Anchor.Centre, spacing: ButtonSpacing);
         var slots = Enumerable.Range(0, 3).Select(_ => row.Add(ButtonSize)).ToArray();
-        ResultButton(host, overlay, "Main_button", texts.Get("main"), slots[0].Box, Palette.GreyButton);
-        ResultButton(host, overlay, "Retry_button", texts.Get("retry"), slots[1].Box, Palette.BlueButton);
-        ResultButton(host, overlay, "Upgrade_button", texts.Get("upgrade"), slots[2].Box, Palette.OrangeButton);
-        if (hasNext) ResultButton(host, overlay, "Next_button", texts.Get("next"), slots[2].Box, Palette.GoButton);
+        SceneObject[] shared =
+        [
+            ResultButton(host, overlay, "Main_button", texts.Get("main"), slots[0].Box, Palette.GreyButton),
+            ResultButton(host, overlay, "Retry_button", texts.Get("retry"), slots[1].Box, Palette.BlueButton),
+            ResultButton(host, overlay, "Upgrade_button", texts.Get("upgrade"), slots[2].Box, Palette.OrangeButton),
+            .. hasNext ? [ResultButton(host, overlay, "Next_button", texts.Get("next"), slots[2].Box, Palette.GoButton)] : Array.Empty<SceneObject>(),
+        ];
+        overlay.Add(new CentredRow { items = shared, centre = buttons.Centre, spacing = ButtonSpacing });
 
         // the stars of a win stand where a loss has its hint, which a win leaves hidden
         return new Parts(overlay, Firework(host), picture, Sound(host, "Clearsound", "sound.clear"), Sound(host, "Failsound", "sound.fail"),
-            hint.Box.Resized(StarsSize));
+            stats.Box, hint.Box.Resized(StarsSize));
     }
 
     private static Parts TutorialPanel(EngineHost host, TextTable texts)
@@ -111,17 +133,17 @@ public static class ResultPanelBuilder
     }
 
     /// <summary>A dimmed screen that takes every press, with the panel in the middle of it.</summary>
-    private static (SceneObject Overlay, Box Panel) Overlay(EngineHost host, Vector2? size = null)
+    internal static (SceneObject Overlay, Box Panel) Overlay(EngineHost host, Vector2? size = null, float lower = 0f)
     {
         var canvas = Widgets.Canvas(host, "ResultCanvas", CanvasOrder);
         var overlay = Widgets.Panel(host, canvas, "ResultPanel", Layout.Screen, Palette.ResultDim, cornerRadius: 0f).Object;
-        var panel = Layout.Screen.Pin(Anchor.Centre, size ?? PanelSize);
+        var panel = Layout.Screen.Pin(Anchor.Centre, size ?? PanelSize).Offset(0f, -lower);
         Widgets.Panel(host, overlay, "ResultBack", panel, Palette.Panel, 24f);
         return (overlay, panel);
     }
 
     /// <summary>A chip with a caption above its value, and an icon before the value where given.</summary>
-    private static void Figure(EngineHost host, SceneObject parent, Box box, string caption, string name, string? icon)
+    internal static void Figure(EngineHost host, SceneObject parent, Box box, string caption, string name, string? icon)
     {
         Widgets.Panel(host, parent, name + "Chip", box, Palette.Chip, 14f, catchesHits: false);
         Widgets.Text(host, parent, name + "Caption", caption, box.Pin(Anchor.Top, new Vector2(box.Size.X, 26f)).Offset(0, -4f), 16f,
@@ -135,10 +157,30 @@ public static class ResultPanelBuilder
         Widgets.Text(host, parent, name, "", valueBox, 26f, Colour.White, bold: true);
     }
 
-    private static void ResultButton(EngineHost host, SceneObject parent, string name, string text, Box box, Colour colour)
+    internal static SceneObject ResultButton(EngineHost host, SceneObject parent, string name, string text, Box box, Colour colour)
     {
         var button = Widgets.TextButton(host, parent, name, text, box, colour, () => { }, 22f);
         button.Object.Add(new ButtonLook());
+        return button.Object;
+    }
+
+    /// <summary>The statistics: four chips side by side, a caption over each value. Gives the value labels.</summary>
+    private static Label[] StatsRow(EngineHost host, SceneObject parent, Box box, TextTable texts)
+    {
+        string[] captions = [texts.Get("statKills"), texts.Get("statLife"), texts.Get("statTowers"), texts.Get("statGold")];
+        var row = Layout.Row(box, Anchor.Centre, spacing: 12f);
+        var slots = captions.Select(_ => row.Add(StatSize)).ToArray();
+        var values = new Label[captions.Length];
+        for (var i = 0; i < captions.Length; i++)
+        {
+            var chip = slots[i].Box;
+            Widgets.Panel(host, parent, $"Stat{i}Chip", chip, Palette.Chip, 12f, catchesHits: false);
+            Widgets.Text(host, parent, $"Stat{i}Caption", captions[i], chip.Pin(Anchor.Top, new Vector2(chip.Size.X, 22f)).Offset(0, -3f), 14f,
+                Palette.SoftText);
+            values[i] = Widgets.Text(host, parent, $"Stat{i}", "", chip.Pin(Anchor.Bottom, new Vector2(chip.Size.X, 30f)).Offset(0, 4f), 22f,
+                Colour.White, bold: true);
+        }
+        return values;
     }
 
     /// <summary>Binds the panel's buttons to the result's handlers, by the names it looks them up by.</summary>
@@ -162,7 +204,7 @@ public static class ResultPanelBuilder
         }
     }
 
-    private static SceneObject Sound(EngineHost host, string name, string clip)
+    internal static SceneObject Sound(EngineHost host, string name, string clip)
     {
         var holder = host.CreateObject(name);
         holder.Add(new SoundSource { Clip = clip });
@@ -170,7 +212,7 @@ public static class ResultPanelBuilder
     }
 
     /// <summary>The firework: a flash and a ring of coloured sparks that fly out and fade, then the object goes.</summary>
-    private static SceneObject Firework(EngineHost host)
+    internal static SceneObject Firework(EngineHost host)
     {
         var firework = host.CreateTemplate("Firework");
         firework.Add(new SelfDestroyScript());

@@ -8,6 +8,7 @@ public static class ResultTexts
     public static readonly ScreenTexts Screen = new("result",
     [
         "clear", "fail", "upgradeHint", "stage", "wave", "reward", "total", "next", "main", "retry", "upgrade",
+        "statKills", "statLife", "statTowers", "statGold",
         "tutorialClear", "tutorialNote", "tutorialNext",
     ]);
 

@@ -41,7 +41,7 @@ public static class TowerCardBuilder
         Rows(host, card, box, texts, behaviour);
         var names = TowerContent.Of(ContentLibrary.Of(host)).Kinds;
         for (var kind = 0; kind < buttons.Length; kind++)
-            behaviour.entries.Add(new TowerCardEntry(buttons[kind], names[kind].name, texts.Get(TowerColumnBuilder.RoleKeys[kind]),
+            behaviour.entries.Add(new TowerCardEntry(buttons[kind], names[kind].name, texts.Get(TowerKindRules.All[kind].RoleKey),
                 templates[kind].weapon[0], TowerColumnBuilder.UnlockStages[kind]));
         card.SetShown(false);
         return behaviour;

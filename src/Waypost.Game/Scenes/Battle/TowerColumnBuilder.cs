@@ -19,11 +19,7 @@ namespace Waypost.Game.Scenes.Battle;
 public static class TowerColumnBuilder
 {
     /// <summary>The buttons by kind number; the names are what the result screens look the last four up by.</summary>
-    public static readonly string[] ButtonNames =
-    [
-        "ButtonTower01Rook", "ButtonTower02DrSage", "ButtonTower03CapFlint",
-        "ButtonTower04MsP", "ButtonTower05SheriffY", "ButtonTower06OfficerY",
-    ];
+    public static readonly string[] ButtonNames = TowerKindRules.All.Select(r => r.ButtonName).ToArray();
 
     /// <summary>The kinds bought from the start; the others wait for their unlock.</summary>
     public const int OpenKinds = 2;
@@ -31,10 +27,7 @@ public static class TowerColumnBuilder
     public const string CancelName = "TowerDelete";
 
     /// <summary>By kind number, the stage whose clear opens the kind; 0 for the kinds open from the start.</summary>
-    public static readonly int[] UnlockStages = [0, 0, 2, 2, 4, 4];
-
-    /// <summary>One-line roles by kind number, in the order of the kinds.</summary>
-    public static readonly string[] RoleKeys = ["roleRook", "roleDrSage", "roleCapFlint", "roleMsP", "roleShfY", "roleOffY"];
+    public static readonly int[] UnlockStages = TowerKindRules.All.Select(r => r.UnlockStage).ToArray();
 
     public static readonly Vector2 CardSize = new(320, 300);
 

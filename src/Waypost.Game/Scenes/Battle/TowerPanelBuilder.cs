@@ -59,8 +59,9 @@ public static class TowerPanelBuilder
         var rate = body.Add(new Vector2(304, 28));
         var divider = body.Gap(11f).Add(new Vector2(304, 2));
         var skill = body.Gap(9f).Add(new Vector2(304, 68));
-        var skillText = body.Gap(8f).Add(new Vector2(304, 44));
-        var skillDetail = body.Gap(4f).Add(new Vector2(304, 96));
+        var skillText = body.Gap(6f).Add(new Vector2(304, 38));
+        var skillDetail = body.Gap(2f).Add(new Vector2(304, 52));
+        var figures = body.Gap(4f).Add(new Vector2(304, 54));
 
         viewer.textDamage = Line(host, panel, "DamageText", damage.Box, 21f, Colour.White, rich: true);
         viewer.textRate = Line(host, panel, "RateText", rate.Box, 21f, Colour.White, rich: true);
@@ -72,12 +73,13 @@ public static class TowerPanelBuilder
         var buttons = Layout.Row(box.InsetSides(bottom: 10f), Anchor.Bottom, spacing: 10f);
         var (upgradeSlot, sellSlot) = (buttons.Add(PriceButtonSize), buttons.Add(PriceButtonSize));
         var upgrade = PriceButton(host, panel, "UpgradeButton", texts.Get("upgrade"), upgradeSlot.Box, Palette.GoButton,
-            viewer.onClickEventTowerUpgrade, out var upgradeCost, out var upgradeRow);
+            viewer.onClickEventTowerUpgrade, out var upgradeCost, out _);
         viewer.textUpgradeCost = upgradeCost;
         viewer.buttonUpgrade = upgrade;
         var maxLevel = Widgets.Text(host, upgrade.Object, "MaxLevel", texts.Get("maxLevel"),
-            new Box(upgradeSlot.Centre + new Vector2(0, -14), new Vector2(150, 26)), 18f, Colour.White, bold: true);
-        upgrade.Object.Add(new UpgradeButtonLook { button = upgrade, costRow = upgradeRow, maxLevel = maxLevel.Object });
+            new Box(upgradeSlot.Centre + new Vector2(0, 14), new Vector2(150, 28)), 20f, Colour.White, bold: true);
+        upgrade.Object.Add(new UpgradeButtonLook { button = upgrade, caption = upgrade.Object.FindChild("Caption"), maxLevel = maxLevel.Object });
+        BuildUpgradeFigures(host, panel, viewer, texts, figures.Box);
         var sell = PriceButton(host, panel, "SellButton", texts.Get("sell"), sellSlot.Box, Palette.OrangeButton,
             viewer.onClickEventTowerSell, out var sellCost, out _);
         viewer.textSellCost = sellCost;
@@ -107,6 +109,28 @@ public static class TowerPanelBuilder
         viewer.textCooltime = Widgets.Text(host, panel, "CooltimeText", "", figure, 26f, Colour.White, bold: true);
         shadow.Object.Add(new TextShadow { source = viewer.textCooltime });
         viewer.textSkillName = Line(host, panel, "SkillName", name, 23f, Palette.GoldText, bold: true, rich: true);
+    }
+
+    /// <summary>Over the buttons, three lines of what the upgrade changes, each a figure now and after it.</summary>
+    private static void BuildUpgradeFigures(EngineHost host, SceneObject panel, TowerDataViewer viewer, TextTable texts, Box box)
+    {
+        var figures = new UpgradeFigures
+        {
+            viewer = viewer,
+            damageFormat = texts.Get("nextDamage"),
+            rateFormat = texts.Get("nextRate"),
+            rangeFormat = texts.Get("nextRange"),
+            makeLines = () =>
+            {
+                var back = Widgets.Panel(host, panel, "UpgradeFigures", box, Palette.Chip, 10f, catchesHits: false).Object;
+                var lines = Layout.Column(box.Inset(10f, 0f), Anchor.Centre, spacing: 0f);
+                var slots = Enumerable.Range(0, 3).Select(_ => lines.Add(new Vector2(284, 17))).ToArray();
+                return (Line(host, back, "NextDamage", slots[0].Box, 14f, Palette.PaleText),
+                    Line(host, back, "NextRate", slots[1].Box, 14f, Palette.PaleText),
+                    Line(host, back, "NextRange", slots[2].Box, 14f, Palette.PaleText));
+            },
+        };
+        panel.Add(figures);
     }
 
     /// <summary>Rich text broken over as many lines as its width needs.</summary>
