@@ -3,27 +3,37 @@ using Waypost.Engine.Time;
 namespace Waypost.Engine.Core;
 
 /// <summary>
-/// Reading ahead (prefetch, in the general term) in the two loops a battle spends most on memory:
-/// the routine pass reads the steps and the owner's object of a routine a few entries on while one
-/// steps, and the overlap search reads a collider some places on while it takes one's bounds, so
-/// that each is in the cache by its turn instead of being waited for; both lie all over the heap.
+/// Reading ahead (prefetch, in the general term) in the three loops a battle spends most on memory:
+/// a frame pass reads a behaviour some places on and the object of one half as far, the routine pass
+/// reads the steps and the owner's object of a routine a few entries on, and the overlap search
+/// reads a collider some places on, each while the one in hand is dealt with, so that the next ones
+/// are in the cache by their turn instead of being waited for: they lie all over the heap.
 /// </summary>
 /// <remarks>
 /// Measured on the headless benches in Release, old and new built alike, on a busy machine, each
-/// round running the builds at the same time on cores of their own (30 rounds, the median of the
-/// rounds' ratios to the engine that had every read ahead and an own field layout for the object):
-/// the battle frame is 4.3 % slower with these two reads taken out, and 13.7 % slower with them and
-/// the rest taken out where it is 3.6 % with them kept; the engine and towers frames alike within
-/// noise. The same reads in the frame passes and the object's own field layout, taken out together,
-/// measured 0.0 % and were removed.
+/// round running the builds at the same time on cores of their own (30 rounds each, the median of
+/// the rounds' ratios to the engine before this helper, which had these reads and an own field
+/// layout for the object). Against it, the battle frame is: 1.1 % slower with these reads and
+/// without the layout; 7.8 % slower without the frame passes' reads; 4.3 % slower without the
+/// routine pass's and the overlap search's. The engine and towers frames are alike within noise
+/// throughout. The object's own field layout, 0.4 % beside these reads, was removed.
 /// </remarks>
 internal static class ReadAhead
 {
+    /// <summary>How many places on from the behaviour being called a frame pass reads (and half as far for its object).</summary>
+    public const int PassPlaces = 8;
+
     /// <summary>How many entries on from the routine stepping the routine pass reads.</summary>
     public const int RoutineEntries = 4;
 
     /// <summary>How many places on from the collider in hand the overlap search reads.</summary>
     public const int ColliderPlaces = 8;
+
+    /// <summary>Reads a word of the behaviour, which brings the behaviour in.</summary>
+    public static int Touch(Behaviour behaviour) => behaviour.PendingOperations;
+
+    /// <summary>Reads the behaviour's object's shown flag, which brings the object in.</summary>
+    public static int TouchObject(Behaviour behaviour) => behaviour.ObjectOrNull is { ShownSelf: true } ? 1 : 0;
 
     /// <summary>Reads the collider's number, which brings the collider in.</summary>
     public static int Touch(Collider2D collider) => collider.Slot;
