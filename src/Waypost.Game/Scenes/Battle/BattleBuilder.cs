@@ -44,7 +44,17 @@ public static class BattleBuilder
                 : new BattleStars(row.Scene, mode.Difficulty, TextTable.Of(library, DifficultyTexts.Screen).Get(mode.Difficulty.Id));
             result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library), stars);
         }
-        BattleBackRoute.Build(host, hud, items, result, BattleTexts.Of(library));
+        var back = BattleBackRoute.Build(host, hud, items, result, BattleTexts.Of(library));
+        // Esc is a standing dialogue's skip button, as on a story, before it would pause the battle
+        foreach (var dialogue in dialogues)
+        {
+            var player = dialogue.Get<Waypost.Engine.Dialogue.DialoguePlayer>()!;
+            back.AddPanel(dialogue, TutorialBuilder.CanvasOrder, () =>
+            {
+                if (player.IsPlaying) player.Skip();
+                else dialogue.SetShown(false);
+            });
+        }
         NewEnemyCardBuilder.Build(host, content, battle, hud);
         // a component of an object the battle has anyway: a battle's objects keep their numbers
         hud.GameManager.Object.Add(new Items.DecidedBattleModes
