@@ -112,18 +112,52 @@ public sealed class ReplayRoundTripTests
         }
     }
 
+    [Theory]
+    [InlineData("hero")]
+    [InlineData("iron")]
+    [InlineData("endless")]
+    public void A_battle_in_a_stage_mode_replays_to_its_recorded_state_with_the_mode_in_the_header(string mode)
+    {
+        var replay = ReplayReader.Read(Record(SceneNames.Stage1, seed: 11, out var recorded, mode: mode));
+
+        Assert.Equal(mode, ReplayStart.BattleModeOf(replay.Header));
+        Assert.Equal(recorded, Play(replay));
+        Record(SceneNames.Stage1, seed: 11, out var campaign);
+        Assert.NotEqual(campaign, recorded);
+    }
+
     [Fact]
-    public void A_recording_in_a_mode_this_game_does_not_know_is_turned_down_before_anything_is_laid_out()
+    public void A_campaign_recording_names_no_battle_mode_and_the_records_it_started_from_are_laid_out_again()
+    {
+        using var folder = new TempFolder();
+        var directory = Path.Combine(folder.Path, "profile");
+        Directory.CreateDirectory(directory);
+        var records = """{"endless":{"values":{"Stage1":7}}}"""u8.ToArray();
+        File.WriteAllBytes(Path.Combine(directory, RecordsFile.FileName), records);
+        var header = ReplayStart.Capture(1, SceneNames.Stage1, directory);
+        Assert.Null(ReplayStart.BattleModeOf(header));
+        Assert.Null(header.ModeValue(ReplayStart.BattleField));
+
+        using var elsewhere = new TempFolder();
+        var played = Path.Combine(elsewhere.Path, "profile");
+        ReplayStart.PutInPlace(header, played);
+        Assert.Equal(records, File.ReadAllBytes(Path.Combine(played, RecordsFile.FileName)));
+    }
+
+    [Theory]
+    [InlineData("endless", "1")]
+    [InlineData(ReplayStart.BattleField, "boss")]
+    public void A_recording_in_a_mode_this_game_does_not_know_is_turned_down_before_anything_is_laid_out(string field, string value)
     {
         var replay = ReplayReader.Read(Record(SceneNames.Stage1, seed: 3, out _));
-        var newer = replay.Header with { Mode = [.. replay.Header.Mode, new ReplayModeField("endless", "1")] };
+        var newer = replay.Header with { Mode = [.. replay.Header.Mode, new ReplayModeField(field, value)] };
         using var folder = new TempFolder();
         var directory = Path.Combine(folder.Path, "profile");
 
         var refused = Assert.Throws<ReplayFileException>(() => ReplayStart.PutInPlace(newer, directory));
 
         Assert.Equal(ReplayProblem.OtherVersion, refused.Problem);
-        Assert.Contains("'endless'", refused.Message, StringComparison.Ordinal);
+        Assert.Contains($"'{field}'", refused.Message, StringComparison.Ordinal);
         Assert.False(Directory.Exists(directory));
     }
 
@@ -131,7 +165,7 @@ public sealed class ReplayRoundTripTests
     /// Plays the battle with random presses from a profile with every kind open and some coins, on the
     /// difficulty level chosen in its settings when one is given; returns the file's bytes.
     /// </summary>
-    private static byte[] Record(string scene, int seed, out string endDigest, string? level = null)
+    private static byte[] Record(string scene, int seed, out string endDigest, string? level = null, string? mode = null)
     {
         using var folder = new TempFolder();
         var directory = Path.Combine(folder.Path, "profile");
@@ -141,10 +175,11 @@ public sealed class ReplayRoundTripTests
             Directory.CreateDirectory(directory);
             File.WriteAllBytes(Path.Combine(directory, SettingsFile.FileName), SettingsFile.ToUtf8Bytes(new GameSettings { difficulty = level }));
         }
-        var header = ReplayStart.Capture(seed, scene, directory);
+        var header = ReplayStart.Capture(seed, scene, directory, mode);
         using var host = WaypostGame.CreateHost(new EngineOptions { DataDirectory = directory, Seed = seed, LogToFile = false });
         var stream = new MemoryStream();
         using var writer = new ReplayWriter(stream, header);
+        ReplayStart.Choose(host, mode);
         host.StartScene(scene);
         host.Recorder = writer;
         var player = new RandomPointer(host, seed * 31 + 7);
@@ -162,6 +197,7 @@ public sealed class ReplayRoundTripTests
         directory ??= Path.Combine(folder.Path, "profile");
         ReplayStart.PutInPlace(replay.Header, directory);
         using var host = WaypostGame.CreateHost(new EngineOptions { DataDirectory = directory, Seed = replay.Header.Seed, LogToFile = false });
+        ReplayStart.Choose(host, ReplayStart.BattleModeOf(replay.Header));
         host.StartScene(replay.Header.Scene ?? SceneNames.Intro);
         for (var i = 0; i < replay.Frames.Length && !host.QuitRequested; i++) replay.Step(host, i);
         return StateDigest.Of(host);

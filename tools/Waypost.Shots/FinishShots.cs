@@ -28,6 +28,23 @@ public static class FinishShots
             if (h.Clock.FrameCount == 2) h.FindComponent<Game.Battle.WaveSystem>()!.currentWaveIndex = 4;
             return h.Clock.FrameCount > 4;
         }, FramesAfter: 20),
+        // stage 2 won: the two kinds it opens named beside the tutorial; a locked stage pressed, shaking, with its line
+        new("new-kinds-card", SceneNames.StageSelect, d => (d.b_stageT, d.b_stage1, d.b_stage2, d.stage1_c, d.stage2_c) = (1, 1, 1, 1, 1), null, h =>
+        {
+            if (h.Clock.FrameCount == 2)
+            {
+                var at = h.Find("Lv.5Slot")!.Position;
+                h.Input.PressPrimary(new System.Numerics.Vector2(at.X, at.Y));
+            }
+            if (h.Clock.FrameCount == 3) h.Input.ReleasePrimary(h.Input.PointerPosition);
+            return h.Clock.FrameCount > 4;
+        }, FramesAfter: 4),
+        // the first wave under way on a fresh profile: the card of the first enemy met, in the map's corner
+        new("new-enemy-card", SceneNames.Stage1, d => d.b_stageT = 1, null, h =>
+        {
+            if (h.Clock.FrameCount == 2) h.FindComponent<Game.Battle.WaveSystem>()!.StartWave();
+            return h.Clock.FrameCount > 2 && h.FindComponent<Game.Hud.NewEnemyCard>()?.Showing is not null;
+        }, FramesAfter: 40),
     ];
 
     private static void OpenPanelOnNewTower(EngineHost host)

@@ -124,9 +124,9 @@ public static class Shots
                 });
             },
             h => Shown(h, SettingsPanel.CanvasName), FramesAfter: 10),
-        // the question before a fresh profile, over the settings panel
+        // the question before a fresh profile: the shared one, over the settings panel
         new("settings-new-profile", SceneNames.Title, null, h => SettingsPanel.Open(h).NewProfile.Click(),
-            h => Shown(h, "NewProfileConfirm"), FramesAfter: 10),
+            h => Shown(h, "Confirm"), FramesAfter: 10),
         new("result-tutorial", SceneNames.Tutorial, null, h => AutoPlayer.Join(h, TwoKinds with { DoubleSpeed = true }),
             h => Shown(h, "Clear_text"), FramesAfter: 40),
         Busy("battle-busy-1", 4),

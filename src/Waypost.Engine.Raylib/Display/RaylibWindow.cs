@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Waypost.Engine.Raylib.Input;
 using static Raylib_cs.Raylib;
@@ -60,8 +61,18 @@ public sealed class RaylibWindow : IDisposable
         // the frame rate is kept by Pace, sleeping; raylib's own cap would spin
         SetTargetFPS(0);
         _period = options.TargetFps > 0 ? Stopwatch.Frequency / options.TargetFps : 0;
+        // Windows wakes a sleeping thread on its system tick, 15.6 ms unless asked for finer
+        if (_period != 0 && OperatingSystem.IsWindows()) _finerTicks = TimeBeginPeriod(1) == 0;
         _letterbox = new Letterbox(options.DesignSize);
     }
+
+    private readonly bool _finerTicks;
+
+    [DllImport("winmm.dll", EntryPoint = "timeBeginPeriod")]
+    private static extern uint TimeBeginPeriod(uint milliseconds);
+
+    [DllImport("winmm.dll", EntryPoint = "timeEndPeriod")]
+    private static extern uint TimeEndPeriod(uint milliseconds);
 
     public static RaylibWindow Open(WindowOptions? options = null) => new(options ?? new WindowOptions());
 
@@ -225,5 +236,6 @@ public sealed class RaylibWindow : IDisposable
         _disposed = true;
         _letterbox.Dispose();
         CloseWindow();
+        if (_finerTicks) TimeEndPeriod(1);
     }
 }

@@ -45,6 +45,8 @@ public sealed class TutorResult : Behaviour
             clearAudio?.Play();
             ResultFamily.SetOffFireworks(Host, firework);
             data.tutor = 1;
+            // remembered beside the profile, for the mark on stage selection, whichever way the player leaves
+            RecordsController.Of(Host).Change<TutorialRecord>(TutorialRecord.SectionName, static t => t.done = true);
         }
         else
         {

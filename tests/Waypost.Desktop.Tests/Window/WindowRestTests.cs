@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace Waypost.Desktop.Tests.Window;
@@ -26,5 +27,16 @@ public sealed partial class WindowRestTests(DesktopSession session)
         Assert.InRange(int.Parse(line.Groups[1].Value), Math.Max(1, fewest), most);
         // the last frame is drawn for its screenshot whatever it shows
         Assert.Equal((1280, 720), (run.Screenshot().Width, run.Screenshot().Height));
+    }
+
+    [SkippableFact]
+    public void The_window_still_keeps_to_sixty_frames_a_second_while_it_rests()
+    {
+        var started = Stopwatch.GetTimestamp();
+        var run = session.RunGame("rest-pace", "--scene", "TitleScene", "--frames", "120");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+        // 119 waits of a sixtieth of a second after the first frame; a run that skips them ends at once
+        Assert.True(Stopwatch.GetElapsedTime(started) >= TimeSpan.FromSeconds(1.95), $"120 frames took only {Stopwatch.GetElapsedTime(started)}");
     }
 }

@@ -1,6 +1,7 @@
 using Waypost.Autoplay;
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Tests.Fixtures;
 
@@ -16,11 +17,24 @@ internal sealed class AutoplayBattle : GameFixture
     {
         if (difficulty is not null) Game.Profile.SettingsController.Of(Host).Change(s => s.difficulty = difficulty);
         Tally.Watch(Host);
+        KnowEveryEnemy(Host);
         Host.StartScene(scene);
         Player = AutoPlayer.Join(Host, plan);
     }
 
     public AutoPlayer Player { get; }
+
+    /// <summary>
+    /// Notes every enemy kind as met, so no card of a new one is made: the automated player reads
+    /// none, and the recorded logs of its battles name enemies and towers by object numbers, which
+    /// the card's objects, made mid-battle, would move on.
+    /// </summary>
+    public static void KnowEveryEnemy(EngineHost host)
+    {
+        var records = RecordsController.Of(host);
+        var met = records.Section<AnnouncedRecord>(AnnouncedRecord.SectionName).enemyKinds;
+        foreach (var kind in EnemyKinds.Of(ContentLibrary.Of(host)).All) AnnouncedRecord.Note(met, kind.Id);
+    }
 
     public ProjectileTally Tally { get; } = new();
 

@@ -77,6 +77,20 @@ public sealed class BackRouteTests
     }
 
     [Fact]
+    public void On_stage_selection_Esc_puts_the_new_kinds_card_away_first_and_then_goes_back()
+    {
+        using var game = new MenuGame(d => (d.b_stageT, d.b_stage1, d.b_stage2) = (1, 1, 1));
+        game.Start(SceneNames.StageSelect);
+        Assert.True(Shown(game, "NewKinds"));
+
+        Escape(game);
+        Assert.False(Shown(game, "NewKinds"));
+        Assert.Equal(SceneNames.StageSelect, game.Scene);
+        Escape(game);
+        Assert.Equal(SceneNames.Title, game.Scene);
+    }
+
+    [Fact]
     public void On_a_story_Esc_is_the_skip_button()
     {
         using var game = new MenuGame();
@@ -140,6 +154,32 @@ public sealed class BackRouteTests
         Assert.True(Shown(game, "ResultPanel"));
         Escape(game);
         Assert.Equal(SceneNames.Title, game.Scene);
+    }
+
+    [Fact]
+    public void In_the_tutorial_Esc_skips_a_standing_dialogue_before_it_pauses()
+    {
+        using var game = new MenuGame();
+        game.Start(SceneNames.Tutorial);
+        var manager = game.Host.FindComponent<GameManager>()!;
+        Assert.True(Shown(game, "OpeningHint"));
+
+        Escape(game);
+        Assert.False(Shown(game, "OpeningHint"));
+        Assert.False(Shown(game, "PauseMenu"));
+        // the pause menu over a dialogue closes first, the dialogue next, and only then does Esc pause
+        game.Host.FindComponent<WaveSystem>()!.currentWaveIndex = 0;
+        game.Step();
+        Assert.True(Shown(game, "flowChart"));
+        game.Tap("PauseButton");
+        Escape(game);
+        Assert.False(Shown(game, "PauseMenu"));
+        Assert.True(Shown(game, "flowChart"));
+        Escape(game);
+        Assert.False(Shown(game, "flowChart"));
+        Assert.False(manager.IsPause);
+        Escape(game);
+        Assert.True(Shown(game, "PauseMenu"));
     }
 
     [Fact]

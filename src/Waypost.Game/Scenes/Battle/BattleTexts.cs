@@ -25,9 +25,14 @@ public static class BattleTexts
         "grenade", "flashBang", "stimPack", "grenadeInfo", "flashBangInfo", "stimPackInfo", "itemHint", "give", "giveHint",
         "bag", "bagTitle", "bagNote", "bible", "compensator",
         "pauseTitle", "resume", "settings", "stageSelect", "restart", "exit",
+        "newEnemy", "newEnemyFigures",
         "restartQuestion", "restartNote", "restartYes", "exitQuestion", "exitNote", "exitYes", "confirmNo",
     ], new Dictionary<string, string>(StringComparer.Ordinal) { [NormalSpeed] = "X1", [DoubleSpeed] = "X2" },
-        new Dictionary<string, int>(StringComparer.Ordinal) { ["nextWaveCount"] = 1, [WaveStarted] = 2, ["cardLocked"] = 1, ["nextDamage"] = 2, ["nextRate"] = 2, ["nextRange"] = 2 });
+        new Dictionary<string, int>(StringComparer.Ordinal)
+        {
+            ["nextWaveCount"] = 1, [WaveStarted] = 2, ["cardLocked"] = 1, ["nextDamage"] = 2, ["nextRate"] = 2, ["nextRange"] = 2,
+            ["newEnemyFigures"] = 3,
+        });
 
     public static TextTable Of(ContentLibrary library) => TextTable.Of(library, Screen);
 }

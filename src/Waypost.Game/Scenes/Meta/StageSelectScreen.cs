@@ -22,8 +22,13 @@ public static class StageSelectScreen
     [
         "title", "back", "shop", "tutorial", "tutorialNote", "open", "cleared", "lockedAfterTutorial", "lockedAfterStage",
         "level1", "level2", "level3", "level4", "level5", "level6",
-        "name1", "name2", "name3", "name4", "name5", "name6",
-    ]);
+        "name1", "name2", "name3", "name4", "name5", "name6", "lockedTellTutorial", "lockedTellStage", "tutorialDone",
+        "newKindsTitle",
+    ], places: new Dictionary<string, int>(StringComparer.Ordinal) { ["lockedTellTutorial"] = 1, ["lockedTellStage"] = 3 });
+
+    /// <summary>The width of the locked stage's line, and the least room it keeps from the cards' modes and the screen's foot.</summary>
+    public const float NoticeWidth = 760f;
+    public const float NoticeClearance = 4f;
 
     /// <summary>
     /// The stages in button order: the battle scene, the clear counter that tells it cleared (the bonus
@@ -77,18 +82,22 @@ public static class StageSelectScreen
         var tutorial = column.Gap(18f).Add(TutorialSize);
         var choice = column.Gap(12f).Add(ChoiceSize);
         var grid = column.Gap(12f).Add(Layout.GridSize(3, 2, CellSize, CardSpacing));
-        TutorialButton(host, board, texts, tutorial.Box, selection.Tutor);
+        var tutorialDone = data.b_stageT == 1 || RecordsController.Of(host).Section<TutorialRecord>(TutorialRecord.SectionName).done;
+        TutorialButton(host, board, texts, tutorial.Box, selection.Tutor, tutorialDone);
         var difficulty = DifficultyRow(host, board, choice.Box);
         Action[] enter = [selection.StageScene1, selection.StageScene2, selection.StageScene3, selection.StageScene4, selection.StageScene5, selection.StageScene6];
         var cells = Layout.Grid(grid.Box, Anchor.Centre, 3, CellSize, CardSpacing, Stages.Length);
         var stars = RecordsController.Of(host).Section<StarsRecord>(StarsRecord.SectionName);
+        var notice = LockedNotice(host, canvas, grid.Box);
         difficulty.stages = Stages.Select(s => s.Scene).ToArray();
         difficulty.cardStars = new Image[Stages.Length][];
         var library = ContentLibrary.Of(host);
         var modeTexts = ModeTexts.Of(library);
         for (var i = 0; i < Stages.Length; i++)
         {
-            StageCard.Build(host, board, cells[i].Pin(Anchor.Top, StageCard.Size), LookOf(texts, data, stars, i), enter[i], out difficulty.cardStars[i]);
+            var card = StageCard.Build(host, board, cells[i].Pin(Anchor.Top, StageCard.Size), LookOf(texts, data, stars, i), enter[i], out difficulty.cardStars[i]);
+            // on the slot under the card, which a press on the disabled card reaches and which shakes with it
+            card.Object.Parent!.Add(new LockedStagePress { button = card, notice = notice, how = HowItOpens(texts, i) });
             if (StageList.Of(library).Find(Stages[i].Scene) is { } stage)
                 StageModeRow.Build(host, board, cells[i].Pin(Anchor.Bottom, new Vector2(StageCard.Size.X, StageModeRow.Height)), stage, modeTexts);
         }
@@ -96,6 +105,8 @@ public static class StageSelectScreen
         selection.TitlePanel = top;
         selection.BackPanel = board;
         host.CreateObject("GameScene").Add(selection);
+        NewKindsCard.ShowIfAny(host, data, texts, Box.FromEdges(tutorial.Box.Right + 14f, choice.Box.Bottom, Layout.Screen.Right - 14f,
+            tutorial.Box.Top));
     }
 
     private static StageCard.Look LookOf(TextTable texts, GameData data, StarsRecord stars, int i)
@@ -108,6 +119,28 @@ public static class StageSelectScreen
             GameScene.StageButtonNames[i], texts.Get("level" + number), texts.Get("name" + number), picture,
             bonus ? Palette.OrangeButton : Palette.BlueButton, cleared,
             texts.Get(cleared ? "cleared" : "open"), texts.Get(i == 0 ? "lockedAfterTutorial" : "lockedAfterStage"));
+    }
+
+    /// <summary>What the foot of the screen says when a locked stage is pressed: which stage it is and what opens it.</summary>
+    private static string HowItOpens(TextTable texts, int i)
+    {
+        var level = texts.Get("level" + (i + 1).ToString(CultureInfo.InvariantCulture));
+        if (i == 0) return texts.Format("lockedTellTutorial", level);
+        var before = (i).ToString(CultureInfo.InvariantCulture);
+        return texts.Format("lockedTellStage", level, texts.Get("level" + before), texts.Get("name" + before));
+    }
+
+    /// <summary>
+    /// The band at the foot of the screen that a press on a locked stage fills: in the room under
+    /// the cards, so that it covers none of the lower cards' modes.
+    /// </summary>
+    private static LockedStageNotice LockedNotice(EngineHost host, SceneObject canvas, Box cards)
+    {
+        var box = Box.FromEdges(Layout.Screen.Centre.X - NoticeWidth / 2f, Layout.Screen.Bottom + NoticeClearance,
+            Layout.Screen.Centre.X + NoticeWidth / 2f, cards.Bottom - NoticeClearance);
+        var band = Widgets.Panel(host, canvas, "LockedNotice", box, Palette.Shade, box.Size.Y / 2f, catchesHits: false).Object;
+        var line = Widgets.Text(host, band, "LockedNoticeText", "", box, 24f, Colour.White, bold: true);
+        return band.Parent!.Add(new LockedStageNotice { band = band, line = line });
     }
 
     /// <summary>
@@ -150,8 +183,11 @@ public static class StageSelectScreen
     /// <summary>The label of the stars earned so far.</summary>
     public const string StarTotalName = "StarTotal";
 
-    /// <summary>The tutorial across the screen: a character, its name and a word for newcomers.</summary>
-    private static void TutorialButton(EngineHost host, SceneObject parent, TextTable texts, Box box, Action onClick)
+    /// <summary>
+    /// The tutorial across the screen: a character, its name and a word for newcomers; once it has been
+    /// won, a mark that says so at its right end.
+    /// </summary>
+    private static void TutorialButton(EngineHost host, SceneObject parent, TextTable texts, Box box, Action onClick, bool done)
     {
         var button = Widgets.Button(host, parent, "TutorialButton", box, Palette.GoButton, onClick, 22f);
         var row = Layout.Row(box, Anchor.Centre, spacing: 18f);
@@ -159,5 +195,12 @@ public static class StageSelectScreen
         Widgets.Picture(host, button.Object, "Picture", "tower.rook", picture.Box);
         Widgets.Text(host, button.Object, "Text", texts.Get("tutorial"), name.Box, 36f, Colour.White, bold: true, TextAlign.Left);
         Widgets.Text(host, button.Object, "Note", texts.Get("tutorialNote"), note.Box, 24f, Palette.PaleText, bold: true, TextAlign.Left);
+        if (!done) return;
+        var mark = box.Inset(14f, 0f).Pin(Anchor.Right, TutorialMarkSize);
+        Widgets.Panel(host, button.Object, "TutorialDone", mark, Palette.Chip, TutorialMarkSize.Y / 2f, catchesHits: false);
+        Widgets.Picture(host, button.Object, "TutorialDoneIcon", "ui.star", Box.Square(new Vector2(mark.Left + 24f, mark.Centre.Y), 26f));
+        Widgets.Text(host, button.Object, "TutorialDoneText", texts.Get("tutorialDone"), mark.InsetSides(left: 40f), 22f, Palette.GoldText, bold: true);
     }
+
+    public static readonly Vector2 TutorialMarkSize = new(110, 44);
 }

@@ -24,6 +24,9 @@ public static class StoryBuilder
 
     public const float CaptionFontSize = 24f;
 
+    /// <summary>The title band's colour: the dialogue box's dark, opaque.</summary>
+    public static readonly Colour CaptionColour = new(0.08f, 0.09f, 0.14f, 1f);
+
     /// <summary>Where the cast's feet stand (just above the dialogue box) and how tall a figure is, in world units.</summary>
     public const float CastFeet = -1.9f;
 
@@ -66,7 +69,8 @@ public static class StoryBuilder
 
     private static void Caption(EngineHost host, SceneObject canvas, string title)
     {
-        var band = Widgets.Panel(host, canvas, "Caption", CaptionArea, Palette.Shade, 14f, catchesHits: false).Object;
+        // opaque: the sky's clouds drift behind it, and through a see-through band they read as grey blots on the title
+        var band = Widgets.Panel(host, canvas, "Caption", CaptionArea, CaptionColour, 14f, catchesHits: false).Object;
         Widgets.Text(host, band, "Title", title, CaptionArea.InsetSides(left: 44f, right: 16f), CaptionFontSize, Colour.White, bold: true,
             align: TextAlign.Left);
     }

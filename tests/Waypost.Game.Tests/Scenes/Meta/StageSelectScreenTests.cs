@@ -38,6 +38,93 @@ public sealed class StageSelectScreenTests
     }
 
     [Fact]
+    public void Tower_kinds_newly_open_are_named_on_a_card_once_each_which_takes_no_press()
+    {
+        using var game = new MenuGame();
+        string[] Named() => game.Host.Objects.Where(o => !o.IsRemoved && o.IsShown && o.Name.StartsWith("NewKind_", StringComparison.Ordinal))
+            .Select(o => o.Name["NewKind_".Length..]).Order(StringComparer.Ordinal).ToArray();
+        game.Start(SceneNames.StageSelect);
+        Assert.Empty(Named());
+
+        game.Data.b_stage2 = 1;
+        game.Start(SceneNames.StageSelect);
+        Assert.Equal(["CapFlint", "MsP"], Named());
+        // a press where it stands reaches what is under it
+        var card = game.Object("NewKinds");
+        var under = game.Host.Interface.HitTest(new System.Numerics.Vector2(card.Position.X, card.Position.Y));
+        Assert.False(under is not null && (under == card || under.Parent == card), $"the card takes presses ({under?.Name})");
+        Escape(game);
+        Assert.Empty(Named());
+        Assert.Equal(SceneNames.StageSelect, game.Scene);
+
+        game.Start(SceneNames.StageSelect);
+        Assert.Empty(Named());
+        game.Data.b_stage4 = 1;
+        game.Start(SceneNames.StageSelect);
+        Assert.Equal(["OffY", "ShfY"], Named());
+        Assert.Equal(["Rook", "DrSage", "CapFlint", "MsP", "ShfY", "OffY"],
+            RecordsController.Of(game.Host).Section<AnnouncedRecord>(AnnouncedRecord.SectionName).towerKinds);
+    }
+
+    private static void Escape(MenuGame game)
+    {
+        game.Host.Input.PressKey(Waypost.Engine.Input.Key.Escape);
+        game.Step();
+        game.Host.Input.ReleaseKey(Waypost.Engine.Input.Key.Escape);
+        game.Step();
+    }
+
+    [Fact]
+    public void The_tutorial_is_marked_done_once_won_even_when_the_player_leaves_its_result_another_way()
+    {
+        using var game = new MenuGame();
+        game.Start(SceneNames.StageSelect);
+        Assert.Null(game.Host.Find("TutorialDone"));
+
+        game.Start(SceneNames.Tutorial);
+        game.Host.FindComponent<Waypost.Game.Battle.WaveSystem>()!.currentWaveIndex = 2;
+        game.Step();
+        Assert.True(RecordsController.Of(game.Host).Section<TutorialRecord>(TutorialRecord.SectionName).done);
+        // left by the pause menu, not by its Next: the profile's flag stays unset, the records remember
+        game.Start(SceneNames.StageSelect);
+        Assert.Equal(0, game.Data.b_stageT);
+        Assert.NotNull(game.Host.Find("TutorialDone"));
+    }
+
+    // a locked card answers a press: it shakes, comes back to rest, and the foot of the screen says what opens it
+    [Theory]
+    [InlineData("Lv.1", "Lv.1 잠김 · 튜토리얼을 마치면 열립니다")]
+    [InlineData("Lv.4", "Lv.4 잠김 · Lv.3 잿빛 고개 클리어 시 열립니다")]
+    [InlineData("Lv.6", "Lv.6 잠김 · Lv.5 검은 문 클리어 시 열립니다")]
+    public void A_press_on_a_locked_stage_shakes_it_and_says_how_it_opens(string card, string said)
+    {
+        using var game = new MenuGame();
+        game.Start(SceneNames.StageSelect);
+        var slot = game.Object(card + "Slot");
+        var rest = slot.Position;
+        var notice = game.Host.FindComponent<LockedStageNotice>()!;
+        Assert.Null(notice.Said);
+
+        game.Host.Input.PressPrimary(new System.Numerics.Vector2(rest.X, rest.Y));
+        game.Step();
+        game.Step();
+        Assert.NotEqual(rest.X, slot.Position.X);
+        game.Host.Input.ReleasePrimary(new System.Numerics.Vector2(rest.X, rest.Y));
+        game.StepSeconds(LockedStageNotice.ShakeSeconds + 0.1f);
+
+        Assert.Equal(rest, slot.Position);
+        Assert.Equal(said, notice.Said);
+        Assert.Equal(SceneNames.StageSelect, game.Scene);
+        // the line stands in the room under the cards, over none of their buttons (the lower row's modes among them)
+        var line = notice.band!.Get<InterfaceRect>()!.ScreenRect;
+        var buttons = game.Host.Objects.Where(o => o.IsShown && o.Get<Button>() is not null).ToList();
+        Assert.Contains(buttons, b => b.Name == "Stage4Endless");
+        Assert.All(buttons, b => Assert.False(Overlap(line, b.Get<InterfaceRect>()!.ScreenRect), $"the line covers {b.Name}"));
+        game.StepSeconds(LockedStageNotice.LineSeconds);
+        Assert.Null(notice.Said);
+    }
+
+    [Fact]
     public void An_open_card_drops_its_padlock_and_reads_cleared_after_a_clear_or_invites_in_before_one()
     {
         using var game = new MenuGame(d =>
@@ -127,4 +214,7 @@ public sealed class StageSelectScreenTests
         game.Start(SceneNames.StageSelect);
         Assert.Equal("9999", game.TextOf(MenuParts.CoinTextName));
     }
+
+    private static bool Overlap((System.Numerics.Vector2 Min, System.Numerics.Vector2 Size) a, (System.Numerics.Vector2 Min, System.Numerics.Vector2 Size) b) =>
+        a.Min.X < b.Min.X + b.Size.X && b.Min.X < a.Min.X + a.Size.X && a.Min.Y < b.Min.Y + b.Size.Y && b.Min.Y < a.Min.Y + a.Size.Y;
 }

@@ -59,6 +59,15 @@ public sealed class StorySceneTests
         Assert.Equal(next, game.Host.ActiveSceneName);
     }
 
+    // the clouds drift behind the title's band: through a see-through band they would show as grey blots
+    [Theory]
+    [MemberData(nameof(StoryScenes))]
+    public void The_title_band_hides_the_sky_behind_it(string scene)
+    {
+        using var game = new StoryHost().Start(scene);
+        Assert.Equal(1f, game.Host.Find("Caption")!.Get<Waypost.Engine.Interface.Image>()!.Colour.a);
+    }
+
     [Fact]
     public void A_story_reached_from_a_paused_battle_reveals_its_lines_and_moves_its_backdrop_in_real_time()
     {
