@@ -42,6 +42,9 @@ public static class TutorialBuilder
             flowChart = first,
             flowChart2 = second,
         });
-        return new Parts(trigger, [opening, first, second]);
+        SceneObject[] dialogues = [opening, first, second];
+        // on the trigger's own object: a battle's objects keep their numbers
+        trigger.Object.Add(new OneDialogueAtATime { dialogues = dialogues });
+        return new Parts(trigger, dialogues);
     }
 }
