@@ -82,8 +82,7 @@ public sealed class ModelRenderer : IDisposable
     /// <summary>
     /// Starts the renderer's CPU work on other threads: gathering the texts, reading and packing the
     /// pictures, rasterising both fonts at every size with their rims. None of it needs the window, and
-    /// it was most of the time to the intro's first frame, so it runs while the window opens and the
-    /// host is made.
+    /// it was most of the time to the intro's first frame, so it runs while the window opens.
     /// </summary>
     /// <param name="texts">Every text the game can show; called on another thread.</param>
     /// <param name="pictureIds">The pictures for the atlas (see <see cref="TextureCache"/>); called on another thread.</param>
@@ -330,16 +329,11 @@ public sealed class ModelRenderer : IDisposable
         var centre = ToScreen(camera, obj.Position + new Vector3(s.LookOffset, 0f));
         var w = s.Size.X * MathF.Abs(scale.X) * s.LookScale * ppu;
         var h = s.Size.Y * MathF.Abs(scale.Y) * s.LookScale * ppu;
-        // only the part of the picture with anything to show, placed where it lies in the whole
-        var (source, shown) = (picture.Source, picture.Shown);
-        var kx = w / source.Width;
-        var ky = h / source.Height;
-        var left = obj.IsMirrored ? source.X + source.Width - (shown.X + shown.Width) : shown.X - source.X;
-        var origin = new Vector2(w / 2f - left * kx, h / 2f - (shown.Y - source.Y) * ky);
-        if (obj.IsMirrored) shown.Width = -shown.Width;
-        var dest = new Rectangle(centre.X, centre.Y, MathF.Abs(shown.Width) * kx, shown.Height * ky);
+        var source = picture.Source;
+        if (obj.IsMirrored) source.Width = -source.Width;
+        var dest = new Rectangle(centre.X, centre.Y, w, h);
         var tint = s.Tint.Multiply(s.LookTint);
-        Texture(picture.Texture, shown, dest, origin, -s.Spin - obj.Rotation.Z, tint.ToRaylib());
+        Texture(picture.Texture, source, dest, new Vector2(w / 2f, h / 2f), -s.Spin - obj.Rotation.Z, tint.ToRaylib());
     }
 
     private void DrawShape(MainCamera camera, float ppu, ShapeRenderer shape)

@@ -157,6 +157,32 @@ public sealed class BackRouteTests
     }
 
     [Fact]
+    public void In_the_tutorial_Esc_skips_a_standing_dialogue_before_it_pauses()
+    {
+        using var game = new MenuGame();
+        game.Start(SceneNames.Tutorial);
+        var manager = game.Host.FindComponent<GameManager>()!;
+        Assert.True(Shown(game, "OpeningHint"));
+
+        Escape(game);
+        Assert.False(Shown(game, "OpeningHint"));
+        Assert.False(Shown(game, "PauseMenu"));
+        // the pause menu over a dialogue closes first, the dialogue next, and only then does Esc pause
+        game.Host.FindComponent<WaveSystem>()!.currentWaveIndex = 0;
+        game.Step();
+        Assert.True(Shown(game, "flowChart"));
+        game.Tap("PauseButton");
+        Escape(game);
+        Assert.False(Shown(game, "PauseMenu"));
+        Assert.True(Shown(game, "flowChart"));
+        Escape(game);
+        Assert.False(Shown(game, "flowChart"));
+        Assert.False(manager.IsPause);
+        Escape(game);
+        Assert.True(Shown(game, "PauseMenu"));
+    }
+
+    [Fact]
     public void Closing_the_window_during_a_battle_asks_first_and_pauses_meanwhile()
     {
         using var game = new MenuGame(d => d.b_stageT = 1);

@@ -35,7 +35,7 @@ public static class BattleBuilder
         var hud = BuildInterface(host, content, battle);
         hud.GameManager.decidingWave = ResultKinds.DecidingWave(row.Result);
         var items = BattleItemsBuilder.Build(host, content, battle, hud);
-        if (row.TutorialIf) TutorialBuilder.Build(host, battle);
+        var dialogues = row.TutorialIf ? TutorialBuilder.Build(host, battle).Dialogues : [];
         Behaviour result;
         if (modeBattle is not null) result = modeBattle.Finish(host, content, battle, hud);
         else
@@ -44,10 +44,23 @@ public static class BattleBuilder
                 : new BattleStars(row.Scene, mode.Difficulty, TextTable.Of(library, DifficultyTexts.Screen).Get(mode.Difficulty.Id));
             result = ResultPanelBuilder.Build(host, row.Result, battle, ResultTexts.Of(library), stars);
         }
-        BattleBackRoute.Build(host, hud, items, result, BattleTexts.Of(library));
+        var back = BattleBackRoute.Build(host, hud, items, result, BattleTexts.Of(library));
+        // Esc is a standing dialogue's skip button, as on a story, before it would pause the battle
+        foreach (var dialogue in dialogues)
+        {
+            var player = dialogue.Get<Waypost.Engine.Dialogue.DialoguePlayer>()!;
+            back.AddPanel(dialogue, TutorialBuilder.CanvasOrder, () =>
+            {
+                if (player.IsPlaying) player.Skip();
+                else dialogue.SetShown(false);
+            });
+        }
         NewEnemyCardBuilder.Build(host, content, battle, hud);
         // a component of an object the battle has anyway: a battle's objects keep their numbers
-        hud.GameManager.Object.Add(new Items.DecidedBattleModes { gameManager = hud.GameManager, towerSpawner = hud.TowerSpawner, itemSpawner = items.Giver });
+        hud.GameManager.Object.Add(new Items.DecidedBattleModes
+        {
+            gameManager = hud.GameManager, towerSpawner = hud.TowerSpawner, itemSpawner = items.Giver, dialogues = dialogues,
+        });
         MusicObjects.Battle(host, row.Scene);
         // the last two battles are reached only once every kind is open: they open them all
         if (result is FinalResult)

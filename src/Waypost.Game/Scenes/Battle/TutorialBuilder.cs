@@ -1,3 +1,4 @@
+using Waypost.Engine.Core;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;
 using Waypost.Game.Scenes.Story;
@@ -23,20 +24,27 @@ public static class TutorialBuilder
     /// <summary>The dialogues' box: across the foot of the map, below the road's lower turns.</summary>
     public static readonly Box DialogueBoxPlace = Box.FromEdges(14f, 12f, BattleInterfaceBuilder.MapRight - 14f, 190f);
 
-    public static tutorialIf Build(EngineHost host, BattleScene battle)
+    /// <summary>The tutorial's trigger and its three dialogues, the opening hint first.</summary>
+    public sealed record Parts(tutorialIf Trigger, IReadOnlyList<SceneObject> Dialogues);
+
+    public static Parts Build(EngineHost host, BattleScene battle)
     {
         var library = ContentLibrary.Of(host);
         var canvas = Widgets.Canvas(host, "TutorialCanvas", CanvasOrder);
-        DialogueBox.Build(host, canvas, DialogueBoxPlace, StoryScript.Of(library, OpeningHint).Lines, startHidden: false, name: "OpeningHint");
+        var opening = DialogueBox.Build(host, canvas, DialogueBoxPlace, StoryScript.Of(library, OpeningHint).Lines, startHidden: false, name: "OpeningHint");
         var first = DialogueBox.Build(host, canvas, DialogueBoxPlace, StoryScript.Of(library, AfterFirstWave).Lines, startHidden: true, name: "flowChart");
         var second = DialogueBox.Build(host, canvas, DialogueBoxPlace, StoryScript.Of(library, AfterSecondWave).Lines, startHidden: true,
             name: "flowChart2");
-        return host.CreateObject("TutorialIf").Add(new tutorialIf
+        var trigger = host.CreateObject("TutorialIf").Add(new tutorialIf
         {
             waveSystem = battle.WaveSystem,
             enemySpawner = battle.EnemySpawner,
             flowChart = first,
             flowChart2 = second,
         });
+        SceneObject[] dialogues = [opening, first, second];
+        // on the trigger's own object: a battle's objects keep their numbers
+        trigger.Object.Add(new OneDialogueAtATime { dialogues = dialogues });
+        return new Parts(trigger, dialogues);
     }
 }

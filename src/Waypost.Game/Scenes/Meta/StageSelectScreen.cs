@@ -26,7 +26,9 @@ public static class StageSelectScreen
         "newKindsTitle",
     ], places: new Dictionary<string, int>(StringComparer.Ordinal) { ["lockedTellTutorial"] = 1, ["lockedTellStage"] = 3 });
 
-    public static readonly Vector2 NoticeSize = new(760, 52);
+    /// <summary>The width of the locked stage's line, and the least room it keeps from the cards' modes and the screen's foot.</summary>
+    public const float NoticeWidth = 760f;
+    public const float NoticeClearance = 4f;
 
     /// <summary>
     /// The stages in button order: the battle scene, the clear counter that tells it cleared (the bonus
@@ -86,7 +88,7 @@ public static class StageSelectScreen
         Action[] enter = [selection.StageScene1, selection.StageScene2, selection.StageScene3, selection.StageScene4, selection.StageScene5, selection.StageScene6];
         var cells = Layout.Grid(grid.Box, Anchor.Centre, 3, CellSize, CardSpacing, Stages.Length);
         var stars = RecordsController.Of(host).Section<StarsRecord>(StarsRecord.SectionName);
-        var notice = LockedNotice(host, canvas);
+        var notice = LockedNotice(host, canvas, grid.Box);
         difficulty.stages = Stages.Select(s => s.Scene).ToArray();
         difficulty.cardStars = new Image[Stages.Length][];
         var library = ContentLibrary.Of(host);
@@ -128,11 +130,15 @@ public static class StageSelectScreen
         return texts.Format("lockedTellStage", level, texts.Get("level" + before), texts.Get("name" + before));
     }
 
-    /// <summary>The band at the foot of the screen that a press on a locked stage fills.</summary>
-    private static LockedStageNotice LockedNotice(EngineHost host, SceneObject canvas)
+    /// <summary>
+    /// The band at the foot of the screen that a press on a locked stage fills: in the room under
+    /// the cards, so that it covers none of the lower cards' modes.
+    /// </summary>
+    private static LockedStageNotice LockedNotice(EngineHost host, SceneObject canvas, Box cards)
     {
-        var box = Layout.Screen.Pin(Anchor.Bottom, NoticeSize).Offset(0f, 16f);
-        var band = Widgets.Panel(host, canvas, "LockedNotice", box, Palette.Shade, NoticeSize.Y / 2f, catchesHits: false).Object;
+        var box = Box.FromEdges(Layout.Screen.Centre.X - NoticeWidth / 2f, Layout.Screen.Bottom + NoticeClearance,
+            Layout.Screen.Centre.X + NoticeWidth / 2f, cards.Bottom - NoticeClearance);
+        var band = Widgets.Panel(host, canvas, "LockedNotice", box, Palette.Shade, box.Size.Y / 2f, catchesHits: false).Object;
         var line = Widgets.Text(host, band, "LockedNoticeText", "", box, 24f, Colour.White, bold: true);
         return band.Parent!.Add(new LockedStageNotice { band = band, line = line });
     }

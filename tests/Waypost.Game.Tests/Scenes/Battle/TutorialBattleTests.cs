@@ -49,6 +49,46 @@ public sealed class TutorialBattleTests : IDisposable
         Assert.Equal([true, true, false, false, false, false], open);
     }
 
+    // a player may start a wave before the dialogue in view is read to its end: the next dialogue
+    // takes its place, and once that is read the old one does not come back from under it
+    [Fact]
+    public void A_dialogue_left_unread_gives_way_to_the_next_and_does_not_come_back()
+    {
+        var waves = _host.FindComponent<WaveSystem>()!;
+        Assert.True(Dialogue("OpeningHint").IsPlaying);
+        waves.currentWaveIndex = 0;
+        _host.Step(1f / 60f);
+        Assert.True(Object("flowChart").IsShown);
+        Assert.False(Object("OpeningHint").IsShown);
+
+        Dialogue("flowChart").Skip();
+        // the trigger shows a read dialogue again while its wave stands cleared, and it hides itself again
+        _host.Step(1f / 60f);
+        _host.Step(1f / 60f);
+        Assert.All(new[] { "OpeningHint", "flowChart" }, name => Assert.False(Object(name).IsShown, $"{name} came back"));
+        waves.currentWaveIndex = 1;
+        _host.Step(1f / 60f);
+        Assert.True(Object("flowChart2").IsShown);
+        Assert.All(new[] { "OpeningHint", "flowChart" }, name => Assert.False(Object(name).IsShown, $"{name} stands with the second"));
+    }
+
+    // a player may start the last wave with the second dialogue still open: once the tutorial is
+    // won, its result stands alone, with no dialogue about a wave long gone over its foot
+    [Fact]
+    public void A_dialogue_left_open_is_put_away_once_the_tutorial_is_won()
+    {
+        var waves = _host.FindComponent<WaveSystem>()!;
+        waves.currentWaveIndex = 1;
+        _host.Step(1f / 60f);
+        Assert.True(Object("flowChart2").IsShown);
+
+        waves.currentWaveIndex = BattleEnd.TutorialDecidingWave - 1;
+        _host.Step(1f / 60f);
+        _host.Step(1f / 60f);
+        Assert.True(_host.FindComponent<TutorResult>()!.test!.IsShown);
+        Assert.All(new[] { "OpeningHint", "flowChart", "flowChart2" }, name => Assert.False(Object(name).IsShown, $"{name} still stands"));
+    }
+
     public void Dispose()
     {
         _host.Dispose();
