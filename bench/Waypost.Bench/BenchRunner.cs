@@ -7,6 +7,7 @@ public static class BenchRunner
     private static readonly Dictionary<string, Action<string[]>> WithOptions = new(StringComparer.OrdinalIgnoreCase)
     {
         ["battle-window"] = BattleWindowBench.Run,
+        ["opening"] = OpeningBench.Run,
     };
 
     private static readonly Dictionary<string, Action> Benches = new(StringComparer.OrdinalIgnoreCase)
@@ -19,7 +20,6 @@ public static class BenchRunner
         ["towers-scale"] = TowerScaleBench.Run,
         ["targets"] = TargetSearchBench.Run,
         ["steady"] = SteadyBench.Run,
-        ["opening"] = OpeningBench.Run,
         ["alloc"] = AllocationBench.Run,
         ["alloc-quiet"] = AllocationBench.RunQuiet,
         ["items"] = ItemBench.Run,
@@ -40,7 +40,9 @@ public static class BenchRunner
         return 2;
 #else
         // the window benches need a display, so they run only when named
-        var names = args.Length == 0 ? Benches.Keys.Where(n => n is not ("desktop" or "scenes" or "towers-scale" or "idle" or "endless-window")).ToArray() : args;
+        var names = args.Length == 0
+            ? Benches.Keys.Where(n => n is not ("desktop" or "scenes" or "towers-scale" or "idle" or "endless-window")).Prepend("opening").ToArray()
+            : args;
         for (var i = 0; i < names.Length; i++)
         {
             var name = names[i];

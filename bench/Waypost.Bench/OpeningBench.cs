@@ -17,10 +17,14 @@ public static class OpeningBench
     private const int SettleFrames = 3000;
     private const int SteadyFrames = 6000;
 
-    public static void Run()
+    /// <param name="args"><c>--warm-up-frames N</c> plays the warm-up for N frames instead of the game's own count.</param>
+    public static void Run(string[] args)
     {
+        var frames = BattleWarmUp.Frames;
+        if (args is ["--warm-up-frames", var n]) frames = int.TryParse(n, out var f) && f >= 0 ? f : throw new ArgumentException($"--warm-up-frames needs a whole number, not '{n}'.");
+        else if (args.Length > 0) throw new ArgumentException("opening takes only --warm-up-frames N.");
         var started = Stopwatch.GetTimestamp();
-        var warmUp = BattleWarmUp.Start(new ContentLibrary(ContentLibrary.FindRoot()));
+        var warmUp = BattleWarmUp.Start(new ContentLibrary(ContentLibrary.FindRoot()), frames);
         var processor = Process.GetCurrentProcess().TotalProcessorTime;
         warmUp.Join();
         var took = Stopwatch.GetElapsedTime(started).TotalSeconds;
@@ -31,7 +35,7 @@ public static class OpeningBench
         for (var i = OpeningFrames; i < SettleFrames; i++) field.Frame();
         var steady = FrameTimes.Measure(0, SteadyFrames, field.Frame);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"opening after the warm-up ({BattleWarmUp.Frames} frames, {took:F2} s, {used:F2} s of processor time): " +
+            $"opening after the warm-up ({frames} frames, {took:F2} s, {used:F2} s of processor time): " +
             $"first {OpeningFrames} frames median {opening.Median:F4} ms, mean {opening.Mean:F4} ms, p99 {opening.Percentile(0.99):F4} ms; " +
             $"steady median {steady.Median:F4} ms; opening {opening.Median / steady.Median:F2}x steady (mean {opening.Mean / steady.Mean:F2}x)"));
     }

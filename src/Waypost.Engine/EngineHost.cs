@@ -306,12 +306,20 @@ public sealed class EngineHost : IDisposable
         try
         {
             var taken = behaviours.Items[..count];
+            var ahead = 0;
             for (; i < taken.Length; i++)
             {
+                // see ReadAhead: a behaviour some places on, and the object of one half as far
+                var far = i + ReadAhead.PassPlaces;
+                var near = i + ReadAhead.PassPlaces / 2;
+                if (far < taken.Length && behaviours.IsCalled(far)) ahead += ReadAhead.Touch(taken[far]);
+                if (near < taken.Length && behaviours.IsCalled(near)) ahead += ReadAhead.TouchObject(taken[near]);
                 if (!behaviours.IsCalled(i)) continue;
                 var b = taken[i];
                 if (b.StartCalled && b.IsActive) TPass.Call(b);
             }
+            // kept, so the reads ahead are not dropped as unused
+            _passReadAhead = ahead;
             return count;
         }
         catch (Exception e) when (Faults.ContainsErrors)
@@ -321,6 +329,9 @@ public sealed class EngineHost : IDisposable
             return i + 1;
         }
     }
+
+    // what the passes' reads ahead came to
+    private int _passReadAhead;
 
     private interface IPassCall
     {

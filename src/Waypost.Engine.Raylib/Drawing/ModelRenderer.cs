@@ -330,16 +330,11 @@ public sealed class ModelRenderer : IDisposable
         var centre = ToScreen(camera, obj.Position + new Vector3(s.LookOffset, 0f));
         var w = s.Size.X * MathF.Abs(scale.X) * s.LookScale * ppu;
         var h = s.Size.Y * MathF.Abs(scale.Y) * s.LookScale * ppu;
-        // only the part of the picture with anything to show, placed where it lies in the whole
-        var (source, shown) = (picture.Source, picture.Shown);
-        var kx = w / source.Width;
-        var ky = h / source.Height;
-        var left = obj.IsMirrored ? source.X + source.Width - (shown.X + shown.Width) : shown.X - source.X;
-        var origin = new Vector2(w / 2f - left * kx, h / 2f - (shown.Y - source.Y) * ky);
-        if (obj.IsMirrored) shown.Width = -shown.Width;
-        var dest = new Rectangle(centre.X, centre.Y, MathF.Abs(shown.Width) * kx, shown.Height * ky);
+        var source = picture.Source;
+        if (obj.IsMirrored) source.Width = -source.Width;
+        var dest = new Rectangle(centre.X, centre.Y, w, h);
         var tint = s.Tint.Multiply(s.LookTint);
-        Texture(picture.Texture, shown, dest, origin, -s.Spin - obj.Rotation.Z, tint.ToRaylib());
+        Texture(picture.Texture, source, dest, new Vector2(w / 2f, h / 2f), -s.Spin - obj.Rotation.Z, tint.ToRaylib());
     }
 
     private void DrawShape(MainCamera camera, float ppu, ShapeRenderer shape)

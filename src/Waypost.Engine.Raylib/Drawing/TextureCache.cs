@@ -21,16 +21,8 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Picture?> _pictures = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _owned = new();
 
-    /// <summary>
-    /// A picture's texture, the part of it that holds the picture, and the part of that with anything
-    /// to show (<see cref="ShownPart"/>); the two are the same for pictures outside the atlas.
-    /// </summary>
-    public readonly record struct Picture(Texture2D Texture, Rectangle Source, Rectangle Shown)
-    {
-        public Picture(Texture2D texture, Rectangle source) : this(texture, source, source)
-        {
-        }
-    }
+    /// <summary>A picture's texture and the part of it that holds the picture.</summary>
+    public readonly record struct Picture(Texture2D Texture, Rectangle Source);
 
     public TextureCache(Func<string, string?> pathOf, IEnumerable<string> atlasIds, Action<string> log)
         : this(pathOf, PrepareAtlas(pathOf, atlasIds), log)
@@ -51,7 +43,7 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public sealed class PreparedAtlas
     {
-        internal PreparedAtlas(Image image, List<(string Id, Rectangle Source, Rectangle Shown)> places)
+        internal PreparedAtlas(Image image, List<(string Id, Rectangle Source)> places)
         {
             Image = image;
             Places = places;
@@ -59,7 +51,7 @@ public sealed class TextureCache : IDisposable
 
         internal Image Image { get; }
 
-        internal List<(string Id, Rectangle Source, Rectangle Shown)> Places { get; }
+        internal List<(string Id, Rectangle Source)> Places { get; }
     }
 
     public int TextureCount => _owned.Count;
@@ -96,7 +88,6 @@ public sealed class TextureCache : IDisposable
     public static PreparedAtlas PrepareAtlas(Func<string, string?> pathOf, IEnumerable<string> ids)
     {
         var images = new List<(string Id, Image Image)>();
-        var shown = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
         foreach (var id in ids.Distinct())
         {
             var path = pathOf(id);
@@ -109,7 +100,6 @@ public sealed class TextureCache : IDisposable
             }
             ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             images.Add((id, image));
-            shown[id] = ShownPart(image);
         }
         images.Add((SmallDiscId, Disc(SmallDiscSize)));
         images.Add((LargeDiscId, Disc(LargeDiscSize)));
@@ -134,12 +124,11 @@ public sealed class TextureCache : IDisposable
         while (height < y + shelf + Padding) height *= 2;
 
         var atlas = GenImageColor(AtlasWidth, height, new Color(0, 0, 0, 0));
-        var placed = new List<(string Id, Rectangle Source, Rectangle Shown)>(places.Count);
+        var placed = new List<(string Id, Rectangle Source)>(places.Count);
         foreach (var (id, image, px, py) in places)
         {
             ImageDraw(ref atlas, image, new Rectangle(0, 0, image.Width, image.Height), new Rectangle(px, py, image.Width, image.Height), Color.White);
-            var part = shown.TryGetValue(id, out var p) ? p : new Rectangle(0, 0, image.Width, image.Height);
-            placed.Add((id, new Rectangle(px, py, image.Width, image.Height), new Rectangle(px + part.X, py + part.Y, part.Width, part.Height)));
+            placed.Add((id, new Rectangle(px, py, image.Width, image.Height)));
             UnloadImage(image);
         }
         return new PreparedAtlas(atlas, placed);
@@ -152,29 +141,11 @@ public sealed class TextureCache : IDisposable
         SetTextureFilter(texture, TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         _owned.Add(texture);
-        foreach (var (id, source, shown) in prepared.Places) _pictures[id] = new Picture(texture, source, shown);
+        foreach (var (id, source) in prepared.Places) _pictures[id] = new Picture(texture, source);
         SmallDisc = _pictures[SmallDiscId]!.Value;
         LargeDisc = _pictures[LargeDiscId]!.Value;
         _pictures.Remove(SmallDiscId);
         _pictures.Remove(LargeDiscId);
-    }
-
-    /// <summary>
-    /// The part of a picture that has any texel that is not fully clear, grown by a texel on each side
-    /// for the filtered fringe of its outermost texels, in the picture's texels. Drawing only that part
-    /// leaves the same pixels: the rest would blend nothing onto the frame. The emoji-like pictures are
-    /// a fifth clear margin, and at 3,000 enemies a frame the software rasteriser spends most of its time
-    /// on sprite pixels (the busy battle window: 20 % fewer enemy pixels shaded).
-    /// </summary>
-    internal static Rectangle ShownPart(Image image)
-    {
-        var border = GetImageAlphaBorder(image, 0f);
-        if (border.Width <= 0 || border.Height <= 0) return new Rectangle(0, 0, image.Width, image.Height);
-        var left = MathF.Max(0f, border.X - 1f);
-        var top = MathF.Max(0f, border.Y - 1f);
-        var right = MathF.Min(image.Width, border.X + border.Width + 1f);
-        var bottom = MathF.Min(image.Height, border.Y + border.Height + 1f);
-        return new Rectangle(left, top, right - left, bottom - top);
     }
 
     private const string SmallDiscId = "\0disc-small";

@@ -17,10 +17,10 @@ namespace Waypost.Engine.Core;
 /// shape in its life (a part removed or added), or that has a part catching pointer hits (the interface
 /// may still hold it as the element pressed), is left to the collector.
 ///
-/// Measured (Release, `alloc` and `engine battle towers` benches, with and without it in turn): the
-/// frame medians do not move beyond the machine's noise (within 5 % either way), but the towers
-/// field allocates 292 bytes a frame with it and 5,307 without, and that is what keeps a steady
-/// battle free of collections.
+/// Measured (Release, `alloc` and `engine battle towers` benches, with and without it in turn, 32
+/// pairs on a busy machine): no frame is faster for it (engine 0.4 % and towers -0.6 %; battle
+/// -6.8 %, within that bench's noise there), but the towers field allocates 292 bytes a frame with
+/// it and 5,307 without, and that is what keeps a steady battle free of collections.
 /// </remarks>
 internal sealed class CopyReuse
 {

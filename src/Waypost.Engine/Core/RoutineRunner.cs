@@ -35,6 +35,8 @@ internal sealed class RoutineRunner
     private Entry[] _entries = new Entry[16];
     private int _count;
     private int _dead;
+    // what the pass's reads ahead came to (see ReadAhead), kept so they are not dropped as unused
+    private int _readAhead;
     private long _firstDeadFrame;
     // routines started in this frame before its pass took their first step then: they wait for the next
     // pass. They are the last ones in the table, from this place on (nothing is swept between passes).
@@ -156,16 +158,23 @@ internal sealed class RoutineRunner
         var realNow = clock.RealTime;
         var frame = clock.FrameCount;
         var count = _startFrame == frame ? _firstStartedThisFrame : _count;
+        var ahead = 0;
         for (var i = 0; i < count; i++)
         {
             // read from the table as it is now: a step may start a routine, and the table grow into a new array
+            if (i + ReadAhead.RoutineEntries < count) ahead += Ahead(in _entries[i + ReadAhead.RoutineEntries]);
             ref var e = ref _entries[i];
             if (e.Steps is null) continue;
             if ((e.Flags & WaitsFrame) != 0 || ((e.Flags & WaitsRealTime) != 0 ? realNow : gameNow) >= e.ResumeAt - GameClock.Tolerance)
                 Step(i);
         }
+        _readAhead = ahead;
         if (_dead > 0 && (_dead * SweepShare >= _count || frame - _firstDeadFrame >= SweepFrames)) Sweep();
     }
+
+    // only for a routine that waits a frame, which is sure to step (one on a timed wait mostly is not)
+    private static int Ahead(in Entry e) =>
+        (e.Flags & WaitsFrame) != 0 && e.Steps is { } steps ? ReadAhead.Touch(steps, e.Object) : 0;
 
     // The step is called straight, inside one try that ends the routine on a throw: a guard's
     // delegate, a finally and a flag for whether it got through cost more than many a step.

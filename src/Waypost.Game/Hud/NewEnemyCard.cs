@@ -23,6 +23,14 @@ public sealed class NewEnemyCard : Behaviour
 
     public EnemySpawner? enemySpawner;
 
+    /// <summary>The tower panel, which stands on one side of the map or the other: the card keeps to the other (scene data).</summary>
+    public SceneObject? towerPanel;
+
+    /// <summary>The card's places in the map's top corners, and the map's middle between them (interface pixels).</summary>
+    public System.Numerics.Vector2 leftCentre;
+    public System.Numerics.Vector2 rightCentre;
+    public float mapMiddle;
+
     /// <summary>What each kind's card says, by kind id: its picture, its name and its figures line (scene data).</summary>
     public Dictionary<string, (string Picture, string Name, string Figures)> kinds = new(StringComparer.Ordinal);
 
@@ -53,6 +61,7 @@ public sealed class NewEnemyCard : Behaviour
         if (shownFor < ShowSeconds)
         {
             shownFor += Clock.UnscaledFrameTime;
+            KeepClearOfThePanel();
             Fade();
         }
         if (shownFor >= ShowSeconds && waiting.Count > 0) Show(waiting.Dequeue());
@@ -103,7 +112,18 @@ public sealed class NewEnemyCard : Behaviour
         showing = kind;
         shownFor = 0f;
         c.Root.SetShown(true);
+        KeepClearOfThePanel();
         Fade();
+    }
+
+    // the panel's buttons are the card's only neighbours that come and go
+    private void KeepClearOfThePanel()
+    {
+        if (card is not { } c) return;
+        var panelOnLeft = towerPanel is { IsShown: true } && towerPanel.Position.X < mapMiddle;
+        var at = panelOnLeft ? rightCentre : leftCentre;
+        var place = new System.Numerics.Vector3(at, c.Root.Position.Z);
+        if (c.Root.Position != place) c.Root.Position = place;
     }
 
     private void Fade()

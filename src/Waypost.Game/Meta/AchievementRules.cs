@@ -1,5 +1,6 @@
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Profile;
 
 namespace Waypost.Game.Meta;
 
@@ -14,6 +15,7 @@ public static class AchievementRules
         ["wins"] = h => PlayStatistics.Get(h, PlayStatistics.Wins),
         ["winsWithoutSelling"] = h => PlayStatistics.Get(h, PlayStatistics.WinsWithoutSelling),
         ["stagesWon"] = h => Stages(h).Count(s => PlayStatistics.StageWon(h, s)),
+        ["stagesAtThreeStars"] = h => Stages(h).Count(s => BestStars(h, s) == StarsRecord.MostStars),
         ["heroChallenges"] = h => ChallengesWon(h, "hero"),
         ["ironChallenges"] = h => ChallengesWon(h, "iron"),
         ["challenges"] = h => ChallengesWon(h, null),
@@ -36,6 +38,13 @@ public static class AchievementRules
     /// <summary>The stages: every battle of the stage list but the tutorial.</summary>
     private static IEnumerable<string> Stages(EngineHost host) =>
         StageList.Of(ContentLibrary.Of(host)).Battles.Where(b => !b.TutorialIf && b.Result != nameof(TutorResult)).Select(b => b.Scene);
+
+    /// <summary>A stage's best stars on any difficulty level.</summary>
+    private static int BestStars(EngineHost host, string stage)
+    {
+        var stars = RecordsController.Of(host).Section<StarsRecord>(StarsRecord.SectionName);
+        return stars.best?.GetValueOrDefault(stage)?.Keys.Select(level => stars.StarsOf(stage, level)).DefaultIfEmpty(0).Max() ?? 0;
+    }
 
     /// <summary>The challenges won, of one kind or both, as their records name them ("Stage1.hero").</summary>
     private static long ChallengesWon(EngineHost host, string? kind)

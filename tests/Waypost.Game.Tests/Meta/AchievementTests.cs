@@ -1,6 +1,7 @@
 using Waypost.Game.Battle;
 using Waypost.Game.Content;
 using Waypost.Game.Meta;
+using Waypost.Game.Profile;
 using Waypost.Game.Towers;
 
 namespace Waypost.Game.Tests.Meta;
@@ -55,6 +56,12 @@ public sealed class AchievementTests
         switch (rule)
         {
             case "stagesWon": Flags(i => PlayStatistics.StageWon(stages[i]), stages.Length); break;
+            case "stagesAtThreeStars":
+                var stars = RecordsController.Of(host).Section<StarsRecord>(StarsRecord.SectionName);
+                stars.best.Clear();
+                // two stars on normal do not count; three on any level do
+                for (var i = 0; i < stages.Length; i++) stars.Offer(stages[i], i < n ? "hard" : "normal", i < n ? 3 : 2, 18);
+                break;
             case "heroChallenges": Challenges(ChallengeKind.Hero); break;
             case "ironChallenges": Challenges(ChallengeKind.Iron); break;
             case "challenges": Challenges(null); break;

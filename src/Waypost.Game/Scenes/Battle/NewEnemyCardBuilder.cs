@@ -10,8 +10,9 @@ using Waypost.Game.Ui;
 namespace Waypost.Game.Scenes.Battle;
 
 /// <summary>
-/// The card of an enemy kind met for the first time: in the map's top left corner, under the strip,
-/// where no button stands, above the field and under every panel; it takes no press.
+/// The card of an enemy kind met for the first time: in a top corner of the map, under the strip,
+/// the one away from the tower panel, so it covers no button; above the field and under every
+/// panel; it takes no press.
 /// </summary>
 public static class NewEnemyCardBuilder
 {
@@ -36,11 +37,16 @@ public static class NewEnemyCardBuilder
                 kind.Gold.ToString(CultureInfo.InvariantCulture));
             kinds[kind.Id] = (kind.Picture, name, figures);
         }
-        var box = new Box(new Vector2(BattleInterfaceBuilder.Map.Left + 10f + Size.X / 2f, BattleInterfaceBuilder.Map.Top - 10f - Size.Y / 2f), Size);
+        var map = BattleInterfaceBuilder.Map;
+        var box = new Box(new Vector2(map.Left + 10f + Size.X / 2f, map.Top - 10f - Size.Y / 2f), Size);
         // on the interface canvas, which stays shown for the whole battle
         return hud.Canvas.Add(new NewEnemyCard
         {
             enemySpawner = battle.EnemySpawner,
+            towerPanel = hud.TowerPanel.Object,
+            leftCentre = box.Centre,
+            rightCentre = new Vector2(map.Right - 10f - Size.X / 2f, box.Centre.Y),
+            mapMiddle = map.Centre.X,
             kinds = kinds,
             makeCard = () => Card(host, box, battleTexts.Get("newEnemy")),
         });

@@ -21,7 +21,7 @@ public static class AchievementsPanel
     public const int CanvasOrder = SettingsPanel.CanvasOrder;
 
     public static readonly Vector2 PanelSize = new(1200, 680);
-    public static readonly Vector2 RowSize = new(800, 38);
+    public static readonly Vector2 RowSize = new(800, 35);
     public static readonly Vector2 StatSize = new(320, 84);
     public static readonly Vector2 CloseSize = new(240, 56);
 
@@ -47,7 +47,7 @@ public static class AchievementsPanel
         Widgets.Panel(host, ground, "AchievementsPanel", panel, Palette.Panel.WithAlpha(1f), 22f);
         var inner = panel.Inset(24f, 18f);
 
-        var list = Layout.Column(inner.Pin(Anchor.TopLeft, new Vector2(RowSize.X, inner.Size.Y)), Anchor.Top, spacing: 3f);
+        var list = Layout.Column(inner.Pin(Anchor.TopLeft, new Vector2(RowSize.X, inner.Size.Y)), Anchor.Top, spacing: 2f);
         Widgets.Text(host, ground, "AchievementsTitle", texts.Get("title"), list.Add(new Vector2(RowSize.X, 44f)).Box, 34f, Colour.White, bold: true);
         list.Gap(4f);
         foreach (var a in book.All) Row(host, ground, list.Add(RowSize).Box, texts, a);

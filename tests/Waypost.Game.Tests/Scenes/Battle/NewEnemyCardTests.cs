@@ -1,5 +1,9 @@
 using System.Numerics;
+using Waypost.Engine.Interface;
+using Waypost.Game.Battle;
 using Waypost.Game.Content;
+using Waypost.Game.Placement;
+using Waypost.Game.Towers;
 using Waypost.Game.Hud;
 using Waypost.Game.Profile;
 
@@ -26,6 +30,25 @@ public sealed class NewEnemyCardTests
         var root = game.Object("NewEnemyCard");
         var under = game.Host.Interface.HitTest(new Vector2(root.Position.X, root.Position.Y));
         Assert.False(under is not null && (under == root || under.Parent == root), $"the card takes presses ({under?.Name})");
+
+        // a tower panel opened on either side: the card keeps to the other, off its buttons
+        foreach (var side in new[] { 1f, -1f })
+        {
+            var tile = game.Host.Objects.Select(o => o.Get<Tile>()).OfType<Tile>().Where(t => !t.IsBuildTower)
+                .OrderByDescending(t => side * t.Object.Position.X).First();
+            var spawner = game.Host.FindComponent<TowerSpawner>()!;
+            game.Host.FindComponent<PlayerGold>()!.CurrentGold = 1000;
+            spawner.ReadyToSpawnTower(0);
+            spawner.SpawnTower(tile.Object);
+            var tower = game.Host.FindAllWithTag(Tags.Tower).Select(o => o.Get<TowerWeapon>()!).Single(t => t.ownerTile == tile);
+            var panel = game.Host.Objects.Select(o => o.Get<TowerDataViewer>()).OfType<TowerDataViewer>().First();
+            panel.OnPanel(tower.Object);
+            game.Step();
+            var (a, asize) = root.Get<InterfaceRect>()!.ScreenRect;
+            var (b, bsize) = panel.Object.Get<InterfaceRect>()!.ScreenRect;
+            Assert.False(a.X < b.X + bsize.X && b.X < a.X + asize.X && a.Y < b.Y + bsize.Y && b.Y < a.Y + asize.Y, $"the card covers the panel (side {side})");
+            panel.OffPanel();
+        }
 
         game.StepSeconds(NewEnemyCard.ShowSeconds + 0.1f);
         Assert.NotEqual(kind, card.Showing);

@@ -17,7 +17,7 @@ public sealed class AchievementsPanelTests
         game.Tap("AchievementsButton");
 
         var book = AchievementBook.Of(ContentLibrary.Of(game.Host));
-        Assert.Equal(15, book.All.Count);
+        Assert.Equal(16, book.All.Count);
         foreach (var a in book.All) Assert.True(game.Host.Find($"Achievement.{a.Id}.State") is not null, a.Id);
         Assert.Equal("달성", game.TextOf("Achievement.kills500.State"));
         Assert.Equal("512 / 5000", game.TextOf("Achievement.kills5000.State"));
