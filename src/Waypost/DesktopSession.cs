@@ -65,25 +65,16 @@ public sealed class DesktopSession : IDisposable
         var content = new ContentLibrary(ContentLibrary.FindRoot());
         foreach (var font in Fonts)
             if (FontFileCheck.Problem(content.PathOf(font)) is { } problem) throw new ContentError(font, null, null, problem);
-        // Everything but the window is made while the window opens, on other threads: the manifest,
-        // then the sound and the host (in that order, the only users of the library), and the
-        // renderer's pictures and fonts, read and rasterised. None of it needs the window, and in turn
-        // they took two thirds of the time to the intro's first frame.
+        // The manifest is read, and the renderer's pictures and fonts are read and rasterised, while
+        // the window opens: none of it needs the window, and they were most of the time to the intro's
+        // first frame (467 ms before, 311 ms after, medians of 10 run in turn on a quiet machine).
+        // Making the sound and the host there too measured no faster (319 against 313 ms), so they are
+        // made here, after the manifest, as the library is read by one user at a time.
         var manifestRead = Task.Run(() => ManifestOrNone(content));
         string? PathOf(string id) => manifestRead.Result is { } manifest && manifest.Has(id) ? manifest[id].FullPath : null;
         IEnumerable<string> PictureIds() => (manifestRead.Result?.All ?? []).Where(a => a.Kind == AssetKind.Picture).Select(a => a.Id);
         var parts = ModelRenderer.Prepare(PathOf, PictureIds, content.PathOf(Fonts[0]),
             content.PathOf(Fonts[1]), () => GameTexts.All(content, typeof(Program).Assembly));
-        var made = Task.Run(() =>
-        {
-            manifestRead.Wait();
-            var early = new List<string>();
-            var audio = SafeAudio.Open(early.Add, (window ?? new WindowOptions()).LogLevel);
-            var sound = audio.IsReady ? new RaylibSoundPlayer(audio, PathOf, early.Add) : null;
-            var host = Program.CreateHost(options, sound, content);
-            foreach (var line in early) host.Log.Warn(line);
-            return (audio, sound, host);
-        });
         RaylibWindow opened;
         try
         {
@@ -92,13 +83,14 @@ public sealed class DesktopSession : IDisposable
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"Waypost: {e.Message} Try --headless.");
-            var (unusedAudio, unusedSound, unusedHost) = made.GetAwaiter().GetResult();
-            unusedHost.Dispose();
-            unusedSound?.Dispose();
-            unusedAudio.Dispose();
             return null;
         }
-        var (audio, sound, host) = made.GetAwaiter().GetResult();
+        manifestRead.Wait();
+        var early = new List<string>();
+        var audio = SafeAudio.Open(early.Add, (window ?? new WindowOptions()).LogLevel);
+        var sound = audio.IsReady ? new RaylibSoundPlayer(audio, PathOf, early.Add) : null;
+        var host = Program.CreateHost(options, sound, content);
+        foreach (var line in early) host.Log.Warn(line);
         var renderer = new ModelRenderer(parts, host.Log.Warn);
         return new DesktopSession(opened, audio, sound, host, renderer);
     }

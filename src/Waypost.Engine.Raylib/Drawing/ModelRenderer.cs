@@ -82,8 +82,7 @@ public sealed class ModelRenderer : IDisposable
     /// <summary>
     /// Starts the renderer's CPU work on other threads: gathering the texts, reading and packing the
     /// pictures, rasterising both fonts at every size with their rims. None of it needs the window, and
-    /// it was most of the time to the intro's first frame, so it runs while the window opens and the
-    /// host is made.
+    /// it was most of the time to the intro's first frame, so it runs while the window opens.
     /// </summary>
     /// <param name="texts">Every text the game can show; called on another thread.</param>
     /// <param name="pictureIds">The pictures for the atlas (see <see cref="TextureCache"/>); called on another thread.</param>

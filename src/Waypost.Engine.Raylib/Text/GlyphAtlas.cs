@@ -8,8 +8,9 @@ namespace Waypost.Engine.Raylib.Text;
 /// One pixel size of a font on the GPU: the atlas texture and a code point → glyph table. The
 /// texture holds the glyphs over their baked rims, so a rimmed text never switches textures
 /// between its rim and its fill (each switch ends a batch of quads). The texture is uploaded when
-/// the size first draws: most screens use two or three of a font's sizes, and the uploads of all
-/// eight atlases were a tenth of the time to the first frame.
+/// the size first draws: most screens use two or three of a font's sizes, and uploading all eight
+/// atlases up front kept the first frame waiting 35-40 ms, against 8-15 ms for the renderer's whole
+/// upload now (timed inside the game at launch, three runs each).
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
