@@ -29,6 +29,7 @@ public static class BenchRunner
         ["scenes"] = SceneChangeBench.Run,
         ["replay"] = ReplayBench.Run,
         ["idle"] = IdleBench.Run,
+        ["idle-story"] = IdleBench.RunStory,
         ["endless"] = EndlessBench.RunHeadless,
         ["endless-window"] = EndlessBench.RunWindow,
     };
@@ -41,7 +42,7 @@ public static class BenchRunner
 #else
         // the window benches need a display, so they run only when named
         var names = args.Length == 0
-            ? Benches.Keys.Where(n => n is not ("desktop" or "scenes" or "towers-scale" or "idle" or "endless-window")).Prepend("opening").ToArray()
+            ? Benches.Keys.Where(n => n is not ("desktop" or "scenes" or "towers-scale" or "idle" or "idle-story" or "endless-window")).Prepend("opening").ToArray()
             : args;
         for (var i = 0; i < names.Length; i++)
         {

@@ -31,6 +31,26 @@ public static class IdleBench
         ("paused battle", SceneNames.Stage1, LetterP),
     ];
 
+    /// <summary>The story places waiting for a press, each drawn at the pace its own motion needs.</summary>
+    private static readonly (string Name, string Scene)[] StoryPlaces =
+    [
+        ("the town at dawn", SceneNames.Stage1Start),
+        ("the town in the morning", SceneNames.Stage1Clear),
+        ("the pass", SceneNames.Stage3Start),
+        ("the moonlit pass", SceneNames.Stage5Start),
+    ];
+
+    /// <summary>Only the story places waiting for a press, each resting as on the other quiet screens.</summary>
+    public static void RunStory()
+    {
+        using var x = new FakeInput();
+        foreach (var (name, scene) in StoryPlaces)
+        {
+            var share = Resting(x, scene, null);
+            Console.WriteLine($"idle story, {name} ({scene}): {share * 100:0.0} % of one core over {Measured.TotalSeconds:0} s");
+        }
+    }
+
     public static void Run()
     {
         using var x = new FakeInput();

@@ -174,6 +174,7 @@ public sealed class DesktopSession : IDisposable
             _shownBeat = beat;
         }
 
+        _renderer.KeepStill(Host);
         _window.BeginFrame(Background);
         _renderer.Draw(Host);
         if (screenshot is not null) _window.RequestScreenshot(Path.GetFullPath(screenshot));

@@ -290,26 +290,125 @@ public sealed class ModelRenderer : IDisposable
         // what lies under it. Blending comes back with the first thing that may let the ground show.
         var opaqueRun = true;
         Flush(blend: false);
-        foreach (var c in host.Drawables.InDrawOrder())
+        var list = host.Drawables.InDrawOrder();
+        var stretch = 0;
+        var liveUntil = 0;
+        for (var i = 0; i < list.Count; i++)
         {
+            var c = list[i];
+            if (!_keying && i >= liveUntil && IsStill(c))
+            {
+                // a stretch of still things: shown from its kept picture when that holds it as it is now
+                var end = StretchEnd(list, i);
+                liveUntil = end;
+                if (end - i >= FewestKept && stretch < _kept.Length)
+                {
+                    var kept = _kept[stretch++];
+                    if (kept?.Holds is { } holds && holds == KeyOfStretch(camera, ppu, list, i, end))
+                    {
+                        opaqueRun = false;
+                        Flush(blend: true);
+                        kept.Show((int)MainCamera.ScreenWidth, (int)MainCamera.ScreenHeight);
+                        i = end - 1;
+                        continue;
+                    }
+                }
+            }
+
             if (opaqueRun && !IsOpaqueRectangle(c))
             {
                 opaqueRun = false;
                 Flush(blend: true);
             }
 
-            switch (c)
-            {
-                case SpriteRenderer { Visible: true, Picture: not null } s:
-                    DrawSprite(camera, ppu, s);
-                    break;
-                case ShapeRenderer { Visible: true } shape:
-                    DrawShape(camera, ppu, shape);
-                    break;
-            }
+            DrawOne(camera, ppu, c);
         }
 
         if (opaqueRun) Flush(blend: true);
+    }
+
+    private void DrawOne(MainCamera camera, float ppu, Component c)
+    {
+        switch (c)
+        {
+            case SpriteRenderer { Visible: true, Picture: not null } s:
+                DrawSprite(camera, ppu, s);
+                break;
+            case ShapeRenderer { Visible: true } shape:
+                DrawShape(camera, ppu, shape);
+                break;
+        }
+    }
+
+    // ---- kept pictures of still stretches ----------------------------------------------------
+
+    /// <summary>Stretches shorter than this are drawn as they are: laying a whole picture over the frame costs more.</summary>
+    private const int FewestKept = 4;
+
+    /// <summary>At most this many still stretches are kept, front ones drawn as they are.</summary>
+    private const int MostKept = 4;
+
+    private readonly KeptPicture?[] _kept = new KeptPicture?[MostKept];
+
+    private static bool IsStill(Component c) => c is SpriteRenderer { Still: true } or ShapeRenderer { Still: true };
+
+    private static int StretchEnd(IReadOnlyList<Component> list, int from)
+    {
+        var end = from;
+        while (end < list.Count && IsStill(list[end])) end++;
+        return end;
+    }
+
+    private PictureKey KeyOfStretch(MainCamera camera, float ppu, IReadOnlyList<Component> list, int from, int to)
+    {
+        var (keying, key) = (_keying, _key);
+        _keying = true;
+        _key = PictureKey.Start();
+        try
+        {
+            _key.Add(to - from);
+            for (var i = from; i < to; i++) DrawOne(camera, ppu, list[i]);
+            return _key;
+        }
+        finally
+        {
+            (_keying, _key) = (keying, key);
+        }
+    }
+
+    /// <summary>
+    /// Call before the window's frame begins: draws into its kept picture each still stretch of the
+    /// world that drew the same last frame and is not kept as it is yet, so <see cref="Draw"/> can show
+    /// it with one quad. A stretch that changes every frame (a fade) is drawn as it is instead.
+    /// </summary>
+    public void KeepStill(EngineHost host)
+    {
+        var camera = host.Camera;
+        var ppu = camera.PixelsPerUnit;
+        var list = host.Drawables.InDrawOrder();
+        var stretch = 0;
+        for (var i = 0; i < list.Count && stretch < _kept.Length; i++)
+        {
+            if (!IsStill(list[i])) continue;
+            var end = StretchEnd(list, i);
+            var from = i;
+            i = end - 1;
+            if (end - from < FewestKept) continue;
+            var kept = _kept[stretch++] ??= new KeptPicture();
+            var key = KeyOfStretch(camera, ppu, list, from, end);
+            if (kept.Holds != key && kept.Seen == key)
+                kept.Redraw(key, (int)MainCamera.ScreenWidth, (int)MainCamera.ScreenHeight, () =>
+                {
+                    for (var k = from; k < end; k++) DrawOne(camera, ppu, list[k]);
+                });
+            kept.Seen = key;
+        }
+        // a scene without as many still stretches gives their pictures back
+        for (; stretch < _kept.Length; stretch++)
+        {
+            _kept[stretch]?.Dispose();
+            _kept[stretch] = null;
+        }
     }
 
     private static bool IsOpaqueRectangle(Component c) =>
@@ -504,6 +603,7 @@ public sealed class ModelRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var kept in _kept) kept?.Dispose();
         _regular.Dispose();
         _bold.Dispose();
         _textures.Dispose();

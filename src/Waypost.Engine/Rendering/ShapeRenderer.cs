@@ -25,5 +25,12 @@ public sealed class ShapeRenderer : Component
 
     public bool Visible { get; set; } = true;
 
+    /// <summary>
+    /// Set on what stays as it is while shown (a backdrop's sky, hills, houses): a window may then draw
+    /// it, with the still things drawn just before and after it, once into a kept picture and show that
+    /// instead. The picture is shown only while all of them would draw exactly as they did into it.
+    /// </summary>
+    public bool Still { get; set; }
+
     internal override void EngineCreated() => Host.Drawables.Register(this);
 }

@@ -21,16 +21,17 @@ public static class BackdropBuilder
     {
         var obj = host.CreateObject(part.Name, root);
         obj.Position = new Vector3(part.At, part.Depth - index * PartStep);
-        for (var i = 0; i < part.Layers.Count; i++) AddLayer(host, obj, part.Layers[i], i);
+        var still = part.Motion == PartMotion.Still;
+        for (var i = 0; i < part.Layers.Count; i++) AddLayer(host, obj, part.Layers[i], i, still);
         if (part.Motion != PartMotion.Still) obj.Add(new BackdropMotion { motion = part.Motion, pace = part.Pace });
     }
 
-    private static void AddLayer(EngineHost host, SceneObject part, BackdropLayer layer, int order)
+    private static void AddLayer(EngineHost host, SceneObject part, BackdropLayer layer, int order, bool still)
     {
         var obj = host.CreateObject(layer.Picture ?? "Shape", part);
         obj.LocalPosition = new Vector3(layer.Offset, 0f);
         if (layer.Picture is not null)
-            obj.Add(new SpriteRenderer { Picture = layer.Picture, Size = layer.Size, Tint = layer.Colour, Spin = layer.Spin, SortOrder = order });
+            obj.Add(new SpriteRenderer { Picture = layer.Picture, Size = layer.Size, Tint = layer.Colour, Spin = layer.Spin, SortOrder = order, Still = still });
         else
             obj.Add(new ShapeRenderer
             {
@@ -41,6 +42,7 @@ public static class BackdropBuilder
                 LineEnd = layer.LineEnd,
                 Thickness = layer.Kind == ShapeKind.Line ? layer.Size.X : 0.05f,
                 SortOrder = order,
+                Still = still,
             });
     }
 }
