@@ -8,8 +8,9 @@ namespace Waypost.Game.Profile;
 /// Writes and reads back one empty record of every section kind on a pool thread, once a run, so
 /// that the JSON writer has learnt their shapes before the first save asks for them. The first
 /// menu screen after a second of play saves the play time: without this its change paid the
-/// writer's first look at the statistics section on the spot, 7-8 ms of a 14-16 ms change (the
-/// slowest of the scene changes), against about 3 ms for every later one.
+/// writer's first look at the statistics section on the spot, 7-8 ms of it. With it, the slowest
+/// change to the title (the scenes bench, 5 runs each in turn) is 6.8 ms (6.2-7.0) against 13.7 ms
+/// (12.5-15.0) without, where the others take about 2.5 ms; the rest is the save's own write.
 /// </summary>
 internal static class RecordsJsonWarmUp
 {
