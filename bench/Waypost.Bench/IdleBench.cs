@@ -7,8 +7,9 @@ namespace Waypost.Bench;
 /// <summary>
 /// The game's own window resting on its quiet screens: for each, the processor time the whole
 /// process takes over 20 s of wall time after a warm-up (the battle played out of sight at launch
-/// included in it), as a share of one core; then, on the title, the time from a key press sent to
-/// the X server to the next frame the window shows, over 50 presses. Needs a display and libXtst
+/// included in it), as a share of one core; then, on the title and on a story waiting for a press
+/// (a key press does not go on with a story), the time from a key press sent to the X server to the
+/// next frame the window shows, over 50 presses. Needs a display and libXtst
 /// (xvfb-run -a).
 /// </summary>
 public static class IdleBench
@@ -38,10 +39,13 @@ public static class IdleBench
             var share = Resting(x, scene, press);
             Console.WriteLine($"idle {name} ({scene}): {share * 100:0.0} % of one core over {Measured.TotalSeconds:0} s");
         }
-        var latencies = Answers(x);
-        Array.Sort(latencies);
-        Console.WriteLine($"press to next drawn frame on the title, {Presses} presses: median {latencies[Presses / 2]:0.0} ms, " +
-                          $"worst {latencies[^1]:0.0} ms, best {latencies[0]:0.0} ms");
+        foreach (var (name, scene) in new[] { ("the title", SceneNames.Title), ("a story waiting for a press", SceneNames.Stage1Start) })
+        {
+            var latencies = Answers(x, scene);
+            Array.Sort(latencies);
+            Console.WriteLine($"press to next drawn frame on {name}, {Presses} presses: median {latencies[Presses / 2]:0.0} ms, " +
+                              $"worst {latencies[^1]:0.0} ms, best {latencies[0]:0.0} ms");
+        }
     }
 
     private static double Resting(FakeInput x, string scene, ulong? press)
@@ -66,10 +70,10 @@ public static class IdleBench
         return share;
     }
 
-    private static double[] Answers(FakeInput x)
+    private static double[] Answers(FakeInput x, string scene)
     {
         var latencies = new double[Presses];
-        Play(SceneNames.Title, frames =>
+        Play(scene, frames =>
         {
             Thread.Sleep(TimeSpan.FromSeconds(2));
             x.PointAtMiddle();

@@ -2,6 +2,8 @@ using System.Globalization;
 using Waypost.Engine.Input;
 using Waypost.Engine.Storage;
 using Waypost.Game.Battle;
+using Waypost.Game.Content;
+using Waypost.Game.Meta;
 using Waypost.Game.Profile;
 
 namespace Waypost.Game;
@@ -46,6 +48,21 @@ public static class ReplayStart
         if (mode is null || mode == Campaign) return;
         if (mode == Endless) ModeChoice.Choose(host, BattleModeKind.Endless);
         else ModeChoice.Choose(host, BattleModeKind.Challenge, mode);
+    }
+
+    /// <summary>
+    /// Why a run cannot start <paramref name="scene"/> in that mode, or null when it can: a mode other
+    /// than the campaign's plays only a stage's battle, and a challenge only where its stage has one.
+    /// </summary>
+    public static string? ModeProblem(EngineHost host, string? mode, string scene)
+    {
+        if (mode is null || mode == Campaign) return null;
+        var library = ContentLibrary.Of(host);
+        if (StageList.Of(library).Find(scene) is not { TutorialIf: false } row)
+            return $"--mode {mode} plays a stage's battle; '{scene}' is not one";
+        if (mode != Endless && ChallengeList.Of(library).Find(row.Scene, mode) is null)
+            return $"--mode {mode}: {row.Scene} has no such challenge";
+        return null;
     }
 
     /// <summary>The battles' mode a recording started in; null for the campaign's (and every recording from before it was recorded).</summary>

@@ -47,9 +47,10 @@ public static class CommandLine
                         o = o with { Scene = Value() };
                         break;
                     case "--mode":
-                        var mode = Value();
-                        if (!Waypost.Game.ReplayStart.BattleModes.Contains(mode))
-                            throw new FormatException($"--mode is one of {string.Join(", ", Waypost.Game.ReplayStart.BattleModes)}, not '{mode}'");
+                        // in any case, as --scene is
+                        var asked = Value();
+                        var mode = Waypost.Game.ReplayStart.BattleModes.FirstOrDefault(m => string.Equals(m, asked, StringComparison.OrdinalIgnoreCase))
+                            ?? throw new FormatException($"--mode is one of {string.Join(", ", Waypost.Game.ReplayStart.BattleModes)}, not '{Messages.Cut(asked)}'");
                         o = o with { Mode = mode };
                         break;
                     case "--data-dir":

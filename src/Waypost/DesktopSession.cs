@@ -7,6 +7,7 @@ using Waypost.Engine.Raylib.Drawing;
 using Waypost.Engine.Raylib.Input;
 using Waypost.Engine.Raylib.Text;
 using Waypost.Game.Content;
+using Waypost.Game.Ui;
 
 namespace Waypost;
 
@@ -25,6 +26,8 @@ public sealed class DesktopSession : IDisposable
     private readonly ModelRenderer _renderer;
     private PictureKey? _shown;
     private long _shownAt;
+    private long _shownFrame = -1;
+    private long _shownBeat = -1;
 
     /// <summary>The longest a resting window goes without drawing: a window that was covered gets its picture back.</summary>
     private static readonly TimeSpan Repaint = TimeSpan.FromSeconds(1);
@@ -140,20 +143,35 @@ public sealed class DesktopSession : IDisposable
     /// <summary>
     /// Draws the host's scene into the window, saving it as a PNG file when asked. With
     /// <see cref="RestsWhenUnchanged"/>, a frame whose picture would be the one shown, with no input
-    /// since the last frame, is not drawn; false then.
+    /// since the last frame, is not drawn; false then. Nor is a frame of a screen that says it only
+    /// waits with its ambient motion running (<see cref="QuietPace"/>), but once every period of its
+    /// pace, counted in the game's real time so the drawn frames fall at the same points of a blink:
+    /// the first frame of such a stretch is drawn, so the change that made the screen quiet (the
+    /// last letters of a line) shows at once.
     /// </summary>
     public bool Draw(string? screenshot = null)
     {
         if (RestsWhenUnchanged)
         {
+            var pace = Host.GetService<QuietPace>();
+            var beat = pace is not null && pace.IsQuiet(Host) ? (long)Math.Floor(Host.Clock.RealTime / pace.Period) : -1;
+            var mayRest = screenshot is null && !_window.InputChanged && Stopwatch.GetElapsedTime(_shownAt) < Repaint;
+            // within a beat of a quiet stretch already shown, the picture need not even be summed up
+            if (mayRest && beat >= 0 && _shownFrame >= pace!.QuietSince && beat == _shownBeat)
+            {
+                _window.Rest();
+                return false;
+            }
             var key = _renderer.KeyOf(Host);
-            if (screenshot is null && !_window.InputChanged && key == _shown && Stopwatch.GetElapsedTime(_shownAt) < Repaint)
+            if (mayRest && key == _shown)
             {
                 _window.Rest();
                 return false;
             }
             _shown = key;
             _shownAt = Stopwatch.GetTimestamp();
+            _shownFrame = Host.Clock.FrameCount;
+            _shownBeat = beat;
         }
 
         _window.BeginFrame(Background);

@@ -77,8 +77,15 @@ public static class Program
     {
         try
         {
+            var index = options.Scene is null ? 0 : host.Scenes.Resolve(options.Scene);
+            if (ReplayStart.ModeProblem(host, options.Mode, host.Scenes.NameOf(index)) is { } problem)
+            {
+                Console.Error.WriteLine($"Waypost: {problem}");
+                Console.Error.WriteLine(CommandLine.Usage);
+                return false;
+            }
             ReplayStart.Choose(host, options.Mode);
-            host.StartScene(options.Scene is null ? 0 : host.Scenes.Resolve(options.Scene));
+            host.StartScene(index);
             return true;
         }
         catch (ArgumentException e)

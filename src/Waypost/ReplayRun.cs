@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Waypost.Engine.Input;
 
 namespace Waypost;
@@ -6,14 +7,25 @@ namespace Waypost;
 public sealed class ReplayRun : IDisposable
 {
     private volatile bool _stopAsked;
+    private readonly PosixSignalRegistration? _terminate;
 
     private ReplayRun(LaunchOptions options, Recording? recording, Playback? playback)
     {
         Options = options;
         Recording = recording;
         Playback = playback;
-        // Ctrl+C in the terminal ends a recording as the window's close does, so the file gets its end
-        if (recording is not null || playback is not null) Console.CancelKeyPress += OnCancel;
+        // Ctrl+C in the terminal ends a recording as the window's close does, so the file gets its end;
+        // so does a polite end asked from outside (kill, timeout, a logout), which would cut it short
+        if (recording is null && playback is null) return;
+        Console.CancelKeyPress += OnCancel;
+        try
+        {
+            _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminate);
+        }
+        catch (PlatformNotSupportedException)
+        {
+            // where there is no such signal, the run ends as before
+        }
     }
 
     /// <summary>The options the host is made with: a replay's own seed, scene and data directory in place of the command line's.</summary>
@@ -38,7 +50,7 @@ public sealed class ReplayRun : IDisposable
         }
     }
 
-    /// <summary>Ctrl+C was pressed: the run stops after this frame and ends as it would at its last one.</summary>
+    /// <summary>Ctrl+C was pressed or an end asked from outside: the run stops after this frame and ends as it would at its last one.</summary>
     public bool StopAsked => _stopAsked;
 
     /// <summary>Frames to run: a replay's own count, else what --frames says (or <paramref name="otherwise"/>).</summary>
@@ -61,9 +73,16 @@ public sealed class ReplayRun : IDisposable
         _stopAsked = true;
     }
 
+    private void OnTerminate(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopAsked = true;
+    }
+
     public void Dispose()
     {
         Console.CancelKeyPress -= OnCancel;
+        _terminate?.Dispose();
         Recording?.Dispose();
         Playback?.Dispose();
     }

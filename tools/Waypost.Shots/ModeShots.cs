@@ -64,6 +64,9 @@ public static class ModeShots
             h.Input.PointerPosition = new Vector2(locked.X, locked.Y);
             return h.Clock.FrameCount > 4;
         }, FramesAfter: 6, OwnPointer: true, Before: InMode(BattleMode.ChallengeOf("iron"))),
+        // a hero challenge's first enemies: the new-enemy card stands under the rule line, not over it
+        new("challenge-enemy-card", SceneNames.Stage2, d => (d.b_stage2, d.b_stage4) = (1, 1), h => AutoPlayer.Join(h, AutoPlan.Sensible(1)),
+            h => h.Find("NewEnemyName") is not null, FramesAfter: 20, Before: InMode(BattleMode.ChallengeOf("hero"))),
         // endless waves on stage 1 with the shop at 5, played by the sensible player past wave 20
         new("endless-wave-20", SceneNames.Stage1, Shop5, h => AutoPlayer.Join(h, AutoPlan.Sensible(1, doubleSpeed: true)),
             h => h.FindComponent<WaveSystem>() is { CurrentWave: > 20 } && h.FindComponent<EnemySpawner>() is { EnemyList.Count: >= 10 },

@@ -7,8 +7,8 @@ public static class AchievementTexts
 {
     public static readonly ScreenTexts Screen = new("achievements",
     [
-        "title", "back", "unlocked", "done", "progress", "statistics", "kills", "towersBuilt", "goldEarned", "timePlayed", "timeFormat", "count",
-    ], places: new Dictionary<string, int>(StringComparer.Ordinal) { ["progress"] = 2, ["timeFormat"] = 2, ["count"] = 1 });
+        "title", "back", "unlocked", "done", "progress", "statistics", "kills", "towersBuilt", "goldEarned", "timePlayed", "timeFormat", "minutesFormat", "count",
+    ], places: new Dictionary<string, int>(StringComparer.Ordinal) { ["progress"] = 2, ["timeFormat"] = 2, ["minutesFormat"] = 1, ["count"] = 1 });
 
     public static TextTable Of(ContentLibrary library) => TextTable.Of(library, Screen);
 }

@@ -168,6 +168,9 @@ public sealed class GameWindowTests(DesktopSession session)
     [InlineData("cannot read the replay file '/tmp': '/tmp' is a folder, not a file", "--headless", "--replay", "/tmp")]
     [InlineData("--scene is given twice; give it once", "--headless", "--scene", "Stage1", "--scene", "Stage2")]
     [InlineData("--headless is given twice; give it once", "--headless", "--frames", "5", "--headless")]
+    [InlineData("--mode is one of campaign, hero, iron, endless, not 'heroic'", "--headless", "--mode", "heroic")]
+    [InlineData("--mode hero plays a stage's battle; 'Tutorial' is not one", "--headless", "--scene", "Tutorial", "--mode", "hero")]
+    [InlineData("--mode endless plays a stage's battle; 'GameScene' is not one", "--headless", "--scene", "GameScene", "--mode", "ENDLESS")]
     public void A_value_that_cannot_work_exits_2_before_the_first_frame_with_a_plain_reason(string reason, params string[] args)
     {
         var run = GameApp.RunWithoutWindow(args);

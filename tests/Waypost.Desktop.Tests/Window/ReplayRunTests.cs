@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Waypost.Engine.Input;
 
@@ -28,6 +30,31 @@ public sealed class ReplayRunTests(DesktopSession session) : IDisposable
         Assert.Equal(EndState(recorded), EndState(replayed));
         Assert.Contains("the replay ends as the recording did", replayed.Output, StringComparison.Ordinal);
         Assert.False(Directory.Exists(Path.Combine(_folder, "player")), "the replay wrote into the recorded run's data directory");
+    }
+
+    // kill, timeout and a logout end a program with the terminate signal: the recording gets its end
+    // as with Ctrl+C, instead of being left cut short and unplayable
+    [SkippableFact]
+    public void A_recording_ended_by_the_terminate_signal_is_finished_and_replays_to_its_end_state()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "the terminate signal is sent with kill");
+        var file = Path.Combine(_folder, "ended.replay");
+        var start = GameApp.StartInfo(null, ["--headless", "--scene", "Stage2", "--seed", "4", "--frames", "10000000", "--record", file,
+            "--data-dir", Path.Combine(_folder, "player", "profile")]);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        var waited = Stopwatch.StartNew();
+        while ((!File.Exists(file) || new FileInfo(file).Length < 64 * 1024) && waited.Elapsed < TimeSpan.FromMinutes(1)) Thread.Sleep(20);
+        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), "the game went on after the terminate signal");
+        var recorded = new AppRun(process.ExitCode, stdout.Result + stderr.Result, null);
+
+        var replayed = GameApp.RunWithoutWindow("--headless", "--replay", file);
+
+        Assert.True(recorded.ExitCode == 0, recorded.Output);
+        Assert.True(replayed.ExitCode == 0, replayed.Output);
+        Assert.Equal(EndState(recorded), EndState(replayed));
     }
 
     [SkippableFact]

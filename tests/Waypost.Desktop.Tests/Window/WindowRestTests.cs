@@ -12,10 +12,13 @@ public sealed partial class WindowRestTests(DesktopSession session)
 
     // the title stands still once it is up (its first frame, and one a second to repaint a covered
     // window); Stage1 before its first wave pulses the start-wave button's glow, a change of colour
-    // alone, in all but the frames where the pulse turns and its opacity stays within one step
+    // alone, in all but the frames where the pulse turns and its opacity stays within one step; a
+    // story draws every frame while its first line's letters come (about a second), then only its
+    // clouds and its blinking mark move and it is drawn twice a blink
     [SkippableTheory]
     [InlineData("TitleScene", 0, 10)]
     [InlineData("Stage1", 150, 180)]
+    [InlineData("Stage1Start", 30, 120)]
     public void A_still_picture_is_drawn_once_and_a_changing_one_every_frame(string scene, int fewest, int most)
     {
         var run = session.RunGame("rest-" + scene, "--scene", scene, "--frames", "180", "--log");

@@ -65,6 +65,10 @@ internal class GameFixture : IDisposable
         return min + size / 2f;
     }
 
+    /// <summary>Whether two screen rectangles (bottom-left corner and size) share any area.</summary>
+    public static bool Overlap((Vector2 Min, Vector2 Size) a, (Vector2 Min, Vector2 Size) b) =>
+        a.Min.X < b.Min.X + b.Size.X && b.Min.X < a.Min.X + a.Size.X && a.Min.Y < b.Min.Y + b.Size.Y && b.Min.Y < a.Min.Y + a.Size.Y;
+
     /// <summary>The screen point over a world position.</summary>
     public Vector2 ScreenOfWorld(Vector3 world)
     {

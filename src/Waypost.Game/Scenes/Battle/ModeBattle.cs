@@ -137,6 +137,14 @@ public sealed class ModeBattle
         }
     }
 
+    /// <summary>Moves the new-enemy card's places below the rule line, which stands where the card's left place is.</summary>
+    public static void KeepUnderRuleLine(Hud.NewEnemyCard card)
+    {
+        var down = new Vector2(0f, RuleLineSize.Y + 8f);
+        card.leftCentre -= down;
+        card.rightCentre -= down;
+    }
+
     private static void RuleLine(EngineHost host, SceneObject canvas, WaveSystem waves, string text)
     {
         var box = BattleInterfaceBuilder.Map.Inset(10f).Pin(Anchor.TopLeft, RuleLineSize);

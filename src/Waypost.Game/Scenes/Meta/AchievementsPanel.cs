@@ -61,7 +61,7 @@ public static class AchievementsPanel
         Statistic(host, ground, side.Add(StatSize).Box, "TowersBuilt", texts.Get("towersBuilt"), texts.Format("count", Stat(PlayStatistics.TowersBuilt).ToString(c)));
         Statistic(host, ground, side.Add(StatSize).Box, "GoldEarned", texts.Get("goldEarned"), texts.Format("count", Stat(PlayStatistics.GoldEarned).ToString(c)));
         Statistic(host, ground, side.Add(StatSize).Box, "TimePlayed", texts.Get("timePlayed"),
-            texts.Format("timeFormat", (seconds / 3600).ToString(c), (seconds / 60 % 60).ToString(c)));
+            PlayedTime(texts, seconds));
         side.Gap(20f);
         Widgets.TextButton(host, ground, "AchievementsClose", texts.Get("back"), side.Add(CloseSize).Box, Palette.GreyButton, () => Close(host), 26f)
             .Object.Add(new ButtonLook());
@@ -93,5 +93,14 @@ public static class AchievementsPanel
         Widgets.Panel(host, parent, name + "Chip", box, Palette.Chip, 14f, catchesHits: false);
         Widgets.Text(host, parent, name + "Caption", caption, box.Pin(Anchor.Top, new Vector2(box.Size.X, 30f)).Offset(0f, -6f), 18f, Palette.SoftText);
         Widgets.Text(host, parent, name, value, box.Pin(Anchor.Bottom, new Vector2(box.Size.X, 40f)).Offset(0f, 8f), 30f, Colour.White, bold: true);
+    }
+
+    /// <summary>Time played as the screen shows it: hours and minutes, or minutes alone under an hour.</summary>
+    public static string PlayedTime(TextTable texts, long seconds)
+    {
+        var c = CultureInfo.InvariantCulture;
+        return seconds < 3600
+            ? texts.Format("minutesFormat", (seconds / 60).ToString(c))
+            : texts.Format("timeFormat", (seconds / 3600).ToString(c), (seconds / 60 % 60).ToString(c));
     }
 }

@@ -56,7 +56,8 @@ public static class StoryBuilder
         player.Finished += () => host.LoadScene(next);
         // Esc is the skip button; a right-click, as on every menu, too
         Meta.MenuBack.Build(host, player.Skip);
-        Cast(host, player, CastOf(library, script), backdrop.CastTint);
+        var cast = Cast(host, player, CastOf(library, script), backdrop.CastTint);
+        cast.Object.Add(new StoryQuiet { player = player, cast = cast, period = StoryQuiet.PeriodFor(backdrop, host.Camera.PixelsPerUnit) });
     }
 
     /// <summary>The characters who speak in the story, in the towers' order, then any others as they first speak.</summary>
@@ -75,7 +76,7 @@ public static class StoryBuilder
             align: TextAlign.Left);
     }
 
-    private static void Cast(EngineHost host, DialoguePlayer player, IReadOnlyList<string> pictures, Colour light)
+    private static StoryCast Cast(EngineHost host, DialoguePlayer player, IReadOnlyList<string> pictures, Colour light)
     {
         var obj = host.CreateObject("Cast");
         var cast = obj.Add(new StoryCast { player = player, light = light });
@@ -92,5 +93,6 @@ public static class StoryBuilder
             figure.Position = new Vector3(x, feet + FigureSize / 2f, CastDepth);
             cast.Add(figure.Add(new SpriteRenderer { Picture = pictures[i], Size = new Vector2(FigureSize) }), pictures[i]);
         }
+        return cast;
     }
 }

@@ -38,6 +38,16 @@ public sealed class StoryCast : Behaviour
     /// <summary>The figure of <paramref name="picture"/>'s character, the speaker when a line's portrait names that picture.</summary>
     public void Add(SpriteRenderer sprite, string picture) => _figures.Add(new Figure(sprite, picture, sprite.Object.Position));
 
+    /// <summary>Whether every figure stands as it will stay: no hop under way, and each eased to within a hair of its look.</summary>
+    public bool Settled => _started && _figures.TrueForAll(f =>
+    {
+        var (light, scale) = Target(f);
+        return f.Hop >= HopSeconds && MathF.Abs(f.Light - light) < SettledWithin && MathF.Abs(f.Scale - scale) < SettledWithin;
+    });
+
+    /// <summary>How near its look a figure's light and scale must be to count as settled: less than a step of colour.</summary>
+    public const float SettledWithin = 0.002f;
+
     /// <summary>The picture of the character speaking now; null while the narrator speaks or nobody does.</summary>
     public string? Speaking => _speaking;
 

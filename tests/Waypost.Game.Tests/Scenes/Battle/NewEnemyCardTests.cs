@@ -27,7 +27,7 @@ public sealed class NewEnemyCardTests
         Assert.Equal("새로운 적 등장!", game.TextOf("NewEnemyHeading"));
         Assert.StartsWith("생명 ", game.TextOf("NewEnemyFigures"), StringComparison.Ordinal);
         Assert.Equal(1f, game.Host.Clock.Scale);
-        var root = game.Object("NewEnemyCard");
+        var root = game.Host.Find("NewEnemyCard")!;
         var under = game.Host.Interface.HitTest(new Vector2(root.Position.X, root.Position.Y));
         Assert.False(under is not null && (under == root || under.Parent == root), $"the card takes presses ({under?.Name})");
 
@@ -62,5 +62,23 @@ public sealed class NewEnemyCardTests
             game.Step();
             Assert.NotEqual(kind, again.Showing);
         }
+    }
+
+    /// <summary>A challenge's or endless battle's rule line stands in the card's corner while wave 1 comes in.</summary>
+    [Theory]
+    [InlineData("hero")]
+    [InlineData("endless")]
+    public void In_a_mode_the_card_stands_clear_of_the_rule_line(string mode)
+    {
+        var battleMode = mode == "endless" ? BattleMode.Endless : BattleMode.ChallengeOf(mode);
+        using var game = new ModeGame(SceneNames.Stage2, battleMode, d => d.b_stageT = 1);
+        var card = game.Host.FindComponent<NewEnemyCard>()!;
+        game.Waves.StartWave();
+        for (var i = 0; i < 600 && card.Showing is null; i++) game.Step();
+        Assert.NotNull(card.Showing);
+
+        var cardRect = game.Host.Find("NewEnemyCard")!.Get<InterfaceRect>()!.ScreenRect;
+        var lineRect = game.Host.Find("ModeRuleLine")!.Get<InterfaceRect>()!.ScreenRect;
+        Assert.False(GameFixture.Overlap(cardRect, lineRect), $"the card {cardRect} covers the rule line {lineRect}");
     }
 }

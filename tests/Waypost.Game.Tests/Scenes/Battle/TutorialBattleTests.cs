@@ -37,7 +37,7 @@ public sealed class TutorialBattleTests : IDisposable
     {
         var buttons = new[] { "WaveStartButton" }.Concat(TowerColumnBuilder.ButtonNames).Select(Rect).ToArray();
         foreach (var box in new[] { "OpeningHint", "flowChart", "flowChart2" }.Select(Rect))
-            Assert.All(buttons, b => Assert.False(Overlap(box, b), $"{box} covers {b}"));
+            Assert.All(buttons, b => Assert.False(GameFixture.Overlap(box, b), $"{box} covers {b}"));
     }
 
     [Fact]
@@ -100,7 +100,4 @@ public sealed class TutorialBattleTests : IDisposable
     private DialoguePlayer Dialogue(string name) => Object(name).Get<DialoguePlayer>()!;
 
     private (System.Numerics.Vector2 Min, System.Numerics.Vector2 Size) Rect(string name) => Object(name).Get<InterfaceRect>()!.ScreenRect;
-
-    private static bool Overlap((System.Numerics.Vector2 Min, System.Numerics.Vector2 Size) a, (System.Numerics.Vector2 Min, System.Numerics.Vector2 Size) b) =>
-        a.Min.X < b.Min.X + b.Size.X && b.Min.X < a.Min.X + a.Size.X && a.Min.Y < b.Min.Y + b.Size.Y && b.Min.Y < a.Min.Y + a.Size.Y;
 }

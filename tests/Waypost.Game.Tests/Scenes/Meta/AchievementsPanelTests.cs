@@ -32,4 +32,17 @@ public sealed class AchievementsPanelTests
         // the title's own Esc (the question to quit) waits for the next press
         Assert.False(Game.Ui.ConfirmPanel.Of(game.Host).IsAsking);
     }
+
+    [Theory]
+    [InlineData(0, "0분")]
+    [InlineData(3599, "59분")]
+    [InlineData(3600, "1시간 0분")]
+    [InlineData(8220, "2시간 17분")]
+    public void Time_played_reads_in_minutes_alone_under_an_hour(long seconds, string shown)
+    {
+        using var game = new MenuGame();
+        var texts = TextTable.Of(ContentLibrary.Of(game.Host), AchievementTexts.Screen);
+
+        Assert.Equal(shown, AchievementsPanel.PlayedTime(texts, seconds));
+    }
 }

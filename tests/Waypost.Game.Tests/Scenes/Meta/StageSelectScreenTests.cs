@@ -119,7 +119,7 @@ public sealed class StageSelectScreenTests
         var line = notice.band!.Get<InterfaceRect>()!.ScreenRect;
         var buttons = game.Host.Objects.Where(o => o.IsShown && o.Get<Button>() is not null).ToList();
         Assert.Contains(buttons, b => b.Name == "Stage4Endless");
-        Assert.All(buttons, b => Assert.False(Overlap(line, b.Get<InterfaceRect>()!.ScreenRect), $"the line covers {b.Name}"));
+        Assert.All(buttons, b => Assert.False(GameFixture.Overlap(line, b.Get<InterfaceRect>()!.ScreenRect), $"the line covers {b.Name}"));
         game.StepSeconds(LockedStageNotice.LineSeconds);
         Assert.Null(notice.Said);
     }
@@ -214,7 +214,4 @@ public sealed class StageSelectScreenTests
         game.Start(SceneNames.StageSelect);
         Assert.Equal("9999", game.TextOf(MenuParts.CoinTextName));
     }
-
-    private static bool Overlap((System.Numerics.Vector2 Min, System.Numerics.Vector2 Size) a, (System.Numerics.Vector2 Min, System.Numerics.Vector2 Size) b) =>
-        a.Min.X < b.Min.X + b.Size.X && b.Min.X < a.Min.X + a.Size.X && a.Min.Y < b.Min.Y + b.Size.Y && b.Min.Y < a.Min.Y + a.Size.Y;
 }
