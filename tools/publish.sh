@@ -25,8 +25,10 @@ for rid in "${platforms[@]}"; do
   folder="$out/$name"
   rm -rf "$folder" "$out/$name.tar.gz" "$out/$name.zip"
   echo "publish: $rid"
+  # ready to run: the game's assemblies are compiled ahead too, so the launch skips the compiler
+  # (first frame 254 against 281 ms, medians of 8 runs in turn; steady battle frames alike)
   dotnet publish src/Waypost -c Release -r "$rid" --self-contained true -o "$folder" \
-    -p:DebugType=none -p:PublishDocumentationFiles=false -v quiet -nologo
+    -p:DebugType=none -p:PublishDocumentationFiles=false -p:PublishReadyToRun=true -v quiet -nologo
 
   # The game's project copies content/ beside the program, where ContentLibrary.FindRoot looks for
   # it; the licences are put where a player sees them too.

@@ -25,6 +25,8 @@ public sealed class PlayClock : Behaviour
             if (save && clock.FlushSeconds()) RecordsController.Of(host).Save();
             return;
         }
+        // the clock's seconds are saved by the next menu screen: the records' writer warms up meanwhile
+        RecordsJsonWarmUp.Start();
         host.SetService(DataController.Instance(host).Container.Add(new PlayClock()));
     }
 

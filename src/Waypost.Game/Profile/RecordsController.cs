@@ -30,6 +30,7 @@ public sealed class RecordsController
         this.host = host;
         if (onDisk)
         {
+            RecordsJsonWarmUp.Start();
             file = new RecordsFile(host.Storage.DataDirectory, host.Log.Warn);
             sections = file.Load();
         }
