@@ -31,7 +31,7 @@ public sealed class RecordsController
         if (onDisk)
         {
             RecordsJsonWarmUp.Start();
-            file = new RecordsFile(host.Storage.DataDirectory, host.Log.Warn);
+            file = new RecordsFile(host.Storage.DataDirectory, host.Log.Warn) { Space = host.Storage.Space };
             sections = file.Load();
         }
         else

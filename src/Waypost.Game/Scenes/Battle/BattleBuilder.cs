@@ -57,7 +57,7 @@ public static class BattleBuilder
         }
         var enemyCard = NewEnemyCardBuilder.Build(host, content, battle, hud);
         // a mode's rule line stands in the map's top corner while wave 1 comes in: the card goes under it
-        if (modeBattle is not null && enemyCard is not null) ModeBattle.KeepUnderRuleLine(enemyCard);
+        if (modeBattle is not null) ModeBattle.KeepUnderRuleLine(enemyCard);
         // a component of an object the battle has anyway: a battle's objects keep their numbers
         hud.GameManager.Object.Add(new Items.DecidedBattleModes
         {
